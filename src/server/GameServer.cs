@@ -27,7 +27,8 @@ public static class GameServer
             app = builder.Build();
 
             var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Rollmire.Server");
-            var dispatcher = new Dispatcher(database, ServerMethods.Table(), ServerMethods.Jobs(options, options.Definitions), options, log);
+            var jobs = ServerMethods.Jobs(options, options.Definitions);
+            var dispatcher = new Dispatcher(database, ServerMethods.Table(), jobs, options, log);
             app.Run(new RequestEndpoint(dispatcher, options, log).HandleAsync);
             await app.StartAsync(cancel);
 

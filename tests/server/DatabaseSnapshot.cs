@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Rollmire.Server.Storage;
@@ -9,14 +10,7 @@ public static class DatabaseSnapshot
 {
     public static string Take(string sFolder)
     {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(sFolder, GameDatabase.FILE_NAME),
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        };
-        using var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
+        using var connection = Open(sFolder);
 
         var tables = new List<string>();
         using (var list = connection.CreateCommand())
@@ -38,11 +32,35 @@ public static class DatabaseSnapshot
                 for (int i = 0; i < reader.FieldCount; i++)
                 {
                     object value = reader.GetValue(i);
-                    text.Append(value is byte[] aBytes ? Convert.ToHexString(aBytes) : Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)).Append('|');
+                    string? sValue = value is byte[] aBytes
+                        ? Convert.ToHexString(aBytes)
+                        : Convert.ToString(value, CultureInfo.InvariantCulture);
+                    text.Append(sValue).Append('|');
                 }
                 text.AppendLine();
             }
         }
         return text.ToString();
+    }
+
+    public static int Rows(string sFolder, string sTable)
+    {
+        using var connection = Open(sFolder);
+        using var count = connection.CreateCommand();
+        count.CommandText = "SELECT count(*) FROM \"" + sTable + "\"";
+        return Convert.ToInt32(count.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    private static SqliteConnection Open(string sFolder)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(sFolder, GameDatabase.FILE_NAME),
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        return connection;
     }
 }

@@ -46,6 +46,5 @@ public sealed class DebugTests
         Assert.Equal(1, SessionCount(server));
     }
 
-    private static int SessionCount(TestServer server) =>
-        server.Snapshot().Split("== ")[1..].Single(s => s.StartsWith("sessions", StringComparison.Ordinal)).Split('\n').Count(line => line.Contains('|'));
+    private static int SessionCount(TestServer server) => DatabaseSnapshot.Rows(server.DataFolder, "sessions");
 }

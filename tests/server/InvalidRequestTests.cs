@@ -5,7 +5,11 @@ namespace Rollmire.Server.Tests;
 
 public sealed class InvalidRequestTests
 {
-    public enum Fault { NotJson, JsonArray, NoMethod, MethodNotText, ParamsNotObject, UnknownMethod, WrongParamKind, MissingParam, Oversized, NotAForm, NoRequestField, Get }
+    public enum Fault
+    {
+        NotJson, JsonArray, NoMethod, MethodNotText, ParamsNotObject, UnknownMethod, WrongParamKind, MissingParam, Oversized,
+        NotAForm, NoRequestField, Get,
+    }
 
     [Theory]
     [InlineData(Fault.NotJson, "")]
@@ -39,7 +43,8 @@ public sealed class InvalidRequestTests
             Fault.MissingParam => await server.SendAsync(session, "user.updateUserName"),
             Fault.Oversized => await server.SendAsync(session, "user.updateUserName",
                 new JsonObject { ["sUserName"] = "Mossy", ["sPadding"] = new string('x', server.Options.MaxRequestBytes) }),
-            Fault.NotAForm => await server.PostAsync(new StringContent("{\"sMethod\":\"debug.testPing\"}", Encoding.UTF8, "application/json")),
+            Fault.NotAForm => await server.PostAsync(
+                new StringContent("{\"sMethod\":\"debug.testPing\"}", Encoding.UTF8, "application/json")),
             Fault.NoRequestField => await server.PostAsync(new FormUrlEncodedContent([new("SID", session.Sid)])),
             _ => await server.PostAsync(null, HttpMethod.Get),
         };

@@ -24,10 +24,9 @@ public sealed class LoginTests
         Assert.Equal(-2, login.Int("nGuildId"));
         Assert.Equal(0, login.Int("nLevel"));
         Assert.False(login.Params["bInstantLife"]!.GetValue<bool>());
-        foreach (string sList in new[] { "InventoryStones", "Inventory", "InventoryOrnaments", "InventoryArmors", "InventoryEggs", "InventoryMinions", "News" })
-        {
-            Assert.Empty(login.List(sList));
-        }
+        string[] aLists =
+            ["InventoryStones", "Inventory", "InventoryOrnaments", "InventoryArmors", "InventoryEggs", "InventoryMinions", "News"];
+        Assert.All(aLists, sList => Assert.Empty(login.List(sList)));
 
         // One hero, id 0, the starting kind, with every anchor, slot and the task written out.
         string sTeam = login.Text("Team");

@@ -51,7 +51,8 @@ public sealed class TestServer : IAsyncDisposable
 
     public Task<Session> LoginAsync(string sDevice, string sVersion = VERSION) => Client.LoginAsync(sDevice, sVersion);
 
-    public Task<Reply> SendAsync(Session session, string sMethod, JsonObject? oParams = null) => Client.SendAsync(session, sMethod, oParams);
+    public Task<Reply> SendAsync(Session session, string sMethod, JsonObject? oParams = null) =>
+        Client.SendAsync(session, sMethod, oParams);
 
     public Task<Reply> SendAsync(string sMethod, JsonObject oParams, string? sSid = null) => Client.SendAsync(sMethod, oParams, sSid);
 

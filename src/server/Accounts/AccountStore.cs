@@ -14,7 +14,9 @@ public static class AccountStore
         db.Scalar("SELECT user_id FROM users WHERE device_hash = $hash", ("$hash", aDeviceHash)) is long nId ? (int)nId : null;
 
     public static bool HasDevice(Db db, int nUserId, byte[] aDeviceHash) =>
-        db.Scalar("SELECT 1 FROM users WHERE user_id = $user AND device_hash = $hash", ("$user", nUserId), ("$hash", aDeviceHash)) is not null;
+        db.Scalar(
+            "SELECT 1 FROM users WHERE user_id = $user AND device_hash = $hash",
+            ("$user", nUserId), ("$hash", aDeviceHash)) is not null;
 
     public static int Create(Db db, byte[] aDeviceHash, DateTimeOffset now, IGameDefinitions definitions)
     {

@@ -30,9 +30,12 @@ public static class HeroText
             "SELECT hero_id, skill, level FROM hero_skills WHERE user_id = $user",
             row => (Hero: row.GetInt32(0), Skill: row.GetInt32(1), Level: row.GetInt32(2)),
             ("$user", nUserId));
-        var gears = Worn(db, "SELECT hero_id, anchor, gear_id, level FROM gears WHERE user_id = $user AND hero_id IS NOT NULL AND anchor IS NOT NULL", nUserId);
-        var armors = Worn(db, "SELECT hero_id, anchor, armor_id, level FROM armors WHERE user_id = $user AND hero_id IS NOT NULL AND anchor IS NOT NULL", nUserId);
-        var minions = Worn(db, "SELECT hero_id, slot, minion_id, level FROM minions WHERE user_id = $user AND hero_id IS NOT NULL AND slot IS NOT NULL", nUserId);
+        var gears = Worn(db, nUserId,
+            "SELECT hero_id, anchor, gear_id, level FROM gears WHERE user_id = $user AND hero_id IS NOT NULL AND anchor IS NOT NULL");
+        var armors = Worn(db, nUserId,
+            "SELECT hero_id, anchor, armor_id, level FROM armors WHERE user_id = $user AND hero_id IS NOT NULL AND anchor IS NOT NULL");
+        var minions = Worn(db, nUserId,
+            "SELECT hero_id, slot, minion_id, level FROM minions WHERE user_id = $user AND hero_id IS NOT NULL AND slot IS NOT NULL");
 
         var text = new StringBuilder();
         foreach (var hero in heroes)
@@ -89,7 +92,7 @@ public static class HeroText
         return string.Join(';', pieces);
     }
 
-    private static List<WornItem> Worn(Db db, string sSql, int nUserId) =>
+    private static List<WornItem> Worn(Db db, int nUserId, string sSql) =>
         db.Query(sSql, row => new WornItem(row.GetInt32(0), row.GetInt32(1), row.GetInt32(2), row.GetInt32(3)), ("$user", nUserId));
 
     private static string Number(int nValue) => nValue.ToString(CultureInfo.InvariantCulture);

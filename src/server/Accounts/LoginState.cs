@@ -59,7 +59,8 @@ public static class LoginState
 
     private static JsonArray Gears(Db db, int nUserId)
     {
-        var set = SetInto(db, "SELECT gear_id, slot, stone_id FROM stones WHERE user_id = $user AND gear_id IS NOT NULL AND slot IS NOT NULL", nUserId);
+        var set = SetInto(db, nUserId,
+            "SELECT gear_id, slot, stone_id FROM stones WHERE user_id = $user AND gear_id IS NOT NULL AND slot IS NOT NULL");
         return Rows(db, "SELECT gear_id, level, def_id FROM gears WHERE user_id = $user ORDER BY gear_id", nUserId, row =>
         {
             int nGearId = row.GetInt32(0);
@@ -78,10 +79,11 @@ public static class LoginState
 
     private static JsonArray Armors(Db db, int nUserId)
     {
-        var set = SetInto(db,
-            "SELECT armor_id, slot, ornament_id FROM ornaments WHERE user_id = $user AND armor_id IS NOT NULL AND slot IS NOT NULL", nUserId);
+        var set = SetInto(db, nUserId,
+            "SELECT armor_id, slot, ornament_id FROM ornaments WHERE user_id = $user AND armor_id IS NOT NULL AND slot IS NOT NULL");
         return Rows(db,
-            "SELECT armor_id, chara_def_id, def_id, level, hero_id, anchor FROM armors WHERE user_id = $user ORDER BY armor_id", nUserId,
+            "SELECT armor_id, chara_def_id, def_id, level, hero_id, anchor FROM armors WHERE user_id = $user ORDER BY armor_id",
+            nUserId,
             row =>
             {
                 int nArmorId = row.GetInt32(0);
@@ -96,7 +98,8 @@ public static class LoginState
                 };
                 for (int nSlot = 0; nSlot < ORNAMENTS_PER_ARMOR; nSlot++)
                 {
-                    entry["nOrnamentId" + (nSlot + 1).ToString(CultureInfo.InvariantCulture)] = set.GetValueOrDefault((nArmorId, nSlot), -1);
+                    string sKey = "nOrnamentId" + (nSlot + 1).ToString(CultureInfo.InvariantCulture);
+                    entry[sKey] = set.GetValueOrDefault((nArmorId, nSlot), -1);
                 }
                 return entry;
             });
@@ -113,16 +116,12 @@ public static class LoginState
     /// <summary>A band's three hero ids joined by "#", -1 for an empty slot.</summary>
     private static string Band(Db db, int nUserId, BandType eBand)
     {
-        var slots = db.Query(
+        var heroes = db.Query(
             "SELECT slot, hero_id FROM bands WHERE user_id = $user AND band_type = $band",
             row => (Slot: row.GetInt32(0), Hero: row.GetInt32(1)),
-            ("$user", nUserId), ("$band", (int)eBand));
+            ("$user", nUserId), ("$band", (int)eBand)).ToDictionary(x => x.Slot, x => x.Hero);
         var ids = new string[BAND_SIZE];
-        for (int i = 0; i < BAND_SIZE; i++)
-        {
-            int nHero = slots.Exists(s => s.Slot == i) ? slots.Find(s => s.Slot == i).Hero : -1;
-            ids[i] = nHero.ToString(CultureInfo.InvariantCulture);
-        }
+        for (int i = 0; i < BAND_SIZE; i++) ids[i] = heroes.GetValueOrDefault(i, -1).ToString(CultureInfo.InvariantCulture);
         return string.Join('#', ids);
     }
 
@@ -130,7 +129,8 @@ public static class LoginState
         "SELECT item_type, sub_type, quantity FROM wallet WHERE user_id = $user ORDER BY item_type, sub_type", nUserId,
         row => new JsonObject { ["eType"] = row.GetInt32(0), ["sSubType"] = row.GetString(1), ["nQuantity"] = row.GetInt32(2) });
 
-    private static Dictionary<(int Holder, int Slot), int> SetInto(Db db, string sSql, int nUserId) =>
+    /// <summary>Which item sits in each slot of its holder: stones in gears, ornaments in armour parts.</summary>
+    private static Dictionary<(int Holder, int Slot), int> SetInto(Db db, int nUserId, string sSql) =>
         db.Query(sSql, row => (Key: (row.GetInt32(0), row.GetInt32(1)), Item: row.GetInt32(2)), ("$user", nUserId))
             .ToDictionary(x => x.Key, x => x.Item);
 
