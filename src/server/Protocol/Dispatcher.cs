@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Rollmire.Server.Accounts;
@@ -111,6 +112,8 @@ public sealed class Dispatcher(GameDatabase database, MethodTable table, JobRunn
             UserId = nUserId,
         });
         if (reply.Error == RequestError.NONE) db.Commit();
+        // The login learns its user only while it runs; its answer names it.
+        if (nUserId < 0 && reply.Params["nUserId"] is JsonValue userId && userId.TryGetValue(out int nLoggedIn)) nUserId = nLoggedIn;
         return reply;
     }
 }
