@@ -8,5 +8,6 @@ internal interface ILayoutPass
 
     bool IsAlive { get; }
 
-    void Apply();
+    /// <summary>Lays out if what it depends on changed; true when it did.</summary>
+    bool Apply();
 }
