@@ -42,6 +42,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>The rectangle of its node.</summary>
+    public UiRect Rect => Node.GetOrAddComponent<UiRect>();
+
     /// <summary>Canvas pixels the control sinks by while pressed; 0 for none.</summary>
     public float SinkDepth { get; set; } = DEFAULT_SINK;
 

@@ -60,7 +60,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     internal void SetIsOn(bool bOn, bool bNotify, bool bFromGroup)
     {
-        if (m_bIsOn == bOn) return;
+        if (m_bIsOn == bOn)
+        {
+            RefreshCheckmark();
+            return;
+        }
         // The last toggle on in a group that must keep one stays on when clicked.
         if (!bOn && !bFromGroup && bNotify && m_group is { AllowSwitchOff: false } && m_group.ActiveToggle == this) return;
         m_bIsOn = bOn;
@@ -82,6 +86,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         m_group?.Register(this);
         RefreshCheckmark();
     }
+
+    protected internal override void OnFirstFrame() => RefreshCheckmark();
 
     protected internal override void OnRemoved() => m_group?.Unregister(this);
 
