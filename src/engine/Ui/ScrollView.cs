@@ -231,8 +231,8 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
                 if (MovementType == ScrollMovement.Elastic && Get(offset, axis) != 0)
                 {
                     var fSpeed = Get(m_velocity, axis);
+                    // The spring keeps its own speed to the end: cutting small speeds would leave it creeping for seconds.
                     var fNew = SmoothDamp(Get(position, axis), Get(position, axis) + Get(offset, axis), ref fSpeed, Elasticity, fDelta);
-                    if (MathF.Abs(fSpeed) < 1) fSpeed = 0;
                     Set(ref position, axis, fNew);
                     Set(ref m_velocity, axis, fSpeed);
                 }
