@@ -5,7 +5,6 @@ namespace Rollmire.Engine;
 /// <c>tap="OnRetry"</c> or <c>tap="OnTab(2)"</c> binds the view's handler; in code, <see cref="Clicked"/> or
 /// <see cref="AddClick{T}"/> with an argument.
 /// </summary>
-[TemplateElement("Button")]
 public sealed class Button : Selectable, IPointerClickHandler
 {
     [TemplateName("tap")]

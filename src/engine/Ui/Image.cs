@@ -30,6 +30,7 @@ public class Image : Graphic
         }
     }
 
+    [TemplateName("type")]
     public ImageType Type
     {
         get => m_eType;
@@ -40,6 +41,7 @@ public class Image : Graphic
         }
     }
 
+    [TemplateName("fillMethod")]
     public FillMethod FillMethod
     {
         get => m_eFillMethod;
@@ -51,6 +53,7 @@ public class Image : Graphic
     }
 
     /// <summary>The edge or side the fill starts from; see <see cref="Engine.FillMethod"/>.</summary>
+    [TemplateName("fillOrigin")]
     public int FillOrigin
     {
         get => m_nFillOrigin;
@@ -62,6 +65,7 @@ public class Image : Graphic
     }
 
     /// <summary>A turning fill goes clockwise (default) or the other way.</summary>
+    [TemplateName("fillClockwise")]
     public bool FillClockwise
     {
         get => m_bFillClockwise;
@@ -73,6 +77,7 @@ public class Image : Graphic
     }
 
     /// <summary>How much of a filled image shows, 0 to 1.</summary>
+    [TemplateName("fillAmount")]
     public float FillAmount
     {
         get => m_fFillAmount;
@@ -86,6 +91,7 @@ public class Image : Graphic
     }
 
     /// <summary>A sliced image draws its middle (default); off for frames.</summary>
+    [TemplateName("fillCenter")]
     public bool FillCenter
     {
         get => m_bFillCenter;
@@ -97,6 +103,7 @@ public class Image : Graphic
     }
 
     /// <summary>A simple image keeps the picture's proportions, centred in its rectangle.</summary>
+    [TemplateName("preserveAspect")]
     public bool PreserveAspect
     {
         get => m_bPreserveAspect;

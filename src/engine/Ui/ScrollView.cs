@@ -11,7 +11,6 @@ namespace Rollmire.Engine;
 /// (<see cref="PassCrossDragsToParent"/>), so a vertical list can sit in a horizontal page strip.
 /// </para>
 /// </summary>
-[TemplateElement("ScrollView")]
 public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     /// <summary>Canvas pixels one wheel step moves the content.</summary>
@@ -54,7 +53,13 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     {
         get
         {
-            if (!m_viewport.IsAlive()) m_viewport = Node.Find("Viewport")?.GetComponent<UiRect>();
+            if (!m_viewport.IsAlive())
+            {
+                m_viewport = null;
+                var node = Node;
+                for (var i = 0; i < node.ChildCount && m_viewport is null; i++)
+                    if (node.GetChild(i).Name == "Viewport") m_viewport = node.GetChild(i).GetComponent<UiRect>();
+            }
             return m_viewport ?? Node.GetOrAddComponent<UiRect>();
         }
         set => m_viewport = value;

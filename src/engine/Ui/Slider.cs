@@ -6,7 +6,6 @@ namespace Rollmire.Engine;
 /// handlers: <c>changed="..."</c> takes the new value, <c>moved="..."</c> takes nothing; setting <see cref="Value"/> from code
 /// calls neither.
 /// </summary>
-[TemplateElement("Slider")]
 public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
 {
     private float m_fMin;

@@ -123,7 +123,7 @@ public static class Sprites
     }
 
     /// <summary>Reads "top right bottom left" (or one or two values, as in a style sheet) into left, bottom, right, top.</summary>
-    internal static Vector4 ParseBorder(string? sSlice, string sPath)
+    public static Vector4 ParseBorder(string? sSlice, string sPath)
     {
         if (string.IsNullOrWhiteSpace(sSlice)) return Vector4.Zero;
         var parts = sSlice.Split([' ', ',', '\t', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);

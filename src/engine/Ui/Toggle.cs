@@ -5,7 +5,6 @@ namespace Rollmire.Engine;
 /// <see cref="IsOn"/> from code changes the look and the group, and calls nothing. <c>tap="..."</c> binds a handler of no value
 /// (called at every click that changes it), <c>changed="..."</c> one that takes the new state.
 /// </summary>
-[TemplateElement("Toggle")]
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool m_bIsOn;
