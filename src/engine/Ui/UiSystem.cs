@@ -30,6 +30,7 @@ public sealed class UiSystem
     {
         Scene = scene;
         m_fPixelScale = Screen.PixelScale;
+        Sprites.WarmUp();
         scene.AddSystem(FramePhase.Input, ProcessInput, INPUT_ORDER);
         scene.AddSystem(FramePhase.Draw, BuildDrawList, DRAW_ORDER);
     }
@@ -51,6 +52,12 @@ public sealed class UiSystem
 
     /// <summary>The number of graphics drawn in the last frame.</summary>
     public int DrawnGraphics { get; private set; }
+
+    /// <summary>Processor time the last frame's layout and draw list took, in milliseconds, for the benchmarks.</summary>
+    public double LastBuildMilliseconds { get; private set; }
+
+    /// <summary>Processor time the last frame's pointer events took, in milliseconds.</summary>
+    public double LastInputMilliseconds { get; private set; }
 
     /// <summary>The shown canvases that take their own place, bottom first.</summary>
     public IReadOnlyList<Canvas> CanvasesInCoveringOrder
@@ -107,7 +114,12 @@ public sealed class UiSystem
         }
     }
 
-    private void ProcessInput() => EventSystem?.Process();
+    private void ProcessInput()
+    {
+        var nStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        EventSystem?.Process();
+        LastInputMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(nStart).TotalMilliseconds;
+    }
 
     // ---- Drawing ----
 
@@ -131,6 +143,13 @@ public sealed class UiSystem
     }
 
     private void BuildDrawList()
+    {
+        var nStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        Build();
+        LastBuildMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(nStart).TotalMilliseconds;
+    }
+
+    private void Build()
     {
         ForceLayout();
         if (m_fPixelScale != Screen.PixelScale)
