@@ -44,7 +44,7 @@ public static class DrawListRasterizer
     }
 
     /// <summary>The colour of a canvas pixel (y up) in a bitmap rendered at a scale, unpremultiplied.</summary>
-    public static SKColor At(SKBitmap bitmap, float fX, float fY, float fScale = 1f) =>
+    public static SKColor At(SKBitmap bitmap, float fScale, float fX, float fY) =>
         bitmap.GetPixel((int)(fX * fScale), (int)((Screen.HEIGHT - fY) * fScale));
 
     private static void Draw(SKCanvas canvas, UiDrawList list, UiDrawCommand command, Dictionary<Texture, SKImage> images)

@@ -73,9 +73,12 @@ public sealed class TestScreenTests(ITestOutputHelper output) : IDisposable
         return new Screenful(normal, pressed, disabled, list, gauge);
     }
 
-    [Fact]
-    public void The_test_screen_draws_every_control_in_few_batches_and_clips_the_list()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void The_test_screen_draws_every_control_in_few_batches_and_clips_the_list(float fPixelScale)
     {
+        Screen.PixelScale = fPixelScale;
         var screen = Build();
         // Hold the blue button down so it shows its pressed look.
         var pressedAt = new Vector2(screen.Pressed.Node.Position.X, screen.Pressed.Node.Position.Y);
@@ -87,34 +90,34 @@ public sealed class TestScreenTests(ITestOutputHelper output) : IDisposable
         output.WriteLine(list.Commands.Count + " draw calls, " + list.Indices.Count / 3 + " triangles, " + m_ui.Ui.DrawnGraphics + " graphics");
         Assert.InRange(list.Commands.Count, 1, 12);
 
-        using var bitmap = DrawListRasterizer.Render(list);
-        var path = Path.Combine(AppContext.BaseDirectory, "renders", "ui-test-screen.png");
+        using var bitmap = DrawListRasterizer.Render(list, fPixelScale);
+        var path = Path.Combine(AppContext.BaseDirectory, "renders", "ui-test-screen-x" + fPixelScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png");
         DrawListRasterizer.SavePng(bitmap, path);
         output.WriteLine(path);
 
-        var normal = DrawListRasterizer.At(bitmap, screen.Normal.Node.Position.X, screen.Normal.Node.Position.Y);
+        var normal = DrawListRasterizer.At(bitmap, fPixelScale, screen.Normal.Node.Position.X, screen.Normal.Node.Position.Y);
         Assert.True(normal.Green > normal.Red + 40 && normal.Green > normal.Blue + 40, "the green button is green: " + normal);
-        var disabled = DrawListRasterizer.At(bitmap, screen.Disabled.Node.Position.X, screen.Disabled.Node.Position.Y);
+        var disabled = DrawListRasterizer.At(bitmap, fPixelScale, screen.Disabled.Node.Position.X, screen.Disabled.Node.Position.Y);
         Assert.True(Math.Abs(disabled.Red - disabled.Green) < 8 && Math.Abs(disabled.Green - disabled.Blue) < 8, "the disabled button is grey: " + disabled);
 
         // The pressed button's top edge has come down: just below its top, the unpressed one shows its face, the pressed one not yet.
         var fTop = screen.Pressed.Rect.WorldRect.YMax - 4;
-        Assert.NotEqual(SKColors.Transparent, DrawListRasterizer.At(bitmap, screen.Normal.Node.Position.X, fTop));
-        var pressedTop = DrawListRasterizer.At(bitmap, screen.Pressed.Node.Position.X, fTop);
-        var panelPaper = DrawListRasterizer.At(bitmap, screen.Pressed.Node.Position.X, fTop + 20);
+        Assert.NotEqual(SKColors.Transparent, DrawListRasterizer.At(bitmap, fPixelScale, screen.Normal.Node.Position.X, fTop));
+        var pressedTop = DrawListRasterizer.At(bitmap, fPixelScale, screen.Pressed.Node.Position.X, fTop);
+        var panelPaper = DrawListRasterizer.At(bitmap, fPixelScale, screen.Pressed.Node.Position.X, fTop + 20);
         Assert.True(Near(panelPaper, pressedTop), "the pressed button's top is paper: " + pressedTop);
 
         // Rows scrolled above the list's top edge do not show over the panel.
         var view = screen.List.Viewport.WorldRect;
-        var aboveList = DrawListRasterizer.At(bitmap, view.Center.X, view.YMax + 6);
-        var insideList = DrawListRasterizer.At(bitmap, view.Center.X - 100, view.YMax - 6);
+        var aboveList = DrawListRasterizer.At(bitmap, fPixelScale, view.Center.X, view.YMax + 6);
+        var insideList = DrawListRasterizer.At(bitmap, fPixelScale, view.Center.X - 100, view.YMax - 6);
         Assert.False(Near(aboveList, insideList), "the list's rows show inside it: " + insideList);
-        Assert.True(Near(DrawListRasterizer.At(bitmap, view.Center.X + 150, view.YMax + 6), aboveList), "nothing of the list shows above it: " + aboveList);
+        Assert.True(Near(DrawListRasterizer.At(bitmap, fPixelScale, view.Center.X + 150, view.YMax + 6), aboveList), "nothing of the list shows above it: " + aboveList);
 
         // The gauge is filled to 65 %: green before that point, the dark track after it.
         var gauge = screen.Gauge.Rect.WorldRect;
-        var filled = DrawListRasterizer.At(bitmap, gauge.X + gauge.Width * 0.6f, gauge.Center.Y);
-        var empty = DrawListRasterizer.At(bitmap, gauge.X + gauge.Width * 0.75f, gauge.Center.Y);
+        var filled = DrawListRasterizer.At(bitmap, fPixelScale, gauge.X + gauge.Width * 0.6f, gauge.Center.Y);
+        var empty = DrawListRasterizer.At(bitmap, fPixelScale, gauge.X + gauge.Width * 0.75f, gauge.Center.Y);
         Assert.True(filled.Green > 120 && empty.Green < 80, "gauge " + filled + " / " + empty);
     }
 }
