@@ -1,0 +1,3 @@
+namespace Rollmire.Desktop;
+
+internal static class DesktopInfo { }

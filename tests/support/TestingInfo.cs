@@ -1,0 +1,3 @@
+namespace Rollmire.Testing;
+
+internal static class TestingInfo { }
