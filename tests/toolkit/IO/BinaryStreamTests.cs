@@ -42,7 +42,7 @@ public class BinaryStreamTests
         stream.WriteString8("ok");
 
         Assert.Equal("026F6B", Hex(stream));
-        Assert.Equal(2, log.Lines.Count(l => l.Level == qnLogLevel.Error));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error));
     }
 
     [Fact]

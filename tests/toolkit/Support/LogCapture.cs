@@ -1,18 +1,19 @@
 namespace Rollmire.Toolkit.Tests;
 
-/// <summary>Collects the toolkit's log lines for the length of a test.</summary>
+/// <summary>Collects the log lines written for the length of a test.</summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly Action<qnLogLevel, string>? m_previous = qnLog.Sink;
+    private readonly Action<LogLevel, string> m_sink;
 
     public LogCapture()
     {
-        qnLog.Sink = (level, sLine) => Lines.Add((level, sLine));
+        m_sink = (level, sLine) => Lines.Add((level, sLine));
+        Log.AddSink(m_sink);
     }
 
-    public List<(qnLogLevel Level, string Line)> Lines { get; } = [];
+    public List<(LogLevel Level, string Line)> Lines { get; } = [];
 
     public IEnumerable<string> Texts => Lines.Select(l => l.Line);
 
-    public void Dispose() => qnLog.Sink = m_previous;
+    public void Dispose() => Log.RemoveSink(m_sink);
 }

@@ -100,7 +100,7 @@ public class XmlReaderTests
 
         Assert.Equal(1.5f, reader.GetAttributeFloat("f", 0));
         Assert.Equal(1000.25f, reader.GetAttributeFloat("g", 0));
-        Assert.Equal(new qnColor(1, 0.5f, 0, 0.25f), reader.GetAttributeColor("c", default));
+        Assert.Equal(new Color(1, 0.5f, 0, 0.25f), reader.GetAttributeColor("c", default));
         Assert.Equal(new Vector3(3.5f, 9, -1), reader.GetAttributeVector3(new Vector3(8, 9, 10)));
         Assert.Equal(5.3f, reader.GetAttributeFloat("f2", 5.3f));
     }
@@ -113,7 +113,7 @@ public class XmlReaderTests
     public void Colours_read_from_one_three_or_four_parts(string sValue, float r, float g, float b, float a)
     {
         var reader = Open("<A c='" + sValue + "'/>");
-        Assert.Equal(new qnColor(r, g, b, a), reader.GetAttributeColor("c", new qnColor(9, 9, 9, 9)));
+        Assert.Equal(new Color(r, g, b, a), reader.GetAttributeColor("c", new Color(9, 9, 9, 9)));
     }
 
     [Fact]
@@ -121,10 +121,10 @@ public class XmlReaderTests
     {
         var reader = Open("<A c32='255,0,51' d32='12'/>");
 
-        Assert.Equal(new qnColor(1, 0, 0.2f, 1), reader.GetAttributeColor("c", default));
-        Assert.Equal(new qnColor32(12, 12, 12, 255), reader.GetAttributeColor32("d32", default));
+        Assert.Equal(new Color(1, 0, 0.2f, 1), reader.GetAttributeColor("c", default));
+        Assert.Equal(new Color32(12, 12, 12, 255), reader.GetAttributeColor32("d32", default));
         // The default passes through 8 bits: 0.5 becomes 128 / 255.
-        Assert.Equal(new qnColor(128 / 255f, 0, 1, 1), reader.GetAttributeColor("missing", new qnColor(0.5f, -1, 2, 1)));
+        Assert.Equal(new Color(128 / 255f, 0, 1, 1), reader.GetAttributeColor("missing", new Color(0.5f, -1, 2, 1)));
     }
 
     [Fact]
@@ -133,11 +133,11 @@ public class XmlReaderTests
         var reader = Open("<A g='300' h='0xFF8000' i='ff8000' j='zz' k='1,300,2'/>");
 
         Assert.Throws<FormatException>(() => reader.GetAttributeColor32("g", default));
-        Assert.Equal(new qnColor32(1, 0, 2, 255), reader.GetAttributeColor32("k", default));
-        Assert.Equal(new qnColor(1, 128 / 255f, 0, 1), reader.GetAttributeColorHex("h", default));
-        Assert.Equal(new qnColor(1, 128 / 255f, 0, 1), reader.GetAttributeColorHex("i", default));
+        Assert.Equal(new Color32(1, 0, 2, 255), reader.GetAttributeColor32("k", default));
+        Assert.Equal(new Color(1, 128 / 255f, 0, 1), reader.GetAttributeColorHex("h", default));
+        Assert.Equal(new Color(1, 128 / 255f, 0, 1), reader.GetAttributeColorHex("i", default));
         Assert.Throws<FormatException>(() => reader.GetAttributeColorHex("j", default));
-        Assert.Equal(new qnColor(0, 0, 0, 0), reader.GetAttributeColorHex("missing", default));
+        Assert.Equal(new Color(0, 0, 0, 0), reader.GetAttributeColorHex("missing", default));
     }
 
     [Fact]

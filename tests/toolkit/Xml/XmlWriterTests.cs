@@ -52,10 +52,10 @@ public class XmlWriterTests
         using var culture = new CultureScope(sCulture);
         var writer = new qnXmlWriter(false, "utf-8");
         writer.WriteStartElement("A");
-        writer.WriteAttributeColor("c", new qnColor(1, 0.5f, 0, 1));
-        writer.WriteAttributeColor("d", new qnColor(1, 0.5f, 0, 0.25f));
-        writer.WriteAttributeColor32("e", new qnColor32(255, 128, 0, 255));
-        writer.WriteAttributeColor32("f", new qnColor32(255, 128, 0, 7));
+        writer.WriteAttributeColor("c", new Color(1, 0.5f, 0, 1));
+        writer.WriteAttributeColor("d", new Color(1, 0.5f, 0, 0.25f));
+        writer.WriteAttributeColor32("e", new Color32(255, 128, 0, 255));
+        writer.WriteAttributeColor32("f", new Color32(255, 128, 0, 7));
         writer.WriteAttributeFloat("g", -1234.5f);
         writer.WriteAttributeFloat("h", 0.1f);
         writer.WriteAttributeVector2(new Vector2(1.5f, -2));
