@@ -62,7 +62,10 @@ public class qnEnumArray<t_Enum, t_Content> : qnEnumArrayBaseClass, IEnumerable<
     private static int PositionOf(t_Enum enumValue)
     {
         int nIndex = Array.IndexOf(s_values, enumValue);
-        if (nIndex < 0) throw new ArgumentOutOfRangeException(nameof(enumValue), enumValue, "Not a declared value of " + typeof(t_Enum).Name);
+        if (nIndex < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(enumValue), enumValue, "Not a declared value of " + typeof(t_Enum).Name);
+        }
         return nIndex;
     }
 }

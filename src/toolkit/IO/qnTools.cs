@@ -148,7 +148,9 @@ public static class qnTools
         File.WriteAllBytes(sPath, encrypted);
     }
 
-    /// <summary>Reads and decrypts the packaged asset sPath + ".enc" (not the path that <see cref="SaveEncryptedTextFile"/> writes).</summary>
+    /// <summary>
+    /// Reads and decrypts the packaged asset sPath + ".enc", which is not the path that <see cref="SaveEncryptedTextFile"/> writes.
+    /// </summary>
     public static string? LoadEncryptedTextFile(string sPath)
     {
         byte[]? bytes = LoadBinaryFile(sPath, ".enc");
@@ -322,7 +324,8 @@ public static class qnTools
 
     public static void AssertFormat(bool bToEvaluate, string sMessage, params object?[] arguments)
     {
-        if (!bToEvaluate) throw new InvalidOperationException("ASSERT: " + string.Format(CultureInfo.InvariantCulture, sMessage, arguments));
+        if (bToEvaluate) return;
+        throw new InvalidOperationException("ASSERT: " + string.Format(CultureInfo.InvariantCulture, sMessage, arguments));
     }
 
     /// <summary>Without a message there is nothing to report.</summary>

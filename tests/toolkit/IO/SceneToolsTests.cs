@@ -47,7 +47,8 @@ public sealed class SceneToolsTests : IDisposable
         m_host.Step();
 
         Assert.Equal(["first", "instance", "last"], parent.Children.Select(n => n.Name));
-        Assert.Equal((new Vector3(1, 2, 3), new Vector3(3, 3, 3), false), (instance.LocalPosition, instance.LocalScale, instance.ActiveSelf));
+        Assert.Equal((new Vector3(1, 2, 3), new Vector3(3, 3, 3), false),
+            (instance.LocalPosition, instance.LocalScale, instance.ActiveSelf));
         Assert.False(destination.IsAlive());
     }
 

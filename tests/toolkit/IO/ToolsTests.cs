@@ -140,7 +140,8 @@ public sealed class ToolsTests : IDisposable
         qnTools.Assert(true, "fine");
         qnTools.Assert(false);
         Assert.Equal("ASSERT: broken", Assert.Throws<InvalidOperationException>(() => qnTools.Assert(false, "broken")).Message);
-        Assert.Equal("ASSERT: 3 of 1.5", Assert.Throws<InvalidOperationException>(() => qnTools.AssertFormat(false, "{0} of {1}", 3, 1.5)).Message);
+        var formatted = Assert.Throws<InvalidOperationException>(() => qnTools.AssertFormat(false, "{0} of {1}", 3, 1.5));
+        Assert.Equal("ASSERT: 3 of 1.5", formatted.Message);
     }
 
     [Fact]

@@ -36,7 +36,8 @@ public class JsonWriterTests
         Assert.Equal("1E-05", qnJSON.Serialize(0.00001, false));
         Assert.Equal("1E+15", qnJSON.Serialize(1e15, false));
         Assert.Equal("123456789012345", qnJSON.Serialize(123456789012345.0, false));
-        Assert.Equal("[18446744073709551615,-128,2.5,\"x\"]", qnJSON.Serialize(new object[] { ulong.MaxValue, (sbyte)-128, 2.5m, 'x' }, false));
+        object[] mixed = [ulong.MaxValue, (sbyte)-128, 2.5m, 'x'];
+        Assert.Equal("[18446744073709551615,-128,2.5,\"x\"]", qnJSON.Serialize(mixed, false));
     }
 
     [Fact]

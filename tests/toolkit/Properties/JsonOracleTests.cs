@@ -129,6 +129,8 @@ public class JsonOracleTests
         }
     }
 
+    private static double ToDouble(object? value) => Convert.ToDouble(value, CultureInfo.InvariantCulture);
+
     /// <summary>Numbers compare by value: a whole double is written without a point and reads back as an integer.</summary>
     private static void AssertSameValues(object? expected, object? actual, string sDocument)
     {
@@ -147,7 +149,7 @@ public class JsonOracleTests
             case long or double:
                 Assert.True(actual is long or double, sDocument);
                 if (expected is long nExpected && actual is long nActual) Assert.Equal(nExpected, nActual);
-                else Assert.Equal(Convert.ToDouble(expected, CultureInfo.InvariantCulture), Convert.ToDouble(actual, CultureInfo.InvariantCulture));
+                else Assert.Equal(ToDouble(expected), ToDouble(actual));
                 break;
             default:
                 Assert.Equal(expected, actual);

@@ -16,7 +16,10 @@ public sealed class XmlGenerator(int nSeed)
     public string Document()
     {
         var text = new StringBuilder();
-        if (m_random.Next(2) == 0) text.Append(m_random.Next(2) == 0 ? "<?xml version=\"1.0\"?>" : "<?xml version='1.0' encoding='utf-8'?>");
+        if (m_random.Next(2) == 0)
+        {
+            text.Append(m_random.Next(2) == 0 ? "<?xml version=\"1.0\"?>" : "<?xml version='1.0' encoding='utf-8'?>");
+        }
         Misc(text);
         Element(text, 0);
         Misc(text);
@@ -62,7 +65,8 @@ public sealed class XmlGenerator(int nSeed)
             if (!names.Add(sAttribute)) continue;
             char cQuote = m_random.Next(2) == 0 ? '"' : '\'';
             text.Append(Spaces(1)).Append(sAttribute).Append(Spaces(0)).Append('=').Append(Spaces(0));
-            text.Append(cQuote).Append(Escape(RawValue().Replace("\n", " ", StringComparison.Ordinal).Replace('\t', ' '), cQuote)).Append(cQuote);
+            string sValue = RawValue().Replace('\n', ' ').Replace('\t', ' ');
+            text.Append(cQuote).Append(Escape(sValue, cQuote)).Append(cQuote);
         }
         text.Append(Spaces(0));
         int nChildren = nDepth >= 5 ? 0 : m_random.Next(0, 5);
@@ -105,7 +109,8 @@ public sealed class XmlGenerator(int nSeed)
                 break;
             case 1:
                 string sTarget = "pi" + Name();
-                text.Append("<?").Append(sTarget).Append(' ').Append(RawValue().Replace("?>", "? >", StringComparison.Ordinal)).Append("?>");
+                string sData = RawValue().Replace("?>", "? >", StringComparison.Ordinal);
+                text.Append("<?").Append(sTarget).Append(' ').Append(sData).Append("?>");
                 break;
             default:
                 text.Append(Spaces(0));
@@ -126,7 +131,8 @@ public sealed class XmlGenerator(int nSeed)
                     escaped.Append("&#").Append(rune.Value.ToString(CultureInfo.InvariantCulture)).Append(';');
                     break;
                 case 1:
-                    escaped.Append("&#x").Append(rune.Value.ToString(m_random.Next(2) == 0 ? "x" : "X4", CultureInfo.InvariantCulture)).Append(';');
+                    string sHex = rune.Value.ToString(m_random.Next(2) == 0 ? "x" : "X4", CultureInfo.InvariantCulture);
+                    escaped.Append("&#x").Append(sHex).Append(';');
                     break;
                 case 2:
                     escaped.Append(rune.Value switch

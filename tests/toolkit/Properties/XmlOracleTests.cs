@@ -74,7 +74,8 @@ public class XmlOracleTests
     private static List<string> Structure(List<string> nodes)
     {
         var structure = new List<string>();
-        foreach (string sNode in nodes.Where(s => !s.StartsWith("PI", StringComparison.Ordinal) && !s.StartsWith("CDATA", StringComparison.Ordinal)))
+        static bool Copied(string s) => !s.StartsWith("PI", StringComparison.Ordinal) && !s.StartsWith("CDATA", StringComparison.Ordinal);
+        foreach (string sNode in nodes.Where(Copied))
         {
             if (sNode.StartsWith("EndElement", StringComparison.Ordinal) && structure.Count > 0
                 && structure[^1].StartsWith("Element " + sNode["EndElement ".Length..], StringComparison.Ordinal)
@@ -143,7 +144,8 @@ public class XmlOracleTests
             switch (reader.NodeType)
             {
                 case qnXmlReader.qnXmlNodeType.Element:
-                    nodes.Add(Element(reader.Name, reader.GetAttributeNames().Zip(reader.GetAttributeValues()).ToList(), reader.HasEndElement()));
+                    var attributes = reader.GetAttributeNames().Zip(reader.GetAttributeValues()).ToList();
+                    nodes.Add(Element(reader.Name, attributes, reader.HasEndElement()));
                     break;
                 case qnXmlReader.qnXmlNodeType.EndElement:
                     nodes.Add("EndElement " + reader.Name);
@@ -167,7 +169,7 @@ public class XmlOracleTests
 
     // The platform normalises line ends everywhere and white space in attribute values; the toolkit keeps them as written.
     private static string Element(string sName, List<(string, string)> attributes, bool bEmpty) =>
-        "Element " + sName + string.Concat(attributes.Select(a => " " + a.Item1 + "=" + Lines(a.Item2).Replace('\n', ' ').Replace('\t', ' ')))
+        "Element " + sName + string.Concat(attributes.Select(a => " " + a.Item1 + "=" + Spaced(a.Item2)))
         + (bEmpty ? EMPTY : "");
 
     // The toolkit drops the white space in front of a text, and forms no node of white space alone.
@@ -176,6 +178,8 @@ public class XmlOracleTests
         string sText = Lines(sValue).TrimStart(' ', '\t', '\n');
         if (sText.Length > 0) nodes.Add("Text " + sText);
     }
+
+    private static string Spaced(string s) => Lines(s).Replace('\n', ' ').Replace('\t', ' ');
 
     private static string Lines(string s) => s.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n');
 }

@@ -103,7 +103,8 @@ public class XmlWriterTests
     public void A_curve_takes_one_key_per_node_and_ignores_a_repeated_time()
     {
         qnAnimationCurve curve = qnXmlCurve.XmlToAnimationCurve(
-            "<curves><curve><k keyTime='1' keyValue='2' keyInTangent='0.5'/><k keyTime='0'/><k keyTime='1' keyValue='9'/></curve></curves>");
+            "<curves><curve><k keyTime='1' keyValue='2' keyInTangent='0.5'/><k keyTime='0'/><k keyTime='1' keyValue='9'/>"
+            + "</curve></curves>");
 
         Assert.Equal([new qnKeyframe(0, 0, 0, 1), new qnKeyframe(1, 2, 0.5f, 1)], curve.Keys);
     }
