@@ -27,7 +27,8 @@ public class EnumArrayTests
         var array = new qnEnumArray<Scattered, int>();
         array[Scattered.Ten] = 10;
         array[Scattered.One] = 1;
-        Assert.Equal([1, 0, 10], array.ToArray());
+        array[Scattered.MinusTwo] = -2;
+        Assert.Equal([-2, 1, 0, 10], array.ToArray());
     }
 
     [Fact]
@@ -64,5 +65,6 @@ public class EnumArrayTests
         Ten = 10,
         One = 1,
         Five = 5,
+        MinusTwo = -2,
     }
 }

@@ -10,9 +10,12 @@ public class JsonOracleTests
 
     private static readonly JsonDocumentOptions s_strict = new() { MaxDepth = 256 };
 
-    [Fact]
-    public void Generated_documents_read_as_the_platform_reads_them()
+    [Theory]
+    [InlineData("")]
+    [InlineData("de-DE")]
+    public void Generated_documents_read_as_the_platform_reads_them(string sCulture)
     {
+        using var culture = new CultureScope(sCulture);
         var generator = new JsonGenerator(1201);
         for (int i = 0; i < DOCUMENTS; i++)
         {
@@ -44,7 +47,7 @@ public class JsonOracleTests
     [InlineData("tr-TR")]
     public void Written_documents_are_standard_json_holding_the_same_values(string sCulture)
     {
-        using var culture = new CultureScope(sCulture.Length == 0 ? CultureInfo.InvariantCulture.Name : sCulture);
+        using var culture = new CultureScope(sCulture);
         var generator = new JsonGenerator(1203);
         for (int i = 0; i < DOCUMENTS / 3; i++)
         {

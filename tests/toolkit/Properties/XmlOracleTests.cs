@@ -14,9 +14,12 @@ public class XmlOracleTests
     // Marks an element that closes itself; no generated value holds this character.
     private const string EMPTY = "\u0001/";
 
-    [Fact]
-    public void Generated_documents_read_as_the_platform_reads_them()
+    [Theory]
+    [InlineData("")]
+    [InlineData("tr-TR")]
+    public void Generated_documents_read_as_the_platform_reads_them(string sCulture)
     {
+        using var culture = new CultureScope(sCulture);
         var generator = new XmlGenerator(2201);
         for (int i = 0; i < DOCUMENTS; i++)
         {
