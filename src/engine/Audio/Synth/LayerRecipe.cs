@@ -56,6 +56,9 @@ public sealed class LayerRecipe
 
     public RepeatRecipe? Repeat { get; set; }
 
+    /// <summary>Seed of the layer's chance; layers that share one repeat in step. 0: a seed of its own.</summary>
+    public int Seed { get; set; }
+
     /// <summary>The gate: how long the key is held.</summary>
     public float Gate => float.IsNaN(Hold) ? MathF.Max(Envelope.Attack, Envelope.MIN_ATTACK) + Envelope.Decay : Hold;
 }

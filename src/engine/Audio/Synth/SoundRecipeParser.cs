@@ -218,6 +218,10 @@ public static class SoundRecipeParser
             case "repeat":
                 layer.Repeat = ParseRepeat(s);
                 break;
+            case "seed":
+                s.ExpectCount(2);
+                layer.Seed = (int)s.Number(1, 1f, 1_000_000f);
+                break;
             default:
                 throw s.Error($"unknown layer setting \"{s.Words[0]}\"");
         }

@@ -166,7 +166,8 @@ public static class SoundRenderer
     {
         var repeat = layer.Repeat;
         int nCount = repeat?.Count ?? 1;
-        var random = SynthRandom.For(nSeed, nLayer + 1, nPlace, 7);
+        int nStream = layer.Seed > 0 ? 1_000_000 + layer.Seed : nLayer + 1;
+        var random = SynthRandom.For(nSeed, nStream, nPlace, 7);
         float fScale = 1f, fVolume = 1f;
         for (int k = 0; k < nCount; k++)
         {
