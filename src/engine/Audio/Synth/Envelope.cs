@@ -19,7 +19,9 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     private float R => MathF.Max(Release, MIN_RELEASE);
 
     /// <summary>The time the sound lasts when its gate closes at <paramref name="fGate"/>.</summary>
-    public float End(float fGate) => fGate + R;
+    public float End(float fGate) =>
+        // Without sustain the sound is over once the decay has run out, however long the key is held.
+        Sustain <= 0f && fGate >= A + Decay ? A + Decay : fGate + R;
 
     /// <summary>The level at a time, with the gate (key held) closing at <paramref name="fGate"/>.</summary>
     public float At(float t, float fGate)

@@ -221,6 +221,8 @@ public static class SoundRenderer
         var breath = random;
         breath.NextULong();
         double fModPhase = 0;
+        bool bSteadyPitch = layer.Pitch.IsConstant;
+        float fSteadyPitch = layer.Pitch.Start;
         float fDrive = layer.Drive > 0f ? 1f + layer.Drive : 0f;
         float fDriveNorm = fDrive > 0f ? 1f / MathF.Tanh(fDrive) : 1f;
 
@@ -238,7 +240,7 @@ public static class SoundRenderer
                 }
             }
 
-            float fFreqNow = layer.Pitch.At(t, aPitchTimes) * fScale;
+            float fFreqNow = (bSteadyPitch ? fSteadyPitch : layer.Pitch.At(t, aPitchTimes)) * fScale;
             if (layer.VibratoDepth > 0f) fFreqNow *= 1f + layer.VibratoDepth * MathF.Sin(MathF.Tau * layer.VibratoRate * t);
             double fInc = fFreqNow / nRate;
             double fPm = 0;
