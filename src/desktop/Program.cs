@@ -1,1 +1,7 @@
-return 0;
+namespace Rollmire.Desktop;
+
+/// <summary>The desktop program's entry point.</summary>
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

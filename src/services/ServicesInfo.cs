@@ -1,0 +1,6 @@
+namespace Rollmire.Services;
+
+/// <summary>Marks the services assembly.</summary>
+public static class ServicesInfo
+{
+}

@@ -1,0 +1,6 @@
+namespace Rollmire.Toolkit;
+
+/// <summary>Marks the toolkit assembly.</summary>
+public static class ToolkitInfo
+{
+}
