@@ -121,7 +121,7 @@ public sealed unsafe class SdlAudioOutput : IAudioOutput
         return true;
     }
 
-    [UnmanagedCallersOnly]
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     private static void OnMoreData(IntPtr pUser, SDL_AudioStream* stream, int nAdditionalBytes, int nTotalBytes)
     {
         if (GCHandle.FromIntPtr(pUser).Target is SdlAudioOutput output) output.Feed(stream, nAdditionalBytes);

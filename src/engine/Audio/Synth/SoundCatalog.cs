@@ -30,6 +30,17 @@ public static class SoundCatalog
         return null;
     }
 
+    /// <summary>
+    /// Renders the recipe at a path; a file in a folder named "Music" becomes a loop. This is the loader for a content kind.
+    /// </summary>
+    public static AudioClip LoadClip(string sPath, int nSampleRate = SoundRenderer.SAMPLE_RATE)
+    {
+        var eKind = string.Equals(Path.GetFileName(Path.GetDirectoryName(sPath)), "Music", StringComparison.Ordinal)
+            ? SoundKind.Music
+            : SoundKind.Effect;
+        return new SoundFile(Path.GetFileNameWithoutExtension(sPath), sPath, eKind).Render(nSampleRate);
+    }
+
     /// <summary>Renders every sound, in <see cref="Find"/>'s order; several at once, with the same result as one by one.</summary>
     public static IReadOnlyList<RenderedSound> RenderAll(string sContentRoot, int nSampleRate = SoundRenderer.SAMPLE_RATE)
     {
