@@ -63,8 +63,9 @@ public sealed class SoftLimiter
             }
 
             Gain = fGain;
+            // The clamp only catches the last rounding of the float arithmetic.
             if (fGain < 1f)
-                for (int c = 0; c < nChannels; c++) frame[c] *= fGain;
+                for (int c = 0; c < nChannels; c++) frame[c] = Math.Clamp(frame[c] * fGain, -m_fCeiling, m_fCeiling);
         }
     }
 }

@@ -460,14 +460,6 @@ public static class SoundRecipeParser
         var r = s.Recipe;
         if (r.Layers.Count == 0 && r.Tracks.Count == 0) throw new SoundRecipeException(r.Name, 1, "no layer and no track");
         if (r.Instruments.Count > 0 && r.Tempo <= 0) throw new SoundRecipeException(r.Name, 1, "a score needs a \"tempo\"");
-        foreach (var instrument in r.Instruments.Values)
-        {
-            if (instrument.Layers.Count == 0)
-                throw new SoundRecipeException(r.Name, instrument.Line, $"instrument \"{instrument.Name}\" has no layer");
-            if (!r.Tracks.Any(t => t.Instrument == instrument.Name))
-                throw new SoundRecipeException(r.Name, instrument.Line, $"instrument \"{instrument.Name}\" is never played");
-        }
-
         float fLoopBeats = r.Bars * r.BeatsPerBar;
         foreach (var track in r.Tracks)
         {
@@ -477,6 +469,14 @@ public static class SoundRecipeParser
             if (r.Bars > 0 && MathF.Abs(track.Beats - fLoopBeats) > 0.001f)
                 throw new SoundRecipeException(r.Name, track.Line, string.Create(CultureInfo.InvariantCulture,
                     $"track \"{track.Instrument}\" lasts {track.Beats:0.###} beats, the loop {fLoopBeats:0.###}"));
+        }
+
+        foreach (var instrument in r.Instruments.Values)
+        {
+            if (instrument.Layers.Count == 0)
+                throw new SoundRecipeException(r.Name, instrument.Line, $"instrument \"{instrument.Name}\" has no layer");
+            if (!r.Tracks.Any(t => t.Instrument == instrument.Name))
+                throw new SoundRecipeException(r.Name, instrument.Line, $"instrument \"{instrument.Name}\" is never played");
         }
     }
 
