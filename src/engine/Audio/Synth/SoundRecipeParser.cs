@@ -442,7 +442,14 @@ public static class SoundRecipeParser
         if (sNote.Length < 2) return false;
         int nSemitone = sNote[0] switch
         {
-            'c' => 0, 'd' => 2, 'e' => 4, 'f' => 5, 'g' => 7, 'a' => 9, 'b' => 11, _ => -1,
+            'c' => 0,
+            'd' => 2,
+            'e' => 4,
+            'f' => 5,
+            'g' => 7,
+            'a' => 9,
+            'b' => 11,
+            _ => -1,
         };
         if (nSemitone < 0) return false;
         int i = 1;
