@@ -263,6 +263,19 @@ public class MixerTests
     }
 
     [Fact]
+    public void Stopping_a_clip_stops_only_the_voices_that_play_it()
+    {
+        var mixer = new AudioMixer(RATE, 1);
+        var unloaded = Flat(1000);
+        var aVoices = new[] { mixer.CreateVoice(unloaded), mixer.CreateVoice(Flat(1000)), mixer.CreateVoice(unloaded) };
+        foreach (var voice in aVoices) voice.Play();
+
+        mixer.StopClip(unloaded);
+
+        Assert.Equal([false, true, false], aVoices.Select(v => v.IsPlaying));
+    }
+
+    [Fact]
     public void Mixing_allocates_nothing()
     {
         var mixer = new AudioMixer(48000, 2);
