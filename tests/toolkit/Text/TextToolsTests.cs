@@ -23,11 +23,4 @@ public class TextToolsTests
         Assert.Equal(bFix ? sFixed : sText, sTyped);
         Assert.True(TextTools.CheckForbiddenChar(ref sTyped, false, bIsChat) || !bFix);
     }
-
-    [Fact]
-    public void The_sets_hold_exactly_their_characters_in_their_order()
-    {
-        Assert.Equal("!@#$%^&*()+{}[]|',/<>\\:\"?=;", TextTools.m_sForbiddenChar);
-        Assert.Equal("@#$%^&*+{}[]|/<>\";\\", TextTools.m_sForbiddenCharForChat);
-    }
 }

@@ -1,3 +1,0 @@
-namespace Rollmire.Desktop;
-
-internal static class DesktopInfo { }

@@ -1,3 +1,0 @@
-namespace Rollmire.Testing;
-
-internal static class TestingInfo { }
