@@ -15,6 +15,8 @@ public sealed class Font
     private readonly SKFont m_metricFont;
     private readonly Dictionary<int, (ushort nGlyph, float fAdvance)> m_glyphs = [];
     private readonly Lock m_lock = new();
+    private readonly KerningTable m_kerning;
+    private readonly float m_fUnitsPerEm;
 
     internal Font(FontStyle style, SKTypeface typeface)
     {
@@ -27,7 +29,11 @@ public sealed class Font
         LineGap = metrics.Leading / METRIC_SIZE;
         CapHeight = metrics.CapHeight / METRIC_SIZE;
         XHeight = metrics.XHeight / METRIC_SIZE;
+        m_fUnitsPerEm = Math.Max(1, typeface.UnitsPerEm);
+        m_kerning = new KerningTable(typeface.TryGetTableData(GPOS_TAG, out var gpos) ? gpos : null);
     }
+
+    private const uint GPOS_TAG = 0x47504f53;
 
     public FontStyle Style { get; }
 
@@ -68,6 +74,13 @@ public sealed class Font
 
     /// <summary>Horizontal advance of a code point, per em; zero for the invisible controls.</summary>
     public float Advance(int nCodepoint) => IsLayoutControl(nCodepoint) ? 0f : Lookup(nCodepoint).fAdvance;
+
+    /// <summary>How much closer (negative) or further the second character stands after the first, per em.</summary>
+    public float Kerning(int nLeft, int nRight)
+    {
+        if (m_kerning.IsEmpty || IsLayoutControl(nLeft) || IsLayoutControl(nRight)) return 0f;
+        return m_kerning.Adjustment(GlyphOf(nLeft), GlyphOf(nRight)) / m_fUnitsPerEm;
+    }
 
     internal ushort GlyphOf(int nCodepoint) => Lookup(nCodepoint).nGlyph;
 

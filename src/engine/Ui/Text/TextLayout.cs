@@ -110,6 +110,9 @@ public sealed class TextLayout
             sizes[i] = style.SizeIn(fBaseSize, fShrink);
             var nCodepoint = chars[i].Codepoint;
             advances[i] = nCodepoint == '\t' ? fonts[i].Advance(' ') * 4 * sizes[i] : fonts[i].Advance(nCodepoint) * sizes[i];
+            // Pairs kern only within a run of one font and size.
+            if (i > 0 && fonts[i] == fonts[i - 1] && sizes[i] == sizes[i - 1])
+                advances[i - 1] += fonts[i].Kerning(chars[i - 1].Codepoint, nCodepoint) * sizes[i];
         }
 
         var fMaxWidth = settings.Wrap && rectSize.X > 0 ? rectSize.X : float.PositiveInfinity;

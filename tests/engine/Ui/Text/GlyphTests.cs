@@ -37,6 +37,22 @@ public sealed class GlyphTests
         Assert.Empty(missing);
     }
 
+    [Theory]
+    [InlineData(FontStyle.Regular)]
+    [InlineData(FontStyle.Bold)]
+    public void Pairs_kern_as_the_font_asks(FontStyle style)
+    {
+        var font = Fonts.Get(style);
+        Assert.InRange(font.Kerning('A', 'V'), -0.2f, -0.01f);
+        Assert.InRange(font.Kerning('T', 'o'), -0.2f, -0.01f);
+        Assert.Equal(0f, font.Kerning('n', 'n'));
+        Assert.Equal(0f, font.Kerning('V', '\n'));
+
+        var layout = TextLayout.Build("AVATAR", new TextSettings { FontStyle = style, Size = 30, Wrap = false }, new Vector2(600, 100));
+        var fUnkerned = "AVATAR".Sum(c => font.Advance(c)) * 30;
+        Assert.True(layout.Lines[0].Width < fUnkerned - 3f);
+    }
+
     [Fact]
     public void The_font_pack_is_read_and_a_damaged_one_is_refused()
     {
