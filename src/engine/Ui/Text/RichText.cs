@@ -80,8 +80,8 @@ public static class RichText
             var value = Unquote(tag[5..]);
             var bRelative = value.EndsWith('%');
             if (bRelative) value = value[..^1];
-            if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var fSize) || !float.IsFinite(fSize) || fSize <= 0)
-                return false;
+            if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var fSize)) return false;
+            if (!float.IsFinite(fSize) || fSize <= 0) return false;
             return state.Push(state.sizes, (fSize * (bRelative ? 0.01f : 1f), bRelative));
         }
         return false;

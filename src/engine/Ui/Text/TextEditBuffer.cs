@@ -147,9 +147,11 @@ public sealed class TextEditBuffer
         return sText[..nEnd];
     }
 
-    private static string Compose(string sText) => sText.IsNormalized(NormalizationForm.FormC) ? sText : sText.Normalize(NormalizationForm.FormC);
+    private static string Compose(string sText) =>
+        sText.IsNormalized(NormalizationForm.FormC) ? sText : sText.Normalize(NormalizationForm.FormC);
 
-    private int Next(int nIndex) => nIndex >= m_sText.Length ? m_sText.Length : nIndex + StringInfo.GetNextTextElementLength(m_sText, nIndex);
+    private int Next(int nIndex) =>
+        nIndex >= m_sText.Length ? m_sText.Length : nIndex + StringInfo.GetNextTextElementLength(m_sText, nIndex);
 
     private int Previous(int nIndex)
     {

@@ -11,26 +11,33 @@ public static class TextMesh
     /// Pens are snapped to whole window pixels so that glyphs stay sharp. Returns the number of quads.
     /// </summary>
     public static int Append(UiDrawList list, TextLayout layout, Vector2 origin, TextPaint paint, Rect? clip = null,
+        float fAlpha = 1f, GlyphAtlas? atlas = null) =>
+        Append(list, layout, Matrix3x2.CreateTranslation(origin), paint, clip, fAlpha, atlas);
+
+    /// <summary>
+    /// Appends the quads of <paramref name="layout"/>, taking its rectangle's space (bottom left at the origin) to the canvas by
+    /// <paramref name="toCanvas"/>. While that only moves the text, pens are snapped to whole window pixels; a scaled or turned
+    /// text, as a popup popping in, is drawn with the glyphs it has and not snapped.
+    /// </summary>
+    public static int Append(UiDrawList list, TextLayout layout, Matrix3x2 toCanvas, TextPaint paint, Rect? clip = null,
         float fAlpha = 1f, GlyphAtlas? atlas = null)
     {
         atlas ??= GlyphAtlas.Shared;
         var nQuads = 0;
         var fScale = Screen.PixelScale > 0 ? Screen.PixelScale : 1f;
-        if (paint.HasShadow)
-        {
-            var fShadowOutline = paint.HasOutline ? paint.OutlineWidth : 0f;
-            nQuads += Layer(list, layout, origin + paint.ShadowOffset, fShadowOutline, paint.ShadowColor, true, clip, fAlpha, atlas, fScale);
-        }
-        if (paint.HasOutline)
-            nQuads += Layer(list, layout, origin, paint.OutlineWidth, paint.OutlineColor, true, clip, fAlpha, atlas, fScale);
-        nQuads += Layer(list, layout, origin, 0f, paint.Color, false, clip, fAlpha, atlas, fScale);
+        int Draw(Vector2 offset, float fOutline, Color color, bool bFixedColor) =>
+            Layer(list, layout, toCanvas, offset, fOutline, color, bFixedColor, clip, fAlpha, atlas, fScale);
+        if (paint.HasShadow) nQuads += Draw(paint.ShadowOffset, paint.HasOutline ? paint.OutlineWidth : 0f, paint.ShadowColor, true);
+        if (paint.HasOutline) nQuads += Draw(Vector2.Zero, paint.OutlineWidth, paint.OutlineColor, true);
+        nQuads += Draw(Vector2.Zero, 0f, paint.Color, false);
         return nQuads;
     }
 
-    private static int Layer(UiDrawList list, TextLayout layout, Vector2 origin, float fOutline, Color color, bool bFixedColor,
-        Rect? clip, float fAlpha, GlyphAtlas atlas, float fScale)
+    private static int Layer(UiDrawList list, TextLayout layout, Matrix3x2 toCanvas, Vector2 offset, float fOutline, Color color,
+        bool bFixedColor, Rect? clip, float fAlpha, GlyphAtlas atlas, float fScale)
     {
         var nQuads = 0;
+        var bMovedOnly = toCanvas.M11 == 1f && toCanvas.M12 == 0f && toCanvas.M21 == 0f && toCanvas.M22 == 1f;
         foreach (var glyph in layout.Glyphs)
         {
             if (!TextLayout.IsDrawn(glyph.Codepoint)) continue;
@@ -38,7 +45,8 @@ public static class TextMesh
             if (picture.IsEmpty) continue;
             var tint = bFixedColor ? color : glyph.Color ?? color;
             var nColor = Premultiplied(tint, fAlpha);
-            var pen = Snap(origin + glyph.Pen, fScale);
+            var pen = glyph.Pen + offset;
+            if (bMovedOnly) pen = Snap(pen + toCanvas.Translation, fScale) - toCanvas.Translation;
             var fLeft = pen.X + picture.Offset.X;
             var fTop = pen.Y + picture.Offset.Y;
             var fRight = fLeft + picture.Size.X;
@@ -49,11 +57,13 @@ public static class TextMesh
                 fLeanTop = (fTop - pen.Y) * SLANT;
                 fLeanBottom = (fBottom - pen.Y) * SLANT;
             }
+            UiVertex Corner(float x, float y, float u, float v) =>
+                new(Vector2.Transform(new Vector2(x, y), toCanvas), new Vector2(u, v), nColor);
             list.AddQuad(picture.Page, UiShading.Text, clip,
-                new UiVertex(new Vector2(fLeft + fLeanBottom, fBottom), new Vector2(picture.UvMin.X, picture.UvMax.Y), nColor),
-                new UiVertex(new Vector2(fRight + fLeanBottom, fBottom), picture.UvMax, nColor),
-                new UiVertex(new Vector2(fRight + fLeanTop, fTop), new Vector2(picture.UvMax.X, picture.UvMin.Y), nColor),
-                new UiVertex(new Vector2(fLeft + fLeanTop, fTop), picture.UvMin, nColor));
+                Corner(fLeft + fLeanBottom, fBottom, picture.UvMin.X, picture.UvMax.Y),
+                Corner(fRight + fLeanBottom, fBottom, picture.UvMax.X, picture.UvMax.Y),
+                Corner(fRight + fLeanTop, fTop, picture.UvMax.X, picture.UvMin.Y),
+                Corner(fLeft + fLeanTop, fTop, picture.UvMin.X, picture.UvMin.Y));
             nQuads++;
         }
         return nQuads;

@@ -30,7 +30,8 @@ public sealed class SampleSheetTests
         Screen.PixelScale = fScale;
         try
         {
-            using var bitmap = new SKBitmap(new SKImageInfo((int)(WIDTH * fScale), (int)(HEIGHT * fScale), SKColorType.Rgba8888, SKAlphaType.Premul));
+            var info = new SKImageInfo((int)(WIDTH * fScale), (int)(HEIGHT * fScale), SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var bitmap = new SKBitmap(info);
             using (var canvas = new SKCanvas(bitmap))
             {
                 canvas.Scale(fScale);
@@ -45,7 +46,8 @@ public sealed class SampleSheetTests
                 TextMesh.Append(list, layout, sample.Box.Min, sample.Paint);
             }
             DrawListPainter.Paint(bitmap, list, fScale);
-            using (var file = File.Create(Path.Combine(AppContext.BaseDirectory, fScale == 1f ? "text-samples.png" : "text-samples@2x.png")))
+            var sName = fScale == 1f ? "text-samples.png" : "text-samples@2x.png";
+            using (var file = File.Create(Path.Combine(AppContext.BaseDirectory, sName)))
                 bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
         }
         finally

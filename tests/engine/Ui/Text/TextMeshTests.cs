@@ -24,7 +24,8 @@ public sealed class TextMeshTests : IDisposable
         Assert.All(colors[10..], c => Assert.Equal(Color.FromHex("#c83939")!.Value.ToColor32().Packed, c));
         // The drop is the outline moved down; the outline is larger than its glyph.
         Assert.Equal(list.Vertices[16].Position - new Vector2(0, 3), list.Vertices[0].Position);
-        Assert.True(list.Vertices[16 + 2].Position.X - list.Vertices[16].Position.X > list.Vertices[32 + 2].Position.X - list.Vertices[32].Position.X);
+        float Width(int nQuad) => list.Vertices[nQuad * 4 + 2].Position.X - list.Vertices[nQuad * 4].Position.X;
+        Assert.True(Width(4) > Width(8));
         Assert.All(list.Commands, c => Assert.Equal(UiShading.Text, c.Shading));
         Assert.Single(list.Commands);
     }
