@@ -1,0 +1,3 @@
+namespace Rollmire.Engine;
+
+internal static class EngineInfo { }

@@ -1,0 +1,8 @@
+namespace Rollmire.Toolkit;
+
+public enum qnLogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
