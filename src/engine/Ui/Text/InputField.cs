@@ -177,7 +177,7 @@ public sealed class InputField : Graphic
     internal bool CaretLit =>
         m_bFocused && !m_bReadOnly && (Time.RealTimeSinceStartup - m_dBlinkStart) % BLINK_PERIOD < BLINK_PERIOD / 2;
 
-    protected override void OnCreate()
+    protected internal override void OnCreate()
     {
         m_text ??= MakeText("Text");
         m_placeholderText ??= MakePlaceholder();
@@ -193,7 +193,7 @@ public sealed class InputField : Graphic
         Show();
     }
 
-    protected override void OnHidden() => Unfocus();
+    protected internal override void OnHidden() => Unfocus();
 
     protected internal override void Fill(UiDrawList list, in UiFillContext context)
     {
@@ -201,7 +201,7 @@ public sealed class InputField : Graphic
         context.AddQuad(list, null, UiShading.Picture, Rect.LocalRect, new Rect(0, 0, 1, 1), context.Premultiply(Color));
     }
 
-    protected override void OnFrame()
+    protected internal override void OnFrame()
     {
         FollowPointer();
         if (!m_bFocused) return;

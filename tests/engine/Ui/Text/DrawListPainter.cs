@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Rollmire.Engine.Tests.Ui.Text;
+namespace Rollmire.Engine.Tests.Ui;
 
 /// <summary>
 /// Paints an interface draw list into a bitmap on the processor, as the renderer would on the screen: canvas pixels times

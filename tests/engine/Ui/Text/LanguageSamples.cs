@@ -1,4 +1,4 @@
-namespace Rollmire.Engine.Tests.Ui.Text;
+namespace Rollmire.Engine.Tests.Ui;
 
 /// <summary>A paragraph in each of the game's languages, using the letters and marks each of them needs.</summary>
 internal static class LanguageSamples

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Rollmire.Engine.Tests.Ui.Text;
+namespace Rollmire.Engine.Tests.Ui;
 
 /// <summary>
 /// Paints the kinds of label the interface uses, on buttons and paper as the look asks, into a picture beside the test

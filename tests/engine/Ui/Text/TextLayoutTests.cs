@@ -1,4 +1,4 @@
-namespace Rollmire.Engine.Tests.Ui.Text;
+namespace Rollmire.Engine.Tests.Ui;
 
 public sealed class TextLayoutTests
 {
