@@ -35,7 +35,9 @@ public sealed class InputCaret : Graphic
         var caretLine = layout.Lines[nCaretLine];
         var fWidth = field.CaretWidth;
         var fDepth = caretLine.Descent * 0.6f;
-        var bar = new Rect(origin.X + caret.X - fWidth / 2, origin.Y + caret.Y - fDepth, fWidth, caretLine.Ascent * 0.85f + fDepth);
+        // A pixel of air after the last letter, so the bar never touches it.
+        var fX = origin.X + caret.X + 1f - fWidth / 2;
+        var bar = new Rect(fX, origin.Y + caret.Y - fDepth, fWidth, caretLine.Ascent * 0.85f + fDepth);
         context.AddQuad(list, null, UiShading.Picture, bar, white, context.Premultiply(field.CaretColor));
     }
 }

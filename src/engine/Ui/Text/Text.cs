@@ -27,6 +27,7 @@ public sealed class Text : Graphic
     private Color m_shadowColor = TextPaint.Ink;
     [NotCloned] private TextLayout? m_layout;
     [NotCloned] private TextSettings? m_settings;
+    [NotCloned] private TextPaint? m_paint;
 
     /// <summary>The text shown, with its tags when <see cref="RichText"/> is on.</summary>
     [TemplateName("text")]
@@ -160,7 +161,8 @@ public sealed class Text : Graphic
     public float PreferredWidth => TextLayout.Build(m_sValue, Unbounded, new Vector2(0, float.PositiveInfinity)).Bounds.Width;
 
     /// <summary>Height of the text wrapped to its rectangle's width at its size (the largest, when it sizes itself).</summary>
-    public float PreferredHeight => TextLayout.Build(m_sValue, Unbounded with { Wrap = m_bWrap }, new Vector2(Rect.Size.X, 0)).Bounds.Height;
+    public float PreferredHeight =>
+        TextLayout.Build(m_sValue, Unbounded with { Wrap = m_bWrap }, new Vector2(Rect.Size.X, 0)).Bounds.Height;
 
     public override Vector2 PreferredSize => new(PreferredWidth, PreferredHeight);
 
@@ -184,18 +186,35 @@ public sealed class Text : Graphic
     };
 
     /// <summary>The colours of the glyphs, their outline and their shadow.</summary>
-    public TextPaint Paint => new()
+    public TextPaint Paint
     {
-        Color = Color,
-        OutlineWidth = m_fOutlineWidth,
-        OutlineColor = m_outlineColor,
-        ShadowOffset = m_shadowOffset,
-        ShadowColor = m_shadowColor,
+        get
+        {
+            RebuildIfDirty();
+            return m_paint ??= new TextPaint
+            {
+                Color = Color,
+                OutlineWidth = m_fOutlineWidth,
+                OutlineColor = m_outlineColor,
+                ShadowOffset = m_shadowOffset,
+                ShadowColor = m_shadowColor,
+            };
+        }
+    }
+
+    private TextSettings Unbounded => Settings with
+    {
+        AutoSize = false,
+        Size = m_bAutoSize ? MathF.Max(m_fMinSize, m_fMaxSize) : m_fFontSize,
+        Wrap = false,
     };
 
-    private TextSettings Unbounded => Settings with { AutoSize = false, Size = m_bAutoSize ? MathF.Max(m_fMinSize, m_fMaxSize) : m_fFontSize, Wrap = false };
-
-    protected internal override void Rebuild() => m_layout = null;
+    // The colour changed, a setting did, or the window's pixel scale.
+    protected internal override void Rebuild()
+    {
+        m_layout = null;
+        m_paint = null;
+    }
 
     protected internal override void Fill(UiDrawList list, in UiFillContext context)
     {
@@ -212,6 +231,7 @@ public sealed class Text : Graphic
         field = value;
         m_settings = null;
         m_layout = null;
+        m_paint = null;
         SetDirty();
     }
 }

@@ -15,11 +15,7 @@ public sealed class SampleSheetTests
     private static readonly Color Brown = Hex("#4a2a1a");
     private static readonly Color LightBrown = Hex("#6b4a30");
 
-    private static readonly TextPaint OnColour = new() { Color = Color.White, OutlineWidth = 3f, ShadowOffset = new Vector2(0, -3) };
-
     private static Color Hex(string sHex) => Color.FromHex(sHex)!.Value;
-
-    private sealed record Sample(string Text, Rect Box, TextSettings Settings, TextPaint Paint);
 
     [Theory]
     [InlineData(1f)]
@@ -30,25 +26,37 @@ public sealed class SampleSheetTests
         Screen.PixelScale = fScale;
         try
         {
+            using var host = new ManualHost();
+            var canvas = new Node("Canvas").AddComponent<Canvas>();
+            var texts = Samples(canvas.Node);
+            var field = MakeField(canvas.Node);
+            host.Tap(field.Rect.WorldRect.Center);
+            host.Queue(InputEvent.Type("Bogwart"));
+            host.Step();
+
             var info = new SKImageInfo((int)(WIDTH * fScale), (int)(HEIGHT * fScale), SKColorType.Rgba8888, SKAlphaType.Premul);
             using var bitmap = new SKBitmap(info);
-            using (var canvas = new SKCanvas(bitmap))
+            using (var painter = new SKCanvas(bitmap))
             {
-                canvas.Scale(fScale);
-                PaintBackground(canvas);
+                painter.Scale(fScale);
+                PaintBackground(painter);
             }
-            var samples = Samples();
-            var list = new UiDrawList();
-            foreach (var sample in samples)
-            {
-                var layout = TextLayout.Build(sample.Text, sample.Settings, sample.Box.Size);
-                Assert.True(layout.Fits, sample.Text + " does not fit its box.");
-                TextMesh.Append(list, layout, sample.Box.Min, sample.Paint);
-            }
-            DrawListPainter.Paint(bitmap, list, fScale);
+            DrawListPainter.Paint(bitmap, UiSystem.For(host.Scene).DrawList, fScale);
             var sName = fScale == 1f ? "text-samples.png" : "text-samples@2x.png";
             using (var file = File.Create(Path.Combine(AppContext.BaseDirectory, sName)))
                 bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+
+            foreach (var text in texts)
+            {
+                Assert.True(text.Fits, text.Value + " does not fit its box.");
+                var box = text.Rect.WorldRect;
+                var first = text.Layout.Glyphs.First(g => TextLayout.IsDrawn(g.Codepoint));
+                Assert.True(box.Contains(box.Min + first.Pen), text.Value + " starts outside its box.");
+            }
+            Assert.True(texts[2].ShownSize < 34f, "the long label did not shrink");
+            Assert.True(texts[5].ShownSize < 26f && texts[6].ShownSize < 26f, "the paragraphs did not shrink");
+            Assert.True(field.IsFocused);
+            Assert.Equal(7, field.CaretIndex);
         }
         finally
         {
@@ -56,45 +64,83 @@ public sealed class SampleSheetTests
         }
     }
 
-    private static List<Sample> Samples()
+    private static Text Place(Node parent, string sValue, Rect box, Action<Text> style)
     {
-        var label = new TextSettings
+        var text = new Node(sValue.Length > 12 ? sValue[..12] : sValue, parent).AddComponent<Text>();
+        text.Rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        text.Rect.Pivot = Vector2.Zero;
+        text.Rect.AnchoredPosition = box.Min;
+        text.Rect.SizeDelta = box.Size;
+        text.Value = sValue;
+        style(text);
+        return text;
+    }
+
+    /// <summary>White bold on colour, with the ink outline and drop.</summary>
+    private static void OnColour(Text text)
+    {
+        text.FontStyle = FontStyle.Bold;
+        text.FontSize = 34;
+        text.Alignment = TextAlignment.Center;
+        text.VerticalAlignment = TextVerticalAlignment.Middle;
+        text.Wrap = false;
+        text.OutlineWidth = 3;
+        text.ShadowOffset = new Vector2(0, -3);
+    }
+
+    /// <summary>Brown semi-bold on paper.</summary>
+    private static Action<Text> OnPaper(float fSize, Color color, bool bShrink = false) => text =>
+    {
+        text.FontStyle = FontStyle.SemiBold;
+        text.FontSize = fSize;
+        text.Color = color;
+        text.AutoSize = bShrink;
+        text.MinSize = 20;
+        text.MaxSize = fSize;
+    };
+
+    private static List<Text> Samples(Node parent) =>
+    [
+        Place(parent, "Equip", Inset(GreenButton), OnColour),
+        Place(parent, "Attack", Inset(RedButton), OnColour),
+        Place(parent, "Ausrüstungsgegenstände", Inset(LongGreenButton), t =>
         {
-            FontStyle = FontStyle.Bold,
-            Size = 34,
-            Alignment = TextAlignment.Center,
-            VerticalAlignment = TextVerticalAlignment.Middle,
-            Wrap = false,
-        };
-        var shrinking = label with { AutoSize = true, MinSize = 20, MaxSize = 34 };
-        var paper = new TextSettings { FontStyle = FontStyle.SemiBold, Size = 26 };
-        var title = paper with { Size = 34 };
-        var paragraph = paper with { Size = 26, AutoSize = true, MinSize = 20, MaxSize = 26 };
-        var brown = new TextPaint { Color = Brown };
-        var lightBrown = new TextPaint { Color = LightBrown };
-        return
-        [
-            new("Equip", GreenButton, label, OnColour),
-            new("Attack", RedButton, label, OnColour),
-            new("Ausrüstungsgegenstände", LongGreenButton, shrinking, OnColour),
-            new("Bog Cleaver", new Rect(60, 740, 540, 44), title, brown),
-            new("Strikes when both of its slots hold a 3. <b>Sell</b> it for <color=#c83939>120</color> coins.",
-                new Rect(60, 650, 540, 80), paper, lightBrown),
-            new("Dieser Ausrüstungsgegenstand schlägt zu, wenn beide Würfelplätze eine Drei zeigen. Verkaufe ihn für 120 Goldmünzen, "
-                + "oder schmiede ihn mit zwei gleichen Gegenständen zu einer stärkeren Waffe.",
-                new Rect(60, 470, 540, 150), paragraph, lightBrown),
-            new("Cet équipement frappe lorsque ses deux emplacements contiennent un 3 : vendez-le pour 120 pièces d’or, "
-                + "ou forgez-le avec deux objets identiques pour obtenir une arme plus puissante !",
-                new Rect(60, 300, 540, 150), paragraph, lightBrown),
-            new("Bogwart", InputBox, new TextSettings { FontStyle = FontStyle.SemiBold, Size = 30, Wrap = false,
-                VerticalAlignment = TextVerticalAlignment.Middle, RichText = false }, brown),
-        ];
+            OnColour(t);
+            t.AutoSize = true;
+            t.MinSize = 20;
+            t.MaxSize = 34;
+        }),
+        Place(parent, "Bog Cleaver", new Rect(60, 740, 540, 44), OnPaper(34, Brown)),
+        Place(parent, "Strikes when both of its slots hold a 3. <b>Sell</b> it for <color=#c83939>120</color> coins.",
+            new Rect(60, 650, 540, 80), OnPaper(26, LightBrown)),
+        Place(parent, "Dieser Ausrüstungsgegenstand schlägt zu, wenn beide Würfelplätze eine Drei zeigen. Verkaufe ihn für "
+            + "120 Goldmünzen, oder schmiede ihn mit zwei gleichen Gegenständen zu einer stärkeren Waffe.",
+            new Rect(60, 500, 540, 124), OnPaper(26, LightBrown, bShrink: true)),
+        Place(parent, "Cet équipement frappe lorsque ses deux emplacements contiennent un 3 : vendez-le pour 120 pièces d’or, "
+            + "ou forgez-le avec deux objets identiques pour obtenir une arme plus puissante !",
+            new Rect(60, 350, 540, 124), OnPaper(26, LightBrown, bShrink: true)),
+    ];
+
+    /// <summary>A label's box inside its button: clear of the rounded ends.</summary>
+    private static Rect Inset(Rect button) => new(button.X + 18, button.Y, button.Width - 36, button.Height);
+
+    private static InputField MakeField(Node parent)
+    {
+        var field = new Node("Field", parent).AddComponent<InputField>();
+        field.Rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        field.Rect.Pivot = Vector2.Zero;
+        field.Rect.AnchoredPosition = InputBox.Min;
+        field.Rect.SizeDelta = InputBox.Size;
+        field.Placeholder = "Your name";
+        field.TextComponent.FontSize = 30;
+        field.PlaceholderComponent.FontSize = 30;
+        return field;
     }
 
     private static readonly Rect GreenButton = new(40, 880, 280, 84);
     private static readonly Rect RedButton = new(344, 880, 280, 84);
     private static readonly Rect LongGreenButton = new(40, 800, 300, 64);
-    private static readonly Rect InputBox = new(80, 160, 504, 70);
+    private static readonly Rect InputBox = new(64, 200, 536, 70);
 
     private static void PaintBackground(SKCanvas canvas)
     {
@@ -150,7 +196,7 @@ public sealed class SampleSheetTests
 
     private static void Field(SKCanvas canvas, Rect rect)
     {
-        var box = ToImage(new Rect(rect.X - 16, rect.Y, rect.Width + 32, rect.Height));
+        var box = ToImage(rect);
         using var fill = new SKPaint { Color = SKColors.White, IsAntialias = true };
         using var ink = new SKPaint { Color = ToSk(TextPaint.Ink), IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4 };
         canvas.DrawRoundRect(box, 14, 14, fill);
