@@ -270,7 +270,7 @@ public sealed class InputField : Graphic
     {
         foreach (var finger in Node.Scene.Input.Fingers)
         {
-            if (finger.PressedThisFrame)
+            if (finger.PressedThisFrame && !IsInputLocked())
             {
                 if (IsOver(finger.Position))
                 {
@@ -288,6 +288,13 @@ public sealed class InputField : Graphic
                 Buffer.MoveTo(IndexAt(finger.Position), bSelect: true);
             if (finger.Id == m_nDragFinger && finger.Phase is FingerPhase.Ended or FingerPhase.Canceled) m_nDragFinger = -1;
         }
+    }
+
+    /// <summary>The interface's input is locked by its event system being switched off; taps then reach no field.</summary>
+    private bool IsInputLocked()
+    {
+        var systems = Node.Scene.FindAll<EventSystem>(bIncludeInactive: true);
+        return systems.Count > 0 && !systems.Exists(static system => system.IsActiveAndEnabled);
     }
 
     private bool IsOver(Vector2 screenPoint)

@@ -126,6 +126,21 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void While_the_interface_is_locked_a_tap_neither_gives_nor_takes_the_keyboard()
+    {
+        var events = new Node("Events").AddComponent<EventSystem>();
+        events.Node.SetActive(false);
+        m_host.Tap(Centre);
+        Assert.False(m_field.IsFocused);
+
+        events.Node.SetActive(true);
+        m_host.Tap(Centre);
+        events.Node.SetActive(false);
+        m_host.Tap(new Vector2(30, 30));
+        Assert.True(m_field.IsFocused);
+    }
+
+    [Fact]
     public void The_limit_holds_for_typing_and_pasting()
     {
         m_field.CharacterLimit = 5;
