@@ -28,6 +28,9 @@ public sealed class Text : Graphic
     [NotCloned] private TextLayout? m_layout;
     [NotCloned] private TextSettings? m_settings;
     [NotCloned] private TextPaint? m_paint;
+    [NotCloned] private TextPaint? m_shownPaint;
+    [NotCloned] private TextPaint? m_shownFrom;
+    [NotCloned] private float m_fShownShare;
 
     /// <summary>The text shown, with its tags when <see cref="RichText"/> is on.</summary>
     [TemplateName("text")]
@@ -222,7 +225,26 @@ public sealed class Text : Graphic
         var m = context.LocalToCanvas;
         var origin = Rect.LocalRect.Min;
         var toCanvas = new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
-        TextMesh.Append(list, layout, Matrix3x2.CreateTranslation(origin) * toCanvas, Paint, context.Clip, context.Alpha);
+        TextMesh.Append(list, layout, Matrix3x2.CreateTranslation(origin) * toCanvas, ShownPaint(layout), context.Clip, context.Alpha);
+    }
+
+    /// <summary>
+    /// The paint, its outline and drop made thinner as a text shrinks, so a shrunk label keeps the look of a full one
+    /// (but no outline thinner than 2 pixels, which would no longer read as one).
+    /// </summary>
+    private TextPaint ShownPaint(TextLayout layout)
+    {
+        var paint = Paint;
+        if (!m_bAutoSize || layout.FontSize >= m_fMaxSize || m_fMaxSize <= 0) return paint;
+        var fShare = layout.FontSize / m_fMaxSize;
+        if (m_shownPaint is { } shown && m_fShownShare == fShare && ReferenceEquals(m_shownFrom, paint)) return shown;
+        m_fShownShare = fShare;
+        m_shownFrom = paint;
+        return m_shownPaint = paint with
+        {
+            OutlineWidth = MathF.Max(MathF.Min(paint.OutlineWidth, 2f), paint.OutlineWidth * fShare),
+            ShadowOffset = paint.ShadowOffset * fShare,
+        };
     }
 
     private void Set<T>(ref T field, T value)
