@@ -7,7 +7,7 @@ public sealed class GlContextTests
     [GlFact]
     public void A_hidden_context_clears_and_reads_back_rows_from_the_top()
     {
-        var context = GlTestContext.Context;
+        using var context = GlTestContext.Open();
         context.MakeCurrent();
         var gl = context.GL;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);

@@ -1,26 +1,38 @@
 namespace Rollmire.Desktop.Tests;
 
-/// <summary>One hidden offscreen OpenGL context shared by the tests of this assembly, which run one at a time.</summary>
+/// <summary>
+/// Hidden offscreen OpenGL contexts for tests. A context belongs to the thread that made it, and tests may run on any thread,
+/// so each test opens its own.
+/// </summary>
 public static class GlTestContext
 {
-    private static readonly Lazy<(GlContext? context, string? failure)> s_context = new(Open);
+    private static readonly Lazy<string?> s_failure = new(Probe);
 
-    public static GlContext Context => s_context.Value.context ?? throw new InvalidOperationException(s_context.Value.failure);
+    /// <summary>Why no context can be created here, or none when one can.</summary>
+    public static string? Failure => s_failure.Value;
 
-    /// <summary>Why no context could be created, or none when one was.</summary>
-    public static string? Failure => s_context.Value.failure;
+    public static GlContext Open(int nWidth = 64, int nHeight = 64)
+    {
+        UseOffscreenDriverUnlessChosen();
+        return GlContext.Create(nWidth, nHeight, bVisible: false);
+    }
 
-    private static (GlContext?, string?) Open()
+    private static void UseOffscreenDriverUnlessChosen()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER")))
             Environment.SetEnvironmentVariable("SDL_VIDEO_DRIVER", "offscreen");
+    }
+
+    private static string? Probe()
+    {
         try
         {
-            return (GlContext.Create(64, 64, bVisible: false), null);
+            using var context = Open(8, 8);
+            return null;
         }
         catch (GlContextException exception)
         {
-            return (null, exception.Message);
+            return exception.Message;
         }
     }
 }
