@@ -21,7 +21,7 @@ public static class ModelReader
         ["Group"] = s_placement,
         ["Array"] = [.. s_placement, "count", "step", "stagger", "jitter", "spin", "seed"],
         ["Ball"] = [.. s_placement, "radius", "segments"],
-        ["Box"] = [.. s_placement, "size", "radius", "segments"],
+        ["Box"] = [.. s_placement, "size", "radius", "segments", "hide"],
         ["Disc"] = [.. s_placement, "radius", "height", "bevel", "segments"],
         ["Drop"] = [.. s_placement, "radius", "height", "segments"],
         ["Lathe"] = [.. s_placement, "profile", "segments"],
@@ -244,7 +244,7 @@ public static class ModelReader
                 var size = Vec3(file, element, "size", Vector3.One);
                 var radius = element.Attribute("radius") is { } r ? Float(file, element, r) : MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.2f;
                 var corner = element.Attribute("segments") is { } s ? Math.Max(1, Int(file, element, s)) : Math.Clamp(Shapes.SegmentsFor(radius * spread, detail) / 8, 1, 4);
-                return Shapes.RoundedBox(size, radius, corner);
+                return Shapes.RoundedBox(size, radius, corner, Shapes.BoxFaces.All & ~Hidden(file, element));
             }
             case "Disc":
             {
@@ -274,6 +274,27 @@ public static class ModelReader
                 throw Fail(file, element, "<" + element.Name.LocalName + "> is not a shape (Ball, Box, Disc, Drop, Lathe, Extrude), "
                     + "a Group, an Array, a Bone or a Material.");
         }
+    }
+
+    /// <summary>Faces written "back bottom".</summary>
+    private static Shapes.BoxFaces Hidden(string sFile, XElement element)
+    {
+        var hidden = Shapes.BoxFaces.None;
+        if (Attr(element, "hide") is not { } text) return hidden;
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            hidden |= word switch
+            {
+                "right" => Shapes.BoxFaces.Right,
+                "left" => Shapes.BoxFaces.Left,
+                "top" => Shapes.BoxFaces.Top,
+                "bottom" => Shapes.BoxFaces.Bottom,
+                "back" => Shapes.BoxFaces.Back,
+                "front" => Shapes.BoxFaces.Front,
+                _ => throw Fail(sFile, element, "hide=\"" + text + "\": \"" + word + "\" is not right, left, top, bottom, back or front."),
+            };
+        }
+        return hidden;
     }
 
     private static void CheckAttributes(string sFile, XElement element)

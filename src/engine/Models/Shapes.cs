@@ -10,7 +10,7 @@ public static class Shapes
     /// <summary>Segments around a shape of that size in world units: enough to look round, few enough for the budgets.</summary>
     public static int SegmentsFor(float fSize, float fDetail = 1f)
     {
-        var segments = (int)MathF.Round((8f + 6f * MathF.Sqrt(MathF.Max(fSize, 0f) * 2f)) * fDetail);
+        var segments = (int)MathF.Round((6f + 7f * MathF.Sqrt(MathF.Max(fSize, 0f))) * fDetail);
         return Math.Clamp(segments, 6, 40);
     }
 
@@ -29,8 +29,25 @@ public static class Shapes
         return Lathe(profile, nSegments);
     }
 
-    /// <summary>A box of that full size whose edges and corners are rounded by a radius (at most half the smallest side).</summary>
-    public static ShapeGeometry RoundedBox(Vector3 size, float fRadius, int nCornerSegments)
+    /// <summary>The sides of a box, to leave out those that are never seen, such as the back of a brick in a wall.</summary>
+    [Flags]
+    public enum BoxFaces
+    {
+        None = 0,
+        Right = 1,
+        Left = 2,
+        Top = 4,
+        Bottom = 8,
+        Back = 16,
+        Front = 32,
+        All = Right | Left | Top | Bottom | Back | Front,
+    }
+
+    /// <summary>
+    /// A box of that full size whose edges and corners are rounded by a radius (at most half the smallest side). Right is +x,
+    /// top +y, back +z.
+    /// </summary>
+    public static ShapeGeometry RoundedBox(Vector3 size, float fRadius, int nCornerSegments, BoxFaces faces = BoxFaces.All)
     {
         var half = Vector3.Abs(size) * 0.5f;
         var radius = Math.Clamp(fRadius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
@@ -39,9 +56,11 @@ public static class Shapes
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
         var triangles = new List<int>();
-        Vector3[] faces = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        foreach (var n in faces)
+        Vector3[] sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        for (var side = 0; side < sides.Length; side++)
         {
+            if (((int)faces & (1 << side)) == 0) continue;
+            var n = sides[side];
             var v = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
             var u = Vector3.Cross(n, v);
             var us = Coordinates(Vector3.Dot(Vector3.Abs(u), half), radius, steps);
@@ -101,7 +120,7 @@ public static class Shapes
         var halfHeight = fHeight * 0.5f;
         var bevel = Math.Clamp(fBevel, 0f, MathF.Min(fRadius, halfHeight));
         var profile = new List<Vector2> { new(0, -halfHeight) };
-        const int ARC = 4;
+        const int ARC = 2;
         if (bevel <= 0)
         {
             profile.Add(new Vector2(fRadius, -halfHeight));
@@ -128,7 +147,7 @@ public static class Shapes
     public static ShapeGeometry Drop(float fRadius, float fHeight, int nSegments)
     {
         var height = MathF.Max(fHeight, fRadius * 1.05f);
-        var rings = Math.Max(6, nSegments / 2 + 2);
+        var rings = Math.Max(5, nSegments / 2 + 1);
         var profile = new List<Vector2> { new(0, 0) };
         var bottomRings = Math.Max(2, rings / 3);
         for (var i = 1; i <= bottomRings; i++)
