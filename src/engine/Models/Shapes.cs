@@ -11,7 +11,7 @@ public static class Shapes
     public static int SegmentsFor(float fSize, float fDetail = 1f)
     {
         var segments = (int)MathF.Round((6f + 7f * MathF.Sqrt(MathF.Max(fSize, 0f))) * fDetail);
-        return Math.Clamp(segments, 6, 40);
+        return Math.Clamp(segments, 8, 40);
     }
 
     /// <summary>A ball of that radius; stretch it with the shape's scale for an egg or a bean.</summary>

@@ -27,7 +27,7 @@ public static class StageShowcase
         Place("Models/Stage/Wall", stage, new Vector3(0, 0, 5.2f));
         Place("Models/Stage/Banner", stage, new Vector3(0, 10.6f, 4.6f));
         Place("Models/Stage/Barrel", stage, new Vector3(-3.7f, 0, 0.4f), 20f);
-        Place("Models/Stage/Die", stage, new Vector3(2.9f, 0.6f, -4.2f), -28f);
+        Place("Models/Stage/Die", stage, new Vector3(2.5f, 0.6f, -5.2f), -32f);
         foreach (var side in new[] { -1f, 1f })
         {
             var torch = Place("Models/Stage/Torch", stage, new Vector3(3.9f * side, 8.2f, 4.3f));
@@ -35,8 +35,8 @@ public static class StageShowcase
             var light = glow.AddComponent<Light>();
             light.Type = LightType.Point;
             light.Color = new Color(1f, 0.58f, 0.28f);
-            light.Intensity = 1.5f;
-            light.Range = 8.5f;
+            light.Intensity = 3f;
+            light.Range = 7f;
             var embers = new Node("Embers", torch) { LocalPosition = new Vector3(0, 0.9f, 0) }.AddComponent<ParticleEmitter>();
             embers.Additive = true;
             embers.Rate = 14;
@@ -45,14 +45,26 @@ public static class StageShowcase
             embers.SpeedMin = 0.3f;
             embers.SpeedMax = 0.9f;
             embers.ColorOverLife = new Gradient(new GradientKey(0, new Color(1f, 0.8f, 0.3f)), new GradientKey(1, new Color(1f, 0.3f, 0.1f, 0)));
-            embers.Simulate(1.5f);
+            Warm(embers, 1.5f);
+            var halo = new Node("Halo", torch) { LocalPosition = new Vector3(0, 0.7f, -0.3f) }.AddComponent<ParticleEmitter>();
+            halo.Additive = true;
+            halo.Rate = 6;
+            halo.StartSize = 1.3f;
+            halo.SpeedMin = 0.05f;
+            halo.SpeedMax = 0.15f;
+            halo.LifetimeMin = 1.5f;
+            halo.LifetimeMax = 2f;
+            halo.ColorOverLife = new Gradient(new GradientKey(0, new Color(1f, 0.55f, 0.2f, 0f)), new GradientKey(0.4f, new Color(1f, 0.55f, 0.2f, 0.22f)),
+                new GradientKey(1, new Color(1f, 0.4f, 0.15f, 0f)));
+            Warm(halo, 2f);
         }
         var hero = Place("Models/Stage/Hero", stage, new Vector3(0, 0, -1.2f), -8f);
         var shadow = new Node("Shadow", stage).AddComponent<BlobShadow>();
         shadow.Init(hero, 2.6f);
+        shadow.Opacity = 0.55f;
 
         var key = new Node("Key light", stage);
-        key.LookAt(key.Position + new Vector3(0.55f, -0.78f, 0.3f));
+        key.LookAt(key.Position + new Vector3(0.7f, -0.65f, 0.14f));
         var keyLight = key.AddComponent<Light>();
         keyLight.Color = new Color(1f, 0.95f, 0.88f);
         keyLight.Intensity = 1f;
@@ -66,6 +78,12 @@ public static class StageShowcase
         camera.FogEnd = 50f;
         camera.FogDensity = 0.55f;
         return camera;
+    }
+
+    // Particles as if they had been burning for a while.
+    private static void Warm(ParticleEmitter emitter, float fSeconds)
+    {
+        for (var t = 0f; t < fSeconds; t += 1f / 30f) emitter.Simulate(1f / 30f);
     }
 
     private static Node Place(string sModel, Node stage, Vector3 position, float fYaw = 0f)
