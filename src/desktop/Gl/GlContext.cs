@@ -34,10 +34,13 @@ public sealed unsafe class GlContext : IDisposable
     public string Version { get; }
 
     /// <summary>Drawing is done by the processor: the quality level should start low.</summary>
-    public bool IsSoftware =>
-        Renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
-        || Renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
-        || Renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+    public bool IsSoftware => IsSoftwareRenderer(Renderer);
+
+    /// <summary>Tells from an OpenGL renderer's name whether the processor draws.</summary>
+    public static bool IsSoftwareRenderer(string sRenderer) =>
+        sRenderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || sRenderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || sRenderer.Contains("software", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
     /// Opens a window of that size in window units, shown or hidden, with a current OpenGL 3.3 core context.

@@ -39,6 +39,7 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
         m_particle = new GlProgram(gl, "particle", GlShaderSources.PARTICLE_VERTEX, GlShaderSources.PARTICLE_FRAGMENT);
         m_ui = new GlProgram(gl, "interface", GlShaderSources.UI_VERTEX, GlShaderSources.UI_FRAGMENT);
         m_white = new Texture(1, 1, [255, 255, 255, 255], "White");
+        QualitySettings.SetRendererKind(GlContext.IsSoftwareRenderer(gl.GetStringS(StringName.Renderer) ?? ""));
 
         m_uiVao = gl.GenVertexArray();
         m_uiVertices = gl.GenBuffer();

@@ -136,18 +136,8 @@ public sealed class Camera : Component
     }
 
     /// <summary>Tells whether a world box may be seen: inside the far plane and the view's sides.</summary>
-    public bool MaySee(Bounds bounds)
-    {
-        var planes = Projection.FrustumPlanes(ViewRotation, ProjectionMatrix);
-        var center = bounds.Center - Node.Position;
-        foreach (var plane in planes)
-        {
-            var n = plane.Normal;
-            var radius = bounds.Extents.X * MathF.Abs(n.X) + bounds.Extents.Y * MathF.Abs(n.Y) + bounds.Extents.Z * MathF.Abs(n.Z);
-            if (Vector3.Dot(n, center) + plane.D < -radius) return false;
-        }
-        return true;
-    }
+    public bool MaySee(Bounds bounds) =>
+        Projection.MayContain(Projection.FrustumPlanes(ViewRotation, ProjectionMatrix), bounds with { Center = bounds.Center - Node.Position });
 
     protected internal override void OnShown() => s_shown.Add(this);
 

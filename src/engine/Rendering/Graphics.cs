@@ -143,7 +143,7 @@ public static class Graphics
             var matrix = renderer.DrawMatrix;
             var bounds = mesh.Bounds.Transform(matrix);
             var relative = new Bounds(Subtract(bounds.Center, position), bounds.Extents);
-            if (!Inside(planes, relative)) continue;
+            if (!Projection.MayContain(planes, relative)) continue;
             var model = matrix;
             model.Translation = Subtract(matrix.Translation, position);
             var distance = Vector3.Dot(relative.Center, forward);
@@ -179,7 +179,7 @@ public static class Graphics
                 continue;
             }
             var relative = Subtract(light.Node.Position, cameraPosition);
-            if (!Inside(planes, new Bounds(relative, new Vector3(light.Range)))) continue;
+            if (!Projection.MayContain(planes, new Bounds(relative, new Vector3(light.Range)))) continue;
             points.Add((relative.Length(), new LightItem(LightType.Point, relative, Vector3.Zero, light.Color, light.Intensity, light.Range)));
         }
         pass.Lights.Sort(static (a, b) => b.Intensity.CompareTo(a.Intensity));
@@ -190,14 +190,4 @@ public static class Graphics
     private static Vector3 Subtract(Vector3 a, Vector3 b) =>
         new((float)((double)a.X - b.X), (float)((double)a.Y - b.Y), (float)((double)a.Z - b.Z));
 
-    private static bool Inside(Plane[] planes, Bounds relative)
-    {
-        foreach (var plane in planes)
-        {
-            var n = plane.Normal;
-            var radius = relative.Extents.X * MathF.Abs(n.X) + relative.Extents.Y * MathF.Abs(n.Y) + relative.Extents.Z * MathF.Abs(n.Z);
-            if (Vector3.Dot(n, relative.Center) + plane.D < -radius) return false;
-        }
-        return true;
-    }
 }

@@ -44,6 +44,18 @@ public static class Projection
         ];
     }
 
+    /// <summary>Tells whether a box may lie inside the planes: false only when it lies wholly outside one of them.</summary>
+    public static bool MayContain(Plane[] planes, Bounds bounds)
+    {
+        foreach (var plane in planes)
+        {
+            var n = plane.Normal;
+            var radius = bounds.Extents.X * MathF.Abs(n.X) + bounds.Extents.Y * MathF.Abs(n.Y) + bounds.Extents.Z * MathF.Abs(n.Z);
+            if (Vector3.Dot(n, bounds.Center) + plane.D < -radius) return false;
+        }
+        return true;
+    }
+
     private static Plane Make(Vector4 v)
     {
         var length = new Vector3(v.X, v.Y, v.Z).Length();
