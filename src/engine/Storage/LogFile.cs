@@ -32,7 +32,7 @@ public sealed class LogFile : IDisposable
         PrivateFile.CreateFolder(sFolder);
         var path = System.IO.Path.Combine(sFolder, FILE_NAME);
         if (File.Exists(path)) File.Move(path, System.IO.Path.Combine(sFolder, OLD_FILE_NAME), overwrite: true);
-        var writer = new StreamWriter(PrivateFile.Create(path), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        var writer = new StreamWriter(PrivateFile.Create(path, FileShare.Read), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
         var file = new LogFile(writer, path, clock ?? TimeProvider.System);
         Log.AddSink(file.Write);
         return file;

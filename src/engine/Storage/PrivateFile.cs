@@ -20,11 +20,11 @@ public static class PrivateFile
     private static void CreateUnixFolder(string sFolder) => Directory.CreateDirectory(sFolder, FOLDER_MODE);
 
     /// <summary>Opens a new file for writing, replacing any file of that name, readable and writable by its user alone.</summary>
-    public static FileStream Create(string sPath)
+    public static FileStream Create(string sPath, FileShare share = FileShare.None)
     {
         // A file that already exists would keep its old mode, so it goes first.
         File.Delete(sPath);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = share };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FILE_MODE;
         return new FileStream(sPath, options);
     }
