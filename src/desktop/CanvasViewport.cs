@@ -27,8 +27,11 @@ public readonly record struct CanvasViewport(int X, int Y, int Width, int Height
     /// </summary>
     public static (int Width, int Height) LargestWindow(int nUsableWidth, int nUsableHeight, int nFrameWidth = 0, int nFrameHeight = 0)
     {
-        var fScale = Math.Min((nUsableWidth - nFrameWidth) / (float)Screen.WIDTH, (nUsableHeight - nFrameHeight) / (float)Screen.HEIGHT);
-        fScale = Math.Max(fScale, 0.1f);
-        return ((int)(Screen.WIDTH * fScale), (int)(Screen.HEIGHT * fScale));
+        long nWidth = Math.Max(Screen.WIDTH / 10, nUsableWidth - nFrameWidth);
+        long nHeight = Math.Max(Screen.HEIGHT / 10, nUsableHeight - nFrameHeight);
+        // Whole numbers throughout, so that a window exactly as tall as the screen does not lose its last row to rounding.
+        if (nWidth * Screen.HEIGHT >= nHeight * Screen.WIDTH) nWidth = nHeight * Screen.WIDTH / Screen.HEIGHT;
+        else nHeight = nWidth * Screen.HEIGHT / Screen.WIDTH;
+        return ((int)nWidth, (int)nHeight);
     }
 }

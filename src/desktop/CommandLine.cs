@@ -15,7 +15,7 @@ public static class CommandLine
           --help          Show this text and stop.
         """;
 
-    /// <summary>The options, or the one sentence that says what is wrong with them.</summary>
+    /// <summary>The options, or the one sentence that says what is wrong with them, ending with a pointer to the help.</summary>
     public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
     {
         var options = new LaunchOptions();
@@ -37,25 +37,27 @@ public static class CommandLine
                     break;
                 case "--data":
                     var folder = inline ?? NextValue(args, ref i);
-                    if (string.IsNullOrWhiteSpace(folder)) return (null, "The option --data needs a folder.");
-                    if (folder.Contains('\0')) return (null, "The folder given to --data is not a valid path.");
+                    if (string.IsNullOrWhiteSpace(folder)) return Mistake("The option --data needs a folder");
+                    if (folder.Contains('\0')) return Mistake("The folder given to --data is not a valid path");
                     options = options with { DataFolder = folder };
                     break;
                 case "--server":
                     var text = inline ?? NextValue(args, ref i);
-                    if (string.IsNullOrWhiteSpace(text)) return (null, "The option --server needs an address such as http://localhost:8080.");
+                    if (string.IsNullOrWhiteSpace(text)) return Mistake("The option --server needs an address such as http://localhost:8080");
                     var url = ParseServerUrl(text);
-                    if (url is null) return (null, "The server address " + text + " is not an http or https address.");
+                    if (url is null) return Mistake("The server address " + text + " is not an http or https address");
                     options = options with { ServerUrl = url };
                     break;
                 default:
-                    return (null, arg.StartsWith('-')
-                        ? "Unknown option " + args[i] + "."
-                        : "Unexpected argument " + args[i] + ".");
+                    return Mistake(arg.StartsWith('-')
+                        ? "Unknown option " + args[i]
+                        : "Unexpected argument " + args[i]);
             }
         }
         return (options, null);
     }
+
+    private static (LaunchOptions?, string?) Mistake(string sWhat) => (null, sWhat + "; see --help.");
 
     private static string? NextValue(IReadOnlyList<string> args, ref int i)
     {

@@ -13,7 +13,10 @@ public sealed unsafe class SdlHost : IHost
 
     public int RandomSeed { get; } = Random.Shared.Next();
 
-    public bool QuitRequested { get; private set; }
+    // Set from signal handlers on another thread too.
+    private volatile bool m_bQuit;
+
+    public bool QuitRequested => m_bQuit;
 
     /// <summary>Reads the language again, after the system said it changed.</summary>
     public void RefreshLanguage() => m_sLanguage = ReadLanguage();
@@ -34,7 +37,7 @@ public sealed unsafe class SdlHost : IHost
         return false;
     }
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => m_bQuit = true;
 
     /// <summary>The first of the user's preferred languages as a culture name such as "fr-FR", or "en-US" when none is known.</summary>
     private static string ReadLanguage()
