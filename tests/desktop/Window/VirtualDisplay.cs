@@ -77,13 +77,17 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>
     /// Photographs the window until the pixel at its centre has the colour, and gives the last photograph; the caller asserts.
     /// </summary>
-    public XwdImage WaitForCentre(string sWindow, Color32 expected)
+    public XwdImage WaitForCentre(string sWindow, Color32 expected) =>
+        WaitUntil(sWindow, image => IsNear(image[image.Width / 2, image.Height / 2], expected));
+
+    /// <summary>Photographs the window until a photograph passes the check, and gives the last one; the caller asserts.</summary>
+    public XwdImage WaitUntil(string sWindow, Func<XwdImage, bool> check)
     {
         XwdImage? image = null;
         for (var i = 0; i < 200; i++)
         {
             image = Photograph(sWindow) ?? image;
-            if (image is not null && IsNear(image[image.Width / 2, image.Height / 2], expected)) break;
+            if (image is not null && check(image)) break;
             Thread.Sleep(100);
         }
         return image ?? throw new InvalidOperationException("xwd could not photograph window " + sWindow + ".");
