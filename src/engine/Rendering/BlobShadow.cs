@@ -48,7 +48,12 @@ public sealed class BlobShadow : Renderer
 
     protected internal override void OnCreate()
     {
-        s_material ??= new Material(Shader.BLOB_SHADOW, "Blob shadow");
+        if (s_material is null)
+        {
+            s_material = new Material(Shader.BLOB_SHADOW, "Blob shadow");
+            // Shows over the bumps of an uneven floor.
+            s_material.SetFloat(Material.DEPTH_OFFSET, 0.3f);
+        }
         if (SharedMaterials.Length == 0) Material = new Material(s_material);
     }
 
