@@ -11,7 +11,9 @@ public readonly record struct CanvasViewport(int X, int Y, int Width, int Height
         var fScale = Math.Min(nSurfaceWidth / (float)Screen.WIDTH, nSurfaceHeight / (float)Screen.HEIGHT);
         var nWidth = Math.Max(1, Math.Min(nSurfaceWidth, (int)MathF.Round(Screen.WIDTH * fScale)));
         var nHeight = Math.Max(1, Math.Min(nSurfaceHeight, (int)MathF.Round(Screen.HEIGHT * fScale)));
-        return new CanvasViewport((nSurfaceWidth - nWidth) / 2, (nSurfaceHeight - nHeight) / 2, nWidth, nHeight);
+        // An odd pixel left over goes to the top bar, as the renderer, counting from the bottom, places the canvas.
+        var nBars = nSurfaceHeight - nHeight;
+        return new CanvasViewport((nSurfaceWidth - nWidth) / 2, nBars - nBars / 2, nWidth, nHeight);
     }
 
     /// <summary>Surface pixels per canvas pixel.</summary>

@@ -106,7 +106,11 @@ public static class DesktopProgram
                     pump.LocaleChanged += host.RefreshLanguage;
                     store.Attach(scene);
                     start(scene, options);
-                    new GameLoop(scene, window, host, pump, new ClearPainter(window.Context.GL)).Run();
+                    using var renderer = new GlRenderer(window.Context.GL);
+                    QualitySettings.SetRendererKind(window.Context.IsSoftware);
+                    Graphics.Install(scene, renderer);
+                    new GameLoop(scene, window, host, pump, renderer).Run();
+                    Graphics.Uninstall(scene);
                     store.Detach();
                 }
                 finally

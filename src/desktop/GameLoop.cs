@@ -3,10 +3,10 @@ using SDL;
 namespace Rollmire.Desktop;
 
 /// <summary>
-/// The frame loop: take SDL's events, fit the canvas to the window, run the scene's frame (which draws), show it, then wait for
-/// the next frame at the target rate. It does not wait for the display's refresh, so the frame cap alone paces it.
+/// The frame loop: fit the canvas to the window, take SDL's events, run the scene's frame (whose draw pass hands the picture to
+/// the renderer), show it, then wait for the next frame at the target rate. It does not wait for the display's refresh, so the frame cap alone paces it.
 /// </summary>
-public sealed class GameLoop(Scene scene, GameWindow window, SdlHost host, SdlEventPump pump, ClearPainter? painter)
+public sealed class GameLoop(Scene scene, GameWindow window, SdlHost host, SdlEventPump pump, GlRenderer renderer)
 {
     // A window nobody can see needs few frames; enough to keep the server's replies and timers moving.
     private const int HIDDEN_FRAME_RATE = 10;
@@ -27,11 +27,6 @@ public sealed class GameLoop(Scene scene, GameWindow window, SdlHost host, SdlEv
             var nNow = SDL3.SDL_GetTicksNS();
             scene.Step((float)((nNow - nLast) / (double)NANOSECONDS));
             nLast = nNow;
-            if (painter is not null)
-            {
-                var (nWidth, nHeight) = window.SurfaceSize;
-                painter.Paint(pump.Viewport, nWidth, nHeight);
-            }
             window.Context.SwapBuffers();
             if (host.QuitRequested) break;
 
@@ -48,6 +43,7 @@ public sealed class GameLoop(Scene scene, GameWindow window, SdlHost host, SdlEv
     {
         var size = window.SurfaceSize;
         var viewport = CanvasViewport.Fit(size.Width, size.Height);
+        renderer.SetScreenSize(size.Width, size.Height);
         pump.SurfaceSize = size;
         pump.PixelDensity = window.PixelDensity;
         pump.Viewport = viewport;

@@ -7,7 +7,7 @@ public sealed class ViewportTests
     [InlineData(1328, 2668, 0, 0, 1328, 2668)]
     [InlineData(1000, 1334, 168, 0, 664, 1334)]
     [InlineData(664, 2000, 0, 333, 664, 1334)]
-    [InlineData(332, 1000, 0, 166, 332, 667)]
+    [InlineData(332, 1000, 0, 167, 332, 667)]
     public void The_canvas_is_as_large_as_fits_and_centred(int nWidth, int nHeight, int nX, int nY, int nCanvasWidth, int nCanvasHeight)
     {
         var viewport = CanvasViewport.Fit(nWidth, nHeight);

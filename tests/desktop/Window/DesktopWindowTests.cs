@@ -8,7 +8,6 @@ public sealed class DesktopWindowTests : IDisposable
     private static readonly Color32 s_night = Color.FromHex("#45345e")!.Value.ToColor32();
     private static readonly Color32 s_green = Color.FromHex("#6fc23a")!.Value.ToColor32();
     private static readonly Color32 s_blue = Color.FromHex("#4688c3")!.Value.ToColor32();
-    private static readonly Color32 s_ink = Color.FromHex("#21142a")!.Value.ToColor32();
 
     private readonly TempFolder m_data = new();
 
@@ -37,14 +36,16 @@ public sealed class DesktopWindowTests : IDisposable
         display.Xdotool("type", "--delay", "30", "ok");
         AssertCentre(s_blue, display.WaitForCentre(window, s_blue), game);
 
-        // Made wider than the canvas, the window keeps the picture's shape with ink bars at the sides.
+        // Made wider than the canvas, the window keeps the picture's shape with bars at the sides.
         display.Xdotool("windowmove", "--sync", window, "0", "0");
         display.Xdotool("windowsize", "--sync", window, "1000", "700");
-        var wide = display.WaitUntil(window, image => image.Width == 1000 && VirtualDisplay.IsNear(image[20, 350], s_ink));
+        var wide = display.WaitUntil(window, image => image.Width == 1000 && !VirtualDisplay.IsNear(image[20, 350], s_blue));
         Assert.Equal(1000, wide.Width);
         AssertCentre(s_blue, wide, game);
-        Assert.Equal(s_ink, wide[20, 350]);
-        Assert.Equal(s_ink, wide[980, 350]);
+        // The canvas, 348 pixels wide, spans 326 to 674; left and right of it are the bars.
+        Assert.False(VirtualDisplay.IsNear(wide[20, 350], s_blue));
+        Assert.Equal(wide[20, 350], wide[980, 350]);
+        Assert.True(VirtualDisplay.IsNear(wide[330, 350], s_blue) && VirtualDisplay.IsNear(wide[670, 350], s_blue));
 
         var (code, output) = ProbeProcess.RunToEnd(display.Name, "--data", m_data.Path);
         Assert.Equal(DesktopProgram.EXIT_ENVIRONMENT, code);
