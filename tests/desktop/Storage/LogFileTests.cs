@@ -26,6 +26,17 @@ public sealed class LogFileTests : IDisposable
         Assert.DoesNotContain("between runs", old + current, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_run_that_logs_without_end_stops_at_the_limit_and_says_so()
+    {
+        using (LogFile.Open(m_folder.Path, new ManualClock(), nMaxCharacters: 1000))
+            for (var i = 0; i < 100; i++) Log.Error("the same fault again");
+
+        var lines = File.ReadAllLines(m_folder.File(LogFile.FILE_NAME));
+        Assert.InRange(string.Join('\n', lines).Length, 900, 1100);
+        Assert.Equal("2026-06-01 12:00:00.000 warning The log is full; later lines are dropped.", lines[^1]);
+    }
+
     private static string ReadShared(string sPath)
     {
         using var stream = new FileStream(sPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
