@@ -76,52 +76,66 @@ public static class DesktopProgram
         }
     }
 
-    private static unsafe void RunWindow(string sFolder, LaunchOptions options, Action<Scene, LaunchOptions> start, PreferenceStore store)
+    private static void RunWindow(string sFolder, LaunchOptions options, Action<Scene, LaunchOptions> start, PreferenceStore store)
     {
         StartSdl();
         try
         {
-            GameWindow window;
+            using var window = OpenWindow(sFolder);
+            // Start-up problems are told in one sentence; from here on the game's own warnings also go to the console.
+            Log.AddSink(WriteProblemsToConsole);
+            var host = new SdlHost();
+            var signals = QuitOnSignals(host);
             try
             {
-                window = GameWindow.Open();
+                Play(window, host, options, start, store);
             }
-            catch (GlContextException exception)
+            finally
             {
-                Log.Error(exception.Message);
-                throw new StartupException("Rollmire could not open a window with OpenGL 3.3; the log in " + sFolder + " says why.");
-            }
-            using (window)
-            {
-                Log.Info("OpenGL " + window.Context.Version + " on " + window.Context.Renderer + ".");
-                // Start-up problems are told in one sentence; from here on the game's own warnings also go to the console.
-                Log.AddSink(WriteProblemsToConsole);
-                var host = new SdlHost();
-                var signals = QuitOnSignals(host);
-                try
-                {
-                    using var scene = new Scene(host);
-                    var pump = new SdlEventPump(scene.Input.Queue, SDL3.SDL_GetClipboardText);
-                    pump.FocusChanged += scene.SetFocus;
-                    pump.LocaleChanged += host.RefreshLanguage;
-                    store.Attach(scene);
-                    start(scene, options);
-                    using var renderer = new GlRenderer(window.Context.GL);
-                    QualitySettings.SetRendererKind(window.Context.IsSoftware);
-                    Graphics.Install(scene, renderer);
-                    new GameLoop(scene, window, host, pump, renderer).Run();
-                    Graphics.Uninstall(scene);
-                    store.Detach();
-                }
-                finally
-                {
-                    foreach (var signal in signals) signal.Dispose();
-                }
+                foreach (var signal in signals) signal.Dispose();
             }
         }
         finally
         {
             SDL3.SDL_Quit();
+        }
+    }
+
+    private static GameWindow OpenWindow(string sFolder)
+    {
+        try
+        {
+            var window = GameWindow.Open();
+            Log.Info("OpenGL " + window.Context.Version + " on " + window.Context.Renderer + ".");
+            return window;
+        }
+        catch (GlContextException exception)
+        {
+            Log.Error(exception.Message);
+            throw new StartupException("Rollmire could not open a window with OpenGL 3.3; the log in " + sFolder + " says why.");
+        }
+    }
+
+    /// <summary>Makes the scene with its input, preferences and renderer, lets the start callback fill it, and runs the frames.</summary>
+    private static void Play(GameWindow window, SdlHost host, LaunchOptions options, Action<Scene, LaunchOptions> start, PreferenceStore store)
+    {
+        using var scene = new Scene(host);
+        var pump = new SdlEventPump(scene.Input.Queue, SDL3.SDL_GetClipboardText);
+        pump.FocusChanged += scene.SetFocus;
+        pump.LocaleChanged += host.RefreshLanguage;
+        store.Attach(scene);
+        using var renderer = new GlRenderer(window.Context.GL);
+        QualitySettings.SetRendererKind(window.Context.IsSoftware);
+        Graphics.Install(scene, renderer);
+        try
+        {
+            start(scene, options);
+            new GameLoop(scene, window, host, pump, renderer).Run();
+        }
+        finally
+        {
+            Graphics.Uninstall(scene);
+            store.Detach();
         }
     }
 
