@@ -49,6 +49,9 @@ public abstract class Component
     /// <summary>Destroys this component alone at the end of the frame.</summary>
     public void Destroy() => m_node?.Scene.QueueDestroy(this);
 
+    /// <summary>Runs inside <see cref="Node.AddComponent(Component)"/>, before any hook, even on an inactive node.</summary>
+    internal virtual void OnAttached() { }
+
     protected internal virtual void OnCreate() { }
 
     protected internal virtual void OnShown() { }

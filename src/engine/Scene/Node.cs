@@ -19,6 +19,7 @@ public sealed class Node
     private Vector3 m_localScale = Vector3.One;
     private Matrix4x4 m_localToWorld = Matrix4x4.Identity;
     private bool m_bWorldDirty = true;
+    private ITransformDriver? m_driver;
 
     /// <summary>Creates a node under <paramref name="parent"/>, or as a root of the current scene.</summary>
     public Node(string name = "Node", Node? parent = null)
@@ -61,6 +62,7 @@ public sealed class Node
     {
         component.m_node = this;
         m_components.Add(component);
+        if (component is ITransformDriver driver) m_driver = driver;
         Scene.RegisterHooks(component);
     }
 
@@ -112,6 +114,7 @@ public sealed class Node
         if (parent is null) Scene.AddRoot(this);
         else parent.m_children.Add(this);
         MarkWorldDirty();
+        m_driver?.OnParentChanged(bKeptWorld: false);
         Scene.NotifyHierarchyChanged(this);
     }
 
@@ -178,6 +181,8 @@ public sealed class Node
         if (component.m_node is not null) throw new InvalidOperationException("The component belongs to another node.");
         component.m_node = this;
         m_components.Add(component);
+        if (component is ITransformDriver driver) m_driver = driver;
+        component.OnAttached();
         Scene.OnComponentAdded(component);
         return component;
     }
@@ -278,7 +283,11 @@ public sealed class Node
         return null;
     }
 
-    internal void RemoveComponent(Component component) => m_components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        m_components.Remove(component);
+        if (ReferenceEquals(m_driver, component)) m_driver = null;
+    }
 
     // ---- Tree ----
 
@@ -307,6 +316,7 @@ public sealed class Node
             m_localScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
         }
         MarkWorldDirty();
+        m_driver?.OnParentChanged(bKeepWorld);
         RefreshActiveInHierarchy();
         Scene.NotifyHierarchyChanged(this);
     }
@@ -362,7 +372,16 @@ public sealed class Node
         {
             m_localPosition = value;
             MarkWorldDirty();
+            m_driver?.OnPositionSet();
         }
+    }
+
+    /// <summary>Sets the local position on behalf of the node's layout, without telling the layout.</summary>
+    internal void SetDrivenLocalPosition(Vector3 position)
+    {
+        if (m_localPosition == position) return;
+        m_localPosition = position;
+        MarkWorldDirty();
     }
 
     public Quaternion LocalRotation

@@ -1,0 +1,72 @@
+using Rollmire.Server.Definitions;
+using Rollmire.Server.Storage;
+
+namespace Rollmire.Server.Accounts;
+
+/// <summary>Accounts by device, and the starting state they are created in and reset to.</summary>
+public static class AccountStore
+{
+    /// <summary>Every table that holds part of an account's progress; a reset empties them all.</summary>
+    private static readonly string[] PROGRESS_TABLES =
+        ["heroes", "bands", "wallet", "stones", "gears", "ornaments", "armors", "eggs", "minions", "news"];
+
+    public static int? FindByDevice(Db db, byte[] aDeviceHash) =>
+        db.Scalar("SELECT user_id FROM users WHERE device_hash = $hash", ("$hash", aDeviceHash)) is long nId ? (int)nId : null;
+
+    public static bool HasDevice(Db db, int nUserId, byte[] aDeviceHash) =>
+        db.Scalar(
+            "SELECT 1 FROM users WHERE user_id = $user AND device_hash = $hash",
+            ("$user", nUserId), ("$hash", aDeviceHash)) is not null;
+
+    public static int Create(Db db, byte[] aDeviceHash, DateTimeOffset now, IGameDefinitions definitions)
+    {
+        var start = definitions.Start;
+        int nUserId = (int)db.Insert(
+            """
+            INSERT INTO users (device_hash, user_name, level, guild_id, instant_life, potions, potions_max, next_potion_at, created_at)
+            VALUES ($hash, NULL, 0, $guild, 0, $potions, $max, $next, $now)
+            """,
+            ("$hash", aDeviceHash), ("$guild", GuildIds.LOCKED), ("$potions", start.Potions), ("$max", start.PotionsMax),
+            ("$next", HealPotions.FirstRefill(start.Potions, start.PotionsMax, now, definitions)), ("$now", UnixTime.Of(now)));
+        WriteStartingProgress(db, nUserId, definitions);
+        return nUserId;
+    }
+
+    /// <summary>Back to the starting state under the same user id and device; sessions stay open.</summary>
+    public static void Reset(Db db, int nUserId, DateTimeOffset now, IGameDefinitions definitions)
+    {
+        // The table names are constants of this class, never outside input.
+        foreach (string sTable in PROGRESS_TABLES) db.Execute("DELETE FROM " + sTable + " WHERE user_id = $user", ("$user", nUserId));
+
+        var start = definitions.Start;
+        db.Execute(
+            """
+            UPDATE users SET user_name = NULL, level = 0, guild_id = $guild, instant_life = 0,
+                             potions = $potions, potions_max = $max, next_potion_at = $next
+            WHERE user_id = $user
+            """,
+            ("$guild", GuildIds.LOCKED), ("$potions", start.Potions), ("$max", start.PotionsMax),
+            ("$next", HealPotions.FirstRefill(start.Potions, start.PotionsMax, now, definitions)), ("$user", nUserId));
+        WriteStartingProgress(db, nUserId, definitions);
+    }
+
+    private static void WriteStartingProgress(Db db, int nUserId, IGameDefinitions definitions)
+    {
+        var start = definitions.Start;
+        db.Execute(
+            """
+            INSERT INTO heroes (user_id, hero_id, def_id, level, xp, skill_points, task_kind, task_ends_at)
+            VALUES ($user, 0, $def, 0, 0, 0, 0, NULL)
+            """,
+            ("$user", nUserId), ("$def", start.HeroDefId));
+        db.Execute(
+            "INSERT INTO bands (user_id, band_type, slot, hero_id) VALUES ($user, $band, 0, 0)",
+            ("$user", nUserId), ("$band", (int)BandType.Leaderboard));
+        foreach (var line in start.Wallet)
+        {
+            db.Execute(
+                "INSERT INTO wallet (user_id, item_type, sub_type, quantity) VALUES ($user, $type, $sub, $qty)",
+                ("$user", nUserId), ("$type", (int)line.Type), ("$sub", line.SubType), ("$qty", line.Quantity));
+        }
+    }
+}

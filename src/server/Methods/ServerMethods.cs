@@ -1,0 +1,24 @@
+using Rollmire.Server.Accounts;
+using Rollmire.Server.Definitions;
+using Rollmire.Server.Jobs;
+using Rollmire.Server.Protocol;
+
+namespace Rollmire.Server.Methods;
+
+/// <summary>The one place where method families and timed jobs join the server.</summary>
+public static class ServerMethods
+{
+    public static MethodTable Table() => new(
+    [
+        new UserMethods(),
+        new DebugMethods(),
+    ]);
+
+    public static JobRunner Jobs(ServerOptions options, IGameDefinitions definitions) => new(
+        [
+            new SessionPurgeJob(options.SessionLifetime),
+        ],
+        [
+            new HealPotions(definitions),
+        ]);
+}

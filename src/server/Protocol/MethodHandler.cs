@@ -1,0 +1,3 @@
+namespace Rollmire.Server.Protocol;
+
+public delegate MethodReply MethodHandler(MethodContext context);

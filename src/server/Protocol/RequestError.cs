@@ -1,0 +1,16 @@
+namespace Rollmire.Server.Protocol;
+
+/// <summary>The reply's "nError". The client's queue moves on for sure only after NONE and FORBID_OPERATION.</summary>
+public enum RequestError
+{
+    NONE = 0,
+    CANT_CONNECT_DATABASE = 1,
+    USER_ALREADY_EXIST = 2,
+    USER_DOES_NOT_EXIST = 3,
+    USER_NOT_SYNC_TO_FB = 4,
+    SYNC_CONFLICT = 5,
+    FORBID_OPERATION = 6,
+    INVALID_MESSAGE = 7,
+    INVALID_SESSION = 8,
+    OBSOLETE_VERSION = 9,
+}

@@ -1,0 +1,144 @@
+namespace Rollmire.Server.Storage;
+
+/// <summary>
+/// The tables, by version. A database keeps its version in "user_version"; opening one runs the steps it lacks, each in
+/// one transaction. Add a step to change the tables; never edit a step that has shipped.
+/// </summary>
+internal static class Schema
+{
+    public static readonly string[] STEPS =
+    [
+        """
+        CREATE TABLE users (
+            user_id        INTEGER PRIMARY KEY AUTOINCREMENT,
+            device_hash    BLOB    NOT NULL UNIQUE,
+            user_name      TEXT    UNIQUE,
+            level          INTEGER NOT NULL,
+            guild_id       INTEGER NOT NULL,
+            instant_life   INTEGER NOT NULL,
+            potions        INTEGER NOT NULL,
+            potions_max    INTEGER NOT NULL,
+            next_potion_at INTEGER,
+            created_at     INTEGER NOT NULL
+        );
+
+        CREATE TABLE sessions (
+            token_hash   BLOB    PRIMARY KEY,
+            user_id      INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            created_at   INTEGER NOT NULL,
+            last_seen_at INTEGER NOT NULL
+        );
+        CREATE INDEX sessions_by_user ON sessions (user_id);
+        CREATE INDEX sessions_by_last_seen ON sessions (last_seen_at);
+
+        CREATE TABLE heroes (
+            user_id      INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            hero_id      INTEGER NOT NULL,
+            def_id       TEXT    NOT NULL,
+            level        INTEGER NOT NULL,
+            xp           INTEGER NOT NULL,
+            skill_points INTEGER NOT NULL,
+            task_kind    INTEGER NOT NULL,
+            task_ends_at INTEGER,
+            PRIMARY KEY (user_id, hero_id)
+        );
+
+        CREATE TABLE hero_skills (
+            user_id INTEGER NOT NULL,
+            hero_id INTEGER NOT NULL,
+            skill   INTEGER NOT NULL,
+            level   INTEGER NOT NULL,
+            PRIMARY KEY (user_id, hero_id, skill),
+            FOREIGN KEY (user_id, hero_id) REFERENCES heroes (user_id, hero_id) ON DELETE CASCADE
+        );
+
+        CREATE TABLE bands (
+            user_id   INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            band_type INTEGER NOT NULL,
+            slot      INTEGER NOT NULL,
+            hero_id   INTEGER NOT NULL,
+            PRIMARY KEY (user_id, band_type, slot)
+        );
+
+        CREATE TABLE wallet (
+            user_id   INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            item_type INTEGER NOT NULL,
+            sub_type  TEXT    NOT NULL,
+            quantity  INTEGER NOT NULL CHECK (quantity >= 0),
+            PRIMARY KEY (user_id, item_type, sub_type)
+        );
+
+        CREATE TABLE gears (
+            gear_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            def_id  TEXT    NOT NULL,
+            level   INTEGER NOT NULL,
+            hero_id INTEGER,
+            anchor  INTEGER
+        );
+        CREATE INDEX gears_by_user ON gears (user_id);
+
+        CREATE TABLE stones (
+            stone_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id  INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            def_id   TEXT    NOT NULL,
+            level    INTEGER NOT NULL,
+            gear_id  INTEGER REFERENCES gears (gear_id) ON DELETE SET NULL,
+            slot     INTEGER
+        );
+        CREATE INDEX stones_by_user ON stones (user_id);
+
+        CREATE TABLE armors (
+            armor_id     INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id      INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            chara_def_id TEXT    NOT NULL,
+            def_id       TEXT    NOT NULL,
+            level        INTEGER NOT NULL,
+            hero_id      INTEGER,
+            anchor       INTEGER
+        );
+        CREATE INDEX armors_by_user ON armors (user_id);
+
+        CREATE TABLE ornaments (
+            ornament_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id     INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            def_id      TEXT    NOT NULL,
+            level       INTEGER NOT NULL,
+            armor_id    INTEGER REFERENCES armors (armor_id) ON DELETE SET NULL,
+            slot        INTEGER
+        );
+        CREATE INDEX ornaments_by_user ON ornaments (user_id);
+
+        CREATE TABLE eggs (
+            egg_id     INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id    INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            egg_def_id INTEGER NOT NULL
+        );
+        CREATE INDEX eggs_by_user ON eggs (user_id);
+
+        CREATE TABLE minions (
+            minion_id INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id   INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            def_id    TEXT    NOT NULL,
+            level     INTEGER NOT NULL,
+            hero_id   INTEGER,
+            slot      INTEGER
+        );
+        CREATE INDEX minions_by_user ON minions (user_id);
+
+        CREATE TABLE news (
+            news_id      INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id      INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            body         TEXT    NOT NULL,
+            created_at   INTEGER NOT NULL,
+            delivered_at INTEGER
+        );
+        CREATE INDEX news_waiting ON news (user_id, delivered_at);
+
+        CREATE TABLE jobs (
+            name        TEXT    PRIMARY KEY,
+            last_run_at INTEGER NOT NULL
+        );
+        """,
+    ];
+}
