@@ -22,9 +22,10 @@ internal sealed unsafe class GlMesh : IDisposable
     private int m_nIndexCapacity;
     private int m_nColorCapacity;
 
-    public GlMesh(GL gl, Mesh mesh)
+    public GlMesh(GL gl, Mesh mesh, object owner)
     {
         m_gl = gl;
+        Owner = owner;
         m_owner = new WeakReference<Mesh>(mesh);
         m_vao = gl.GenVertexArray();
         m_geometry = gl.GenBuffer();
@@ -46,6 +47,15 @@ internal sealed unsafe class GlMesh : IDisposable
     }
 
     public bool IsAlive => m_owner.TryGetTarget(out _);
+
+    /// <summary>The renderer that made it: a mesh drawn by another renderer, on another context, needs its own copy.</summary>
+    public object Owner { get; }
+
+    /// <summary>Lets go of the mesh's handle on this copy.</summary>
+    public void Detach()
+    {
+        if (m_owner.TryGetTarget(out var mesh) && mesh.RendererData == this) mesh.RendererData = null;
+    }
 
     public DrawElementsType IndexType { get; private set; } = DrawElementsType.UnsignedShort;
 

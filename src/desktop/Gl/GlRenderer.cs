@@ -246,66 +246,66 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
         switch (material.Shader.Name)
         {
             case Shader.TOON:
-            {
-                var program = m_toon;
-                program.Use();
-                program.Set("uModel", item.Model);
-                program.Set("uNormalMatrix", normalMatrix);
-                program.Set("uTint", tint);
-                BindTexture(program, material.MainTexture);
-                program.Set("uAmbiant", material.GetFloat(Material.AMBIENT));
-                program.Set("uMetal", material.GetFloat(Material.METAL));
-                program.Set("uRim", material.GetFloat(Material.RIM, 1f));
-                program.Set("uOutline", 0f);
-                program.Set("uOutlinePass", 0);
-                m_gl.Enable(EnableCap.CullFace);
-                m_gl.CullFace(TriangleFace.Back);
-                mesh.Draw(item.SubMesh);
-                DrawCalls++;
-                var outline = material.GetFloat(Material.OUTLINE);
-                if (outline > 0 && !bTransparent)
                 {
-                    program.Set("uOutline", outline);
-                    program.Set("uOutlinePass", 1);
-                    m_gl.CullFace(TriangleFace.Front);
+                    var program = m_toon;
+                    program.Use();
+                    program.Set("uModel", item.Model);
+                    program.Set("uNormalMatrix", normalMatrix);
+                    program.Set("uTint", tint);
+                    BindTexture(program, material.MainTexture);
+                    program.Set("uAmbiant", material.GetFloat(Material.AMBIENT));
+                    program.Set("uMetal", material.GetFloat(Material.METAL));
+                    program.Set("uRim", material.GetFloat(Material.RIM, 1f));
+                    program.Set("uOutline", 0f);
+                    program.Set("uOutlinePass", 0);
+                    m_gl.Enable(EnableCap.CullFace);
+                    m_gl.CullFace(TriangleFace.Back);
                     mesh.Draw(item.SubMesh);
                     DrawCalls++;
-                    m_gl.CullFace(TriangleFace.Back);
+                    var outline = material.GetFloat(Material.OUTLINE);
+                    if (outline > 0 && !bTransparent)
+                    {
+                        program.Set("uOutline", outline);
+                        program.Set("uOutlinePass", 1);
+                        m_gl.CullFace(TriangleFace.Front);
+                        mesh.Draw(item.SubMesh);
+                        DrawCalls++;
+                        m_gl.CullFace(TriangleFace.Back);
+                    }
+                    break;
                 }
-                break;
-            }
             case Shader.PARTICLE:
-            {
-                m_particle.Use();
-                m_particle.Set("uModel", item.Model);
-                m_particle.Set("uTint", tint);
-                m_particle.Set("uAdditive", material.GetFloat("_Additive") > 0 ? 1 : 0);
-                m_gl.Disable(EnableCap.CullFace);
-                mesh.Draw(item.SubMesh);
-                DrawCalls++;
-                m_gl.Enable(EnableCap.CullFace);
-                break;
-            }
+                {
+                    m_particle.Use();
+                    m_particle.Set("uModel", item.Model);
+                    m_particle.Set("uTint", tint);
+                    m_particle.Set("uAdditive", material.GetFloat("_Additive") > 0 ? 1 : 0);
+                    m_gl.Disable(EnableCap.CullFace);
+                    mesh.Draw(item.SubMesh);
+                    DrawCalls++;
+                    m_gl.Enable(EnableCap.CullFace);
+                    break;
+                }
             default:
-            {
-                var program = m_simple;
-                program.Use();
-                program.Set("uModel", item.Model);
-                program.Set("uNormalMatrix", normalMatrix);
-                program.Set("uTint", tint);
-                BindTexture(program, material.MainTexture);
-                program.Set("uMode", material.Shader.Name == Shader.BLOB_SHADOW ? 1 : 0);
-                program.Set("uBlend", bTransparent ? 1 : 0);
-                program.Set("uDepthOffset", material.GetFloat(Material.DEPTH_OFFSET));
-                // Ribbons and overlays are seen from both sides.
-                if (material.Shader.Name == Shader.TRAIL) m_gl.Disable(EnableCap.CullFace);
-                else m_gl.Enable(EnableCap.CullFace);
-                m_gl.CullFace(TriangleFace.Back);
-                mesh.Draw(item.SubMesh);
-                DrawCalls++;
-                m_gl.Enable(EnableCap.CullFace);
-                break;
-            }
+                {
+                    var program = m_simple;
+                    program.Use();
+                    program.Set("uModel", item.Model);
+                    program.Set("uNormalMatrix", normalMatrix);
+                    program.Set("uTint", tint);
+                    BindTexture(program, material.MainTexture);
+                    program.Set("uMode", material.Shader.Name == Shader.BLOB_SHADOW ? 1 : 0);
+                    program.Set("uBlend", bTransparent ? 1 : 0);
+                    program.Set("uDepthOffset", material.GetFloat(Material.DEPTH_OFFSET));
+                    // Ribbons and overlays are seen from both sides.
+                    if (material.Shader.Name == Shader.TRAIL) m_gl.Disable(EnableCap.CullFace);
+                    else m_gl.Enable(EnableCap.CullFace);
+                    m_gl.CullFace(TriangleFace.Back);
+                    mesh.Draw(item.SubMesh);
+                    DrawCalls++;
+                    m_gl.Enable(EnableCap.CullFace);
+                    break;
+                }
         }
     }
 
@@ -325,9 +325,9 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
     private uint HandleOf(Texture texture)
     {
         if (texture is RenderTexture renderTexture) return TargetFor(renderTexture, renderTexture.Samples).ColorTexture;
-        if (texture.RendererData is not GlTexture gl)
+        if (texture.RendererData is not GlTexture gl || gl.Owner != this)
         {
-            gl = new GlTexture(m_gl, texture);
+            gl = new GlTexture(m_gl, texture, this);
             texture.RendererData = gl;
             m_textures.Add(gl);
         }
@@ -337,9 +337,9 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     private GlMesh MeshFor(Mesh mesh)
     {
-        if (mesh.RendererData is not GlMesh gl)
+        if (mesh.RendererData is not GlMesh gl || gl.Owner != this)
         {
-            gl = new GlMesh(m_gl, mesh);
+            gl = new GlMesh(m_gl, mesh, this);
             mesh.RendererData = gl;
             m_meshes.Add(gl);
         }
@@ -350,10 +350,14 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
     private GlTarget TargetFor(RenderTexture texture, int nSamples)
     {
         var samples = Math.Max(1, Math.Max(nSamples, texture.Samples));
-        if (texture.RendererData is GlTarget existing)
+        if (texture.RendererData is GlTarget existing && m_targets.Any(t => t.target == existing))
         {
             if (existing.Width == texture.Width && existing.Height == texture.Height && existing.RequestedSamples == samples) return existing;
             Forget(texture);
+        }
+        else if (texture.RendererData is GlTarget)
+        {
+            texture.RendererData = null;
         }
         var target = new GlTarget(m_gl, texture.Width, texture.Height, samples, texture.HasDepth);
         texture.RendererData = target;
@@ -434,7 +438,7 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
     public byte[] ReadPixels(RenderTexture texture)
     {
         var pixels = new byte[texture.Width * texture.Height * 4];
-        if (texture.RendererData is not GlTarget target) return pixels;
+        if (texture.RendererData is not GlTarget target || !m_targets.Any(t => t.target == target)) return pixels;
         target.Resolve();
         m_gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.Framebuffer);
         m_gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
@@ -449,7 +453,7 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
     {
         switch (texture.RendererData)
         {
-            case GlTexture gl:
+            case GlTexture gl when gl.Owner == this:
                 m_textures.Remove(gl);
                 gl.Dispose();
                 break;
@@ -497,9 +501,21 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in m_meshes) mesh.Dispose();
-        foreach (var texture in m_textures) texture.Dispose();
-        foreach (var (_, target) in m_targets) target.Dispose();
+        foreach (var mesh in m_meshes)
+        {
+            mesh.Detach();
+            mesh.Dispose();
+        }
+        foreach (var texture in m_textures)
+        {
+            texture.Detach();
+            texture.Dispose();
+        }
+        foreach (var (owner, target) in m_targets)
+        {
+            if (owner.TryGetTarget(out var texture) && texture.RendererData == target) texture.RendererData = null;
+            target.Dispose();
+        }
         m_meshes.Clear();
         m_textures.Clear();
         m_targets.Clear();

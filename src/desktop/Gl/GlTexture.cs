@@ -10,14 +10,24 @@ internal sealed unsafe class GlTexture : IDisposable
     private readonly WeakReference<Texture> m_owner;
     private int m_nVersion;
 
-    public GlTexture(GL gl, Texture texture)
+    public GlTexture(GL gl, Texture texture, object owner)
     {
         m_gl = gl;
+        Owner = owner;
         m_owner = new WeakReference<Texture>(texture);
         Handle = gl.GenTexture();
     }
 
     public uint Handle { get; }
+
+    /// <summary>The renderer that made it.</summary>
+    public object Owner { get; }
+
+    /// <summary>Lets go of the texture's handle on this copy.</summary>
+    public void Detach()
+    {
+        if (m_owner.TryGetTarget(out var texture) && texture.RendererData == this) texture.RendererData = null;
+    }
 
     /// <summary>Its texture still exists and was not released.</summary>
     public bool IsAlive => m_owner.TryGetTarget(out var texture) && !texture.IsReleased;

@@ -122,11 +122,11 @@ public static class ModelReader
                 ReadBone(context, element, parent);
                 return;
             case "Group":
-            {
-                var here = Place(context, element, parent, Matrix4x4.Identity) with { InGroup = true };
-                foreach (var child in element.Elements()) ReadNode(context, child, here);
-                return;
-            }
+                {
+                    var here = Place(context, element, parent, Matrix4x4.Identity) with { InGroup = true };
+                    foreach (var child in element.Elements()) ReadNode(context, child, here);
+                    return;
+                }
             case "Array":
                 ReadArray(context, element, parent);
                 return;
@@ -235,41 +235,41 @@ public static class ModelReader
         switch (element.Name.LocalName)
         {
             case "Ball":
-            {
-                var radius = Required(file, element, "radius");
-                return Shapes.Ball(radius, Segments(radius));
-            }
+                {
+                    var radius = Required(file, element, "radius");
+                    return Shapes.Ball(radius, Segments(radius));
+                }
             case "Box":
-            {
-                var size = Vec3(file, element, "size", Vector3.One);
-                var radius = element.Attribute("radius") is { } r ? Float(file, element, r) : MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.2f;
-                var corner = element.Attribute("segments") is { } s ? Math.Max(1, Int(file, element, s)) : Math.Clamp(Shapes.SegmentsFor(radius * spread, detail) / 8, 1, 4);
-                return Shapes.RoundedBox(size, radius, corner, Shapes.BoxFaces.All & ~Hidden(file, element));
-            }
+                {
+                    var size = Vec3(file, element, "size", Vector3.One);
+                    var radius = element.Attribute("radius") is { } r ? Float(file, element, r) : MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.2f;
+                    var corner = element.Attribute("segments") is { } s ? Math.Max(1, Int(file, element, s)) : Math.Clamp(Shapes.SegmentsFor(radius * spread, detail) / 8, 1, 4);
+                    return Shapes.RoundedBox(size, radius, corner, Shapes.BoxFaces.All & ~Hidden(file, element));
+                }
             case "Disc":
-            {
-                var radius = Required(file, element, "radius");
-                var height = Required(file, element, "height");
-                var bevel = element.Attribute("bevel") is { } b ? Float(file, element, b) : MathF.Min(radius, height * 0.5f) * 0.4f;
-                return Shapes.RoundedDisc(radius, height, bevel, Segments(radius));
-            }
+                {
+                    var radius = Required(file, element, "radius");
+                    var height = Required(file, element, "height");
+                    var bevel = element.Attribute("bevel") is { } b ? Float(file, element, b) : MathF.Min(radius, height * 0.5f) * 0.4f;
+                    return Shapes.RoundedDisc(radius, height, bevel, Segments(radius));
+                }
             case "Drop":
-            {
-                var radius = Required(file, element, "radius");
-                return Shapes.Drop(radius, Required(file, element, "height"), Segments(radius));
-            }
+                {
+                    var radius = Required(file, element, "radius");
+                    return Shapes.Drop(radius, Required(file, element, "height"), Segments(radius));
+                }
             case "Lathe":
-            {
-                var profile = Points(file, element, "profile");
-                if (profile.Count < 2) throw Fail(file, element, "a lathe needs two profile points or more.");
-                return Shapes.Lathe(profile, Segments(profile.Max(p => p.X)));
-            }
+                {
+                    var profile = Points(file, element, "profile");
+                    if (profile.Count < 2) throw Fail(file, element, "a lathe needs two profile points or more.");
+                    return Shapes.Lathe(profile, Segments(profile.Max(p => p.X)));
+                }
             case "Extrude":
-            {
-                var outline = Points(file, element, "outline");
-                if (outline.Count < 3) throw Fail(file, element, "an outline needs three points or more.");
-                return Shapes.Extrude(outline, Required(file, element, "depth"), element.Attribute("bevel") is { } b ? Float(file, element, b) : 0.05f);
-            }
+                {
+                    var outline = Points(file, element, "outline");
+                    if (outline.Count < 3) throw Fail(file, element, "an outline needs three points or more.");
+                    return Shapes.Extrude(outline, Required(file, element, "depth"), element.Attribute("bevel") is { } b ? Float(file, element, b) : 0.05f);
+                }
             default:
                 throw Fail(file, element, "<" + element.Name.LocalName + "> is not a shape (Ball, Box, Disc, Drop, Lathe, Extrude), "
                     + "a Group, an Array, a Bone or a Material.");

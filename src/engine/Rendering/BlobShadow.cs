@@ -59,7 +59,7 @@ public sealed class BlobShadow : Renderer
 
     protected internal override void OnLateFrame() => Follow();
 
-    internal protected override void PrepareDraw()
+    public override void UpdateMesh()
     {
         if (Material is { } material) material.Color = new Color(0, 0, 0, Opacity);
     }

@@ -101,7 +101,7 @@ public static class Graphics
         {
             try
             {
-                renderer.PrepareDraw();
+                renderer.UpdateMesh();
             }
             catch (Exception exception) when (Scene.Current is not null)
             {

@@ -140,7 +140,7 @@ public sealed class ParticleEmitter : Renderer
     }
 
     /// <summary>Four corners a particle, all at its centre; the shader spreads them to face the camera by their texture corner.</summary>
-    internal protected override void PrepareDraw()
+    public override void UpdateMesh()
     {
         if (m_nCount == 0) return;
         m_mesh ??= new Mesh("Particles") { IsDynamic = true };

@@ -65,8 +65,8 @@ public abstract class Renderer : Component
     /// <summary>The drawn mesh's box in world space; nothing at the node when there is no mesh.</summary>
     public Bounds WorldBounds => DrawMesh is { } mesh ? mesh.Bounds.Transform(DrawMatrix) : new Bounds(Node.Position, Vector3.Zero);
 
-    /// <summary>Brings the drawn mesh up to date once a frame, before the cameras look at it.</summary>
-    internal protected virtual void PrepareDraw() { }
+    /// <summary>Brings the drawn mesh up to date; the draw pass does it once a frame, before the cameras look.</summary>
+    public virtual void UpdateMesh() { }
 
     protected internal override void OnShown() => s_shown.Add(this);
 

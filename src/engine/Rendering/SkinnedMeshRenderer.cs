@@ -77,7 +77,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// Moves the vertices with their bones, into this node's space. Done on the processor: figures are small, and the mesh then
     /// has true bounds for culling.
     /// </summary>
-    internal protected override void PrepareDraw()
+    public override void UpdateMesh()
     {
         if (m_mesh is null || m_mesh.BoneWeightSpan.Length == 0) return;
         var count = m_mesh.VertexCount;
@@ -140,7 +140,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// </summary>
     public MeshRenderer ReplaceWithMeshRenderer()
     {
-        PrepareDraw();
+        UpdateMesh();
         var baked = (m_skinned ?? m_mesh)?.Copy(m_mesh?.Name ?? "Mesh");
         if (baked is not null) baked.IsDynamic = false;
         var plain = Node.AddComponent<MeshRenderer>();

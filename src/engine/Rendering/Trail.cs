@@ -58,7 +58,7 @@ public sealed class Trail : Renderer
         m_points.Add(new Point(position, Node.Up, m_fClock));
     }
 
-    internal protected override void PrepareDraw()
+    public override void UpdateMesh()
     {
         var count = m_points.Count;
         if (count < 2) return;
