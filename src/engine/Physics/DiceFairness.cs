@@ -13,13 +13,13 @@ public static class DiceFairness
     public const float BOX_HALF_DEPTH = 0.7f;
     public const float BOX_HEIGHT = 1.2f;
 
-    // Lively dice on a floor of the same stuff and slippery walls: fewer dice come to lean on a wall, and a throw tumbles
-    // enough to forget how it started.
-    public const float DIE_FRICTION = 0.4f;
-    public const float DIE_BOUNCE = 0.5f;
-    public const float FLOOR_FRICTION = 0.4f;
+    // Rough, lively dice on a floor of the same stuff, inside slippery walls: a throw tumbles long enough to forget the
+    // orientation it started from, and few dice stay leaning on a wall.
+    public const float DIE_FRICTION = 0.8f;
+    public const float DIE_BOUNCE = 0.7f;
+    public const float FLOOR_FRICTION = 0.8f;
     public const float WALL_FRICTION = 0.1f;
-    public const float BOX_BOUNCE = 0.5f;
+    public const float BOX_BOUNCE = 0.7f;
     public const int MAX_DICE_A_THROW = 25;
 
     private const float WALL = 0.2f;

@@ -20,6 +20,10 @@ internal sealed class PhysicsBody
     private Quaternion m_qSyncedRotation;
     private bool m_bWasMoving;
 
+    // Simulated placement before the step, to measure how far the step moved the body.
+    private JVector m_vBeforeStep;
+    private JQuaternion m_qBeforeStep;
+
     private PhysicsBody(PhysicsWorld world, RigidBody? owner, Collider? fixedCollider)
     {
         m_world = world;
@@ -48,7 +52,7 @@ internal sealed class PhysicsBody
 
     public bool IsAsleep => m_jBody is not null && !m_jBody.IsActive;
 
-    public Vector3 Velocity => m_jBody is null ? Owner?.StoredVelocity ?? Vector3.Zero : JitterMath.ToV(m_jBody.Velocity);
+    public Vector3 Velocity => m_jBody is null || Region is null ? Owner?.StoredVelocity ?? Vector3.Zero : Region.ToWorldVelocity(m_jBody.Velocity);
 
     public Vector3 AngularVelocity => m_jBody is null ? Owner?.StoredAngularVelocity ?? Vector3.Zero : JitterMath.ToV(m_jBody.AngularVelocity);
 
@@ -65,7 +69,7 @@ internal sealed class PhysicsBody
         m_jBody = Region.World.CreateRigidBody();
         m_jBody.Tag = this;
         Region.Add(this);
-        m_jBody.Position = JitterMath.ToJ(position - Region.Origin);
+        m_jBody.Position = Region.ToSim(position);
         m_jBody.Orientation = JitterMath.ToJ(rotation);
         m_vSyncedPosition = position;
         m_qSyncedRotation = rotation;
@@ -75,7 +79,7 @@ internal sealed class PhysicsBody
         RebuildShapes();
         if (Owner is not null && IsDynamic)
         {
-            m_jBody.Velocity = JitterMath.ToJ(Owner.StoredVelocity);
+            m_jBody.Velocity = Region.ToSimVelocity(Owner.StoredVelocity);
             m_jBody.AngularVelocity = JitterMath.ToJ(Owner.StoredAngularVelocity);
         }
     }
@@ -84,7 +88,7 @@ internal sealed class PhysicsBody
     public void Destroy()
     {
         if (m_jBody is null || Region is null) return;
-        if (Owner is not null && IsDynamic) Owner.KeepVelocities(JitterMath.ToV(m_jBody.Velocity), JitterMath.ToV(m_jBody.AngularVelocity));
+        if (Owner is not null && IsDynamic) Owner.KeepVelocities(Region.ToWorldVelocity(m_jBody.Velocity), JitterMath.ToV(m_jBody.AngularVelocity));
         foreach (var collider in Colliders) DropShapes(collider, bRemoveFromBody: false);
         Region.Remove(this);
         Region.World.Remove(m_jBody);
@@ -118,7 +122,7 @@ internal sealed class PhysicsBody
         var settings = m_world.Settings;
         m_jBody.AffectedByGravity = Owner?.UseGravity ?? false;
         m_jBody.EnableCcd = Owner?.ContinuousCollision ?? false;
-        m_jBody.DeactivationThreshold = (settings.SleepAngularSpeed, settings.SleepLinearSpeed);
+        m_jBody.DeactivationThreshold = (settings.SleepAngularSpeed, settings.SleepLinearSpeed * (Region?.Scale ?? 1));
         m_jBody.DeactivationTime = TimeSpan.FromSeconds(settings.SleepSeconds);
         var material = FirstSolid() ?? (Colliders.Count > 0 ? Colliders[0] : null);
         m_jBody.Friction = material?.Friction ?? 0.6f;
@@ -219,15 +223,15 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// The collider node's placement in the body's space, with the body node's own scale: the product of the local matrices
-    /// between them, so that far stages lose no precision.
+    /// The collider node's placement in the body's simulated space, with the body node's own scale: the product of the local
+    /// matrices between them, so that far stages lose no precision.
     /// </summary>
     private Matrix4x4 PlacementOf(Collider collider)
     {
         var matrix = Matrix4x4.Identity;
         var body = Node;
         for (var node = collider.Node; node != body && node is not null; node = node.Parent) matrix *= node.LocalMatrix;
-        return matrix * Matrix4x4.CreateScale(body.LossyScale);
+        return matrix * Matrix4x4.CreateScale(body.LossyScale * (Region?.Scale ?? 1));
     }
 
     // ---- Synchronising with the node ----
@@ -246,7 +250,7 @@ internal sealed class PhysicsBody
         m_qSyncedRotation = rotation;
         MoveToRegionOf(position);
         if (m_jBody is null || Region is null) return;
-        m_jBody.Position = JitterMath.ToJ(position - Region.Origin);
+        m_jBody.Position = Region.ToSim(position);
         m_jBody.Orientation = JitterMath.ToJ(rotation);
         Region.Moved(this);
     }
@@ -260,7 +264,7 @@ internal sealed class PhysicsBody
         if (!bMoving && !m_bWasMoving) return;
         m_bWasMoving = bMoving;
         var node = Node;
-        node.Position = Region.Origin + JitterMath.ToV(m_jBody.Position);
+        node.Position = Region.ToWorld(m_jBody.Position);
         node.Rotation = JitterMath.ToQ(m_jBody.Orientation);
         m_vSyncedPosition = node.Position;
         m_qSyncedRotation = node.Rotation;
@@ -280,12 +284,28 @@ internal sealed class PhysicsBody
             Owner.m_vPendingForce = Vector3.Zero;
             return;
         }
+        m_vBeforeStep = m_jBody.Position;
+        m_qBeforeStep = m_jBody.Orientation;
         if (Owner.m_vPendingForce != Vector3.Zero)
         {
-            m_jBody.Velocity += JitterMath.ToJ(Owner.m_vPendingForce * (fStep / Owner.Mass));
+            m_jBody.Velocity += Region!.ToSimVelocity(Owner.m_vPendingForce * (fStep / Owner.Mass));
             Owner.m_vPendingForce = Vector3.Zero;
         }
         ClampSpin();
+    }
+
+    /// <summary>
+    /// After a step: a body that the step still moved is kept awake. The simulation pushes bodies out of each other without
+    /// giving them velocity, so by velocity alone a die that landed hard would fall asleep half sunk in the floor.
+    /// </summary>
+    public void KeepAwakeWhileMoving(float fStep)
+    {
+        if (m_jBody is null || Region is null || !IsDynamic || m_jBody.MotionType != MotionType.Dynamic) return;
+        var settings = m_world.Settings;
+        var fMoved = (m_jBody.Position - m_vBeforeStep).Length() / Region.Scale / fStep;
+        var fTurn = JQuaternion.Dot(m_jBody.Orientation, m_qBeforeStep);
+        var fTurned = 2 * MathF.Acos(Math.Clamp(MathF.Abs(fTurn), 0f, 1f)) / fStep;
+        if (fMoved > settings.SleepLinearSpeed || fTurned > settings.SleepAngularSpeed) m_jBody.SetActivationState(true);
     }
 
     public void ClampSpin()
@@ -298,8 +318,8 @@ internal sealed class PhysicsBody
 
     public void SetVelocity(Vector3 velocity)
     {
-        if (m_jBody is null || !IsDynamic) return;
-        m_jBody.Velocity = JitterMath.ToJ(velocity);
+        if (m_jBody is null || Region is null || !IsDynamic) return;
+        m_jBody.Velocity = Region.ToSimVelocity(velocity);
         m_jBody.SetActivationState(true);
     }
 

@@ -9,6 +9,8 @@ namespace Rollmire.Engine;
 /// <summary>
 /// One simulated world around a fixed origin. Each stage of the scene lies in its own region, so bodies far from the scene's
 /// origin are simulated in small coordinates and keep their precision. Bodies of different regions never meet.
+/// The simulation also runs enlarged by <see cref="PhysicsSettings.SimulationScale"/>: its contact tolerances are fixed lengths
+/// made for bodies a unit across, and a die is a tenth of that.
 /// </summary>
 internal sealed class PhysicsRegion : IDisposable
 {
@@ -24,10 +26,11 @@ internal sealed class PhysicsRegion : IDisposable
         m_world = world;
         Cell = cell;
         Origin = origin;
+        Scale = world.Settings.SimulationScale;
         World = new World
         {
             SubstepCount = world.Settings.Substeps,
-            Gravity = JitterMath.ToJ(world.Settings.Gravity),
+            Gravity = JitterMath.ToJ(world.Settings.Gravity * Scale),
             BroadPhaseFilter = new RegionFilter(this),
         };
         World.PostSubStep += _ => ClampSpins();
@@ -38,7 +41,18 @@ internal sealed class PhysicsRegion : IDisposable
     /// <summary>World position of the region's origin; simulated coordinates are relative to it.</summary>
     public Vector3 Origin { get; }
 
+    /// <summary>Simulated units a world unit.</summary>
+    public float Scale { get; }
+
     public World World { get; }
+
+    public JVector ToSim(Vector3 worldPosition) => JitterMath.ToJ((worldPosition - Origin) * Scale);
+
+    public Vector3 ToWorld(JVector simPosition) => Origin + JitterMath.ToV(simPosition) / Scale;
+
+    public JVector ToSimVelocity(Vector3 velocity) => JitterMath.ToJ(velocity * Scale);
+
+    public Vector3 ToWorldVelocity(JVector velocity) => JitterMath.ToV(velocity) / Scale;
 
     public IReadOnlyList<PhysicsBody> Bodies => m_bodies;
 
@@ -107,13 +121,13 @@ internal sealed class PhysicsRegion : IDisposable
         var velocityA = VelocityOf(shapeA.RigidBody);
         var velocityB = VelocityOf(shapeB.RigidBody);
         var point = (data.UsageMask & ContactData.MaskContact0) != 0
-            ? JitterMath.ToV(arbiter.Body1.Position + data.Contact0.RelativePosition1)
-            : JitterMath.ToV(shapeA.WorldBoundingBox.Center + shapeB.WorldBoundingBox.Center) * 0.5f;
-        m_world.QueueCollision(colliderA, colliderB, velocityB - velocityA, Origin + point);
+            ? arbiter.Body1.Position + data.Contact0.RelativePosition1
+            : (shapeA.WorldBoundingBox.Center + shapeB.WorldBoundingBox.Center) * 0.5f;
+        m_world.QueueCollision(colliderA, colliderB, velocityB - velocityA, ToWorld(point));
     }
 
-    private static Vector3 VelocityOf(Jitter2.Dynamics.RigidBody? body) =>
-        body is null || body.MotionType == MotionType.Static ? Vector3.Zero : JitterMath.ToV(body.Velocity);
+    private Vector3 VelocityOf(Jitter2.Dynamics.RigidBody? body) =>
+        body is null || body.MotionType == MotionType.Static ? Vector3.Zero : ToWorldVelocity(body.Velocity);
 
     // ---- Triggers ----
 
@@ -155,7 +169,7 @@ internal sealed class PhysicsRegion : IDisposable
     public bool Raycast(Ray ray, float fMaxDistance, int nLayerMask, bool bHitTriggers, out RaycastHit hit)
     {
         hit = default;
-        var origin = JitterMath.ToJ(ray.Origin - Origin);
+        var origin = ToSim(ray.Origin);
         var direction = JitterMath.ToJ(ray.Direction);
         bool Accept(IDynamicTreeProxy proxy) =>
             ColliderOf(proxy) is { } collider && (bHitTriggers || !collider.IsTrigger) && Layers.Contains(nLayerMask, collider.Node.Layer);
@@ -163,10 +177,11 @@ internal sealed class PhysicsRegion : IDisposable
         static bool Outside(DynamicTree.RayCastResult result) => result.Lambda > 0 || result.Normal != JVector.Zero;
         var bHit = float.IsPositiveInfinity(fMaxDistance)
             ? World.DynamicTree.RayCast(origin, direction, Accept, Outside, out var proxy, out var normal, out var fLambda)
-            : World.DynamicTree.RayCast(origin, direction, fMaxDistance, Accept, Outside, out proxy, out normal, out fLambda);
+            : World.DynamicTree.RayCast(origin, direction, fMaxDistance * Scale, Accept, Outside, out proxy, out normal, out fLambda);
         if (!bHit || proxy is null || ColliderOf(proxy) is not { } found) return false;
         var nTriangle = proxy is TriangleShape triangle && found is MeshCollider mesh ? mesh.SourceTriangle(triangle.Index) : -1;
-        hit = new RaycastHit(ray.GetPoint(fLambda), JitterMath.ToV(normal), fLambda, found, nTriangle);
+        var fDistance = fLambda / Scale;
+        hit = new RaycastHit(ray.GetPoint(fDistance), JitterMath.ToV(normal), fDistance, found, nTriangle);
         return true;
     }
 

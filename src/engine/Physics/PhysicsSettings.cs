@@ -26,4 +26,10 @@ public sealed class PhysicsSettings
     /// coordinates. Colliders meant to touch must not straddle a boundary half way between two such points.
     /// </summary>
     public float RegionSize { get; set; } = 1000f;
+
+    /// <summary>
+    /// Simulated units a world unit. The simulation's contact tolerances are fixed lengths made for bodies about a unit across;
+    /// enlarged ten times, a die of 0.1 is such a body and rests without sinking into the floor.
+    /// </summary>
+    public float SimulationScale { get; set; } = 10f;
 }

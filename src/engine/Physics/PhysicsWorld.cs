@@ -231,6 +231,7 @@ public sealed class PhysicsWorld
         foreach (var physics in m_live) physics.TakeNodePlacement();
         foreach (var physics in m_live) physics.PrepareStep(fStep);
         foreach (var region in m_regions.Values) region.Step(fStep);
+        foreach (var physics in m_live) physics.KeepAwakeWhileMoving(fStep);
         foreach (var physics in m_live) physics.GiveNodePlacement();
         StepCount++;
         FindTriggerEntries();
