@@ -93,12 +93,15 @@ public sealed class Animator : Component
     /// Fades from the current pose into a state started from its beginning, over a share of the current state's length.
     /// With nothing playing, or a share of 0, it plays the state at once. An unknown state is logged and ignored.
     /// </summary>
-    public void CrossFade(string sState, float fNormalizedDuration)
+    public void CrossFade(string sState, float fNormalizedDuration) =>
+        CrossFadeSeconds(sState, m_current is null ? 0 : fNormalizedDuration * m_current.Info(m_fSpeed).Length);
+
+    /// <summary>Fades from the current pose into a state started from its beginning, over the seconds given.</summary>
+    public void CrossFadeSeconds(string sState, float fSeconds)
     {
         var state = StateNamed(sState);
         if (state is null) return;
         var from = m_current;
-        var fSeconds = from is null ? 0 : fNormalizedDuration * from.Info(m_fSpeed).Length;
         if (from is null || !(fSeconds > 0))
         {
             Play(sState);

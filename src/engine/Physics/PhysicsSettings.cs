@@ -1,6 +1,9 @@
 namespace Rollmire.Engine;
 
-/// <summary>How a scene's physics steps and when its bodies fall asleep. Changes reach bodies created or rebuilt afterwards.</summary>
+/// <summary>
+/// How a scene's physics steps and when its bodies fall asleep. Set it before the first body: gravity, substeps and the
+/// simulation scale are fixed for a region when it opens, the sleep speeds for a body when it is built.
+/// </summary>
 public sealed class PhysicsSettings
 {
     /// <summary>Seconds of one fixed step.</summary>

@@ -225,7 +225,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>One fixed step: place bodies from nodes, simulate, place nodes from bodies, then tell the listeners.</summary>
-    public void Simulate(float fStep)
+    private void Simulate(float fStep)
     {
         Refresh();
         foreach (var physics in m_live) physics.TakeNodePlacement();

@@ -136,11 +136,18 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void A_cross_fade_with_nothing_to_fade_from_plays_at_once()
+    public void A_cross_fade_of_no_length_plays_at_once_and_one_in_seconds_ignores_the_state_length()
     {
         m_animator.CrossFade("Strike", 0);
         Assert.False(m_animator.IsInTransition);
         Assert.True(m_animator.CurrentState.IsName("Strike"));
+
+        m_host.Step(1, FRAME);
+        m_animator.CrossFadeSeconds("Rest", 0.1f);
+        m_host.Step(2, FRAME);
+        Assert.True(m_animator.IsInTransition);
+        m_host.Step(1, FRAME);
+        Assert.False(m_animator.IsInTransition);
     }
 
     [Fact]
