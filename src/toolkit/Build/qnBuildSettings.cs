@@ -51,7 +51,7 @@ public static class qnBuildSettings
     public static void SetVariableValue(string sName, string? sValue)
     {
         if (Variables.TryGetValue(sName, out qnBuildVariable? variable)) variable.Value = sValue;
-        else qnLog.Error("Unknown build variable: " + sName);
+        else Log.Error("Unknown build variable: " + sName);
     }
 
     public static bool GetBoolVariableValue(string sName) => qnTools.ReadBool(GetVariableValue(sName), false);
@@ -103,7 +103,7 @@ public static class qnBuildSettings
             if (sName is null)
             {
                 // The table is keyed by name: a variable without one cannot be looked up.
-                qnLog.Warning("Build variable without a name ignored");
+                Log.Warning("Build variable without a name ignored");
                 continue;
             }
             variables[sName] = new qnBuildVariable(sName, reader.GetAttribute("value"), reader.GetAttribute("enumValues"),

@@ -42,7 +42,7 @@ public sealed class qnBuildVariable
         int nIndex = m_sEnumValues is null ? -1 : Array.IndexOf(m_sEnumValues.Split(','), m_sValue);
         if (nIndex < 0)
         {
-            qnLog.Error("Invalid enum value: " + m_sValue);
+            Log.Error("Invalid enum value: " + m_sValue);
             return -1;
         }
         m_nEnumValue = nIndex;

@@ -2,12 +2,14 @@ namespace Rollmire.Toolkit;
 
 /// <summary>
 /// A fixed array with one element per declared value of an enumeration, read and written by value or by position. A value's
-/// position is its index in the platform's list of declared values, which is sorted by value.
+/// position is its rank among the declared values sorted by numeric value, whatever the order of declaration.
 /// </summary>
 public class qnEnumArray<t_Enum, t_Content> : qnEnumArrayBaseClass, IEnumerable<t_Content>
     where t_Enum : struct, Enum
 {
-    private static readonly t_Enum[] s_values = Enum.GetValues<t_Enum>();
+    // The platform lists values by their unsigned bits, which would put negative values last.
+    private static readonly t_Enum[] s_values =
+        [.. Enum.GetValues<t_Enum>().OrderBy(e => Convert.ToDecimal(e, System.Globalization.CultureInfo.InvariantCulture))];
 
     private readonly t_Content?[] m_internalArray;
     private string[]? m_enumNames;
@@ -62,7 +64,10 @@ public class qnEnumArray<t_Enum, t_Content> : qnEnumArrayBaseClass, IEnumerable<
     private static int PositionOf(t_Enum enumValue)
     {
         int nIndex = Array.IndexOf(s_values, enumValue);
-        if (nIndex < 0) throw new ArgumentOutOfRangeException(nameof(enumValue), enumValue, "Not a declared value of " + typeof(t_Enum).Name);
+        if (nIndex < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(enumValue), enumValue, "Not a declared value of " + typeof(t_Enum).Name);
+        }
         return nIndex;
     }
 }

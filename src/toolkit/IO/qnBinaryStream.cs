@@ -172,7 +172,7 @@ public sealed class qnBinaryStream
         };
         if ((ulong)pBuffer.Length > nMax)
         {
-            qnLog.Error("[qnBinaryStream] Block of " + pBuffer.Length.ToString(CultureInfo.InvariantCulture)
+            Log.Error("[qnBinaryStream] Block of " + pBuffer.Length.ToString(CultureInfo.InvariantCulture)
                 + " bytes too long for its length prefix");
             return;
         }
@@ -192,7 +192,7 @@ public sealed class qnBinaryStream
     {
         if (nSize < m_pBuffer.Length)
         {
-            qnLog.Error("[qnBinaryStream] Realloc to " + nSize.ToString(CultureInfo.InvariantCulture) + " would cut "
+            Log.Error("[qnBinaryStream] Realloc to " + nSize.ToString(CultureInfo.InvariantCulture) + " would cut "
                 + m_pBuffer.Length.ToString(CultureInfo.InvariantCulture) + " bytes");
             return;
         }
@@ -223,14 +223,14 @@ public sealed class qnBinaryStream
         if (nNeeded <= (ulong)m_pBuffer.Length) return true;
         if (nNeeded > (ulong)Array.MaxLength)
         {
-            qnLog.Error("[qnBinaryStream] No room for " + nBytes.ToString(CultureInfo.InvariantCulture) + " bytes at offset "
+            Log.Error("[qnBinaryStream] No room for " + nBytes.ToString(CultureInfo.InvariantCulture) + " bytes at offset "
                 + m_nOffset.ToString(CultureInfo.InvariantCulture));
             return false;
         }
         ulong nNewLength = Math.Max(1UL, (ulong)m_pBuffer.Length);
         while (nNewLength < nNeeded) nNewLength *= 2;
         nNewLength = Math.Min(nNewLength, (ulong)Array.MaxLength);
-        qnLog.Info("[qnBinaryStream] Realloc from " + m_pBuffer.Length.ToString(CultureInfo.InvariantCulture) + " to "
+        Log.Info("[qnBinaryStream] Realloc from " + m_pBuffer.Length.ToString(CultureInfo.InvariantCulture) + " to "
             + nNewLength.ToString(CultureInfo.InvariantCulture));
         var pNew = new byte[nNewLength];
         Array.Copy(m_pBuffer, pNew, m_pBuffer.Length);
@@ -239,6 +239,6 @@ public sealed class qnBinaryStream
     }
 
     private void LogOverflow() =>
-        qnLog.Warning("[qnBinaryStream] Size overflow : " + m_nSize.ToString(CultureInfo.InvariantCulture) + "/"
+        Log.Warning("[qnBinaryStream] Size overflow : " + m_nSize.ToString(CultureInfo.InvariantCulture) + "/"
             + m_pBuffer.Length.ToString(CultureInfo.InvariantCulture));
 }

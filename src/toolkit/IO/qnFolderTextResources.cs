@@ -12,6 +12,8 @@ public sealed class qnFolderTextResources : IqnTextResources
         m_sRoot = Path.GetFullPath(sRoot);
     }
 
+    public string Root => m_sRoot;
+
     public string? LoadText(string sName)
     {
         string? sFolder = Resolve(Path.GetDirectoryName(sName) ?? string.Empty);

@@ -4,9 +4,9 @@ using System.Text;
 namespace Rollmire.Toolkit;
 
 /// <summary>
-/// Static utilities: packaged and linked text files, encrypted text files, the Unix time of every game timer, durations and
-/// small array helpers. Where the files come from is set by the program: <see cref="DataPath"/>, <see cref="AssetsLink"/>,
-/// <see cref="qnResources.Source"/> and <see cref="UrlReader"/>.
+/// Static utilities: packaged and linked text files, encrypted text files, the Unix time of every game timer, durations,
+/// small helpers on the scene tree and on arrays. Where files come from is set by the program: <see cref="DataPath"/>,
+/// <see cref="AssetsLink"/>, the content folder (<see cref="qnResources"/>) and <see cref="UrlReader"/>.
 /// </summary>
 public static class qnTools
 {
@@ -63,7 +63,7 @@ public static class qnTools
             sText = qnResources.LoadText(sResource);
             if (sText is null)
             {
-                qnLog.Warning("Can't open resource " + sFileName + " !");
+                Log.Warning("Can't open resource " + sFileName + " !");
                 return null;
             }
         }
@@ -148,13 +148,15 @@ public static class qnTools
         File.WriteAllBytes(sPath, encrypted);
     }
 
-    /// <summary>Reads and decrypts the packaged asset sPath + ".enc" (not the path that <see cref="SaveEncryptedTextFile"/> writes).</summary>
+    /// <summary>
+    /// Reads and decrypts the packaged asset sPath + ".enc", which is not the path that <see cref="SaveEncryptedTextFile"/> writes.
+    /// </summary>
     public static string? LoadEncryptedTextFile(string sPath)
     {
         byte[]? bytes = LoadBinaryFile(sPath, ".enc");
         if (bytes is null)
         {
-            qnLog.Warning("Unable to load " + sPath + ".enc");
+            Log.Warning("Unable to load " + sPath + ".enc");
             return null;
         }
         string? sText = qnRC4.ByteArrayToString(new qnRC4().Encrypt(bytes));
@@ -201,6 +203,98 @@ public static class qnTools
             : string.Format(invariant, "{0:D}:{1:D2}", nHours, nMinutes);
     }
 
+    /// <summary>Re-parents a node, keeping its world placement; nothing when either is missing.</summary>
+    public static void SetParent(Node? child, Node? parent)
+    {
+        if (child is null || parent is null) return;
+        child.SetParent(parent, true);
+    }
+
+    /// <summary>Re-parents a node keeping its world placement, then sets its local scale and position.</summary>
+    public static void SetParent(Node? child, Node? parent, Vector3 vPos, Vector3 vScale)
+    {
+        if (child is null || parent is null) return;
+        child.SetParent(parent, true);
+        child.LocalScale = vScale;
+        child.LocalPosition = vPos;
+    }
+
+    /// <summary>The node's component of that type, added when it has none; none for a missing node.</summary>
+    public static T? GetComponentSafe<T>(Node? node)
+        where T : Component, new() =>
+        node?.GetOrAddComponent<T>();
+
+    /// <summary>
+    /// The instance takes the destination's place: parent, active state, local placement and sibling index; then the
+    /// destination is destroyed.
+    /// </summary>
+    public static void ReplaceSceneObject(Node instance, Node destination)
+    {
+        instance.SetParent(destination.Parent, false);
+        instance.SetActive(destination.ActiveSelf);
+        instance.LocalPosition = destination.LocalPosition;
+        instance.LocalScale = destination.LocalScale;
+        instance.LocalRotation = destination.LocalRotation;
+        instance.SiblingIndex = destination.SiblingIndex;
+        destination.Destroy();
+    }
+
+    /// <summary>Sets the layer of the node and of every descendant, depth first.</summary>
+    public static void SetLayerRecursively(Node? node, int nLayer)
+    {
+        if (node is null) return;
+        node.Layer = nLayer;
+        foreach (Node child in node.Children) SetLayerRecursively(child, nLayer);
+    }
+
+    /// <summary>Sets the local scale so that the world scale becomes vScale; (0, 0, 0) when the world scale has a zero.</summary>
+    public static void SetLossyScale(Node node, Vector3 vScale)
+    {
+        Vector3 vLossy = node.LossyScale;
+        const float EPSILON = 1e-6f;
+        if (MathF.Abs(vLossy.X) < EPSILON || MathF.Abs(vLossy.Y) < EPSILON || MathF.Abs(vLossy.Z) < EPSILON)
+        {
+            node.LocalScale = Vector3.Zero;
+            return;
+        }
+        node.LocalScale = node.LocalScale * vScale / vLossy;
+    }
+
+    /// <summary>Destroys each component still standing (the component alone) and clears its slot.</summary>
+    public static void DestroyObjectArray<T>(T?[]? array)
+        where T : Component
+    {
+        if (array is null) return;
+        for (int i = 0; i < array.Length; i++)
+        {
+            if (array[i].IsAlive()) array[i]!.Destroy();
+            array[i] = null;
+        }
+    }
+
+    /// <summary>Destroys each node still standing and clears its slot.</summary>
+    public static void DestroySceneObjectArray(Node?[]? array)
+    {
+        if (array is null) return;
+        for (int i = 0; i < array.Length; i++)
+        {
+            if (array[i].IsAlive()) array[i]!.Destroy();
+            array[i] = null;
+        }
+    }
+
+    /// <summary>Destroys the node of each component still standing and clears its slot.</summary>
+    public static void DestroySceneObjectArray<T>(T?[]? array)
+        where T : Component
+    {
+        if (array is null) return;
+        for (int i = 0; i < array.Length; i++)
+        {
+            if (array[i].IsAlive()) array[i]!.Node.Destroy();
+            array[i] = null;
+        }
+    }
+
     /// <summary>A new array of the new size holding the old elements up to the smaller size; a missing array gives a new one.</summary>
     public static void Resize<T>(ref T[]? array, int nNewSize) => Array.Resize(ref array, nNewSize);
 
@@ -216,7 +310,7 @@ public static class qnTools
         if (nNumber <= 1) return 1;
         if (nNumber > 1 << 30)
         {
-            qnLog.Error("GetNearestPow2: no power of two above " + nNumber.ToString(CultureInfo.InvariantCulture) + " fits");
+            Log.Error("GetNearestPow2: no power of two above " + nNumber.ToString(CultureInfo.InvariantCulture) + " fits");
             return -1;
         }
         return (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)nNumber);
@@ -230,7 +324,8 @@ public static class qnTools
 
     public static void AssertFormat(bool bToEvaluate, string sMessage, params object?[] arguments)
     {
-        if (!bToEvaluate) throw new InvalidOperationException("ASSERT: " + string.Format(CultureInfo.InvariantCulture, sMessage, arguments));
+        if (bToEvaluate) return;
+        throw new InvalidOperationException("ASSERT: " + string.Format(CultureInfo.InvariantCulture, sMessage, arguments));
     }
 
     /// <summary>Without a message there is nothing to report.</summary>

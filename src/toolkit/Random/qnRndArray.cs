@@ -101,7 +101,9 @@ public sealed class qnRndArray
 
     public void Destroy() => m_buffer = null;
 
-    /// <summary>The value of the n-th free bit from the first free byte on; full bytes, and empty ones short of the rank, are passed whole.</summary>
+    /// <summary>
+    /// The value of the n-th free bit from the first free byte on; full bytes, and empty ones short of the rank, are passed whole.
+    /// </summary>
     private uint FindFree(byte[] buffer, uint nRank)
     {
         uint nByte = m_nFirstFreeByte;

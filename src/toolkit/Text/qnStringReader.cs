@@ -11,7 +11,7 @@ public sealed class qnStringReader : IDisposable
     {
         if (sContent is null)
         {
-            qnLog.Warning("qnStringReader created with null string");
+            Log.Warning("qnStringReader created with null string");
         }
         m_sContent = sContent;
         m_nLength = sContent?.Length ?? 0;

@@ -97,18 +97,18 @@ public sealed class qnXmlReader
     /// "r,g,b" or "r,g,b,a" as floats, or one grey value; when the attribute is missing, the 8-bit form written under the
     /// name followed by "32". Two parts give the default.
     /// </summary>
-    public qnColor GetAttributeColor(string sName, qnColor cDefault)
+    public Color GetAttributeColor(string sName, Color cDefault)
     {
         string? sValue = GetAttribute(sName);
-        if (sValue is null) return GetAttributeColor32(sName + "32", qnColor32.FromColor(cDefault)).ToColor();
+        if (sValue is null) return GetAttributeColor32(sName + "32", cDefault.ToColor32()).ToColor();
         string[] parts = sValue.Split(',');
         if (parts.Length == 1)
         {
             float fGrey = qnParseTools.ParseFloatSafe(parts[0], 0f);
-            return new qnColor(fGrey, fGrey, fGrey, 1f);
+            return new Color(fGrey, fGrey, fGrey, 1f);
         }
         if (parts.Length == 2) return cDefault;
-        return new qnColor(ParseComponent(parts[0]), ParseComponent(parts[1]), ParseComponent(parts[2]),
+        return new Color(ParseComponent(parts[0]), ParseComponent(parts[1]), ParseComponent(parts[2]),
             parts.Length > 3 ? ParseComponent(parts[3]) : 1f);
 
         static float ParseComponent(string s) =>
@@ -119,7 +119,7 @@ public sealed class qnXmlReader
     }
 
     /// <summary>"r,g,b" or "r,g,b,a" as bytes, or one grey byte. A single part that is not a byte raises a format error.</summary>
-    public qnColor32 GetAttributeColor32(string sName, qnColor32 cDefault)
+    public Color32 GetAttributeColor32(string sName, Color32 cDefault)
     {
         string? sValue = GetAttribute(sName);
         if (sValue is null) return cDefault;
@@ -130,10 +130,10 @@ public sealed class qnXmlReader
             {
                 throw new FormatException("Not a colour component from 0 to 255: " + parts[0]);
             }
-            return new qnColor32(nGrey, nGrey, nGrey, 255);
+            return new Color32(nGrey, nGrey, nGrey, 255);
         }
         if (parts.Length == 2) return cDefault;
-        return new qnColor32(ParseComponent(parts[0]), ParseComponent(parts[1]), ParseComponent(parts[2]),
+        return new Color32(ParseComponent(parts[0]), ParseComponent(parts[1]), ParseComponent(parts[2]),
             parts.Length > 3 ? ParseComponent(parts[3]) : (byte)255);
 
         static byte ParseComponent(string s) =>
@@ -141,7 +141,7 @@ public sealed class qnXmlReader
     }
 
     /// <summary>A hexadecimal RGB number, "0x" allowed in front; text that is not hexadecimal raises a format error.</summary>
-    public qnColor GetAttributeColorHex(string sName, qnColor cDefault)
+    public Color GetAttributeColorHex(string sName, Color cDefault)
     {
         string? sValue = GetAttribute(sName);
         if (sValue is null) return cDefault;
@@ -150,7 +150,7 @@ public sealed class qnXmlReader
         {
             throw new FormatException("Not a hexadecimal colour: " + sValue);
         }
-        return new qnColor(((nRgb >> 16) & 0xFF) / 255f, ((nRgb >> 8) & 0xFF) / 255f, (nRgb & 0xFF) / 255f, 1f);
+        return new Color(((nRgb >> 16) & 0xFF) / 255f, ((nRgb >> 8) & 0xFF) / 255f, (nRgb & 0xFF) / 255f, 1f);
     }
 
     /// <summary>

@@ -59,7 +59,7 @@ public sealed class qnXmlWriter
     }
 
     /// <summary>"r,g,b", with ",a" only when alpha is not 1.</summary>
-    public void WriteAttributeColor(string sName, qnColor c)
+    public void WriteAttributeColor(string sName, Color c)
     {
         string sValue = qnNumberText.FormatFloat(c.R) + "," + qnNumberText.FormatFloat(c.G) + "," + qnNumberText.FormatFloat(c.B);
         if (c.A != 1f) sValue += "," + qnNumberText.FormatFloat(c.A);
@@ -67,7 +67,7 @@ public sealed class qnXmlWriter
     }
 
     /// <summary>"r,g,b", with ",a" only when alpha is not 255.</summary>
-    public void WriteAttributeColor32(string sName, qnColor32 c)
+    public void WriteAttributeColor32(string sName, Color32 c)
     {
         string sValue = string.Create(CultureInfo.InvariantCulture, $"{c.R},{c.G},{c.B}");
         if (c.A != 255) sValue += "," + c.A.ToString(CultureInfo.InvariantCulture);

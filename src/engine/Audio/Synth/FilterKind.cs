@@ -1,0 +1,8 @@
+namespace Rollmire.Engine.Synth;
+
+public enum FilterKind
+{
+    Lowpass,
+    Highpass,
+    Bandpass,
+}

@@ -1,0 +1,3 @@
+namespace Rollmire.Engine.Synth;
+
+public sealed record RenderedSound(SoundFile File, AudioClip Clip);

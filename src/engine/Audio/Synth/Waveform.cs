@@ -1,0 +1,10 @@
+namespace Rollmire.Engine.Synth;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+    Noise,
+}

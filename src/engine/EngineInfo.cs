@@ -1,3 +1,0 @@
-namespace Rollmire.Engine;
-
-internal static class EngineInfo { }

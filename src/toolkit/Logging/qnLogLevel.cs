@@ -1,8 +1,0 @@
-namespace Rollmire.Toolkit;
-
-public enum qnLogLevel
-{
-    Info,
-    Warning,
-    Error,
-}
