@@ -49,6 +49,6 @@ public sealed class GameSoundsTests : IDisposable
         Assert.All(sounds, s => Assert.Equal([SoundCallback.StartSoundOrStartFadeIn, SoundCallback.EndSoundOrEndFadeOut], s.stages));
         Assert.All(sounds, s => Assert.False(s.source.Node.ActiveSelf, s.name + " was not handed back."));
         Assert.Equal(0, manager.GetPlayingSoundCount());
-        Assert.Equal(0, manager.CurrentMixerVoicesPlaying());
+        Assert.Equal(0, manager.RunningSoundCount());
     }
 }

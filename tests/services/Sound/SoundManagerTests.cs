@@ -47,7 +47,7 @@ public sealed class SoundManagerTests : IDisposable
 
         Assert.Equal(21, Pool.GetPooledInstanceCount());
         Assert.Equal(0, Manager.GetPlayingSoundCount());
-        Assert.Equal(0, Manager.CurrentMixerVoicesPlaying());
+        Assert.Equal(0, Manager.RunningSoundCount());
     }
 
     [Fact]
@@ -129,7 +129,7 @@ public sealed class SoundManagerTests : IDisposable
         m_sound.Host.Step();
 
         Assert.Equal(20, Pool.GetPooledInstanceCount());
-        Assert.Equal(0, Manager.CurrentMixerVoicesPlaying());
+        Assert.Equal(0, Manager.RunningSoundCount());
     }
 
     [Fact]
@@ -204,9 +204,9 @@ public sealed class SoundManagerTests : IDisposable
     }
 }
 
-internal static class MixerProbe
+internal static class SoundManagerProbe
 {
     /// <summary>The manager's sources whose sound is still running.</summary>
-    public static int CurrentMixerVoicesPlaying(this qnSoundManager manager) =>
+    public static int RunningSoundCount(this qnSoundManager manager) =>
         manager.Node.GetComponentsInChildren<SoundSource>(bIncludeInactive: true).Count(s => s.IsPlaying);
 }
