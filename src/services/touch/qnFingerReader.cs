@@ -90,8 +90,13 @@ public sealed class qnFingerReader
             m_bWheelJustStarted = false;
             return;
         }
+        // The fingers lift only once they have been seen at their final spread.
+        if (m_fSpread == m_fTargetSpread && m_fIdleSeconds >= WHEEL_IDLE_SECONDS)
+        {
+            m_bWheelPinch = false;
+            return;
+        }
         m_fSpread += (m_fTargetSpread - m_fSpread) * Math.Clamp(WHEEL_GLIDE_RATE * fDeltaTime, 0f, 1f);
         if (MathF.Abs(m_fTargetSpread - m_fSpread) < 0.5f) m_fSpread = m_fTargetSpread;
-        if (m_fSpread == m_fTargetSpread && m_fIdleSeconds >= WHEEL_IDLE_SECONDS) m_bWheelPinch = false;
     }
 }

@@ -677,6 +677,7 @@ public class qnScrollZoom2 : qnSceneComponent
             else if (bFirstNew)
             {
                 if (IsInInputZone(m_v2ScreenPos)) TouchDown();
+                // A finger that opens no drag moves nothing, not even by the glide it interrupts.
                 else m_v2Move = Vector2.Zero;
             }
             else
@@ -810,12 +811,7 @@ public class qnScrollZoom2 : qnSceneComponent
 
     private void Drag()
     {
-        if (!m_bCanStartInputs)
-        {
-            // A finger that opened no drag moves nothing, not even by the glide it interrupted.
-            m_v2Move = Vector2.Zero;
-            return;
-        }
+        if (!m_bCanStartInputs) return;
         m_v2Move = m_v2TouchPoint1 - m_v2LastTouchPoint1;
         m_v2ScreenMove = m_v2ScreenPos - m_v2LastScreenPos;
         // Past the zone's edge the finger moves the scroll less and less, and nothing at the limit.
