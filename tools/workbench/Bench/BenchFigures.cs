@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Rollmire.Workbench;
+
+/// <summary>The figures of <c>workbench bench</c>, one method each; a new figure is one more method marked <see cref="BenchFigureAttribute"/>.</summary>
+public static class BenchFigures
+{
+    private const int WARM_FRAMES = 120;
+    private const int MEASURED_FRAMES = 600;
+
+    /// <summary>
+    /// The interface scene at idle: processor time of a whole frame up to the renderer (which here draws nothing), bytes
+    /// allocated per frame, and the draw calls the renderer would make.
+    /// </summary>
+    [BenchFigure("interface")]
+    public static IEnumerable<BenchResult> InterfaceScene()
+    {
+        using var host = new ManualHost();
+        var nodes = InterfaceBenchScene.Build();
+        var renderer = new CountingRenderer();
+        Graphics.Install(host.Scene, renderer);
+        try
+        {
+            host.Step(WARM_FRAMES);
+            var times = new double[MEASURED_FRAMES];
+            for (var i = 0; i < MEASURED_FRAMES; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                host.Step();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(MEASURED_FRAMES);
+            var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MEASURED_FRAMES;
+            Array.Sort(times);
+            var drawn = UiSystem.Current?.DrawnGraphics ?? 0;
+            return
+            [
+                new BenchResult("interface scene nodes", nodes, "nodes", "2000 nodes", nodes == InterfaceBenchScene.NODES),
+                BenchResult.AtLeast("interface controls drawn", drawn, InterfaceBenchScene.VISIBLE_CONTROLS, "controls"),
+                BenchResult.Under("frame before OpenGL, 50th percentile", Percentile(times, 0.5), 1, "ms"),
+                BenchResult.Under("frame before OpenGL, 99th percentile", Percentile(times, 0.99), 1, "ms"),
+                BenchResult.AtMost("allocated per idle frame", allocated, 0, "bytes"),
+                BenchResult.Under("draw calls", renderer.DrawCalls, 50, "calls"),
+            ];
+        }
+        finally
+        {
+            Graphics.Uninstall(host.Scene);
+        }
+    }
+
+    /// <summary>Seconds from the start of the game's process to its first frame drawn, the median of three starts.</summary>
+    [BenchFigure("start")]
+    public static IEnumerable<BenchResult> StartToFirstFrame()
+    {
+        const int STARTS = 3;
+        var seconds = new List<double>();
+        for (var i = 0; i < STARTS; i++)
+        {
+            if (FirstFrameCommand.Measure() is not { } value) return [new BenchResult("process start to first frame", double.NaN, "s", "< 2 s", false)];
+            seconds.Add(value);
+        }
+        seconds.Sort();
+        return [BenchResult.Under("process start to first frame", seconds[STARTS / 2], 2, "s")];
+    }
+
+    private static double Percentile(double[] sorted, double dShare) =>
+        sorted[Math.Clamp((int)Math.Ceiling(dShare * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    internal static string Seconds(double d) => d.ToString("0.###", CultureInfo.InvariantCulture);
+}
