@@ -29,8 +29,9 @@ public sealed class InventoryMethods : IMethodFamily
     private static int[]? Sacrifices(MethodContext context)
     {
         if (context.Params.Has("nDeleteId" + (SACRIFICES + 1).ToString(CultureInfo.InvariantCulture))) return null;
-        int[] aIds = [.. Enumerable.Range(1, SACRIFICES).Select(n => context.Params.GetInt("nDeleteId" + n.ToString(CultureInfo.InvariantCulture)))];
-        return aIds.Distinct().Count() == SACRIFICES ? aIds : null;
+        int?[] aIds = [.. Enumerable.Range(1, SACRIFICES).Select(n => context.Params.FindInt("nDeleteId" + n.ToString(CultureInfo.InvariantCulture)))];
+        if (aIds.Any(nId => nId is null) || aIds.Distinct().Count() != SACRIFICES) return null;
+        return [.. aIds.Select(nId => nId!.Value)];
     }
 
     /// <summary>
