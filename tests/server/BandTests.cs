@@ -32,7 +32,7 @@ public sealed class BandTests
     [Fact]
     public async Task A_swap_saved_slot_by_slot_passes_through_a_band_with_one_hero_twice()
     {
-        await using var game = await Game.StartAsync(TWO_HEROES + "INSERT INTO bands (user_id, band_type, slot, hero_id) VALUES ($user, 2, 1, 1);");
+        await using var game = await Game.StartAsync(TWO_HEROES + Slot(1, 1));
 
         int[] aErrors =
         [
@@ -48,7 +48,7 @@ public sealed class BandTests
     [Fact]
     public async Task The_tournament_band_starts_as_the_leaderboard_band_and_the_tournament_list_carries_it()
     {
-        await using var game = await Game.StartAsync(TWO_HEROES + "INSERT INTO bands (user_id, band_type, slot, hero_id) VALUES ($user, 2, 2, 1);");
+        await using var game = await Game.StartAsync(TWO_HEROES + Slot(2, 1));
         string sBefore = PlayerLine(await game.SendAsync("tournament.getTournament"));
 
         var reply = await game.SendAsync("tournament.updateCharaId", new JsonObject { ["nCharaId"] = 1, ["nBandPos"] = 1 });
@@ -63,6 +63,10 @@ public sealed class BandTests
         // The leaderboard band is left as it was.
         Assert.Equal("0#-1#1", (await game.LoginAsync()).Text("nBattleCharaId"));
     }
+
+    /// <summary>A hero in a slot of the leaderboard band.</summary>
+    private static string Slot(int nSlot, int nHero) =>
+        "INSERT INTO bands (user_id, band_type, slot, hero_id) VALUES ($user, 2, " + nSlot + ", " + nHero + ");";
 
     private static string PlayerLine(Reply tournament) => Assert.Single(tournament.List("Players"))!.GetValue<string>();
 }

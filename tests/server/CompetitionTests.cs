@@ -23,7 +23,7 @@ public sealed class CompetitionTests
         Assert.Empty(tournament.List("Tiers"));
         // The player's own line: name, id, level, changed hero, victories, ranking, the band, one hero string.
         string[] aLine = Assert.Single(tournament.List("Players"))!.GetValue<string>().Split('#');
-        Assert.Equal(["", game.Session.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), "0", "0", "0", "0", "0", "-1", "-1"], aLine[..9]);
+        Assert.Equal(["", Id(game), "0", "0", "0", "0", "0", "-1", "-1"], aLine[..9]);
         Assert.Equal(10, aLine.Length);
     }
 
@@ -38,7 +38,7 @@ public sealed class CompetitionTests
 
         string[] aInfo = card.Text("Player").Split('#');
         Assert.Equal(10, aInfo.Length);
-        Assert.Equal([game.Session.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), "", "7", "0", "0", "0", "0", "0", "0", "90"], aInfo);
+        Assert.Equal([Id(game), "", "7", "0", "0", "0", "0", "0", "0", "90"], aInfo);
         string[] aBand = card.Text("sBand").Split('#');
         Assert.Equal(["0", "-1", "-1"], aBand[5..8]);
         // Kind, id, level, skills, gears with their stones, minions, worn armour parts.
@@ -63,7 +63,8 @@ public sealed class CompetitionTests
     public async Task A_duel_wins_or_loses_teeth_answered_as_a_wallet_change(
         int nWinner, int nNemesis, int nLevelPlayer, int nLevelEnemy, int nFriend, int nTeethBefore, int nDelta)
     {
-        await using var game = await Game.StartAsync("UPDATE wallet SET quantity = " + nTeethBefore + " WHERE user_id = $user AND item_type = 8;");
+        await using var game = await Game.StartAsync(
+            "UPDATE wallet SET quantity = " + nTeethBefore + " WHERE user_id = $user AND item_type = 8;");
 
         var reply = await game.SendAsync("user.battleResult", Result(0, 0, 0, nWinner, 0, nNemesis, nFriend, nLevelPlayer, nLevelEnemy));
 
@@ -91,24 +92,28 @@ public sealed class CompetitionTests
         // A conquest duel is a match of its own.
         await game.SendAsync("user.battleResult", Result(1, nRival, 2, 0, -1));
 
-        string[] aInfo = (await game.SendAsync("user.getPlayerInfos", new JsonObject { ["nPlayerId"] = game.Session.UserId })).Text("Player").Split('#');
+        var card = await game.SendAsync("user.getPlayerInfos", new JsonObject { ["nPlayerId"] = game.Session.UserId });
+        string[] aInfo = card.Text("Player").Split('#');
         Assert.Equal(["3", "2"], aInfo[7..9]);
         await game.RefusedAsync("user.battleResult", Result(4, nRival, 0, 0, 0));
     }
 
+    private static string Id(Game game) => game.Session.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static JsonObject Result(
-        int nHero, int nOpponent, int nOpponentHero, int nWinner, int nPool, int nNemesis = 0, int nFriend = 0, int nLevel = 3, int nLevelEnemy = 3) => new()
-    {
-        ["nCharaId"] = nHero,
-        ["nOpponentId"] = nOpponent,
-        ["nOpponentCharaId"] = nOpponentHero,
-        ["nWinner"] = nWinner,
-        ["nPoolId"] = nPool,
-        ["nNemesis"] = nNemesis,
-        ["nFriend"] = nFriend,
-        ["nLevelPlayer"] = nLevel,
-        ["nLevelEnemy"] = nLevelEnemy,
-    };
+        int nHero, int nOpponent, int nOpponentHero, int nWinner, int nPool,
+        int nNemesis = 0, int nFriend = 0, int nLevel = 3, int nLevelEnemy = 3) => new()
+        {
+            ["nCharaId"] = nHero,
+            ["nOpponentId"] = nOpponent,
+            ["nOpponentCharaId"] = nOpponentHero,
+            ["nWinner"] = nWinner,
+            ["nPoolId"] = nPool,
+            ["nNemesis"] = nNemesis,
+            ["nFriend"] = nFriend,
+            ["nLevelPlayer"] = nLevel,
+            ["nLevelEnemy"] = nLevelEnemy,
+        };
 
     [Theory]
     [InlineData(0)]
@@ -119,7 +124,8 @@ public sealed class CompetitionTests
     {
         await using var game = await Game.StartAsync();
 
-        var reply = await game.SendAsync("team.createRandomTeam", new JsonObject { ["sPlayerChara"] = "GLUMP", ["nTeamSize"] = 1, ["nLevel"] = nLevel });
+        var reply = await game.SendAsync("team.createRandomTeam",
+            new JsonObject { ["sPlayerChara"] = "GLUMP", ["nTeamSize"] = 1, ["nLevel"] = nLevel });
 
         string sTeam = reply.Text("sTeamString");
         Assert.DoesNotContain('*', sTeam);

@@ -97,9 +97,12 @@ public sealed class EquipTests
     {
         await using var game = await Game.StartAsync(SEED);
 
-        var gear = await game.SendAsync("team.equipGear", new JsonObject { ["nCharaId"] = 0, ["sNew"] = "1;12", ["sEquipment"] = "11;12;-1;-1" });
-        var armor = await game.SendAsync("team.equipArmor", new JsonObject { ["sCharaId"] = "GLUMP", ["nAnchorId"] = 0, ["nArmorId"] = 30 });
-        var stone = await game.SendAsync("team.equipStone", new JsonObject { ["nGearId"] = 10, ["sNew"] = "1;20", ["sStones"] = "21;20;-1;-1" });
+        var gear = await game.SendAsync("team.equipGear",
+            new JsonObject { ["nCharaId"] = 0, ["sNew"] = "1;12", ["sEquipment"] = "11;12;-1;-1" });
+        var armor = await game.SendAsync("team.equipArmor",
+            new JsonObject { ["sCharaId"] = "GLUMP", ["nAnchorId"] = 0, ["nArmorId"] = 30 });
+        var stone = await game.SendAsync("team.equipStone",
+            new JsonObject { ["nGearId"] = 10, ["sNew"] = "1;20", ["sStones"] = "21;20;-1;-1" });
 
         Assert.Equal("1;12", gear.Text("sNew"));
         Assert.Equal(0, gear.Int("nCharaId"));
@@ -123,10 +126,11 @@ public sealed class EquipTests
         Assert.Equal(["11&0", "12&0", "-1&0", "-1&0"], aFields[5].Split(';'));
         Assert.Equal("51;-1;50", aFields[6]);
         Assert.Equal("30&1", aFields[8].Split(';')[0]);
-        var part = login.List("InventoryArmors").Single(entry => entry!["nArmorId"]!.GetValue<int>() == 30)!;
+        JsonNode Part(int nId) => login.List("InventoryArmors").Single(entry => entry!["nArmorId"]!.GetValue<int>() == nId)!;
+        var part = Part(30);
         Assert.Equal(0, part["nAnchorId"]!.GetValue<int>());
         Assert.Equal(40, part["nOrnamentId1"]!.GetValue<int>());
         Assert.Equal(41, part["nOrnamentId2"]!.GetValue<int>());
-        Assert.Equal(-1, login.List("InventoryArmors").Single(entry => entry!["nArmorId"]!.GetValue<int>() == 31)!["nAnchorId"]!.GetValue<int>());
+        Assert.Equal(-1, Part(31)["nAnchorId"]!.GetValue<int>());
     }
 }

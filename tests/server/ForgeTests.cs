@@ -25,7 +25,8 @@ public sealed class ForgeTests
             (84, $user, 'RED_HOOD', 'RED_HOOD_ARMOR_00', 0);
         INSERT INTO minions (minion_id, user_id, def_id, level) VALUES
             (90, $user, 'TADPOLE', 12), (91, $user, 'NEWT', 0), (92, $user, 'NEWT', 0), (93, $user, 'FROGLET', 0);
-        INSERT INTO eggs (egg_id, user_id, egg_def_id) VALUES (100, $user, 2), (101, $user, 0), (102, $user, 0), (103, $user, 1), (104, $user, 3);
+        INSERT INTO eggs (egg_id, user_id, egg_def_id) VALUES
+            (100, $user, 2), (101, $user, 0), (102, $user, 0), (103, $user, 1), (104, $user, 3);
         """;
 
     [Theory]
@@ -62,7 +63,8 @@ public sealed class ForgeTests
         }
         string sTable = sKey switch { "nGearId" => "gears", "nStoneId" => "stones", "nArmorId" => "armors", _ => "minions" };
         string sIdColumn = sTable[..^1] + "_id";
-        int nLevel = int.Parse(game.Rows("SELECT level FROM " + sTable + " WHERE " + sIdColumn + " = " + nTarget), System.Globalization.CultureInfo.InvariantCulture);
+        string sLevel = game.Rows("SELECT level FROM " + sTable + " WHERE " + sIdColumn + " = " + nTarget);
+        int nLevel = int.Parse(sLevel, System.Globalization.CultureInfo.InvariantCulture);
         var reply = await game.SendAsync(sMethod, oParams);
 
         Assert.Equal(0, reply.Error);
@@ -71,7 +73,8 @@ public sealed class ForgeTests
         Assert.Equal(string.Join(':', nTarget, nLevel + 1), game.Rows("SELECT " + sIdColumn + ", level FROM " + sTable
             + " WHERE " + sIdColumn + " IN (" + nTarget + "," + string.Join(',', aSacrifices) + ")"));
         // A sacrificed gear's stone stays, free.
-        Assert.Equal(aSacrifices.Contains(66) ? "70:null:null" : "70:66:2", game.Rows("SELECT stone_id, gear_id, slot FROM stones WHERE stone_id = 70"));
+        string sStone = game.Rows("SELECT stone_id, gear_id, slot FROM stones WHERE stone_id = 70");
+        Assert.Equal(aSacrifices.Contains(66) ? "70:null:null" : "70:66:2", sStone);
     }
 
     [Fact]
@@ -87,7 +90,8 @@ public sealed class ForgeTests
         string[] aMinion = reply.Text("sMinion").Split(';');
         // Egg kind 2 hatches epic minions, and the built-in tables have one.
         Assert.Equal("SALAMANDER", aMinion[1]);
-        Assert.Equal(aMinion[0] + ":SALAMANDER:0:null", game.Rows("SELECT minion_id, def_id, level, hero_id FROM minions WHERE def_id = 'SALAMANDER'"));
+        string sMinion = game.Rows("SELECT minion_id, def_id, level, hero_id FROM minions WHERE def_id = 'SALAMANDER'");
+        Assert.Equal(aMinion[0] + ":SALAMANDER:0:null", sMinion);
         Assert.Equal("104", game.Rows("SELECT egg_id FROM eggs"));
     }
 
@@ -99,7 +103,8 @@ public sealed class ForgeTests
     {
         await using var game = await Game.StartAsync(SEED);
 
-        await game.RefusedAsync("inventory.forgeEgg", new JsonObject { ["nEggId"] = nEgg, ["nDeleteId1"] = n1, ["nDeleteId2"] = n2, ["nDeleteId3"] = n3 });
+        await game.RefusedAsync("inventory.forgeEgg",
+            new JsonObject { ["nEggId"] = nEgg, ["nDeleteId1"] = n1, ["nDeleteId2"] = n2, ["nDeleteId3"] = n3 });
     }
 
     [Theory]

@@ -140,7 +140,8 @@ public sealed class ShopTests
     public async Task An_opened_chest_yields_its_row_of_items_within_its_levels_and_stores_them(
         string sChest, string sCost, int nItems, int nMinLevel, int nMaxLevel, string sFamily, string sHeroField)
     {
-        await using var game = await Game.StartAsync("UPDATE wallet SET quantity = 500 WHERE user_id = $user AND item_type = 0;" + Game.ITEMS);
+        const string RICH = "UPDATE wallet SET quantity = 500 WHERE user_id = $user AND item_type = 0;";
+        await using var game = await Game.StartAsync(Game.ITEMS + RICH);
 
         var reply = await game.PurchaseAsync(1, sCost, sChest);
 
@@ -206,7 +207,8 @@ public sealed class ShopTests
     [Fact]
     public async Task An_action_echoes_its_text_and_an_instant_training_ends_the_stored_task()
     {
-        await using var game = await Game.StartAsync("UPDATE heroes SET task_kind = 2, task_started_at = $now, task_ends_at = $now + 600 WHERE user_id = $user;");
+        await using var game = await Game.StartAsync(
+            "UPDATE heroes SET task_kind = 2, task_started_at = $now, task_ends_at = $now + 600 WHERE user_id = $user;");
 
         var reply = await game.PurchaseAsync(3, "0||5", "nInstantTraining;0");
 

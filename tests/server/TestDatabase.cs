@@ -37,7 +37,8 @@ public static class TestDatabase
             var values = new string[reader.FieldCount];
             for (int i = 0; i < values.Length; i++)
             {
-                values[i] = reader.IsDBNull(i) ? "null" : Convert.ToString(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture)!;
+                object value = reader.GetValue(i);
+                values[i] = reader.IsDBNull(i) ? "null" : Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)!;
             }
             rows.Add(string.Join(':', values));
         }

@@ -47,7 +47,8 @@ public static class BattleText
         return Join(hero.DefId, hero.Id, hero.Level, Skills(db, nUserId, hero.Id), gearTexts, minionTexts, armors);
     }
 
-    public static string Join(string sKind, int nHeroId, int nLevel, string sSkills, string[] aGears, string[] aMinions, IEnumerable<string> armors) =>
+    public static string Join(
+        string sKind, int nHeroId, int nLevel, string sSkills, string[] aGears, string[] aMinions, IEnumerable<string> armors) =>
         string.Join(';', sKind, Number(nHeroId), Number(nLevel), sSkills, string.Join('+', aGears), string.Join('+', aMinions),
             string.Join('+', armors));
 

@@ -10,7 +10,8 @@ namespace Rollmire.Server.Competition;
 /// </summary>
 public static class ComputerTeam
 {
-    private static readonly string[] NAMES = ["Mudwort", "Old Croak", "Sir Soggy", "Puddlefoot", "Bramble Jack", "Mossy Meg", "Toadstool Tom"];
+    private static readonly string[] NAMES =
+        ["Mudwort", "Old Croak", "Sir Soggy", "Puddlefoot", "Bramble Jack", "Mossy Meg", "Toadstool Tom"];
 
     public static string Build(GameTables tables, Random random, string sPlayerKind, int nTeamSize, int nLevel)
     {

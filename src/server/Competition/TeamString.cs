@@ -17,13 +17,15 @@ public static class TeamString
     {
         int[] aSlots = BandStore.Read(db, player.Id, BandType.Leaderboard);
         int nTeeth = Wallet.Quantity(db, player.Id, ShopItemType.Teeth);
-        return Join([player.Name, Number(player.Id), Number(nRanking), Number(player.Level), Number(nTeeth)], db, player.Id, aSlots, tables);
+        string[] aHead = [player.Name, Number(player.Id), Number(nRanking), Number(player.Level), Number(nTeeth)];
+        return Join(aHead, db, player.Id, aSlots, tables);
     }
 
     public static string Tournament(Db db, PlayerRecord player, int nVictories, int nRanking, GameTables tables)
     {
         int[] aSlots = BandStore.Tournament(db, player.Id);
-        return Join([player.Name, Number(player.Id), Number(player.Level), "0", Number(nVictories), Number(nRanking)], db, player.Id, aSlots, tables);
+        string[] aHead = [player.Name, Number(player.Id), Number(player.Level), "0", Number(nVictories), Number(nRanking)];
+        return Join(aHead, db, player.Id, aSlots, tables);
     }
 
     private static string Join(string[] aHead, Db db, int nUserId, int[] aSlots, GameTables tables)

@@ -102,7 +102,10 @@ public static class CollectionReader
             }
             else if (element.Name.LocalName == "ABILITY")
             {
-                if (abilities is null) throw new InvalidDataException("Armour part " + sId + " of " + sHero + " has an ability row before its shield row.");
+                if (abilities is null)
+                {
+                    throw new InvalidDataException("Armour part " + sId + " of " + sHero + " has an ability row before its shield row.");
+                }
                 for (int i = 0; i < abilities.Length; i++) abilities[i] = XmlValues.Int(element, "nLvl_" + i) < 0 ? Ability.NONE : sAbility;
             }
         }
@@ -156,7 +159,10 @@ public static class CollectionReader
             }
             else if (element.Name.LocalName == "CHEST")
             {
-                if (chests is null || nNext >= chests.Length) throw new InvalidDataException("A chest row outside the player table's chest count.");
+                if (chests is null || nNext >= chests.Length)
+                {
+                    throw new InvalidDataException("A chest row outside the player table's chest count.");
+                }
                 chests[nNext++] = new ChestRow(XmlValues.Text(element, "Type"), XmlValues.Int(element, "Gears"),
                     XmlValues.Int(element, "MinLvl"), XmlValues.Int(element, "MaxLvl"));
             }
@@ -187,7 +193,8 @@ public static class CollectionReader
             {
                 if (values is null || nNext >= values.Length)
                 {
-                    throw new InvalidDataException(record.Name.LocalName + " " + sId + ": a " + sEntry + " row outside its " + sList + " count.");
+                    throw new InvalidDataException(
+                        record.Name.LocalName + " " + sId + ": a " + sEntry + " row outside its " + sList + " count.");
                 }
                 values[nNext++] = read(element);
             }

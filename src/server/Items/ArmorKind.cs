@@ -18,5 +18,6 @@ public sealed class ArmorKind() : ItemKind("armors", "armor_id", "hero_id IS NOT
     protected override string HeroKindColumn => "chara_def_id";
 
     protected override void FreeContents(Db db, int nUserId, int nId) =>
-        db.Execute("UPDATE ornaments SET armor_id = NULL, slot = NULL WHERE user_id = $user AND armor_id = $id", ("$user", nUserId), ("$id", nId));
+        db.Execute("UPDATE ornaments SET armor_id = NULL, slot = NULL WHERE user_id = $user AND armor_id = $id",
+            ("$user", nUserId), ("$id", nId));
 }

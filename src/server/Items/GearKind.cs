@@ -12,5 +12,6 @@ public sealed class GearKind() : ItemKind("gears", "gear_id", "hero_id IS NOT NU
     public override int SellPrice(GameTables tables, OwnedItem item) => tables.FindGear(item.DefId)!.Level(item.Level).SellPrice;
 
     protected override void FreeContents(Db db, int nUserId, int nId) =>
-        db.Execute("UPDATE stones SET gear_id = NULL, slot = NULL WHERE user_id = $user AND gear_id = $id", ("$user", nUserId), ("$id", nId));
+        db.Execute("UPDATE stones SET gear_id = NULL, slot = NULL WHERE user_id = $user AND gear_id = $id",
+            ("$user", nUserId), ("$id", nId));
 }

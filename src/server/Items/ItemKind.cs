@@ -64,7 +64,7 @@ public abstract class ItemKind(string sTable, string sIdColumn, string sInUse, S
 
     protected virtual void FreeContents(Db db, int nUserId, int nId) { }
 
-    /// <summary>The price of the kinds without level rows: the level-0 price grown by 1.1 a level, in single precision, truncated.</summary>
+    /// <summary>The price of the kinds without level rows: level 0 plus 1.1 a level, in single precision, truncated.</summary>
     protected static int GrownPrice(int nBase, int nLevel)
     {
         float fPrice = nBase + 1.1f * nLevel;

@@ -131,7 +131,8 @@ public sealed class EquipMethods : IMethodFamily
         if (stone.TargetGear.Length > 0 && !string.Equals(stone.TargetGear, gear.DefId, StringComparison.Ordinal)) return false;
         if (stone.Damage > 0 && gearDef.Type != 0) return false;
         if (stone.Parry > 0 && gearDef.Type != 1) return false;
-        return Ability.IsNone(stone.AbilityId) || string.Equals(stone.AbilityId, gearDef.Level(gear.Level).AbilityId, StringComparison.Ordinal);
+        return Ability.IsNone(stone.AbilityId)
+            || string.Equals(stone.AbilityId, gearDef.Level(gear.Level).AbilityId, StringComparison.Ordinal);
     }
 
     private static MethodReply EquipOrnament(MethodContext context)
@@ -153,7 +154,10 @@ public sealed class EquipMethods : IMethodFamily
         var ornament = ItemKinds.ORNAMENT.Find(db, nUser, nOrnamentId);
         var def = ornament is null ? null : tables.FindOrnament(ornament.DefId);
         if (def is null) return MethodReply.Refuse(reply);
-        if (def.TargetArmor.Length > 0 && !string.Equals(def.TargetArmor, part.DefId, StringComparison.Ordinal)) return MethodReply.Refuse(reply);
+        if (def.TargetArmor.Length > 0 && !string.Equals(def.TargetArmor, part.DefId, StringComparison.Ordinal))
+        {
+            return MethodReply.Refuse(reply);
+        }
         if (!Ability.IsNone(def.AbilityId) && !string.Equals(def.AbilityId, partDef.AbilityAt(part.Level), StringComparison.Ordinal))
         {
             return MethodReply.Refuse(reply);

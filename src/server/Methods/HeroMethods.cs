@@ -13,7 +13,8 @@ namespace Rollmire.Server.Methods;
 public sealed class HeroMethods : IMethodFamily
 {
     /// <summary>The skill names of the protocol, in skill order.</summary>
-    public static readonly string[] SKILLS = ["MAX_LIFE", "LIFE_SPEED", "XP_TRAINING", "COIN_TRAINING", "XP_FIGHT", "XTRA_DAMAGE", "XTRA_DEFENSE"];
+    public static readonly string[] SKILLS =
+        ["MAX_LIFE", "LIFE_SPEED", "XP_TRAINING", "COIN_TRAINING", "XP_FIGHT", "XTRA_DAMAGE", "XTRA_DEFENSE"];
 
     public const int PURPOSE_START = 1;
     public const int PURPOSE_REWARD = 2;

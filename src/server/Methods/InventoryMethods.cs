@@ -28,11 +28,13 @@ public sealed class InventoryMethods : IMethodFamily
     /// <summary>The three sacrificed ids, "nDeleteId1" to "nDeleteId3"; null unless there are exactly three.</summary>
     private static int[]? Sacrifices(MethodContext context)
     {
-        if (context.Params.Has("nDeleteId" + (SACRIFICES + 1).ToString(CultureInfo.InvariantCulture))) return null;
-        int?[] aIds = [.. Enumerable.Range(1, SACRIFICES).Select(n => context.Params.FindInt("nDeleteId" + n.ToString(CultureInfo.InvariantCulture)))];
+        if (context.Params.Has(DeleteKey(SACRIFICES + 1))) return null;
+        int?[] aIds = [.. Enumerable.Range(1, SACRIFICES).Select(n => context.Params.FindInt(DeleteKey(n)))];
         if (aIds.Any(nId => nId is null) || aIds.Distinct().Count() != SACRIFICES) return null;
         return [.. aIds.Select(nId => nId!.Value)];
     }
+
+    private static string DeleteKey(int nPosition) => "nDeleteId" + nPosition.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The target may be worn; it must be below its kind's highest level and carry no ability. Each sacrifice must be

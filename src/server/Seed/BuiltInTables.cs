@@ -99,7 +99,10 @@ public static class BuiltInTables
         nFamily,
         nType,
         eRarity,
-        [.. Enumerable.Range(0, ITEM_LEVELS).Select(i => new GearLevel(20 + 10 * i + 15 * (int)eRarity, i >= 3 ? sAbilityFrom3 : Ability.NONE))]);
+        [
+            .. Enumerable.Range(0, ITEM_LEVELS).Select(i =>
+                new GearLevel(20 + 10 * i + 15 * (int)eRarity, i >= 3 ? sAbilityFrom3 : Ability.NONE)),
+        ]);
 
     /// <summary>One common part per anchor, and a rare second part for the first anchor.</summary>
     private static IEnumerable<ArmorDef> Armors(string sHero, int nAnchors)

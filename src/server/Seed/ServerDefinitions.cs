@@ -22,7 +22,10 @@ public sealed class ServerDefinitions : IGameDefinitions
 
     public ServerDefinitions(GameTables tables)
     {
-        if (tables.FindHero(STARTING_HERO) is null) throw new InvalidDataException("The hero table lacks the starting hero " + STARTING_HERO + ".");
+        if (tables.FindHero(STARTING_HERO) is null)
+        {
+            throw new InvalidDataException("The hero table lacks the starting hero " + STARTING_HERO + ".");
+        }
         Tables = tables;
     }
 
