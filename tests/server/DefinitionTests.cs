@@ -181,4 +181,46 @@ public sealed class DefinitionTests
         Assert.All(tables.Heroes, hero => Assert.All(hero.ArmorAnchorNames, sAnchor =>
             Assert.Contains(tables.Armors, armor => armor.HeroId == hero.Id && armor.AnchorName == sAnchor)));
     }
+
+    /// <summary>The repository's own content folder, found from where the tests run.</summary>
+    private static string RepositoryContent() =>
+        CommandLine.FindRepositoryContent(AppContext.BaseDirectory) ?? throw new InvalidOperationException("No content folder above the tests.");
+
+    [Fact]
+    public void The_games_tables_give_the_server_what_it_relies_on()
+    {
+        var tables = ServerDefinitions.FromContent(RepositoryContent()).Tables;
+
+        Assert.All(Enum.GetValues<ChestType>(), eType => Assert.Equal(eType.ToString(), tables.Chest(eType).Type));
+        Assert.All(tables.Heroes, hero =>
+        {
+            Assert.Equal(hero.GearAnchors, hero.GearAnchorTypes.Count);
+            Assert.True(hero.LastLevel > 0, hero.Id + " has one level row.");
+            // A level-up can grant a part for every armour anchor it opens.
+            Assert.All(hero.ArmorAnchorNames, sAnchor =>
+                Assert.Contains(tables.Armors, armor => armor.HeroId == hero.Id && armor.AnchorName == sAnchor));
+        });
+        Assert.All(tables.Heroes.Select(hero => hero.Family).Distinct(), nFamily =>
+            Assert.Contains(tables.Gears, gear => gear.Family == nFamily && gear.Type == 0));
+        Assert.All(ServerDefinitions.EGGS, egg => Assert.Contains(tables.Minions, minion => minion.Rarity <= egg.MinionRarity));
+    }
+
+    [Fact]
+    public async Task A_new_player_plays_on_the_games_tables()
+    {
+        await using var game = await Game.StartAsync(adjust: options => options with { ContentFolder = RepositoryContent() });
+
+        var granted = await game.PurchaseAsync(0, "", "2;COMMON;1");
+        var opened = await game.PurchaseAsync(1, "2|COMMON|1", "COMMON");
+        string sWeapon = opened.Text("sRewards").Split(';')[0].Split(',')[0];
+        var worn = await game.SendAsync("team.equipGear", new JsonObject { ["nCharaId"] = 0, ["sNew"] = "0;" + sWeapon });
+        var levelled = await game.SendAsync("team.charaLevelUp", new JsonObject { ["nCharaId"] = 0, ["nXp"] = 0, ["nLevelAdd"] = 1 });
+
+        Assert.Equal([0, 0, 0, 0], new[] { granted.Error, opened.Error, worn.Error, levelled.Error });
+        int nItems = ServerDefinitions.FromContent(RepositoryContent()).Tables.Chest(ChestType.COMMON).Items;
+        Assert.Equal(nItems, opened.Text("sRewards").Split(';').Length);
+        Assert.Equal(4, levelled.Text("sArmor").Split('|').Length);
+        string[] aHero = (await game.LoginAsync()).Text("Team").Split('#')[0].Split(',');
+        Assert.Equal(sWeapon + "&", aHero[5].Split(';')[0][..(sWeapon.Length + 1)]);
+    }
 }
