@@ -155,29 +155,26 @@ public sealed class ShopPurchase
         return m_prices.GemPacks.Any(pack => pack.Quantity == goods.Quantity);
     }
 
+    /// <summary>Whether goods name a wallet line that exists: a chest kind, a magic die, a dice box, or a line of no sub type.</summary>
+    private bool IsKnownLine(Cost goods) => goods.Type switch
+    {
+        ShopItemType.Chest => ChestKind.TryParse(goods.SubType, m_tables, out _),
+        ShopItemType.Dice => IsMagicDie(goods.SubType),
+        ShopItemType.DiceBox => Id(goods.SubType) is int nBox && m_prices.DiceBoxFor(nBox) is not null,
+        _ => goods.SubType.Length == 0,
+    };
+
     /// <summary>Adds the goods to the wallet and answers them as "Items".</summary>
     private bool Give(Cost goods, string? sMsgId)
     {
-        string sSubType = goods.SubType;
-        switch (goods.Type)
-        {
-            case ShopItemType.Chest:
-                if (!ChestKind.TryParse(goods.SubType, m_tables, out var chest)) return false;
-                sSubType = chest.StockName;
-                break;
-            case ShopItemType.Dice when !IsMagicDie(goods.SubType):
-            case ShopItemType.DiceBox when Id(goods.SubType) is not > 0 || m_prices.DiceBoxFor(Id(goods.SubType)!.Value) is null:
-                return false;
-            case ShopItemType.Gem or ShopItemType.Coin or ShopItemType.Recruit or ShopItemType.Teeth when goods.SubType.Length > 0:
-                return false;
-        }
+        if (!IsKnownLine(goods)) return false;
         if (PriceBook.ROOM.ContainsKey(goods.Type))
         {
             int nMax = m_tables.Player.MaxInventorySpace;
             if (nMax > 0 && Wallet.Quantity(m_context.Db, UserId, goods.Type) + goods.Quantity > nMax) return false;
         }
 
-        var change = Wallet.TryAdd(m_context.Db, UserId, goods.Type, sSubType, goods.Quantity);
+        var change = Wallet.TryAdd(m_context.Db, UserId, goods.Type, goods.SubType, goods.Quantity);
         if (change is null) return false;
         m_reply["Items"] = change.ToJson(sMsgId);
         return true;
