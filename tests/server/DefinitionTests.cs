@@ -184,7 +184,8 @@ public sealed class DefinitionTests
 
     /// <summary>The repository's own content folder, found from where the tests run.</summary>
     private static string RepositoryContent() =>
-        CommandLine.FindRepositoryContent(AppContext.BaseDirectory) ?? throw new InvalidOperationException("No content folder above the tests.");
+        CommandLine.FindRepositoryContent(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("No content folder above the tests.");
 
     [Fact]
     public void The_games_tables_give_the_server_what_it_relies_on()
