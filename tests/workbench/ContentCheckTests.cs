@@ -43,6 +43,8 @@ public sealed class BrokenContent : IDisposable
         m_content.Write("Templates/Unreadable.xml", "<Node>\n  <Text>\n</Node>\n");
         m_content.Write("Models/Broken.xml", "<Model>\n  <Ball radius=\"wide\"/>\n</Model>\n");
         m_content.Write("Sounds/Sfx/broken.txt", "# Nothing to play.\nseed 3\n");
+        m_content.Write("Animations/Wobble.xml", "<Clip>\n  <Track property=\"wobble\"/>\n</Clip>\n");
+        m_content.Write("Animations/Lost.xml", "<States>\n  <State name=\"Idle\" clip=\"Animations/Nowhere\"/>\n</States>\n");
         WorkbenchContent.Use(m_content.Folder);
         Problems = ContentCheck.Run();
         Output = new StringWriter();
@@ -74,6 +76,8 @@ public sealed class ContentCheckTests(BrokenContent broken) : IClassFixture<Brok
     [InlineData(ProblemKind.Invalid, "Templates/Unreadable.xml", 3, "")]
     [InlineData(ProblemKind.Invalid, "Models/Broken.xml", 2, "wide")]
     [InlineData(ProblemKind.Invalid, "Sounds/Sfx/broken.txt", 1, "no layer and no track")]
+    [InlineData(ProblemKind.Invalid, "Animations/Wobble.xml", 2, "wobble")]
+    [InlineData(ProblemKind.Invalid, "Animations/Lost.xml", 2, "no clip can be read at Animations/Nowhere")]
     public void Each_fault_is_reported_with_its_kind_file_and_line(ProblemKind eKind, string sFile, int nLine, string sMessage)
     {
         Assert.True(broken.Problems.Any(p => p.Kind == eKind && p.File == sFile && p.Line == nLine && p.Message.Contains(sMessage, StringComparison.Ordinal)),

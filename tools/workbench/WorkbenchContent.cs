@@ -16,7 +16,12 @@ public static class WorkbenchContent
     }
 
     /// <summary>An empty library that knows the game's template attributes; text ids are not checked while building.</summary>
-    public static TemplateLibrary CreateLibrary() => new();
+    public static TemplateLibrary CreateLibrary()
+    {
+        var library = new TemplateLibrary();
+        UiTemplates.Register(library);
+        return library;
+    }
 
     /// <summary>A library with every template of the content folder; the first file that does not read stops it.</summary>
     public static TemplateLibrary LoadLibrary()

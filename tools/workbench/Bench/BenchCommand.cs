@@ -35,7 +35,7 @@ public sealed class BenchCommand : IWorkbenchCommand
             Console.Out.WriteLine("== " + name);
             foreach (var result in measure())
             {
-                Console.Out.WriteLine("  " + result.Name.PadRight(42) + result.ValueText.PadLeft(16) + "   budget " + result.Budget.PadRight(20) + " " + (result.Passed ? "ok" : "MISSED"));
+                Console.Out.WriteLine("  " + result.Name.PadRight(48) + result.ValueText.PadLeft(16) + "   budget " + result.Budget.PadRight(20) + " " + (result.Passed ? "ok" : "MISSED"));
                 results.Add(result);
             }
         }

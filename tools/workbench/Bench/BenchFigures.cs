@@ -6,8 +6,8 @@ namespace Rollmire.Workbench;
 /// <summary>The figures of <c>workbench bench</c>, one method each; a new figure is one more method marked <see cref="BenchFigureAttribute"/>.</summary>
 public static class BenchFigures
 {
-    private const int WARM_FRAMES = 120;
-    private const int MEASURED_FRAMES = 600;
+    private const int WARM_FRAMES = 600;
+    private const int MEASURED_FRAMES = 1200;
 
     /// <summary>
     /// The interface scene at idle: processor time of a whole frame up to the renderer (which here draws nothing), bytes
@@ -49,6 +49,24 @@ public static class BenchFigures
         {
             Graphics.Uninstall(host.Scene);
         }
+    }
+
+    /// <summary>
+    /// The physics of the dice box: 60,000 dice in throws of 1 to 25, whether the faces pass a chi-square test at 1 %, how many
+    /// dice left the box, and the share at rest before the 2 s after which the battle reads them anyway.
+    /// </summary>
+    [BenchFigure("dice")]
+    public static IEnumerable<BenchResult> DiceFairnessFigure()
+    {
+        const int DICE = 60000;
+        var report = DiceFairness.Run(DICE);
+        return
+        [
+            new BenchResult("dice thrown", report.Dice, "dice", "60000 dice", report.Dice == DICE),
+            BenchResult.AtMost("chi-square of the faces, 5 degrees of freedom", report.ChiSquare, DiceFairnessReport.CRITICAL_CHI_SQUARE, ""),
+            BenchResult.AtMost("dice that left the box", report.Escapes, 0, "dice"),
+            BenchResult.AtLeast("dice at rest before 2 s", report.RestedShare * 100, 95, "%"),
+        ];
     }
 
     /// <summary>Seconds from the start of the game's process to its first frame drawn, the median of three starts.</summary>

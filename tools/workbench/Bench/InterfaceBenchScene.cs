@@ -1,8 +1,9 @@
 namespace Rollmire.Workbench;
 
 /// <summary>
-/// A busy menu as the bench measures it: 2,000 nodes, of which 300 are shown controls (panels and labels on one canvas, in rows
-/// of cards), the rest pages that are hidden and the plain nodes that hold them, over a camera that clears the screen.
+/// A busy menu as the bench measures it: 2,000 nodes, of which 300 are shown controls (cards that are pictured buttons, each with
+/// an icon and a name, on one canvas), the rest pages that are hidden and the plain nodes that hold them, over a camera that
+/// clears the screen.
 /// </summary>
 public static class InterfaceBenchScene
 {
@@ -19,13 +20,16 @@ public static class InterfaceBenchScene
         count++;
         var page = Stretch(new Node("Shown page", canvas));
         count++;
-        // 100 cards of three controls each: the card, its name and its price.
+        var gold = Sprites.Load("Ui/ButtonGold");
+        var paper = Sprites.Load("Ui/PanelPaper");
+        var icon = Sprites.Load("Ui/Knob");
+        // 100 cards of three controls each: the card's button, its icon and its name.
         for (var i = 0; i < VISIBLE_CONTROLS / 3; i++)
         {
-            var card = Box(page, "Card " + i, new Vector2(12 + i % 10 * 65, 120 + i / 10 * 118), new Vector2(60, 110),
-                i % 3 == 0 ? InterfaceSample.GOLD : InterfaceSample.PAPER);
-            Label(card, "Name", "Card " + i, new Vector2(0, 40), new Vector2(60, 40));
-            Label(card, "Price", (i * 25).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0, 0), new Vector2(60, 36));
+            var card = Box(page, "Card " + i, new Vector2(12 + i % 10 * 65, 120 + i / 10 * 118), new Vector2(60, 110), i % 3 == 0 ? gold : paper);
+            card.AddComponent<Button>();
+            Box(card, "Icon", new Vector2(12, 56), new Vector2(36, 36), icon);
+            Label(card, "Name", "Card " + i, new Vector2(0, 8), new Vector2(60, 40));
             count += 3;
         }
         // The other pages of the menu, built and hidden, as a game keeps them.
@@ -37,7 +41,8 @@ public static class InterfaceBenchScene
             count++;
             for (var i = 0; i < 30 && count + 3 <= NODES; i++)
             {
-                var card = Box(other, "Card " + i, new Vector2(12 + i % 10 * 65, 120 + i / 10 * 118), new Vector2(60, 110), InterfaceSample.PAPER);
+                var card = Box(other, "Card " + i, new Vector2(12 + i % 10 * 65, 120 + i / 10 * 118), new Vector2(60, 110), paper);
+                card.AddComponent<Button>();
                 Label(card, "Name", "Card " + i, new Vector2(0, 40), new Vector2(60, 40));
                 new Node("Anchor", card);
                 count += 3;
@@ -61,7 +66,7 @@ public static class InterfaceBenchScene
         return node;
     }
 
-    private static Node Box(Node parent, string sName, Vector2 position, Vector2 size, Color color)
+    private static Node Box(Node parent, string sName, Vector2 position, Vector2 size, Sprite? picture)
     {
         var node = new Node(sName, parent);
         var rect = node.AddComponent<UiRect>();
@@ -69,7 +74,9 @@ public static class InterfaceBenchScene
         rect.Pivot = Vector2.Zero;
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
-        node.AddComponent<Swatch>().Color = color;
+        var image = node.AddComponent<Image>();
+        image.Sprite = picture;
+        image.Type = picture is { HasBorder: true } ? ImageType.Sliced : ImageType.Simple;
         return node;
     }
 
@@ -86,6 +93,7 @@ public static class InterfaceBenchScene
         text.FontSize = 20;
         text.FontStyle = FontStyle.SemiBold;
         text.Color = InterfaceSample.BROWN;
+        text.RaycastTarget = false;
         text.Alignment = TextAlignment.Center;
         text.VerticalAlignment = TextVerticalAlignment.Middle;
         text.Wrap = false;

@@ -12,6 +12,7 @@ namespace Rollmire.Workbench;
 public static class ContentCheck
 {
     public const string MODELS = "Models";
+    public const string ANIMATIONS = "Animations";
 
     /// <summary>Every problem found, ordered by file and line.</summary>
     public static IReadOnlyList<Problem> Run()
@@ -22,6 +23,7 @@ public static class ContentCheck
         CheckDefinitions(languages, problems);
         CheckModels(problems);
         CheckSounds(problems);
+        CheckAnimations(problems);
         new TemplateCheck(languages, problems).Run();
         return [.. problems.Distinct().OrderBy(p => p.File, StringComparer.Ordinal).ThenBy(p => p.Line)];
     }
@@ -85,6 +87,29 @@ public static class ContentCheck
             catch (SoundRecipeException exception)
             {
                 problems.Add(new Problem(ProblemKind.Invalid, file, exception.Line, Message(exception.Message, sound.Name + ", line " + exception.Line.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+            }
+        }
+    }
+
+    // A clip file holds a <Clip>, a state set file <States> whose clips are read with it.
+    private static void CheckAnimations(List<Problem> problems)
+    {
+        foreach (var path in Content.List(ANIMATIONS, ".xml"))
+        {
+            var file = path + ".xml";
+            var text = File.ReadAllText(Content.FindFile(path, ".xml")!);
+            try
+            {
+                if (text.Contains("<States", StringComparison.Ordinal)) AnimatorStates.Parse(text, file);
+                else AnimationClip.Parse(text, file);
+            }
+            catch (InvalidDataException exception)
+            {
+                // The message reads "FILE:LINE: problem".
+                var rest = exception.Message.StartsWith(file + ":", StringComparison.Ordinal) ? exception.Message[(file.Length + 1)..] : exception.Message;
+                var colon = rest.IndexOf(": ", StringComparison.Ordinal);
+                var line = colon > 0 && int.TryParse(rest[..colon], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+                problems.Add(new Problem(ProblemKind.Invalid, file, line, colon > 0 && line > 0 ? rest[(colon + 2)..] : exception.Message));
             }
         }
     }
