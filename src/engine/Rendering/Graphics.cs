@@ -13,6 +13,9 @@ public static class Graphics
 
     private static int s_nPreparedFrame = -1;
 
+    // Frame numbers start again with each scene, so the frame prepared is known by its scene too.
+    private static Scene? s_preparedScene;
+
     /// <summary>The renderer the frames go to; none in tests that only look at the frame.</summary>
     public static IRenderer? Renderer { get; private set; }
 
@@ -95,8 +98,9 @@ public static class Graphics
 
     private static void PrepareRenderers()
     {
-        if (s_nPreparedFrame == Time.FrameCount) return;
+        if (s_nPreparedFrame == Time.FrameCount && s_preparedScene == Scene.Current) return;
         s_nPreparedFrame = Time.FrameCount;
+        s_preparedScene = Scene.Current;
         foreach (var renderer in Renderer_Shown())
         {
             try
