@@ -14,6 +14,8 @@ public sealed class CommandLineTests
     [InlineData("show Stage/Hero --lang de-DE")]
     [InlineData("show Stage/Hero --pose Idle")]
     [InlineData("show Stage/Hero --bare=yes")]
+    [InlineData("show Stage/Hero --pose Idle@0.5")]
+    [InlineData("show Stage/Hero --pose Animations/Nowhere@0.5")]
     [InlineData("show Stage/Hero --out")]
     [InlineData("show Stage/Hero --turn 1 --turn 2")]
     [InlineData("check --fast")]

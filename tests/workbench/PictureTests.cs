@@ -104,4 +104,28 @@ public sealed class PictureTests : IDisposable
         Assert.True(Lit(schild, 141, 318, 191, 348) > 10);
         Assert.Equal(0, Lit(shield, 0, 0, 100, 100));
     }
+
+    [GlFact]
+    public void A_pose_holds_the_figure_at_that_time_of_the_clip()
+    {
+        using var content = new TempContent();
+        content.Write("Animations/Nod.xml", "<Clip length=\"1\">\n  <Track path=\"Head\" property=\"euler\" curve=\"linear\">\n"
+            + "    <Key t=\"0\" v=\"0 0 0\"/>\n    <Key t=\"1\" v=\"0 0 50\"/>\n  </Track>\n</Clip>\n");
+        byte[] Show(params string[] pose)
+        {
+            var file = Path.Combine(m_folder, "pose" + string.Concat(pose).Replace('/', '_') + ".png");
+            string[] args = ["show", "Stage/Hero", "--bare", "--size", "160x160", "--out", file, "--content", content.Folder, .. pose];
+            Assert.Equal(Program.EXIT_OK, Program.Run(args, new StringWriter(), new StringWriter()));
+            using var picture = Read(file);
+            return picture.Bytes;
+        }
+
+        // The first picture a process draws may differ from later ones by a pixel or so.
+        static double Differs(byte[] a, byte[] b) => a.Where((value, i) => Math.Abs(value - b[i]) > 8).Count() / (double)a.Length;
+        var rest = Show();
+        Assert.True(Differs(rest, Show("--pose", "Animations/Nod@0")) < 0.002);
+        var nodded = Show("--pose", "Animations/Nod@1");
+        Assert.True(Differs(rest, nodded) > 0.01);
+        Assert.True(Differs(nodded, Show("--pose", "Animations/Nod@0.5")) > 0.005);
+    }
 }

@@ -13,9 +13,8 @@ public sealed class CountingRenderer : IRenderer
             foreach (var item in pass.Opaque) calls += item.Material.GetFloat(Material.OUTLINE) > 0 ? 2 : 1;
             calls += pass.Transparent.Count;
         }
-        // The interface's commands, whichever list the interface fills.
-        var ui = UiSystem.Current?.DrawList ?? frame.Ui;
-        DrawCalls = calls + (ui?.Commands.Count ?? 0);
+        // The interface's commands; a scene that never showed a canvas has none.
+        DrawCalls = calls + (UiSystem.Current?.DrawList.Commands.Count ?? 0);
     }
 
     public byte[] ReadPixels(RenderTexture texture) => new byte[texture.Width * texture.Height * 4];

@@ -19,10 +19,13 @@ public static class DressedStage
     /// Places the figure standing at the origin, turned by <paramref name="fTurn"/> degrees, on a stage unless
     /// <paramref name="bBare"/>, and returns a camera that frames it.
     /// </summary>
-    public static Camera Build(ModelAsset model, float fTurn, bool bBare, float fAspect)
+    public static Camera Build(ModelAsset model, float fTurn, bool bBare, float fAspect) => Build(model, fTurn, bBare, fAspect, out _);
+
+    /// <inheritdoc cref="Build(ModelAsset, float, bool, float)"/>
+    public static Camera Build(ModelAsset model, float fTurn, bool bBare, float fAspect, out Node figure)
     {
         var root = new Node("Show");
-        var figure = model.Instantiate(root);
+        figure = model.Instantiate(root);
         figure.LocalEulerAngles = new Vector3(0, fTurn, 0);
         var bounds = model.Mesh.Bounds.Transform(figure.LocalToWorld);
         // Stand it on the floor, centred.

@@ -38,9 +38,8 @@ public sealed class ShowCommand : IWorkbenchCommand
         if (model is not null)
         {
             if (arguments.Has("lang")) throw new UsageException("A model has no texts, so --lang does not apply to " + name + ".");
-            if (pose is not null) throw new UsageException("This build has no animation system yet, so --pose cannot be shown.");
             var size = arguments.GetSize("size", (1024, 1024));
-            return Report(ShowModel(model, turn, arguments.Has("bare"), size, output), output);
+            return Report(ShowModel(model, name, pose, turn, arguments.Has("bare"), size, output), output);
         }
         if (pose is not null || arguments.Has("turn") || arguments.Has("bare"))
             throw new UsageException("--pose, --turn and --bare are for models, and there is no model " + MODELS + name + ".");
@@ -68,11 +67,12 @@ public sealed class ShowCommand : IWorkbenchCommand
         return Program.EXIT_OK;
     }
 
-    /// <summary>Renders a model to a PNG; false, with the reason on the error output, when it cannot be drawn.</summary>
-    public static bool ShowModel(ModelAsset model, float fTurn, bool bBare, (int Width, int Height) size, string sOutput)
+    /// <summary>Renders a model, held in a pose when one is given, to a PNG; false, with the reason on the error output, when it cannot be drawn.</summary>
+    public static bool ShowModel(ModelAsset model, string sName, Pose? pose, float fTurn, bool bBare, (int Width, int Height) size, string sOutput)
     {
         using var host = new ManualHost();
-        var camera = DressedStage.Build(model, fTurn, bBare, size.Width / (float)size.Height);
+        var camera = DressedStage.Build(model, fTurn, bBare, size.Width / (float)size.Height, out var figure);
+        if (pose is not null) PoseApplier.Apply(figure, sName, pose);
         host.Step();
         return Shoot(size, sOutput, photographer => photographer.Camera(camera));
     }
