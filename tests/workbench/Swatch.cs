@@ -1,4 +1,4 @@
-namespace Rollmire.Workbench;
+namespace Rollmire.Workbench.Tests;
 
 /// <summary>A flat rectangle of one colour, with an ink border, for the panels of the interface sample.</summary>
 public sealed class Swatch : Graphic
@@ -12,7 +12,7 @@ public sealed class Swatch : Graphic
     {
         var rect = Rect.LocalRect;
         var uv = new Rect(0, 0, 1, 1);
-        if (Border > 0) context.AddQuad(list, s_white, context.PictureShading, rect, uv, context.Premultiply(InterfaceSample.INK));
+        if (Border > 0) context.AddQuad(list, s_white, context.PictureShading, rect, uv, context.Premultiply(UiTemplates.Ink));
         var inner = new Rect(rect.X + Border, rect.Y + Border, MathF.Max(0, rect.Width - 2 * Border), MathF.Max(0, rect.Height - 2 * Border));
         context.AddQuad(list, s_white, context.PictureShading, inner, uv, context.Premultiply(Color));
     }
