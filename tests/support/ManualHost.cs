@@ -79,5 +79,35 @@ public sealed class ManualHost : IHost, IDisposable
         Step();
     }
 
+    /// <summary>Types text, as composed text arrives from the keyboard or a paste, in the next frame.</summary>
+    public void Type(string sText)
+    {
+        Queue(InputEvent.Type(sText));
+        Step();
+    }
+
+    /// <summary>A key pressed and released inside the next frame.</summary>
+    public void PressKey(Key key)
+    {
+        Queue(InputEvent.Press(key));
+        Queue(InputEvent.Release(key));
+        Step();
+    }
+
+    /// <summary>Turns the wheel at a point by some steps, y positive away from the user, in the next frame.</summary>
+    public void Scroll(Vector2 position, float fSteps)
+    {
+        Queue(InputEvent.Move(position));
+        Queue(InputEvent.Scroll(position, fSteps));
+        Step();
+    }
+
+    /// <summary>The window gains or loses focus, as the desktop host reports it, then a frame runs.</summary>
+    public void SetFocus(bool bFocused)
+    {
+        Scene.SetFocus(bFocused);
+        Step();
+    }
+
     public void Dispose() => Scene.Dispose();
 }

@@ -12,6 +12,8 @@ public enum InputEventKind
     KeyUp,
     /// <summary>Text typed or pasted, already composed (accents included).</summary>
     Text,
+    /// <summary>Every finger, button and held key is let go at this point of the queue, as when the window loses focus.</summary>
+    Cancel,
 }
 
 /// <summary>
@@ -42,4 +44,6 @@ public readonly record struct InputEvent(
     public static InputEvent Release(Key key) => new(InputEventKind.KeyUp, Key: key);
 
     public static InputEvent Type(string sText) => new(InputEventKind.Text, Text: sText);
+
+    public static InputEvent CancelAll() => new(InputEventKind.Cancel);
 }

@@ -142,6 +142,9 @@ public sealed class InputState
             case InputEventKind.Text:
                 m_sTyped += inputEvent.Text;
                 break;
+            case InputEventKind.Cancel:
+                ReleaseAll();
+                break;
         }
     }
 

@@ -51,6 +51,24 @@ public sealed class Scene : IDisposable
 
     internal List<Node> RootList => m_roots;
 
+    /// <summary>Whether the program's window has the keyboard and pointer; true until the host says otherwise.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised by <see cref="SetFocus"/> when the focus changes, with the new state.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>
+    /// Called by the host when its window gains or loses focus. Losing it lets go of every finger and key at that point of the
+    /// input queue, since their releases will go to another window.
+    /// </summary>
+    public void SetFocus(bool bFocused)
+    {
+        if (bFocused == HasFocus) return;
+        HasFocus = bFocused;
+        if (!bFocused) Input.Queue(InputEvent.CancelAll());
+        FocusChanged?.Invoke(bFocused);
+    }
+
     /// <summary>Raised for every exception that a hook, routine or system threw; the frame goes on.</summary>
     public event Action<Exception, string>? ExceptionRaised;
 

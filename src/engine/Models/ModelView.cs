@@ -1,0 +1,35 @@
+namespace Rollmire.Engine;
+
+/// <summary>
+/// Shows a model of the content on its node, for set pieces written as templates: <c>&lt;Model path="Models/Barrel"/&gt;</c>.
+/// The renderer (and a figure's bones) are added when the node is first created.
+/// </summary>
+[TemplateElement("Model")]
+public sealed class ModelView : Component
+{
+    private bool m_bBuilt;
+
+    /// <summary>The model's content path, without extension.</summary>
+    public string Path { get; set; } = "";
+
+    public Renderer? Renderer { get; private set; }
+
+    protected internal override void OnCreate()
+    {
+        // A copy of a shown model already carries the built renderer and bones.
+        if (m_bBuilt)
+        {
+            Renderer = Node.GetComponent<Renderer>();
+            return;
+        }
+        m_bBuilt = true;
+        if (Path.Length == 0) return;
+        var asset = ModelAsset.Load(Path);
+        if (asset is null)
+        {
+            Log.Warning("No model at " + Path + " for " + Node.Path + ".");
+            return;
+        }
+        Renderer = asset.Build(Node);
+    }
+}
