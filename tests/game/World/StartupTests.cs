@@ -93,4 +93,19 @@ public sealed class StartupTests
         Assert.Same(run.Game, GameSingleton.SearchInstance());
         Assert.False(second.bInitDone);
     }
+
+    [Fact]
+    public void Before_the_first_login_only_the_login_is_queued()
+    {
+        using var run = new GameRun().Start();
+        var login = run.Manual.Last;
+        run.Web.SendPlayerLevel(3);
+        run.Web.TestPing();
+
+        Assert.Equal(1, run.Web.nWaitingRequestCount);
+        login.Answer(sParams: GameRun.LOGIN_REPLY);
+        run.Host.Step(2);
+        Assert.False(run.Web.HasWaitingRequest);
+        Assert.Single(run.Manual.Posts);
+    }
 }
