@@ -254,6 +254,7 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
                     program.Set("uNormalMatrix", normalMatrix);
                     program.Set("uTint", tint);
                     BindTexture(program, material.MainTexture);
+                    program.Set("uTextureOffset", material.GetTextureOffset(Material.MAIN_TEXTURE));
                     program.Set("uAmbiant", material.GetFloat(Material.AMBIENT));
                     program.Set("uMetal", material.GetFloat(Material.METAL));
                     program.Set("uRim", material.GetFloat(Material.RIM, 1f));
@@ -295,6 +296,7 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
                     program.Set("uNormalMatrix", normalMatrix);
                     program.Set("uTint", tint);
                     BindTexture(program, material.MainTexture);
+                    program.Set("uTextureOffset", material.GetTextureOffset(Material.MAIN_TEXTURE));
                     program.Set("uMode", material.Shader.Name == Shader.BLOB_SHADOW ? 1 : 0);
                     program.Set("uBlend", bTransparent ? 1 : 0);
                     program.Set("uDepthOffset", material.GetFloat(Material.DEPTH_OFFSET));

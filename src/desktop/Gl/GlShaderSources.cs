@@ -18,6 +18,7 @@ internal static class GlShaderSources
         uniform mat4 uNormalMatrix;
         uniform mat4 uView;
         uniform mat4 uProjection;
+        uniform vec2 uTextureOffset;
         """;
 
     public const string TOON_VERTEX = MESH_INPUTS + """
@@ -36,7 +37,7 @@ internal static class GlShaderSources
             vWorld = world.xyz;
             vNormal = normal;
             vColor = aColor;
-            vUv = aUv;
+            vUv = aUv + uTextureOffset;
             gl_Position = uProjection * (uView * world);
         }
         """;
@@ -135,7 +136,7 @@ internal static class GlShaderSources
             if (distance > 1e-4) world.xyz -= world.xyz / distance * min(uDepthOffset, distance * 0.5);
             vWorld = world.xyz;
             vColor = aColor;
-            vUv = aUv;
+            vUv = aUv + uTextureOffset;
             gl_Position = uProjection * (uView * world);
         }
         """;

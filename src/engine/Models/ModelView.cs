@@ -10,6 +10,7 @@ public sealed class ModelView : Component
     private bool m_bBuilt;
 
     /// <summary>The model's content path, without extension.</summary>
+    [TemplateName("path")]
     public string Path { get; set; } = "";
 
     public Renderer? Renderer { get; private set; }

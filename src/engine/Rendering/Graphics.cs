@@ -16,7 +16,7 @@ public static class Graphics
     /// <summary>The renderer the frames go to; none in tests that only look at the frame.</summary>
     public static IRenderer? Renderer { get; private set; }
 
-    /// <summary>The interface's triangles of this frame, filled by the interface before the draw pass.</summary>
+    /// <summary>The interface's triangles of this frame: the interface clears and fills it before the draw pass.</summary>
     public static UiDrawList Ui { get; } = new();
 
     /// <summary>Triangles handed to the renderer in the last frame, outlines included.</summary>

@@ -363,7 +363,9 @@ public sealed class TemplateLibrary
                     node.SetActive((bool)TemplateValues.Parse(typeof(bool), value, context)!);
                     continue;
                 case "layer":
-                    node.Layer = (int)TemplateValues.Parse(typeof(int), value, context)!;
+                    node.Layer = int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var nLayer)
+                        ? nLayer
+                        : Layers.NameToLayer(value) is var nNamed and >= 0 ? nNamed : throw context.Fail("no layer is named " + value + ".");
                     continue;
                 case "pos":
                     node.LocalPosition = (Vector3)TemplateValues.Parse(typeof(Vector3), value, context)!;

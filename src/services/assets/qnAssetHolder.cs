@@ -155,10 +155,9 @@ public sealed class qnAssetHolder : qnSceneSingleton<qnAssetHolder>
         LoadAssetBundleRefsFromPreferences();
         InitWithXML(sText, true);
 
-        string sUrl = sAssetHolderPath + "/AssetHolder.xml";
-        Task<byte[]?> download = Task.Run(() => qnTools.UrlReader.ReadAll(sUrl));
-        while (!download.IsCompleted) yield return null;
-        byte[]? bytes = download.Result;
+        // The request is read to its end on the spot, as the platform's polled request is.
+        byte[]? bytes = qnTools.UrlReader.ReadAll(sAssetHolderPath + "/AssetHolder.xml");
+        yield return null;
         if (bytes is null)
         {
             Log.Warning("Download failed sAssetHolderPath " + sAssetHolderPath);

@@ -140,6 +140,12 @@ public sealed class GlRendererTests
         picture.SetPixel(0, 0, new Color32(255, 255, 255, 255));
         picture.MarkChanged();
         GlScene.Near(new Color32(255, 255, 255, 255), GlScene.Pixel(scene.Render(camera), 64, 20, 20));
+
+        // Moving the picture by half its width brings the right column to the left.
+        picture.Wrap = TextureWrap.Repeat;
+        picture.MarkChanged();
+        quad.SharedMaterial.SetTextureOffset(Material.MAIN_TEXTURE, new Vector2(0.5f, 0));
+        GlScene.Near(new Color32(0, 255, 0, 255), GlScene.Pixel(scene.Render(camera), 64, 20, 20));
     }
 
     [GlFact]
@@ -157,6 +163,32 @@ public sealed class GlRendererTests
             GlScene.Near(s_red, GlScene.Pixel(picture.Pixels, 40, 20, 10));
             GlScene.Near(s_blue, GlScene.Pixel(picture.Pixels, 40, 1, 1));
             Assert.Same(own, camera.TargetTexture);
+        }
+        finally
+        {
+            Graphics.Uninstall(scene.Host.Scene);
+        }
+    }
+
+    [GlFact]
+    public void A_model_picture_fills_its_frame_on_a_clear_background()
+    {
+        using var scene = new GlScene();
+        Graphics.Install(scene.Host.Scene, scene.Renderer);
+        try
+        {
+            StageShowcase.UseRepositoryContent();
+            var barrel = ModelAsset.Load("Models/Stage/Barrel")!;
+            var picture = ModelPicture.Render(barrel, 96, 128, new Vector3(-15, 30, 0));
+            Assert.Equal(0, GlScene.Pixel(picture.Pixels, 96, 1, 1).A);
+            Assert.Equal(255, GlScene.Pixel(picture.Pixels, 96, 48, 64).A);
+            var solid = Enumerable.Range(0, 96 * 128).Where(i => picture.Pixels[i * 4 + 3] > 128).ToList();
+            var columns = solid.Select(i => i % 96).ToList();
+            var rows = solid.Select(i => i / 96).ToList();
+            Assert.True(columns.Max() - columns.Min() > 48, "The barrel spans " + (columns.Max() - columns.Min()) + " of 96 columns.");
+            Assert.InRange(columns.Min(), 1, 40);
+            Assert.InRange(rows.Min(), 1, 60);
+            Assert.Null(scene.Host.Scene.Roots.FirstOrDefault(r => r.Name.StartsWith("Picture", StringComparison.Ordinal) && !r.IsDestroyed));
         }
         finally
         {

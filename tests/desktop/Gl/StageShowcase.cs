@@ -27,10 +27,10 @@ public static class StageShowcase
         Place("Models/Stage/Wall", stage, new Vector3(0, 0, 5.2f));
         Place("Models/Stage/Banner", stage, new Vector3(0, 10.6f, 4.6f));
         Place("Models/Stage/Barrel", stage, new Vector3(-3.7f, 0, 0.4f), 20f);
-        Place("Models/Stage/Die", stage, new Vector3(2.5f, 0.6f, -5.2f), -32f);
+        Place("Models/Stage/Die", stage, new Vector3(2.2f, 0.6f, -5.6f), -32f);
         foreach (var side in new[] { -1f, 1f })
         {
-            var torch = Place("Models/Stage/Torch", stage, new Vector3(3.9f * side, 8.2f, 4.3f));
+            var torch = Place("Models/Stage/Torch", stage, new Vector3(3.45f * side, 8.2f, 4.3f));
             var glow = new Node("Glow", torch) { LocalPosition = new Vector3(0, 0.9f, -0.4f) };
             var light = glow.AddComponent<Light>();
             light.Type = LightType.Point;
@@ -67,10 +67,10 @@ public static class StageShowcase
         key.LookAt(key.Position + new Vector3(0.7f, -0.65f, 0.14f));
         var keyLight = key.AddComponent<Light>();
         keyLight.Color = new Color(1f, 0.95f, 0.88f);
-        keyLight.Intensity = 1f;
+        keyLight.Intensity = 1.1f;
 
-        var eye = new Node("Camera", stage) { LocalPosition = new Vector3(0, 6.2f, -15.5f) };
-        eye.LookAt(origin + new Vector3(0, 3.6f, 0));
+        var eye = new Node("Camera", stage) { LocalPosition = new Vector3(0, 5.9f, -14.2f) };
+        eye.LookAt(origin + new Vector3(0, 3.5f, 0));
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 52f;
         camera.FarClip = 120f;

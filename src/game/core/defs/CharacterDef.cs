@@ -91,7 +91,8 @@ public sealed class CharacterDef
                     nArmor = 0;
                     break;
                 case "ARMOR_PART":
-                    DefReading.Store(m_armorAnchorArray, ref nArmor, new ArmorAnchor(content.GetAttribute("name"), 1), "ARMOR", TABLE, m_sId);
+                    DefReading.Store(m_armorAnchorArray, ref nArmor, new ArmorAnchor(content.GetAttribute("name"), 1), "ARMOR", TABLE,
+                        m_sId);
                     break;
                 case "PROGRESSION":
                     levels = new Level[content.GetAttributeInt("count", 1)];

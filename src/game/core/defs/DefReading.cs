@@ -6,7 +6,8 @@ namespace Rollmire.Game;
 internal static class DefReading
 {
     public static string RequireId(qnXmlReader reader, string sAttribute, string sTable) =>
-        reader.GetAttribute(sAttribute) ?? throw new DefinitionDataException(sTable, null, "a " + reader.Name + " has no \"" + sAttribute + "\"");
+        reader.GetAttribute(sAttribute)
+        ?? throw new DefinitionDataException(sTable, null, "a " + reader.Name + " has no \"" + sAttribute + "\"");
 
     /// <summary>The record element's content; a record without one is a data error.</summary>
     public static qnXmlReader RequireContent(qnXmlReader reader, string sTable, string? sId) =>
@@ -37,7 +38,10 @@ internal static class DefReading
     public static void AddUnique<TKey, TValue>(OrderedDictionary<TKey, TValue> table, TKey key, TValue value, string sTable)
         where TKey : notnull
     {
-        if (!table.TryAdd(key, value)) throw new DefinitionDataException(sTable, Convert.ToString(key, CultureInfo.InvariantCulture), "appears twice");
+        if (!table.TryAdd(key, value))
+        {
+            throw new DefinitionDataException(sTable, Convert.ToString(key, CultureInfo.InvariantCulture), "appears twice");
+        }
     }
 
     public static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -55,13 +55,19 @@ public sealed class GameCollection
     public GameCollection(Func<CollectionType, string> readText)
     {
         m_readText = readText;
-        ReadRecords(CollectionType.Characters, "CHARACTER", r => AddDef(m_characterDefList, new CharacterDef(r), d => d.m_sId, CollectionType.Characters));
-        ReadRecords(CollectionType.Gears, "GEAR", r => AddDef(m_gearDefList, new GearDef(r), d => d.m_sId, CollectionType.Gears));
-        ReadRecords(CollectionType.Stones, "STONE", r => AddDef(m_stoneDefList, new StoneDef(r), d => d.m_sId, CollectionType.Stones));
-        ReadRecords(CollectionType.Ornaments, "ORNAMENT", r => AddDef(m_ornamentDefList, new OrnamentDef(r), d => d.m_sId, CollectionType.Ornaments));
-        ReadRecords(CollectionType.Minions, "MINION", r => AddDef(m_minionDefList, new MinionDef(r), d => d.m_sId, CollectionType.Minions));
+        ReadRecords(CollectionType.Characters, "CHARACTER", r =>
+            AddDef(m_characterDefList, new CharacterDef(r), d => d.m_sId, CollectionType.Characters));
+        ReadRecords(CollectionType.Gears, "GEAR", r =>
+            AddDef(m_gearDefList, new GearDef(r), d => d.m_sId, CollectionType.Gears));
+        ReadRecords(CollectionType.Stones, "STONE", r =>
+            AddDef(m_stoneDefList, new StoneDef(r), d => d.m_sId, CollectionType.Stones));
+        ReadRecords(CollectionType.Ornaments, "ORNAMENT", r =>
+            AddDef(m_ornamentDefList, new OrnamentDef(r), d => d.m_sId, CollectionType.Ornaments));
+        ReadRecords(CollectionType.Minions, "MINION", r =>
+            AddDef(m_minionDefList, new MinionDef(r), d => d.m_sId, CollectionType.Minions));
         ReadRecords(CollectionType.Armors, "CHARACTER", ReadHeroArmors);
-        ReadRecords(CollectionType.Ability, "ABILITY", r => AddDef(m_abilityDefList, new AbilityDef(r), d => d.m_sId, CollectionType.Ability));
+        ReadRecords(CollectionType.Ability, "ABILITY", r =>
+            AddDef(m_abilityDefList, new AbilityDef(r), d => d.m_sId, CollectionType.Ability));
         ReadRecords(CollectionType.Dice, "DICE", r =>
         {
             var def = new DiceDef(r);
@@ -183,7 +189,10 @@ public sealed class GameCollection
         if (priceList is null) return;
         foreach (var element in priceList)
         {
-            if (element is not IDictionary<string, object?> map) throw new DefinitionDataException("PriceDef", null, "an entry is not an object");
+            if (element is not IDictionary<string, object?> map)
+            {
+                throw new DefinitionDataException("PriceDef", null, "an entry is not an object");
+            }
             var def = new PriceDef(map);
             DefReading.AddUnique(m_priceDefList, def.m_sId, def, "PriceDef");
         }
@@ -224,7 +233,8 @@ public sealed class GameCollection
         var content = DefReading.RequireContent(reader, TABLE, "OFFERS");
         while (content.Read())
         {
-            if (content.IsNodeElement() && content.Name == "OFFER") AddDef(m_specialOfferDefList, new SpecialOfferDef(content), d => d.m_sId, CollectionType.SpecialOffers);
+            if (!content.IsNodeElement() || content.Name != "OFFER") continue;
+            AddDef(m_specialOfferDefList, new SpecialOfferDef(content), d => d.m_sId, CollectionType.SpecialOffers);
         }
     }
 

@@ -9,7 +9,8 @@ public sealed class PriceDef
     public const string CONVERT_GEMS_TO_COINS = "nConvertGemsToCoins";
 
     /// <summary>Actions whose price is per hour of the time they cut short.</summary>
-    private static readonly string[] TIME_PRICED = ["nRestoreFullLife", "nAddOnceDiceForBattle", "nInstantTraining", "nInstantExplorePlanet"];
+    private static readonly string[] TIME_PRICED =
+        ["nRestoreFullLife", "nAddOnceDiceForBattle", "nInstantTraining", "nInstantExplorePlanet"];
 
     public readonly string m_sId;
     public readonly MoneyType m_eMoney;

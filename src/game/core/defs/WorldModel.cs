@@ -97,7 +97,8 @@ public sealed class WorldModel
         var candidates = collection.characterDefList.Keys.Where(sId => sId != STARTING_HERO).ToList();
         if (candidates.Count < nCharaCount)
         {
-            throw new DefinitionDataException("Characters", null, "has " + DefReading.Text(candidates.Count) + " recruits, fewer than " + DefReading.Text(nCharaCount));
+            throw new DefinitionDataException("Characters", null,
+                "has " + DefReading.Text(candidates.Count) + " recruits, fewer than " + DefReading.Text(nCharaCount));
         }
         collection.characterDefList.TryGetValue(FIRST_RECRUIT, out var firstRecruit);
         var result = new CharacterDef[nCharaCount];
@@ -126,5 +127,6 @@ public sealed class WorldModel
         where TKey : notnull =>
         table.TryGetValue(key, out var value)
             ? value
-            : throw new DefinitionDataException(sTable, Convert.ToString(key, System.Globalization.CultureInfo.InvariantCulture), "is not in the table");
+            : throw new DefinitionDataException(sTable, Convert.ToString(key, System.Globalization.CultureInfo.InvariantCulture),
+                "is not in the table");
 }

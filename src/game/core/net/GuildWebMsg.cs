@@ -5,7 +5,9 @@ public sealed class GuildWebMsg
 {
     public readonly GetGuildRequestType m_eRequestType;
 
-    /// <summary>Sent as the name for <see cref="GetGuildRequestType.SearchName"/> and <see cref="GetGuildRequestType.CheckExist"/>.</summary>
+    /// <summary>
+    /// Sent as the name for <see cref="GetGuildRequestType.SearchName"/> and <see cref="GetGuildRequestType.CheckExist"/>.
+    /// </summary>
     public readonly string? m_sGuildName;
 
     /// <summary>

@@ -1,6 +1,8 @@
 namespace Rollmire.Game;
 
-/// <summary>The kind of a popup, also the index of its template in the asset array "Popups"; <see cref="Count"/> stands for no popup.</summary>
+/// <summary>
+/// The kind of a popup, also the index of its template in the asset array "Popups"; <see cref="Count"/> stands for no popup.
+/// </summary>
 public enum PopupType
 {
     HELP = 0,
