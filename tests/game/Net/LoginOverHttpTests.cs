@@ -32,7 +32,7 @@ public sealed class LoginOverHttpTests : IAsyncLifetime
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!done())
         {
-            Assert.True(DateTime.UtcNow < deadline, "The server did not answer in time: " + string.Join(", ", run.Events.Select(e => e.evt)));
+            Assert.True(DateTime.UtcNow < deadline, "No answer in time; events: " + string.Join(", ", run.Events.Select(e => e.evt)));
             run.Host.Step(1, 0.001f);
             Thread.Sleep(1);
         }
