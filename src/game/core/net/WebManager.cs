@@ -265,8 +265,15 @@ public sealed class WebManager : qnSceneComponent
         bool bKeptForResend = eError is RequestError.INVALID_MESSAGE or RequestError.INVALID_SESSION;
         if (!bKeptForResend || request.eMandatoryMode == MandatoryMode.NONE)
         {
-            request.pCallback?.Invoke(reply);
-            RemoveRequest(request, eError);
+            // A handler that throws must not leave its request at the head, where nothing would ever send the queue on.
+            try
+            {
+                request.pCallback?.Invoke(reply);
+            }
+            finally
+            {
+                RemoveRequest(request, eError);
+            }
         }
         switch (eError)
         {
