@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Rollmire.Workbench;
 
 /// <summary>
-/// Starts the game's window as the program does (offscreen when there is no display), with a data folder of its own, and
+/// Starts the game as the program does (offscreen when there is no display), with a data folder of its own, and
 /// prints the seconds from the start of this process to the end of its first frame, then quits.
 /// </summary>
 public sealed class FirstFrameCommand : IWorkbenchCommand
@@ -26,7 +26,7 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
         {
             return DesktopProgram.Run(["--data", folder.FullName], (scene, options) =>
             {
-                BootScene.Build(scene, options);
+                GameStart.Build(scene, options);
                 var bDone = false;
                 scene.AddSystem(FramePhase.AfterFrame, () =>
                 {
