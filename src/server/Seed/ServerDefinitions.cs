@@ -1,19 +1,42 @@
+using Rollmire.Server.Content;
 using Rollmire.Server.Definitions;
 
 namespace Rollmire.Server.Seed;
 
 /// <summary>
-/// The server's own definition data: the price table and the starting account. It stands in until the server reads the
-/// game's definition tables; the values are the designers' to change.
+/// The server's own definition data (the price table, the starting account, the potion timer and the egg table) with the
+/// game's definition tables: built in, or read from the game's content folder. The values are the designers' to change.
 /// </summary>
-public sealed class BuiltInDefinitions : IGameDefinitions
+public sealed class ServerDefinitions : IGameDefinitions
 {
     public const string STARTING_HERO = "GLUMP";
 
-    private static readonly HeroShape[] HEROES =
+    /// <summary>Egg kinds and the rarity of the minion each hatches into; the planet's strips name these kinds.</summary>
+    public static readonly IReadOnlyList<EggKind> EGGS =
     [
-        new(STARTING_HERO, GearAnchors: 4, ArmorAnchors: 16),
+        new(0, ItemRarity.COMMON),
+        new(1, ItemRarity.RARE),
+        new(2, ItemRarity.EPIC),
+        new(3, ItemRarity.LEGENDARY),
     ];
+
+    public ServerDefinitions(GameTables tables)
+    {
+        if (tables.FindHero(STARTING_HERO) is null)
+        {
+            throw new InvalidDataException("The hero table lacks the starting hero " + STARTING_HERO + ".");
+        }
+        Tables = tables;
+    }
+
+    /// <summary>The built-in tables: small, and the ones the tests play by.</summary>
+    public static ServerDefinitions BuiltIn() => new(BuiltInTables.Create(EGGS));
+
+    /// <summary>The tables of a content folder, which holds them under "Collections".</summary>
+    public static ServerDefinitions FromContent(string sContentFolder) =>
+        new(CollectionReader.Read(Path.Combine(sContentFolder, "Collections"), EGGS));
+
+    public GameTables Tables { get; }
 
     public IReadOnlyList<PriceRow> Prices { get; } =
     [
@@ -89,6 +112,4 @@ public sealed class BuiltInDefinitions : IGameDefinitions
         PotionsMax: 5);
 
     public TimeSpan PotionInterval { get; } = TimeSpan.FromHours(2);
-
-    public HeroShape? FindHero(string sDefId) => Array.Find(HEROES, hero => hero.Id == sDefId);
 }
