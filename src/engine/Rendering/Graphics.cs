@@ -41,7 +41,8 @@ public static class Graphics
         var renderer = Renderer;
         if (renderer is null) return;
         var frame = BuildFrame();
-        frame.Ui = Ui;
+        // A scene that shows no interface must not show the last one's triangles.
+        frame.Ui = UiSystem.Current is null ? null : Ui;
         LastTriangleCount = frame.TriangleCount;
         renderer.Render(frame);
     }

@@ -47,8 +47,11 @@ public sealed class UiSystem
 
     public Scene Scene { get; }
 
-    /// <summary>This frame's interface triangles, complete once the draw phase has passed order -100.</summary>
-    public UiDrawList DrawList { get; } = new();
+    /// <summary>
+    /// This frame's interface triangles, complete once the draw phase has passed order -100: the list the renderer draws over the
+    /// screen cameras, <see cref="Graphics.Ui"/>.
+    /// </summary>
+    public UiDrawList DrawList => Graphics.Ui;
 
     /// <summary>The number of graphics drawn in the last frame.</summary>
     public int DrawnGraphics { get; private set; }
