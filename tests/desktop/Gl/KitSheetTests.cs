@@ -32,7 +32,7 @@ public sealed class KitSheetTests
         qnLanguageManager.DestroyInstance();
         qnAssetHolder.Init(false);
         foreach (var sCode in LANGUAGES) qnLanguageManager.instance.AddTextFile(sCode, "Texts", "Texts/" + sCode);
-        var library = new TemplateLibrary();
+        var library = new TemplateLibrary { TextIdExists = LocalizedTemplates.HasText };
         UiTemplates.Register(library);
         LocalizedTemplates.Register(library);
         library.LoadFolder("Templates");

@@ -25,7 +25,7 @@ public sealed class KitWorld : IDisposable
         Canvas = new Node("Canvas").AddComponent<Canvas>();
     }
 
-    public TemplateLibrary Library { get; } = new();
+    public TemplateLibrary Library { get; } = new() { TextIdExists = LocalizedTemplates.HasText };
 
     public Canvas Canvas { get; }
 
