@@ -90,6 +90,22 @@ public sealed class KitTemplateTests : IDisposable
     }
 
     [Fact]
+    public void A_list_says_so_while_it_holds_no_row()
+    {
+        Node list = m_kit.Show("List");
+        Node empty = list.Find("Empty")!;
+        Assert.True(empty.ActiveSelf);
+
+        Node row = m_kit.Library.Instantiate("Row", list.Find("Content"));
+        m_kit.Host.Step();
+        Assert.False(empty.ActiveSelf);
+
+        row.Destroy();
+        m_kit.Host.Step();
+        Assert.True(empty.ActiveSelf);
+    }
+
+    [Fact]
     public void A_kit_label_shows_its_text_in_the_language_chosen_later()
     {
         Node button = m_kit.Show("Button", new Dictionary<string, string> { ["label"] = "str_kit_equip" });
