@@ -11,7 +11,8 @@ public sealed class NetMessageTests
     [InlineData("""[{"sMethod":"user.getUser"}]""", RequestError.INVALID_MESSAGE, "user.getUser", false)]
     [InlineData("<html>Bad gateway</html>", RequestError.INVALID_MESSAGE, "user.getUser", false)]
     [InlineData(null, RequestError.INVALID_MESSAGE, "user.getUser", false)]
-    public void A_reply_reads_only_when_it_is_an_object_naming_the_request_method(string? sBody, RequestError eError, string sMethod, bool bParams)
+    public void A_reply_reads_only_when_it_is_an_object_naming_the_request_method(string? sBody, RequestError eError, string sMethod,
+        bool bParams)
     {
         var reply = WebManager.ProcessMessage(sBody, "user.getUser");
 

@@ -99,7 +99,8 @@ public sealed class RequestCatalogueTests : IDisposable
     [InlineData(RequestError.NONE, """{"nCharaId":-1}""", null)]
     [InlineData(RequestError.NONE, "{}", null)]
     [InlineData(RequestError.FORBID_OPERATION, """{"nCharaId":2}""", null)]
-    public void Potions_follow_every_answer_but_only_an_accepted_one_naming_a_hero_heals_it(RequestError eError, string sParams, string? sHealed)
+    public void Potions_follow_every_answer_but_only_an_accepted_one_naming_a_hero_heals_it(RequestError eError, string sParams,
+        string? sHealed)
     {
         m_run.Raise(WorldEvent.WEB_UPDATE_HEAL_POTIONS, -1, 2);
         m_run.Host.Step();
@@ -114,7 +115,8 @@ public sealed class RequestCatalogueTests : IDisposable
     [Theory]
     [InlineData(RequestError.NONE, 66, false)]
     [InlineData(RequestError.NONE, 67, true)]
-    public void A_survey_score_above_sixty_six_earns_the_chest_and_the_thanks_follow_in_both_cases(RequestError eError, int nScore, bool bGranted)
+    public void A_survey_score_above_sixty_six_earns_the_chest_and_the_thanks_follow_in_both_cases(RequestError eError, int nScore,
+        bool bGranted)
     {
         m_run.Raise(WorldEvent.WEB_SEND_SURVEY, "1;2;3");
         m_run.Host.Step();
@@ -215,7 +217,8 @@ public sealed class RequestCatalogueTests : IDisposable
         m_run.Host.Step();
 
         Assert.Equal(WebManager.METHOD_FIND_AI_ENEMY, Wire.Method);
-        Assert.Equal([("sPlayerChara", (object?)"RED_HOOD"), ("nTeamSize", 1L), ("nLevel", 3L)], Wire.Params.Take(3).Select(p => (p.Key, p.Value)));
+        Assert.Equal([("sPlayerChara", (object?)"RED_HOOD"), ("nTeamSize", 1L), ("nLevel", 3L)],
+            Wire.Params.Take(3).Select(p => (p.Key, p.Value)));
     }
 
     private sealed record BattleStub(int nEnemyId, bool bWin, int nPoolId, BattleType eBattleType) : INetBattleModel;
