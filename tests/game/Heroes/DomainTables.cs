@@ -12,6 +12,12 @@ internal static class DomainTables
 {
     public const string HERO = "HERO";
     public const string FOE = "FOE";
+
+    /// <summary>A hero kind whose level ability takes life.</summary>
+    public const string THIEF = "THIEF";
+
+    /// <summary>A hero kind whose level ability puts a minion out.</summary>
+    public const string ROBBER = "ROBBER";
     public const string SWORD = "SWORD";
     public const string SHIELD = "SHIELD";
 
@@ -20,7 +26,8 @@ internal static class DomainTables
         [(2, 100, 1, 100, 30), (3, 200, 1, 110, 30), (4, 300, 2, 120, 30), (4, 500, 2, 130, 30)];
 
     public static GameCollection Read() => new TableFixture()
-        .With(GameCollection.CollectionType.Characters, "<CHARACTERS>" + Hero(HERO, "nAddLife") + Hero(FOE, "-1") + "</CHARACTERS>")
+        .With(GameCollection.CollectionType.Characters, "<CHARACTERS>" + Hero(HERO, "nAddLife") + Hero(FOE, "-1") + Hero(THIEF, "nRemoveLife")
+            + Hero(ROBBER, "nRemoveMinion") + "</CHARACTERS>")
         .With(GameCollection.CollectionType.Gears, "<GEARS>" + Gear(SWORD, 0, "3", 100, 0) + Gear(SHIELD, 1, "7 7", 0, 50) + "</GEARS>")
         .With(GameCollection.CollectionType.Stones, """
             <STONES>
@@ -65,7 +72,10 @@ internal static class DomainTables
             + Ability("nProtectRemoveLife", 0, 1, "nRemoveLife") + Ability("nGearDisabled", 2, 1) + Ability("nRemoveDamage", 4, 1)
             + Ability("nRemoveAttStone", 3, 1) + Ability("nRemoveMinion", 1, 1) + Ability("nProtectRemoveMinion", 0, 1, "nRemoveMinion")
             + Ability("nFreezeAllGearDice", 0, 0) + "</ABILITIES>")
-        .With(GameCollection.CollectionType.Dice, """<DICES><DICE id="0" ability="nAddLife"/></DICES>""")
+        .With(GameCollection.CollectionType.Dice, """
+            <DICES><DICE id="0" ability="nAddLife"/><DICE id="1" ability="nGearDisabled"/><DICE id="2" ability="nRemoveDamage"/>
+              <DICE id="3" ability="nFreezeAllGearDice"/></DICES>
+            """)
         .With(GameCollection.CollectionType.Player, """
             <PLAYER_TABLE><PLAYER nMaxPlayerLvl="4"/>
               <CHESTS Count="9"><CHEST Gears="3"/><CHEST/><CHEST/><CHEST/><CHEST/><CHEST/><CHEST/><CHEST/><CHEST/></CHESTS>
@@ -76,6 +86,22 @@ internal static class DomainTables
             </PLAYER_TABLE>
             """)
         .Read();
+
+    /// <summary>An opponent of the leaderboard layout whose filled slots are taken in order by the hero battle strings.</summary>
+    public static EnemyController Team(params string[] heroes)
+    {
+        var slots = Enumerable.Range(0, GC_QM.BAND_SIZE).Select(i => i < heroes.Length ? Text(i) : "-1");
+        return BareWorld.Enemy("Bob#1#0#1#0#" + string.Join("#", slots) + "#" + string.Join("#", heroes), BattleType.Leaderboard);
+    }
+
+    /// <summary>A hero battle string: kind, id, level, no skills, then the gear, minion and armour fields given.</summary>
+    public static string Battle(string sKind, int nId, int nLevel, string sGears = "", string? sMinions = null, string? sArmors = null)
+    {
+        string sText = sKind + ";" + Text(nId) + ";" + Text(nLevel) + ";0:0:0:0:0:0:0;" + sGears;
+        if (sMinions is not null || sArmors is not null) sText += ";" + (sMinions ?? "");
+        if (sArmors is not null) sText += ";" + sArmors;
+        return sText;
+    }
 
     private static string Hero(string sId, string sAbility)
     {
