@@ -37,7 +37,7 @@ public sealed class InventoryArmorsController : InventoryController
 
     /// <summary>Every armour inventory hears every removal: only the one holding the id acts, without a word from the others.</summary>
     protected override IInventoryItem? FindForRemoval(int nId) =>
-        m_inventoryM?.HasItem(nId) == true ? m_inventoryM.GetItem<IInventoryItem>(nId) : null;
+        m_inventoryM?.HasItem(nId) == true ? m_inventoryM.GetItem(nId) : null;
 
     /// <summary>A part that leaves frees the ornaments that were set in it.</summary>
     protected override void FreeContents(int nId)

@@ -116,7 +116,7 @@ public abstract class InventoryController : IGameController
     }
 
     /// <summary>The item to remove, or none; the lookup warns of an absent id.</summary>
-    protected virtual IInventoryItem? FindForRemoval(int nId) => m_inventoryM?.GetItem<IInventoryItem>(nId);
+    protected virtual IInventoryItem? FindForRemoval(int nId) => m_inventoryM?.GetItem(nId);
 
     /// <summary>Frees whatever names the leaving item as its holder.</summary>
     protected virtual void FreeContents(int nId) { }

@@ -57,6 +57,14 @@ public sealed class InventoryModel
         return null;
     }
 
+    /// <summary>The item under the id whatever its class, or none with the warning of an absent id.</summary>
+    public IInventoryItem? GetItem(int nId)
+    {
+        if (m_itemListC is not null && m_itemListC.TryGetValue(nId, out var item)) return item;
+        Log.Warning("InventoryModel - GetItem() couldn not find item: " + m_itemsType?.Name + "  Id: " + Text(nId));
+        return null;
+    }
+
     /// <summary>Every item of the class, in map order.</summary>
     public IEnumerable<T> Items<T>()
         where T : class => (m_itemListC?.Values ?? Enumerable.Empty<IInventoryItem>()).OfType<T>();
