@@ -23,6 +23,7 @@ public sealed class Scene : IDisposable
     private readonly long m_startTimestamp;
     private Component[] m_buffer = new Component[64];
     private Routine[] m_routineBuffer = new Routine[64];
+    private Action[] m_systemBuffer = new Action[16];
     private int m_nSystemSerial;
     private bool m_bComponentsRemoved;
 
@@ -119,11 +120,16 @@ public sealed class Scene : IDisposable
     private void RunSystems(FramePhase phase)
     {
         if (m_systems.Count == 0) return;
+        // A system may add or remove systems: the phase runs those it had when it began, each once.
+        if (m_systemBuffer.Length < m_systems.Count) m_systemBuffer = new Action[m_systems.Count * 2];
         var keys = m_systems.Keys;
+        var count = 0;
         for (var i = 0; i < keys.Count; i++)
+            if (keys[i].Item1 == phase) m_systemBuffer[count++] = m_systems.Values[i];
+        for (var i = 0; i < count; i++)
         {
-            if (keys[i].Item1 != phase) continue;
-            var run = m_systems.Values[i];
+            var run = m_systemBuffer[i];
+            m_systemBuffer[i] = null!;
             try
             {
                 run();
