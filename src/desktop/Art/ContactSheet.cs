@@ -63,7 +63,9 @@ public sealed class ContactSheet : IDisposable
         m_canvas.Flush();
         var folder = Path.GetDirectoryName(Path.GetFullPath(sPath));
         if (folder is not null) Directory.CreateDirectory(folder);
-        using var data = m_bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        using var pixels = m_bitmap.PeekPixels();
+        using var data = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
+            ?? throw new InvalidOperationException("The picture could not be encoded.");
         using var file = File.Create(sPath);
         data.SaveTo(file);
     }

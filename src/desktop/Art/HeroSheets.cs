@@ -8,8 +8,8 @@ namespace Rollmire.Desktop;
 /// </summary>
 public static class HeroSheets
 {
-    private const int CELL_WIDTH = 210;
-    private const int CELL_HEIGHT = 250;
+    private const int CELL_WIDTH = 180;
+    private const int CELL_HEIGHT = 210;
     private const int MOMENTS = 4;
     private const int SHEET_COLUMNS = 3;
 
@@ -32,7 +32,7 @@ public static class HeroSheets
     /// <summary>The seven heroes, bare, standing side by side in the torch-lit hall.</summary>
     public static void WriteLineUp(PictureRenderer renderer, string sPath)
     {
-        const float SPACING = 4.9f;
+        const float SPACING = 4.5f;
         const int WIDTH = 2100;
         const int HEIGHT = 820;
         using var studio = HeroStudio.Hall(SPACING * HeroFigures.Ids.Count);
@@ -43,18 +43,19 @@ public static class HeroSheets
             var figure = studio.AddFigure(HeroFigures.Ids[i], new Vector3(x, 0, -1.2f), -x * 1.2f);
             if (idle is not null) studio.Pose(figure, idle, 0.4f + i * 0.37f);
         }
-        var camera = studio.Eye(new Vector3(0, 6.4f, -32f), new Vector3(0, 3.5f, 0), 27f, new Color(0.27f, 0.2f, 0.37f));
+        var camera = studio.Eye(new Vector3(0, 4.6f, -31f), new Vector3(0, 3.5f, 0), 23.5f, new Color(0.27f, 0.2f, 0.37f));
         var pixels = renderer.Render(camera, WIDTH, HEIGHT);
         using var sheet = new ContactSheet(WIDTH, HEIGHT + 70, s_ink);
         sheet.Draw(pixels, WIDTH, HEIGHT, 0, 0);
         // Where each hero's feet fall across the picture, for its caption.
-        var view = camera.WorldToCameraMatrix * camera.ProjectionMatrix;
+        camera.TargetTexture = new RenderTexture(WIDTH, HEIGHT);
         for (var i = 0; i < HeroFigures.Ids.Count; i++)
         {
             var x = (i - (HeroFigures.Ids.Count - 1) * 0.5f) * SPACING;
-            var clip = Vector4.Transform(new Vector4(x, 0, -1.2f, 1), view);
-            sheet.Caption(HeroFigures.Ids[i], (clip.X / clip.W * 0.5f + 0.5f) * WIDTH, HEIGHT + 48, 34);
+            var screen = camera.WorldToScreenPoint(new Vector3(x, 0, -1.2f));
+            sheet.Caption(HeroFigures.Ids[i], screen.X, HEIGHT + 48, 34);
         }
+        camera.TargetTexture = null;
         sheet.Save(sPath);
     }
 
@@ -66,7 +67,6 @@ public static class HeroSheets
         using var studio = HeroStudio.Hall(16f);
         var figure = studio.AddFigure(sHero, Vector3.Zero);
         var clip = sState is null ? null : HeroFigures.States().Find(sState)?.Clip;
-        if (clip is not null) studio.Pose(figure, clip, fTime);
         float[] yaws = [0f, -40f, -90f, 180f];
         for (var i = 0; i < yaws.Length; i++)
         {
@@ -108,8 +108,9 @@ public static class HeroSheets
         // Frame from the shoulders to the top of the hat, crown or horns.
         var fTop = HeroFigures.Model(sHero).Mesh.Vertices.Where(v => v.Y > neck.Y).Select(v => v.Y).DefaultIfEmpty(face.Y + 1).Max();
         var fBottom = neck.Y - (face.Y - neck.Y) * 0.7f;
-        var target = new Vector3(face.X, (fTop + fBottom) * 0.5f, face.Z);
-        var fDistance = (fTop - fBottom) * 0.5f / MathF.Tan(15f * MathF.PI / 180f) * 1.12f;
+        var middle = (face + neck) * 0.5f;
+        var target = new Vector3(middle.X, (fTop + fBottom) * 0.5f, middle.Z);
+        var fDistance = (fTop - fBottom) * 0.5f / MathF.Tan(15f * MathF.PI / 180f) * 1.22f;
         var eye = target + Vector3.Normalize(new Vector3(-0.08f, 0.12f, -1f)) * fDistance;
         var camera = studio.Eye(eye, target, 30f, new Color(0.27f, 0.2f, 0.37f, 0f));
         camera.FogStart = 100f;
@@ -131,7 +132,7 @@ public static class HeroSheets
         var width = SHEET_COLUMNS * blockWidth + (SHEET_COLUMNS + 1) * GAP;
         var height = nRows * (CELL_HEIGHT + LABEL + GAP) + GAP;
         using var sheet = new ContactSheet(width, height, s_ink);
-        using var studio = HeroStudio.Hall(16f);
+        using var studio = HeroStudio.Floor();
         var figure = studio.AddFigure(sHero, Vector3.Zero);
         PictureProps.Equip(figure);
         var stairs = PictureProps.Stairs(studio.Set);
@@ -141,36 +142,44 @@ public static class HeroSheets
             var x0 = GAP + (s / nRows) * (blockWidth + GAP);
             var y0 = GAP + (s % nRows) * (CELL_HEIGHT + LABEL + GAP);
             sheet.Panel(x0 - 4, y0 - 4, blockWidth + 8, CELL_HEIGHT + LABEL + 8, s_night, s_wood);
-            sheet.Caption(state.Name, x0 + blockWidth / 2f, y0 + LABEL - 12, 28);
+            sheet.Caption(state.Name, x0 + blockWidth / 2f, y0 + LABEL - 12, 26);
             stairs.SetActive(state.Name == "Climb");
             for (var m = 0; m < MOMENTS; m++)
             {
-                var fTime = Moment(state.Clip, m);
+                var fTime = Moment(state.Name, state.Clip, m);
                 studio.Pose(figure, state.Clip, fTime);
+                // Follow the body over the floor (a fall lies away from the feet), and up the stairs.
                 var root = (figure.FindDeep("Root") ?? figure).Position;
-                var target = new Vector3(root.X, 2.9f + MathF.Max(0, root.Y), root.Z);
-                var camera = studio.Eye(target + new Vector3(-8.2f, 3.6f, -14.2f), target, 34f, new Color(0.27f, 0.2f, 0.37f));
+                var hips = (figure.FindDeep("Hips") ?? figure).Position;
+                var target = new Vector3(hips.X, 2.9f + MathF.Max(0, root.Y - 1f), hips.Z);
+                var camera = studio.Eye(target + new Vector3(-6.2f, 3.4f, -10.8f), target, 36f, new Color(0.27f, 0.2f, 0.37f));
                 var pixels = renderer.Render(camera, CELL_WIDTH, CELL_HEIGHT);
                 camera.Node.DestroyNow();
                 sheet.Draw(pixels, CELL_WIDTH, CELL_HEIGHT, x0 + m * CELL_WIDTH, y0 + LABEL);
                 sheet.Caption(fTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s",
-                    x0 + m * CELL_WIDTH + CELL_WIDTH / 2f, y0 + LABEL + CELL_HEIGHT - 10, 20);
+                    x0 + m * CELL_WIDTH + CELL_WIDTH / 2f, y0 + LABEL + CELL_HEIGHT - 8, 20);
             }
         }
         sheet.Save(sPath);
     }
 
     /// <summary>
-    /// Where to look in a clip: in a strike, the wind-up, the blow, the overshoot and the settle around the moment the blow
-    /// lands; elsewhere four even steps ending on the last pose.
+    /// Where to look in a state: in a strike, the wind-up, the blow, the overshoot and the settle around the moment the blow
+    /// lands; in a block, the guard, the blow, the answer and the settle; elsewhere four even steps to near the end.
     /// </summary>
-    public static float Moment(AnimationClip clip, int nMoment)
+    public static float Moment(string sState, AnimationClip clip, int nMoment)
     {
-        if (clip.Events.Any(e => MathF.Abs(e.Time - BLOW) < 0.005f))
+        float[] moments = sState switch
         {
-            float[] around = [BLOW - 0.34f, BLOW, BLOW + 0.14f, clip.Length];
-            return Math.Clamp(around[nMoment], 0, clip.Length);
-        }
-        return clip.Length * (nMoment + 1) / MOMENTS;
+            "AttackR" or "AttackL" or "Critical_AttackR" or "Critical_AttackL" => [BLOW - 0.34f, BLOW, BLOW + 0.14f, BLOW + 0.42f],
+            "Power_Attack" => [0.38f, 0.7f, BLOW, 0.96f],
+            "ShieldR" or "ShieldL" => [0.4f, BLOW, 1f, 1.25f],
+            "Critical_ShieldR" or "Critical_ShieldL" => [0.3f, BLOW, 1.12f, 1.4f],
+            "Power_Shield" => [0.4f, BLOW, 1.22f, 1.55f],
+            "Wounded" => [0.62f, BLOW + 0.04f, 0.98f, 1.22f],
+            "KO" or "Killed" => [0.62f, BLOW + 0.04f, clip.Length * 0.72f, clip.Length],
+            _ => [clip.Length * 0.2f, clip.Length * 0.45f, clip.Length * 0.7f, clip.Length * 0.95f],
+        };
+        return Math.Clamp(moments[nMoment], 0, clip.Length);
     }
 }

@@ -45,6 +45,31 @@ public sealed class HeroStudio : IDisposable
         return studio;
     }
 
+    private const string ROUND_FLOOR = """
+        <Model name="Round floor">
+          <Material name="stone" outline="0" rim="0.3"/>
+          <Disc color="#6f6878" radius="9" height="0.3" bevel="0.1" segments="48" pos="0 -0.15 0"/>
+          <Lathe color="#8d8794" profile="2.6 0.001, 3.4 0.001, 3.4 0.02, 2.6 0.02, 2.6 0.001" segments="48"/>
+        </Model>
+        """;
+
+    /// <summary>A round stone floor under a warm key light and two torch-coloured lights, for poses seen against the night.</summary>
+    public static HeroStudio Floor()
+    {
+        var studio = new HeroStudio("Floor");
+        ModelReader.Read("Round floor.xml", ROUND_FLOOR).Instantiate(studio.Set);
+        AddKeyLight(studio.Set, new Vector3(0.7f, -0.65f, 0.3f), new Color(1f, 0.95f, 0.88f), 1.1f);
+        foreach (var x in new[] { -6f, 6f })
+        {
+            var glow = new Node("Glow", studio.Set) { Position = new Vector3(x, 6f, 3f) }.AddComponent<Light>();
+            glow.Type = LightType.Point;
+            glow.Color = new Color(1f, 0.58f, 0.28f);
+            glow.Intensity = 2f;
+            glow.Range = 10f;
+        }
+        return studio;
+    }
+
     /// <summary>A set with no floor: a warm key light from the front left and a cool light from behind for the rim.</summary>
     public static HeroStudio Portrait()
     {
