@@ -34,7 +34,7 @@ public static class HeroSheets
     {
         const float SPACING = 4.5f;
         const int WIDTH = 2100;
-        const int HEIGHT = 820;
+        const int HEIGHT = 760;
         using var studio = HeroStudio.Hall(SPACING * HeroFigures.Ids.Count);
         var idle = AnimationClip.Load("Animations/Heroes/Idle");
         for (var i = 0; i < HeroFigures.Ids.Count; i++)
@@ -43,7 +43,7 @@ public static class HeroSheets
             var figure = studio.AddFigure(HeroFigures.Ids[i], new Vector3(x, 0, -1.2f), -x * 1.2f);
             if (idle is not null) studio.Pose(figure, idle, 0.4f + i * 0.37f);
         }
-        var camera = studio.Eye(new Vector3(0, 4.6f, -31f), new Vector3(0, 3.5f, 0), 23.5f, new Color(0.27f, 0.2f, 0.37f));
+        var camera = studio.Eye(new Vector3(0, 4.4f, -33f), new Vector3(0, 3.5f, 0), 23f, new Color(0.27f, 0.2f, 0.37f));
         var pixels = renderer.Render(camera, WIDTH, HEIGHT);
         using var sheet = new ContactSheet(WIDTH, HEIGHT + 70, s_ink);
         sheet.Draw(pixels, WIDTH, HEIGHT, 0, 0);
@@ -97,12 +97,13 @@ public static class HeroSheets
         sheet.Save(Path.Combine(sFolder, "all.png"));
     }
 
-    /// <summary>Head and shoulders of one hero in three-quarter view, in warm light, on a clear background.</summary>
-    public static void WritePortrait(PictureRenderer renderer, string sHero, string sPath, int nSize = 512)
+    /// <summary>Head and shoulders of one hero in three-quarter view, in warm light, on a clear background; posed as a state at a time.</summary>
+    public static void WritePortrait(PictureRenderer renderer, string sHero, string sPath, int nSize = 512, string sState = "Idle",
+        float fTime = 0f)
     {
         using var studio = HeroStudio.Portrait();
         var figure = studio.AddFigure(sHero, Vector3.Zero, -28f, bShadow: false);
-        if (AnimationClip.Load("Animations/Heroes/Idle") is { } idle) studio.Pose(figure, idle, 0f);
+        if (HeroFigures.States().Find(sState) is { } state) studio.Pose(figure, state.Clip, fTime);
         var face = (figure.FindDeep("FaceCamera") ?? figure).Position;
         var neck = (figure.FindDeep("Head") ?? figure).Position;
         // Frame from the shoulders to the top of the hat, crown or horns.
