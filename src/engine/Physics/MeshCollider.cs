@@ -23,6 +23,14 @@ public sealed class MeshCollider : Collider
     public IReadOnlyList<int> Triangles => m_triangles;
 
     /// <summary>Replaces the surface. A call with the same arrays' contents changes nothing, so a mesh recoloured keeps its shapes.</summary>
+    /// <summary>Collides with every sub-mesh of a render mesh, as it is now.</summary>
+    public void SetMesh(Mesh mesh)
+    {
+        var triangles = new List<int>();
+        for (var i = 0; i < mesh.SubMeshCount; i++) triangles.AddRange(mesh.TriangleSpan(i).ToArray());
+        SetMesh(mesh.Vertices, [.. triangles]);
+    }
+
     public void SetMesh(Vector3[] vertices, int[] triangles)
     {
         ArgumentNullException.ThrowIfNull(vertices);

@@ -35,6 +35,12 @@ public sealed class TemplateLibrary
 
     public IEnumerable<string> Names => m_definitions.Keys;
 
+    /// <summary>
+    /// Raised for each element once its node is built, with the file and line of the element. The root of a template used as an
+    /// element is reported twice: first at its definition, then at the element that uses it.
+    /// </summary>
+    public event Action<Node, string, int>? ElementBuilt;
+
     public TemplateDefinition? Find(string sName) => m_definitions.GetValueOrDefault(sName);
 
     /// <summary>An attribute that any element accepts, such as the interface's anchor and size.</summary>
@@ -247,6 +253,7 @@ public sealed class TemplateLibrary
         if (!instanceAttributes.ContainsKey("name") && kind != "Node") node.Name = kind;
 
         ApplyAttributes(node, primary, instanceAttributes, build);
+        ElementBuilt?.Invoke(node, context.File, context.Line);
 
         var childParent = innerSlot ?? node;
         foreach (var child in element.Elements())
@@ -256,7 +263,8 @@ public sealed class TemplateLibrary
             {
                 case "Slot":
                     if (child.HasAttributes || child.HasElements) throw context.Fail("a Slot takes nothing.");
-                    slot = node;
+                    // Inside an instance of another template, the slot is that template's own.
+                    slot = childParent;
                     continue;
                 case "Add":
                     AddComponentElement(child, node, values, build);
@@ -363,7 +371,9 @@ public sealed class TemplateLibrary
                     node.SetActive((bool)TemplateValues.Parse(typeof(bool), value, context)!);
                     continue;
                 case "layer":
-                    node.Layer = (int)TemplateValues.Parse(typeof(int), value, context)!;
+                    node.Layer = int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var nLayer)
+                        ? nLayer
+                        : Layers.NameToLayer(value) is var nNamed and >= 0 ? nNamed : throw context.Fail("no layer is named " + value + ".");
                     continue;
                 case "pos":
                     node.LocalPosition = (Vector3)TemplateValues.Parse(typeof(Vector3), value, context)!;

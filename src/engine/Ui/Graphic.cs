@@ -11,13 +11,14 @@ namespace Rollmire.Engine;
 ///     context.AddQuad(list, m_texture, context.PictureShading, Rect.LocalRect, new Rect(0, 0, 1, 1), context.Premultiply(Color));
 /// </code></example>
 /// </summary>
-public abstract class Graphic : Component, IUiRectListener
+public abstract class Graphic : Component, IUiRectListener, IAnimatedColor
 {
     private Color m_color = Color.White;
     private bool m_bRaycastTarget = true;
     [NotCloned] private bool m_bDirty = true;
 
     /// <summary>Multiplies the graphic's own colours.</summary>
+    [TemplateName("color")]
     public Color Color
     {
         get => m_color;
@@ -30,6 +31,7 @@ public abstract class Graphic : Component, IUiRectListener
     }
 
     /// <summary>Catches the pointer (even when fully transparent); off for decorations that should let taps through.</summary>
+    [TemplateName("raycast")]
     public bool RaycastTarget
     {
         get => m_bRaycastTarget;
