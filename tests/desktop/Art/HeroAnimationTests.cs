@@ -10,9 +10,6 @@ public sealed class HeroAnimationTests
         "Killed", "King_Speech", "Son_Speech", "Climb", "Tavern_No", "Tavern_Yes",
     ];
 
-    /// <summary>The sound effects' count: a played sound is an index below it.</summary>
-    private const int SOUND_EFFECTS = 78;
-
     [Fact]
     public void One_state_set_names_every_kind_and_each_clip_drives_the_same_bones_of_every_hero()
     {
@@ -218,7 +215,8 @@ public sealed class HeroAnimationTests
             foreach (var animationEvent in state.Clip.Events)
             {
                 Assert.Equal("PlaySound", animationEvent.Method);
-                Assert.InRange(animationEvent.Int, 0, SOUND_EFFECTS - 1);
+                var sound = (Rollmire.Game.SoundManager.Sfx)animationEvent.Int;
+                Assert.True(Enum.IsDefined(sound) && sound != Rollmire.Game.SoundManager.Sfx.Count, state.Name + " plays no sound " + animationEvent.Int + ".");
                 Assert.InRange(animationEvent.Time, 0, state.Clip.Length);
             }
         }
