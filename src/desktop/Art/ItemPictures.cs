@@ -45,6 +45,15 @@ public static class ItemPictures
     /// <summary>An armour part is seen three-quarter, from a little above.</summary>
     public static readonly Quaternion ARMOR_VIEW = StandUp(fSpin: -30f, fPitch: 14f, fRoll: 0f);
 
+    /// <summary>A helmet or a crown is seen nearly face on, so that its height shows.</summary>
+    public static readonly Quaternion ARMOR_HEAD_VIEW = StandUp(fSpin: -24f, fPitch: 5f, fRoll: 0f);
+
+    /// <summary>What is worn on the back, a cape or a backplate, is seen from behind.</summary>
+    public static readonly Quaternion ARMOR_BACK_VIEW = StandUp(fSpin: 150f, fPitch: 10f, fRoll: 0f);
+
+    /// <summary>A boot is seen from the side, its toe to the left.</summary>
+    public static readonly Quaternion ARMOR_FOOT_VIEW = StandUp(fSpin: -65f, fPitch: 12f, fRoll: 0f);
+
     public static readonly Quaternion STONE_VIEW = Standing(fYaw: 24f, fPitch: 22f);
     public static readonly Quaternion ORNAMENT_VIEW = Standing(fYaw: 18f, fPitch: 10f);
     public static readonly Quaternion MINION_VIEW = Standing(fYaw: -22f, fPitch: 6f);
@@ -60,7 +69,13 @@ public static class ItemPictures
         new(GEARS + def.m_sIconName, "Models/Gears/" + def.m_sId, def.m_sNameTextId ?? "", def.m_nType == 1 ? SHIELD_VIEW : WEAPON_VIEW);
 
     public static ItemPicture Armor(ArmorDef def) =>
-        new(ARMORS + def.m_sIconName, "Models/Armors/" + def.m_sCharaId + "/" + def.m_sId, def.m_sNameTextId, ARMOR_VIEW);
+        new(ARMORS + def.m_sIconName, "Models/Armors/" + def.m_sCharaId + "/" + def.m_sId, def.m_sNameTextId, def.m_sAnchorId switch
+        {
+            "Armor_Head" or "Armor_Crown" => ARMOR_HEAD_VIEW,
+            "Armor_Cape" or "Armor_Back" => ARMOR_BACK_VIEW,
+            "Armor_Foot_L" or "Armor_Foot_R" => ARMOR_FOOT_VIEW,
+            _ => ARMOR_VIEW,
+        });
 
     public static ItemPicture Stone(StoneDef def) => new(STONES + def.m_sIconName, "Models/Stones/" + def.m_sId, def.m_sNameTextId, STONE_VIEW);
 
