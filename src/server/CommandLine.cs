@@ -6,12 +6,13 @@ namespace Rollmire.Server;
 public static class CommandLine
 {
     public const string USAGE =
-        "Usage: Rollmire.Server --data DIR [--urls URLS] [--min-version X.Y.Z] [--allow-debug-jobs] [--seed N]";
+        "Usage: Rollmire.Server --data DIR [--content DIR] [--urls URLS] [--min-version X.Y.Z] [--allow-debug-jobs] [--seed N]";
 
     /// <summary>The options, or null with a reason when the arguments cannot be used.</summary>
     public static ServerOptions? Parse(IReadOnlyList<string> args, out string sError)
     {
         string? sData = null;
+        string? sContent = null;
         string sUrls = "http://127.0.0.1:5080";
         string sMinVersion = "";
         bool bDebugJobs = false;
@@ -26,7 +27,7 @@ public static class CommandLine
                 case "--allow-debug-jobs":
                     bDebugJobs = true;
                     continue;
-                case "--data" or "--urls" or "--min-version" or "--seed":
+                case "--data" or "--content" or "--urls" or "--min-version" or "--seed":
                     if (i + 1 >= args.Count)
                     {
                         sError = sArg + " needs a value.";
@@ -42,6 +43,7 @@ public static class CommandLine
             switch (sArg)
             {
                 case "--data": sData = sValue; break;
+                case "--content": sContent = sValue; break;
                 case "--urls": sUrls = sValue; break;
                 case "--min-version": sMinVersion = sValue; break;
                 default:
@@ -69,10 +71,30 @@ public static class CommandLine
         return new ServerOptions
         {
             DataFolder = sData,
+            ContentFolder = sContent ?? FindRepositoryContent(Environment.CurrentDirectory),
             Urls = sUrls,
             MinimumClientVersion = sMinVersion,
             AllowDebugJobs = bDebugJobs,
             Random = nSeed is int n ? new Random(n) : new Random(),
         };
+    }
+
+    /// <summary>
+    /// The repository's content folder when the program runs inside the repository and the tables are there; else null,
+    /// and the server plays by its built-in tables.
+    /// </summary>
+    public static string? FindRepositoryContent(string sStart)
+    {
+        for (var folder = new DirectoryInfo(sStart); folder is not null; folder = folder.Parent)
+        {
+            string sContent = Path.Combine(folder.FullName, "content");
+            if (File.Exists(Path.Combine(folder.FullName, "Rollmire.slnx"))
+                && Directory.Exists(Path.Combine(sContent, "Collections"))
+                && Directory.EnumerateFiles(Path.Combine(sContent, "Collections"), "*.xml").Any())
+            {
+                return sContent;
+            }
+        }
+        return null;
     }
 }

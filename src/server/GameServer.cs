@@ -6,6 +6,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Rollmire.Server.Methods;
 using Rollmire.Server.Protocol;
+using Rollmire.Server.Seed;
 using Rollmire.Server.Storage;
 
 namespace Rollmire.Server;
@@ -15,6 +16,8 @@ public static class GameServer
 {
     public static async Task<RunningServer> StartAsync(ServerOptions options, CancellationToken cancel = default)
     {
+        // Broken tables stop the start here, before the database is opened.
+        if (options.ContentFolder is string sContent) options = options with { Definitions = ServerDefinitions.FromContent(sContent) };
         var database = GameDatabase.Open(options.DataFolder);
         WebApplication? app = null;
         try

@@ -19,8 +19,14 @@ public sealed record ServerOptions
     /// <summary>Every chance of the game is drawn from this generator; pass a seeded one to replay a run.</summary>
     public Random Random { get; init; } = new();
 
-    /// <summary>The price table, the starting account and the other definition data.</summary>
-    public IGameDefinitions Definitions { get; init; } = new BuiltInDefinitions();
+    /// <summary>The price table, the starting account and the other definition data; see <see cref="ContentFolder"/>.</summary>
+    public IGameDefinitions Definitions { get; init; } = ServerDefinitions.BuiltIn();
+
+    /// <summary>
+    /// The game's content folder: when set, the server reads its definition tables from "Collections" in it at start, in
+    /// place of the tables of <see cref="Definitions"/>.
+    /// </summary>
+    public string? ContentFolder { get; init; }
 
     /// <summary>Lets a client run the timed jobs at once through "debug.launchCronJob".</summary>
     public bool AllowDebugJobs { get; init; }

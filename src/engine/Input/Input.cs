@@ -26,4 +26,11 @@ public static class Input
     public static int FingerCount => State.Fingers.Count;
 
     public static string TypedText => State.TypedText;
+
+    /// <summary>Whether a second finger is seen while one is down; see <see cref="InputState.MultiTouchEnabled"/>.</summary>
+    public static bool MultiTouchEnabled
+    {
+        get => State.MultiTouchEnabled;
+        set => State.MultiTouchEnabled = value;
+    }
 }

@@ -39,6 +39,12 @@ public sealed class InputState
     /// <summary>Text typed this frame.</summary>
     public string TypedText => m_sTyped;
 
+    /// <summary>
+    /// Off, a finger that touches while another is down is ignored until it lifts, so only one finger is ever listed.
+    /// On by default.
+    /// </summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
     public bool GetKey(Key key) => m_keysHeld[(int)key];
 
     public bool GetKeyDown(Key key) => m_keysDown[(int)key];
@@ -150,6 +156,7 @@ public sealed class InputState
 
     private void FingerDown(int nId, Vector2 position)
     {
+        if (!MultiTouchEnabled && m_fingers.Exists(f => f.Id != nId && f.Phase is not (FingerPhase.Ended or FingerPhase.Canceled))) return;
         var old = GetFinger(nId);
         if (old is not null) m_fingers.Remove(old);
         m_fingers.Add(new Finger(nId, position) { Phase = FingerPhase.Began, PressedThisFrame = true });

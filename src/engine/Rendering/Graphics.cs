@@ -11,7 +11,16 @@ public static class Graphics
 
     private const int MAX_POINT_LIGHTS = 8;
 
+    private static readonly RenderFrame s_frame = new();
+    private static readonly List<CameraPass> s_passes = [];
+    private static readonly List<Camera> s_cameras = [];
+    private static readonly List<(float distance, LightItem item)> s_points = [];
+    private static readonly Plane[] s_planes = new Plane[6];
+    private static Renderer[] s_renderers = new Renderer[64];
     private static int s_nPreparedFrame = -1;
+
+    // Frame numbers start again with each scene, so the frame prepared is known by its scene too.
+    private static Scene? s_preparedScene;
 
     /// <summary>The renderer the frames go to; none in tests that only look at the frame.</summary>
     public static IRenderer? Renderer { get; private set; }
@@ -40,25 +49,66 @@ public static class Graphics
     {
         var renderer = Renderer;
         if (renderer is null) return;
-        var frame = BuildFrame();
-        frame.Ui = Ui;
-        LastTriangleCount = frame.TriangleCount;
-        renderer.Render(frame);
+        // The frame and its passes are kept and filled again each frame, so an idle frame allocates nothing.
+        s_cameras.Clear();
+        var shown = Camera.Shown;
+        for (var i = 0; i < shown.Count; i++)
+            if (shown[i].IsActiveAndEnabled) s_cameras.Add(shown[i]);
+        SortByDepth(s_cameras);
+        Fill(s_frame, s_cameras, bReuse: true);
+        s_frame.Ui = Ui;
+        LastTriangleCount = s_frame.TriangleCount;
+        renderer.Render(s_frame);
+    }
+
+    // A stable insertion sort: cameras of equal depth keep the order in which they were shown.
+    private static void SortByDepth(List<Camera> cameras)
+    {
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var j = i - 1;
+            for (; j >= 0 && cameras[j].Depth > camera.Depth; j--) cameras[j + 1] = cameras[j];
+            cameras[j + 1] = camera;
+        }
     }
 
     /// <summary>The frame as the shown cameras see it, in depth order, or as the given cameras see it, in that order.</summary>
     public static RenderFrame BuildFrame(IReadOnlyList<Camera>? cameras = null)
     {
-        PrepareRenderers();
-        var frame = new RenderFrame
+        var list = new List<Camera>();
+        if (cameras is null)
         {
-            AmbientColor = RenderSettings.AmbientColor,
-            AmbientIntensity = RenderSettings.AmbientIntensity,
-            OutlineColor = RenderSettings.OutlineColor,
-        };
-        var list = cameras ?? [.. Camera.Shown.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth)];
-        foreach (var camera in list) frame.Passes.Add(Describe(camera));
+            foreach (var camera in Camera.Shown)
+                if (camera.IsActiveAndEnabled) list.Add(camera);
+            SortByDepth(list);
+        }
+        else
+        {
+            list.AddRange(cameras);
+        }
+        var frame = new RenderFrame();
+        Fill(frame, list, bReuse: false);
         return frame;
+    }
+
+    private static void Fill(RenderFrame frame, List<Camera> cameras, bool bReuse)
+    {
+        PrepareRenderers();
+        frame.AmbientColor = RenderSettings.AmbientColor;
+        frame.AmbientIntensity = RenderSettings.AmbientIntensity;
+        frame.OutlineColor = RenderSettings.OutlineColor;
+        frame.Passes.Clear();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            CameraPass pass;
+            if (!bReuse) pass = new CameraPass();
+            else if (i < s_passes.Count) pass = s_passes[i];
+            else s_passes.Add(pass = new CameraPass());
+            pass.Clear();
+            Describe(cameras[i], pass);
+            frame.Passes.Add(pass);
+        }
     }
 
     /// <summary>Draws one camera into its texture now, outside the frame, such as for an item's card picture.</summary>
@@ -95,10 +145,16 @@ public static class Graphics
 
     private static void PrepareRenderers()
     {
-        if (s_nPreparedFrame == Time.FrameCount) return;
+        if (s_nPreparedFrame == Time.FrameCount && s_preparedScene == Scene.Current) return;
         s_nPreparedFrame = Time.FrameCount;
-        foreach (var renderer in Renderer_Shown())
+        s_preparedScene = Scene.Current;
+        var count = Engine.Renderer.Shown.Count;
+        if (s_renderers.Length < count) s_renderers = new Renderer[count * 2];
+        for (var i = 0; i < count; i++) s_renderers[i] = Engine.Renderer.Shown[i];
+        for (var i = 0; i < count; i++)
         {
+            var renderer = s_renderers[i];
+            s_renderers[i] = null!;
             try
             {
                 renderer.UpdateMesh();
@@ -110,33 +166,31 @@ public static class Graphics
         }
     }
 
-    private static Renderer[] Renderer_Shown() => [.. Engine.Renderer.Shown];
-
-    private static CameraPass Describe(Camera camera)
+    private static void Describe(Camera camera, CameraPass pass)
     {
         var position = camera.Node.Position;
         var view = camera.ViewRotation;
         var projection = camera.ProjectionMatrix;
-        var pass = new CameraPass
-        {
-            Camera = camera,
-            Target = camera.TargetTexture,
-            PixelRect = camera.PixelRect,
-            ClearFlags = camera.ClearFlags,
-            ClearColor = camera.BackgroundColor,
-            Samples = camera.TargetTexture is { } target ? Math.Max(target.Samples, QualitySettings.AntiAliasing) : QualitySettings.AntiAliasing,
-            Position = position,
-            View = view,
-            Projection = projection,
-            FogStart = camera.FogStart,
-            FogEnd = camera.FogEnd,
-            FogColor = camera.FogColor,
-            FogDensity = camera.FogDensity,
-        };
-        var planes = Projection.FrustumPlanes(view, projection);
+        pass.Camera = camera;
+        pass.Target = camera.TargetTexture;
+        pass.PixelRect = camera.PixelRect;
+        pass.ClearFlags = camera.ClearFlags;
+        pass.ClearColor = camera.BackgroundColor;
+        pass.Samples = camera.TargetTexture is { } target ? Math.Max(target.Samples, QualitySettings.AntiAliasing) : QualitySettings.AntiAliasing;
+        pass.Position = position;
+        pass.View = view;
+        pass.Projection = projection;
+        pass.FogStart = camera.FogStart;
+        pass.FogEnd = camera.FogEnd;
+        pass.FogColor = camera.FogColor;
+        pass.FogDensity = camera.FogDensity;
+        var planes = s_planes;
+        Projection.FrustumPlanes(view, projection, planes);
         var forward = camera.Node.Forward;
-        foreach (var renderer in Engine.Renderer.Shown)
+        var renderers = Engine.Renderer.Shown;
+        for (var r = 0; r < renderers.Count; r++)
         {
+            var renderer = renderers[r];
             if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.Node.Layer)) == 0) continue;
             var mesh = renderer.DrawMesh;
             if (mesh is null || mesh.VertexCount == 0 || renderer.SharedMaterials.Length == 0) continue;
@@ -164,14 +218,16 @@ public static class Graphics
             return byQueue != 0 ? byQueue : b.Distance.CompareTo(a.Distance);
         });
         AddLights(pass, planes, position);
-        return pass;
     }
 
     private static void AddLights(CameraPass pass, Plane[] planes, Vector3 cameraPosition)
     {
-        var points = new List<(float distance, LightItem item)>();
-        foreach (var light in Light.Shown)
+        var points = s_points;
+        points.Clear();
+        var lights = Light.Shown;
+        for (var l = 0; l < lights.Count; l++)
         {
+            var light = lights[l];
             if (!light.IsActiveAndEnabled || light.Intensity <= 0) continue;
             if (light.Type == LightType.Directional)
             {
@@ -183,7 +239,8 @@ public static class Graphics
             points.Add((relative.Length(), new LightItem(LightType.Point, relative, Vector3.Zero, light.Color, light.Intensity, light.Range)));
         }
         pass.Lights.Sort(static (a, b) => b.Intensity.CompareTo(a.Intensity));
-        foreach (var (_, item) in points.OrderBy(p => p.distance).Take(MAX_POINT_LIGHTS)) pass.Lights.Add(item);
+        points.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        for (var i = 0; i < points.Count && i < MAX_POINT_LIGHTS; i++) pass.Lights.Add(points[i].item);
     }
 
     // Both positions may lie thousands of units out; their difference is small, and taking it in double keeps its digits.

@@ -30,18 +30,26 @@ public static class Projection
     /// </summary>
     public static Plane[] FrustumPlanes(Matrix4x4 viewRotation, Matrix4x4 projection)
     {
+        var planes = new Plane[6];
+        FrustumPlanes(viewRotation, projection, planes);
+        return planes;
+    }
+
+    /// <summary>The same six planes, written into a six-plane array the caller keeps.</summary>
+    public static void FrustumPlanes(Matrix4x4 viewRotation, Matrix4x4 projection, Plane[] planes)
+    {
         var m = viewRotation * projection;
         // Rows of the combined matrix as columns of the clip equations: clip = p * m.
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        return
-        [
-            Make(c4 + c1), Make(c4 - c1),
-            Make(c4 + c2), Make(c4 - c2),
-            Make(c4 + c3), Make(c4 - c3),
-        ];
+        planes[0] = Make(c4 + c1);
+        planes[1] = Make(c4 - c1);
+        planes[2] = Make(c4 + c2);
+        planes[3] = Make(c4 - c2);
+        planes[4] = Make(c4 + c3);
+        planes[5] = Make(c4 - c3);
     }
 
     /// <summary>Tells whether a box may lie inside the planes: false only when it lies wholly outside one of them.</summary>

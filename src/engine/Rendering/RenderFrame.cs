@@ -13,36 +13,36 @@ public readonly record struct LightItem(LightType Type, Vector3 Position, Vector
 /// <summary>What one camera draws in a frame.</summary>
 public sealed class CameraPass
 {
-    public required Camera Camera { get; init; }
+    public Camera Camera { get; set; } = null!;
 
     /// <summary>The texture it fills, or none for the screen.</summary>
-    public RenderTexture? Target { get; init; }
+    public RenderTexture? Target { get; set; }
 
     /// <summary>The rectangle it fills, in target pixels (canvas pixels for the screen), y up.</summary>
-    public Rect PixelRect { get; init; }
+    public Rect PixelRect { get; set; }
 
-    public CameraClearFlags ClearFlags { get; init; }
+    public CameraClearFlags ClearFlags { get; set; }
 
-    public Color ClearColor { get; init; }
+    public Color ClearColor { get; set; }
 
     /// <summary>Samples per pixel the quality level allows.</summary>
-    public int Samples { get; init; } = 1;
+    public int Samples { get; set; } = 1;
 
     /// <summary>The camera's world position; draws and lights are given relative to it.</summary>
-    public Vector3 Position { get; init; }
+    public Vector3 Position { get; set; }
 
     /// <summary>The turn from world axes to view axes.</summary>
-    public Matrix4x4 View { get; init; }
+    public Matrix4x4 View { get; set; }
 
-    public Matrix4x4 Projection { get; init; }
+    public Matrix4x4 Projection { get; set; }
 
-    public float FogStart { get; init; }
+    public float FogStart { get; set; }
 
-    public float FogEnd { get; init; }
+    public float FogEnd { get; set; }
 
-    public Color FogColor { get; init; }
+    public Color FogColor { get; set; }
 
-    public float FogDensity { get; init; }
+    public float FogDensity { get; set; }
 
     /// <summary>Opaque draws, nearest first.</summary>
     public List<DrawItem> Opaque { get; } = [];
@@ -51,6 +51,14 @@ public sealed class CameraPass
     public List<DrawItem> Transparent { get; } = [];
 
     public List<LightItem> Lights { get; } = [];
+
+    /// <summary>Empties the lists so the pass can describe another frame.</summary>
+    public void Clear()
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        Lights.Clear();
+    }
 }
 
 /// <summary>
@@ -70,6 +78,26 @@ public sealed class RenderFrame
 
     public Color OutlineColor { get; set; }
 
-    public int TriangleCount => Passes.Sum(p => p.Opaque.Concat(p.Transparent).Sum(d => d.Mesh.TriangleSpan(d.SubMesh).Length / 3
-        * (d.Material.GetFloat(Material.OUTLINE) > 0 ? 2 : 1)));
+    public int TriangleCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var pass in Passes)
+            {
+                count += Triangles(pass.Opaque);
+                count += Triangles(pass.Transparent);
+            }
+            return count;
+        }
+    }
+
+    // Outlined meshes are drawn twice.
+    private static int Triangles(List<DrawItem> items)
+    {
+        var count = 0;
+        foreach (var item in items)
+            count += item.Mesh.TriangleSpan(item.SubMesh).Length / 3 * (item.Material.GetFloat(Material.OUTLINE) > 0 ? 2 : 1);
+        return count;
+    }
 }

@@ -35,6 +35,12 @@ public sealed class TemplateLibrary
 
     public IEnumerable<string> Names => m_definitions.Keys;
 
+    /// <summary>
+    /// Raised for each element once its node is built, with the file and line of the element. The root of a template used as an
+    /// element is reported twice: first at its definition, then at the element that uses it.
+    /// </summary>
+    public event Action<Node, string, int>? ElementBuilt;
+
     public TemplateDefinition? Find(string sName) => m_definitions.GetValueOrDefault(sName);
 
     /// <summary>An attribute that any element accepts, such as the interface's anchor and size.</summary>
@@ -247,6 +253,7 @@ public sealed class TemplateLibrary
         if (!instanceAttributes.ContainsKey("name") && kind != "Node") node.Name = kind;
 
         ApplyAttributes(node, primary, instanceAttributes, build);
+        ElementBuilt?.Invoke(node, context.File, context.Line);
 
         var childParent = innerSlot ?? node;
         foreach (var child in element.Elements())

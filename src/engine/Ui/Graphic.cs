@@ -18,6 +18,7 @@ public abstract class Graphic : Component, IUiRectListener
     [NotCloned] private bool m_bDirty = true;
 
     /// <summary>Multiplies the graphic's own colours.</summary>
+    [TemplateName("color")]
     public Color Color
     {
         get => m_color;
@@ -30,6 +31,7 @@ public abstract class Graphic : Component, IUiRectListener
     }
 
     /// <summary>Catches the pointer (even when fully transparent); off for decorations that should let taps through.</summary>
+    [TemplateName("raycast")]
     public bool RaycastTarget
     {
         get => m_bRaycastTarget;

@@ -23,13 +23,14 @@ public sealed class UiSystem
     private readonly List<Canvas> m_sorted = [];
     private readonly UiDrawList m_staging = new();
     private readonly UiBatcher m_batcher = new();
-    private readonly List<ILayoutPass> m_dirtyLayouts = [];
+    private readonly List<ILayoutPass> m_layouts = [];
     private float m_fPixelScale;
 
     private UiSystem(Scene scene)
     {
         Scene = scene;
         m_fPixelScale = Screen.PixelScale;
+        Sprites.WarmUp();
         scene.AddSystem(FramePhase.Input, ProcessInput, INPUT_ORDER);
         scene.AddSystem(FramePhase.Draw, BuildDrawList, DRAW_ORDER);
     }
@@ -46,11 +47,20 @@ public sealed class UiSystem
 
     public Scene Scene { get; }
 
-    /// <summary>This frame's interface triangles, complete once the draw phase has passed order -100.</summary>
-    public UiDrawList DrawList { get; } = new();
+    /// <summary>
+    /// This frame's interface triangles, complete once the draw phase has passed order -100: the list the draw pass hands the
+    /// renderer (<see cref="Graphics.Ui"/>).
+    /// </summary>
+    public UiDrawList DrawList => Graphics.Ui;
 
     /// <summary>The number of graphics drawn in the last frame.</summary>
     public int DrawnGraphics { get; private set; }
+
+    /// <summary>Processor time the last frame's layout and draw list took, in milliseconds, for the benchmarks.</summary>
+    public double LastBuildMilliseconds { get; private set; }
+
+    /// <summary>Processor time the last frame's pointer events took, in milliseconds.</summary>
+    public double LastInputMilliseconds { get; private set; }
 
     /// <summary>The shown canvases that take their own place, bottom first.</summary>
     public IReadOnlyList<Canvas> CanvasesInCoveringOrder
@@ -71,29 +81,48 @@ public sealed class UiSystem
 
     internal void RemoveCanvas(Canvas canvas) => m_canvases.Remove(canvas);
 
-    internal void MarkLayoutDirty(ILayoutPass layout)
+    internal void AddLayout(ILayoutPass layout)
     {
-        if (!m_dirtyLayouts.Contains(layout)) m_dirtyLayouts.Add(layout);
+        if (!m_layouts.Contains(layout)) m_layouts.Add(layout);
     }
 
-    /// <summary>Runs every pending layout group and size fitter now, so positions read next are final.</summary>
+    internal void RemoveLayout(ILayoutPass layout) => m_layouts.Remove(layout);
+
+    /// <summary>
+    /// Runs the layout groups and size fitters whose sizes or children changed, parents first, until nothing moves, so that
+    /// positions read next are final. The interface does it before drawing; call it when code needs the result at once.
+    /// </summary>
     public void ForceLayout()
     {
-        for (var nRound = 0; nRound < 8 && m_dirtyLayouts.Count > 0; nRound++)
+        if (m_layouts.Count == 0) return;
+        // Insertion sort by depth: parents first, and no allocation.
+        for (var i = 1; i < m_layouts.Count; i++)
         {
-            // Parents first, so that a group laid out inside another sees its final size.
-            m_dirtyLayouts.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-            var count = m_dirtyLayouts.Count;
-            for (var i = 0; i < count; i++)
+            var layout = m_layouts[i];
+            var nDepth = layout.Depth;
+            var j = i - 1;
+            while (j >= 0 && m_layouts[j].Depth > nDepth)
             {
-                var layout = m_dirtyLayouts[i];
-                if (layout.IsAlive) layout.Apply();
+                m_layouts[j + 1] = m_layouts[j];
+                j--;
             }
-            m_dirtyLayouts.RemoveRange(0, count);
+            m_layouts[j + 1] = layout;
+        }
+        for (var nRound = 0; nRound < 4; nRound++)
+        {
+            var bMoved = false;
+            for (var i = 0; i < m_layouts.Count; i++)
+                if (m_layouts[i].IsAlive && m_layouts[i].Apply()) bMoved = true;
+            if (!bMoved) return;
         }
     }
 
-    private void ProcessInput() => EventSystem?.Process();
+    private void ProcessInput()
+    {
+        var nStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        EventSystem?.Process();
+        LastInputMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(nStart).TotalMilliseconds;
+    }
 
     // ---- Drawing ----
 
@@ -118,6 +147,13 @@ public sealed class UiSystem
 
     private void BuildDrawList()
     {
+        var nStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        Build();
+        LastBuildMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(nStart).TotalMilliseconds;
+    }
+
+    private void Build()
+    {
         ForceLayout();
         if (m_fPixelScale != Screen.PixelScale)
         {
@@ -132,13 +168,14 @@ public sealed class UiSystem
         foreach (var canvas in m_sorted)
         {
             m_batcher.Begin(m_staging);
-            Walk(canvas.Node, canvas.Node, null, 1f, false);
+            Walk(canvas.Node, canvas.Node, null, 1f, false, Vector2.Zero);
             m_batcher.Emit(DrawList);
         }
     }
 
-    private void Walk(Node node, Node canvasNode, Rect? clip, float fAlpha, bool bGrey)
+    private void Walk(Node node, Node canvasNode, Rect? clip, float fAlpha, bool bGrey, Vector2 shift)
     {
+        var inherited = shift;
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -152,38 +189,35 @@ public sealed class UiSystem
                 case RectMask mask when mask.Enabled:
                     clip = clip is { } outer ? outer.Intersect(mask.ClipRect) : mask.ClipRect;
                     break;
-                case IGreysBranch greyer when components[i].Enabled && greyer.GreysBranch:
-                    bGrey = true;
-                    break;
             }
+            if (components[i] is IGreysBranch greyer && components[i].Enabled && greyer.GreysBranch) bGrey = true;
+            if (components[i] is IShiftsBranch shifter && components[i].Enabled) shift += shifter.BranchShift;
         }
         if (fAlpha <= 0f) return;
         if (clip is { Width: <= 0 } or { Height: <= 0 }) return;
 
-        var bCulled = false;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic graphic || !graphic.Enabled || graphic.IsDestroyed) continue;
-            var rect = node.GetComponent<UiRect>();
-            if (clip is { } area && rect is not null && !area.Overlaps(rect.WorldRect))
-            {
-                bCulled = true;
-                continue;
-            }
+            // What a mask hides entirely is not filled at all: long lists stay cheap.
+            if (clip is { } area && !area.Overlaps(graphic.Rect.WorldRect)) continue;
             graphic.RebuildIfDirty();
-            var context = new UiFillContext(node.LocalToWorld, clip, fAlpha, bGrey);
+            // A sinking picture draws its own press; the rest of the branch moves down with it.
+            var offset = graphic is Image { Sink: > 0 } ? inherited : shift;
+            var matrix = node.LocalToWorld;
+            if (offset != Vector2.Zero) matrix *= Matrix4x4.CreateTranslation(offset.X, offset.Y, 0);
+            var context = new UiFillContext(matrix, clip, fAlpha, bGrey);
             m_batcher.BeginGraphic();
             graphic.Fill(m_staging, context);
             m_batcher.EndGraphic(clip);
             DrawnGraphics++;
         }
-        _ = bCulled;
 
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.ActiveSelf && !child.IsDestroyed) Walk(child, canvasNode, clip, fAlpha, bGrey);
+            if (child.ActiveSelf && !child.IsDestroyed) Walk(child, canvasNode, clip, fAlpha, bGrey, shift);
         }
     }
 

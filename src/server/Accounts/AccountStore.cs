@@ -42,7 +42,8 @@ public static class AccountStore
         db.Execute(
             """
             UPDATE users SET user_name = NULL, level = 0, guild_id = $guild, instant_life = 0,
-                             potions = $potions, potions_max = $max, next_potion_at = $next
+                             potions = $potions, potions_max = $max, next_potion_at = $next,
+                             battles = 0, battles_won = 0, bravery = 0, tournament_round = 0
             WHERE user_id = $user
             """,
             ("$guild", GuildIds.LOCKED), ("$potions", start.Potions), ("$max", start.PotionsMax),

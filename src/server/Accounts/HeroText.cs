@@ -41,7 +41,7 @@ public static class HeroText
         foreach (var hero in heroes)
         {
             if (text.Length > 0) text.Append('|');
-            var shape = definitions.FindHero(hero.DefId);
+            var shape = definitions.Tables.FindHero(hero.DefId);
             // Anchors beyond the kind's own are ignored by the client, so an unknown kind gets the most there can be.
             int nGearAnchors = shape?.GearAnchors ?? MAX_GEAR_ANCHORS;
             int nArmorAnchors = Math.Max(1, shape?.ArmorAnchors ?? 1);

@@ -35,7 +35,7 @@ public static class LoginState
         reply["InventoryEggs"] = Eggs(db, nUserId);
         reply["InventoryMinions"] = Minions(db, nUserId);
         reply["Team"] = HeroText.Build(db, nUserId, now, definitions);
-        reply["nBattleCharaId"] = Band(db, nUserId, BandType.Leaderboard);
+        reply["nBattleCharaId"] = BandStore.Text(BandStore.Read(db, nUserId, BandType.Leaderboard));
         reply["Stock"] = Stock(db, nUserId);
         reply["HealPotions"] = HealPotions.Text(db, nUserId, now, definitions);
         reply["News"] = new JsonArray([.. NewsBox.Deliver(db, nUserId, now).Select(sMessage => JsonValue.Create(sMessage))]);
@@ -112,18 +112,6 @@ public static class LoginState
     private static JsonArray Minions(Db db, int nUserId) => Rows(db,
         "SELECT minion_id, level, def_id FROM minions WHERE user_id = $user ORDER BY minion_id", nUserId,
         row => new JsonObject { ["nMinionId"] = row.GetInt32(0), ["nLevel"] = row.GetInt32(1), ["sMinionDefId"] = row.GetString(2) });
-
-    /// <summary>A band's three hero ids joined by "#", -1 for an empty slot.</summary>
-    private static string Band(Db db, int nUserId, BandType eBand)
-    {
-        var heroes = db.Query(
-            "SELECT slot, hero_id FROM bands WHERE user_id = $user AND band_type = $band",
-            row => (Slot: row.GetInt32(0), Hero: row.GetInt32(1)),
-            ("$user", nUserId), ("$band", (int)eBand)).ToDictionary(x => x.Slot, x => x.Hero);
-        var ids = new string[BAND_SIZE];
-        for (int i = 0; i < BAND_SIZE; i++) ids[i] = heroes.GetValueOrDefault(i, -1).ToString(CultureInfo.InvariantCulture);
-        return string.Join('#', ids);
-    }
 
     private static JsonArray Stock(Db db, int nUserId) => Rows(db,
         "SELECT item_type, sub_type, quantity FROM wallet WHERE user_id = $user ORDER BY item_type, sub_type", nUserId,

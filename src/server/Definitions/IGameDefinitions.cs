@@ -1,8 +1,9 @@
 namespace Rollmire.Server.Definitions;
 
 /// <summary>
-/// The definition data the server plays by. The built-in set lives in <c>Seed</c>; a set read from the game's
-/// definition tables can take its place without any other change.
+/// The definition data the server plays by: its own price table, starting account and potion timer, and the game's
+/// definition tables. The built-in set lives in <c>Seed</c>; <see cref="Content.ContentDefinitions"/> reads the tables
+/// from the game's content folder instead.
 /// </summary>
 public interface IGameDefinitions
 {
@@ -15,6 +16,6 @@ public interface IGameDefinitions
     /// <summary>One heal potion comes back this long after the last one, while the stock is below its maximum.</summary>
     TimeSpan PotionInterval { get; }
 
-    /// <summary>The anchors of a hero kind, or null for a kind the server does not know.</summary>
-    HeroShape? FindHero(string sDefId);
+    /// <summary>Hero kinds, item kinds, chests and eggs.</summary>
+    GameTables Tables { get; }
 }

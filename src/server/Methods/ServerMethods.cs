@@ -12,6 +12,12 @@ public static class ServerMethods
     [
         new UserMethods(),
         new DebugMethods(),
+        new ShopMethods(),
+        new BandMethods(),
+        new CompetitionMethods(),
+        new HeroMethods(),
+        new EquipMethods(),
+        new InventoryMethods(),
     ]);
 
     public static JobRunner Jobs(ServerOptions options, IGameDefinitions definitions) => new(

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Rollmire.Server.Accounts;
 using Rollmire.Server.Protocol;
+using Rollmire.Server.Storage;
 
 namespace Rollmire.Server.Methods;
 
@@ -33,6 +34,9 @@ public sealed class UserMethods : IMethodFamily
         int nUserId = AccountStore.FindByDevice(context.Db, aDevice)
             ?? AccountStore.Create(context.Db, aDevice, context.Now, context.Definitions);
         context.Jobs.CatchUpAccount(context.Db, nUserId, context.Now);
+        // Other players' cards show how long ago this login was.
+        context.Db.Execute("UPDATE users SET last_login_at = $now WHERE user_id = $user",
+            ("$now", UnixTime.Of(context.Now)), ("$user", nUserId));
 
         var reply = new JsonObject
         {

@@ -140,5 +140,21 @@ internal static class Schema
             last_run_at INTEGER NOT NULL
         );
         """,
+        """
+        ALTER TABLE users ADD COLUMN battles INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE users ADD COLUMN battles_won INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE users ADD COLUMN bravery INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE users ADD COLUMN tournament_round INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE users ADD COLUMN last_login_at INTEGER;
+
+        ALTER TABLE heroes ADD COLUMN task_started_at INTEGER;
+        ALTER TABLE heroes ADD COLUMN skill_reset_paid INTEGER NOT NULL DEFAULT 0;
+
+        CREATE UNIQUE INDEX gears_by_wearer ON gears (user_id, hero_id, anchor) WHERE hero_id IS NOT NULL;
+        CREATE UNIQUE INDEX armors_by_wearer ON armors (user_id, hero_id, anchor) WHERE hero_id IS NOT NULL;
+        CREATE UNIQUE INDEX minions_by_carrier ON minions (user_id, hero_id, slot) WHERE hero_id IS NOT NULL;
+        CREATE UNIQUE INDEX stones_by_gear ON stones (gear_id, slot) WHERE gear_id IS NOT NULL;
+        CREATE UNIQUE INDEX ornaments_by_armor ON ornaments (armor_id, slot) WHERE armor_id IS NOT NULL;
+        """,
     ];
 }

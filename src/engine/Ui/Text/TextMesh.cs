@@ -38,8 +38,11 @@ public static class TextMesh
     {
         var nQuads = 0;
         var bMovedOnly = toCanvas.M11 == 1f && toCanvas.M12 == 0f && toCanvas.M21 == 0f && toCanvas.M22 == 1f;
-        foreach (var glyph in layout.Glyphs)
+        // By index: the enumerator of a list seen through its interface would be a new object every frame.
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var glyph = glyphs[i];
             if (!TextLayout.IsDrawn(glyph.Codepoint)) continue;
             var picture = atlas.Get(glyph.FontStyle, glyph.Codepoint, glyph.Size, fOutline);
             if (picture.IsEmpty) continue;

@@ -1,0 +1,7 @@
+namespace Rollmire.Engine;
+
+/// <summary>A drag ended over the node.</summary>
+public interface IDropHandler
+{
+    void OnDrop(PointerEventData eventData);
+}

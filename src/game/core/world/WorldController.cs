@@ -1,0 +1,243 @@
+using System.Globalization;
+
+namespace Rollmire.Game;
+
+/// <summary>
+/// The single root of the game world. It owns the definition lookups, the event bus, the timer object and every top-level
+/// controller, fronts the bus for the whole game, and is itself the bus's first listener: it starts the game after the first
+/// login, writes the save fan-out, performs the progression reset and tears the world down.
+/// </summary>
+/// <remarks>
+/// The controllers of the later features join at the lines marked "Joins here", in the order those lines stand: the
+/// notifications, the human player, the main menu with its popups, the shop, the battle, the lights set piece, the
+/// competition controllers, the inbox, the tutorial, the planet, the conquest map and the reward dice roll.
+/// </remarks>
+public sealed class WorldController : IGameController
+{
+    private static WorldController? s_instance;
+
+    private WorldModel? m_worldM;
+    private WorldUpdater? m_worldUpdater;
+    private MessageManager? m_msgManager;
+    private NetworkController? m_networkC;
+    private WebManager? m_webManager;
+    private Scene? m_scene;
+    private bool m_bStartRequested;
+    private bool m_bGameStarted;
+
+    public WorldController()
+    {
+        m_worldM = new WorldModel();
+        m_msgManager = new MessageManager();
+        // Joins here: the notifications (NotificationsController).
+        // Joins here: the main menu, which makes the popup controller (MainMenuController).
+        // Joins here: the shop (ShopController).
+        // Joins here: the battle (BattleController).
+        // Joins here: the tutorial (TutorialController).
+        // Joins here: the planet (PlanetController).
+        // Joins here: the conquest map (ConquestController).
+        s_instance = this;
+    }
+
+    /// <summary>The definition lookups of the running world.</summary>
+    public static WorldModel worldModel =>
+        s_instance?.m_worldM ?? throw new InvalidOperationException("The world has not been built.");
+
+    /// <summary>The running world root, or none before start-up.</summary>
+    public static WorldController? instance => s_instance;
+
+    /// <summary>The main menu has been started after the first login.</summary>
+    public bool bGameStarted => m_bGameStarted;
+
+    public WorldUpdater? worldUpdater => m_worldUpdater;
+
+    public MessageManager? messageManager => m_msgManager;
+
+    // ---- The bus front ----
+
+    /// <summary>Queues an event; nothing runs until the next drain.</summary>
+    public static void TriggerWorldEvent(WorldEvent evt, object? data, object? data2) =>
+        s_instance?.m_msgManager?.TriggerWorldEvent(evt, data, data2);
+
+    public static void RegisterController(IGameController gc) => s_instance?.m_msgManager?.RegisterController(gc);
+
+    /// <summary>After the shutdown has emptied the bus, this does nothing.</summary>
+    public static void UnregisterController(IGameController gc) => s_instance?.m_msgManager?.UnregisterController(gc);
+
+    public void DispatchMessages() => m_msgManager?.DispatchWorldEvents();
+
+    // ---- Start-up ----
+
+    /// <summary>Builds the world on the saved store and the request layer, then asks for the connecting popup and the login.</summary>
+    public void Init(qnGameSave savedGame, WebManager wm)
+    {
+        m_webManager = wm;
+        m_scene = wm.Node.Scene;
+        RegisterController(this);
+        m_worldM!.Init();
+        CreateWorldUpdater();
+        // Joins here: NotificationsController.Init.
+        // Joins here: the lights set piece (SceneryController at the origin, LIGHTS, active, not a castle room).
+        // Joins here: the human player, PlayerController.Init(0), then its Load(savedGame).
+        // Joins here: ShopController.Init, then its model's Load(savedGame).
+        // Joins here: the inbox, NewsController, then its Load(savedGame).
+        m_networkC = new NetworkController();
+        m_networkC.Init(wm);
+        // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
+        // Joins here: PlanetController.Init(human player), then ConquestController.Init.
+        // Joins here: MainMenuController.Init.
+        // Joins here: TutorialController.Init(first canvas of the main menu view), then its Load(savedGame).
+        ActivateMultitouch(false);
+        TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.ACCESS_SERVER, null);
+        TriggerWorldEvent(WorldEvent.WEB_LOGIN, null, null);
+    }
+
+    private void CreateWorldUpdater()
+    {
+        m_worldUpdater = new Node("WorldUpdater").AddComponent<WorldUpdater>();
+        m_worldUpdater.Init(TriggerWorldEvent, PlayerPresence);
+        m_scene!.FocusChanged += m_worldUpdater.OnApplicationFocus;
+    }
+
+    // Joins here: the player's nickname (PlayerModel.bPvPAvailable); until the player exists none is known.
+    private bool HumanPlayerHasNickname => false;
+
+    private WorldUpdater.PlayerPresence PlayerPresence() => new(m_webManager.IsAlive() ? m_webManager.nUserId : -1, HumanPlayerHasNickname);
+
+    /// <summary>Whether a second finger is seen while one is down; off from start-up until a screen that zooms asks for it.</summary>
+    public static void ActivateMultitouch(bool bActivate)
+    {
+        if (Scene.Current is { } scene) scene.Input.MultiTouchEnabled = bActivate;
+    }
+
+    // ---- The listener ----
+
+    public bool OnWorldEventTriggered(WorldEvent evt, object? data, object? data2)
+    {
+        switch (evt)
+        {
+            case WorldEvent.RESET_PROGRESSION_RECEIVED:
+                ResetProgression();
+                break;
+            case WorldEvent.SAVE_GAME:
+                GameSingleton.SearchInstance()?.Save();
+                break;
+            case WorldEvent.SOUND_MANAGER_INIT_DONE:
+                // Joins here: the first ambience fades in and loops, SoundManager.PlayAmb(Dungeon01).
+                break;
+            case WorldEvent.ACTIVATE_MULTITOUCH:
+                ActivateMultitouch((bool)data!);
+                break;
+            case WorldEvent.LOGIN_OK:
+                OnLoginOk();
+                break;
+            case WorldEvent.LOGIN_FAILED:
+                Log.Warning("CAN'T CONNECT TO SERVER!");
+                TriggerWorldEvent(WorldEvent.CLOSE_LAST_POPUP, null, null);
+                TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.NETWORK_FAILED, true);
+                break;
+            case WorldEvent.OBSOLETE_VERSION:
+                TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.OBSOLETE_VERSION, true);
+                break;
+            case WorldEvent.BATTLE_START:
+                // Joins here: BattleController.Init(first canvas of the main menu view, human player, data, (BattleType)data2).
+                break;
+            case WorldEvent.CREATE_GENERIC_ROLL_DICE_OBJECT:
+                // Joins here: the reward dice roll, CreateRolldiceGeneric(data).
+                break;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Every successful login refreshes the competition lists for a player with a nickname; only the first one starts the
+    /// game, since a later login (after a session error or a retry) finds the game already running.
+    /// </summary>
+    private void OnLoginOk()
+    {
+        if (HumanPlayerHasNickname)
+        {
+            TriggerWorldEvent(WorldEvent.GET_LEADER_BOARD, null, null);
+            TriggerWorldEvent(WorldEvent.GET_TOURNAMENT, null, null);
+            TriggerWorldEvent(WorldEvent.GET_FRIENDS_BANDS, null, null);
+            TriggerWorldEvent(WorldEvent.PLANET_GET_SUMMARY, null, null);
+        }
+        if (m_bStartRequested || GameSingleton.SearchInstance() is not { } game) return;
+        m_bStartRequested = true;
+        game.StartRoutine(WaitForServerDialog());
+    }
+
+    /// <summary>Starts the game in the first frame after the login in which no request waits any more.</summary>
+    public IEnumerator WaitForServerDialog()
+    {
+        yield return null;
+        while (m_webManager.IsAlive() && m_webManager.HasWaitingRequest) yield return null;
+        m_bGameStarted = true;
+        // Joins here: MainMenuController.StartGame (closes the connecting popup, starts the pages, fades the bumper out and lets
+        // the tutorial decide on the intro).
+    }
+
+    // ---- Saving and reset ----
+
+    /// <summary>Every feature writes its keys, in this order: shop, player, inbox, tutorial, friend fights, battle.</summary>
+    public void Save(qnGameSave gs)
+    {
+        // Joins here: ShopModel.Save(gs), PlayerController.Save(gs), NewsController.Save(gs), TutorialController.Save(gs),
+        // FriendFightController.Save(gs), BattleController.Save(gs).
+    }
+
+    /// <summary>
+    /// The server has reset the account: the local progress goes too, the reset state is written at once, and the program
+    /// quits. The per-hero keys are removed as well, so heroes recruited again do not inherit the old life and tower floor.
+    /// </summary>
+    public void ResetProgression()
+    {
+        Log.Info("ResetProgression");
+        // Joins here: NewsController.Reset, then the log "ResetProgression m_newsC done".
+        // Joins here: PlayerController.ResetProgression, then the log "ResetProgression humanPlayerC done".
+        // Joins here: ShopController.Reset, then the log "ResetProgression m_shopC done".
+        // Joins here: the tutorial model's Reset, then the log "ResetProgression m_tutorialC done".
+        var gameSave = GameSingleton.SearchInstance()?.gameSave;
+        if (gameSave is not null)
+        {
+            RemoveHeroKeys(gameSave.gs);
+            gameSave.Save(this);
+        }
+        m_scene?.Host.Quit();
+        Log.Error("QUIT THE GAME TO RESET");
+    }
+
+    /// <summary>The keys "Chara_" and "Dungeon_" of heroes 0, 1, 2... up to the first hero that has neither.</summary>
+    public static void RemoveHeroKeys(qnGameSave gs)
+    {
+        for (int nCharaId = 0; ; nCharaId++)
+        {
+            string sId = nCharaId.ToString("00", CultureInfo.InvariantCulture);
+            bool bChara = gs.RemoveKey("Chara_" + sId);
+            bool bDungeon = gs.RemoveKey("Dungeon_" + sId);
+            if (!bChara && !bDungeon) return;
+        }
+    }
+
+    // ---- Shutdown ----
+
+    /// <summary>Empties the bus first, so the controllers' own unregistering below does nothing, then destroys them in order.</summary>
+    public void Destroy()
+    {
+        m_msgManager?.Destroy();
+        m_msgManager = null;
+        if (m_worldUpdater is not null)
+        {
+            if (m_scene is not null) m_scene.FocusChanged -= m_worldUpdater.OnApplicationFocus;
+            if (m_worldUpdater.IsAlive()) m_worldUpdater.Node.Destroy();
+            m_worldUpdater = null;
+        }
+        // Joins here: PlayerController.Destroy, then MainMenuController.Destroy.
+        m_networkC?.Destroy();
+        m_networkC = null;
+        // Joins here: ShopController, BattleController, the lights set piece, LeaderboardController, TournamentController,
+        // FriendFightController, NewsController, NotificationsController, PlanetController and ConquestController are destroyed,
+        // in this order, then the reward dice roll (DestroyRolldiceGeneric).
+        m_webManager = null;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Rollmire.Services;
+
+/// <summary>Told after a newly selected language has been loaded.</summary>
+public delegate void OnLanguageChanged();

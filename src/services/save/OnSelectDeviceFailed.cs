@@ -1,0 +1,4 @@
+namespace Rollmire.Services;
+
+/// <summary>Tells the user that no storage device could be chosen.</summary>
+public delegate void OnSelectDeviceFailed();

@@ -1,0 +1,105 @@
+using System.Net;
+using System.Net.Sockets;
+using Rollmire.Server;
+
+namespace Rollmire.Game.Tests;
+
+/// <summary>The request layer against the real local server over HTTP on the loopback interface.</summary>
+public sealed class LoginOverHttpTests : IAsyncLifetime
+{
+    private readonly string m_sDataFolder = Path.Combine(Path.GetTempPath(), "rollmire-game-" + Guid.NewGuid().ToString("N"));
+    private readonly HttpWebTransport m_http = new();
+    private RunningServer? m_server;
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
+    {
+        if (m_server is not null) await m_server.DisposeAsync();
+        m_http.Dispose();
+        if (Directory.Exists(m_sDataFolder)) Directory.Delete(m_sDataFolder, recursive: true);
+    }
+
+    private async Task StartServer(string sUrls = "http://127.0.0.1:0")
+    {
+        m_server = await GameServer.StartAsync(new ServerOptions { DataFolder = m_sDataFolder, Urls = sUrls });
+        QM_util.BuiltInServerUrl = m_server.Address.ToString();
+    }
+
+    // Frames are short so that waiting for the real server does not add up to the request time-out.
+    private static void StepUntil(GameRun run, Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "No answer in time; events: " + string.Join(", ", run.Events.Select(e => e.evt)));
+            run.Host.Step(1, 0.001f);
+            Thread.Sleep(1);
+        }
+        run.Host.Step(1, 0.001f);
+    }
+
+    [Fact]
+    public async Task The_login_opens_a_session_that_later_requests_use_and_the_next_start_finds_the_same_player()
+    {
+        await StartServer();
+        var store = new qnMemoryPreferenceStore();
+        int nUserId;
+        using (var run = new GameRun(store, m_http).Start())
+        {
+            StepUntil(run, () => run.Count(WorldEvent.LOGIN_OK) == 1);
+            nUserId = run.Web.nUserId;
+            Assert.True(nUserId >= 0);
+            StepUntil(run, () => run.Game.worldC!.bGameStarted);
+
+            run.Raise(WorldEvent.WEB_PLAYER_LEVEL, 2);
+            run.Raise(WorldEvent.TEST_PING);
+            StepUntil(run, () => run.Count(WorldEvent.PING_RECEIVED) == 1);
+            Assert.Equal(1, run.Count(WorldEvent.REFRESH_FREE_DICE_TIME));
+            Assert.True((float)run.Payloads(WorldEvent.PING_RECEIVED)[0].data! > 0f);
+            Assert.False(run.Popped(PopupType.NETWORK_FAILED, false));
+
+            // The server refuses the separators in a name and echoes it back: the form carried them intact.
+            run.Raise(WorldEvent.NICKNAME_SEND, "a+b&c#d=é");
+            StepUntil(run, () => run.Count(WorldEvent.NICKNAME_ERROR) == 1);
+            Assert.Equal("a+b&c#d=é", run.Payloads(WorldEvent.NICKNAME_ERROR)[0].data);
+        }
+        Assert.Contains("#", store.GetString(GameSave.KEY_WEB_DATA, ""));
+
+        using (var run = new GameRun(store, m_http).Start())
+        {
+            StepUntil(run, () => run.Count(WorldEvent.LOGIN_OK) == 1);
+            Assert.Equal(nUserId, run.Web.nUserId);
+        }
+    }
+
+    [Fact]
+    public async Task With_the_server_down_the_login_fails_to_the_network_failed_popup_whose_retry_logs_in_once_it_is_up()
+    {
+        string sUrls = "http://127.0.0.1:" + FreePort();
+        QM_util.BuiltInServerUrl = sUrls + "/";
+        using var run = new GameRun(transport: m_http).Start();
+
+        StepUntil(run, () => run.Count(WorldEvent.LOGIN_FAILED) == 1);
+        Assert.True(run.Popped(PopupType.NETWORK_FAILED, true));
+        Assert.Equal(-1, run.Web.nUserId);
+        Assert.False(run.Game.worldC!.bGameStarted);
+
+        await StartServer(sUrls);
+        ConnectionPopups.OnButtonRetryPressed(bUserLogin: true);
+
+        StepUntil(run, () => run.Count(WorldEvent.LOGIN_OK) == 1);
+        Assert.True(run.Web.nUserId >= 0);
+        StepUntil(run, () => run.Game.worldC!.bGameStarted);
+        Assert.Equal(1, run.Count(WorldEvent.LOGIN_FAILED));
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int nPort = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return nPort;
+    }
+}

@@ -1,0 +1,64 @@
+namespace Rollmire.Game.Tests;
+
+/// <summary>A transport whose posts the test answers, fails or leaves hanging.</summary>
+internal sealed class ManualTransport : IWebTransport
+{
+    public List<ManualTransfer> Posts { get; } = [];
+
+    public ManualTransfer Last => Posts[^1];
+
+    public IWebTransfer Post(string sUrl, IReadOnlyList<KeyValuePair<string, string>> fields, byte[]? pBinData, string? sCookie)
+    {
+        var transfer = new ManualTransfer(sUrl, fields.ToDictionary(f => f.Key, f => f.Value), sCookie);
+        Posts.Add(transfer);
+        return transfer;
+    }
+
+    public List<string> Methods => [.. Posts.Select(post => post.Method)];
+}
+
+internal sealed class ManualTransfer(string sUrl, Dictionary<string, string> fields, string? sCookie) : IWebTransfer
+{
+    public string Url { get; } = sUrl;
+
+    public Dictionary<string, string> Fields { get; } = fields;
+
+    public string? Cookie { get; } = sCookie;
+
+    public bool IsDone { get; private set; }
+
+    public bool IsAbandoned { get; private set; }
+
+    public string? Error { get; private set; }
+
+    public string? Text { get; private set; }
+
+    public string? SetCookie { get; private set; }
+
+    private IDictionary<string, object?> Request => (IDictionary<string, object?>)qnJSON.Deserialize(Fields["sRequest"])!;
+
+    public string Method => (string)Request["sMethod"]!;
+
+    public IDictionary<string, object?> Params => (IDictionary<string, object?>)Request["oParams"]!;
+
+    public string? Sid => Fields.GetValueOrDefault("SID");
+
+    /// <summary>Answers with a reply of the request's own method.</summary>
+    public void Answer(RequestError eError = RequestError.NONE, string sParams = "{}", string? sSetCookie = null) =>
+        AnswerText("{\"sMethod\":\"" + Method + "\",\"nError\":" + (int)eError + ",\"oParams\":" + sParams + "}", sSetCookie);
+
+    public void AnswerText(string? sBody, string? sSetCookie = null)
+    {
+        Text = sBody;
+        SetCookie = sSetCookie;
+        IsDone = true;
+    }
+
+    public void Fail(string sError)
+    {
+        Error = sError;
+        IsDone = true;
+    }
+
+    public void Dispose() => IsAbandoned |= !IsDone;
+}

@@ -1,0 +1,147 @@
+using System.Text.Json.Nodes;
+
+namespace Rollmire.Server.Tests;
+
+public sealed class CompetitionTests
+{
+    [Fact]
+    public async Task The_competition_lists_answer_without_a_nickname_and_deliver_the_news()
+    {
+        await using var game = await Game.StartAsync("INSERT INTO news (user_id, body, created_at) VALUES ($user, 'hello', 0);");
+
+        var leaderboard = await game.SendAsync("user.getLeaderboard");
+        var tournament = await game.SendAsync("tournament.getTournament");
+
+        Assert.Equal(0, leaderboard.Error);
+        Assert.Empty(leaderboard.List("leaderboard"));
+        Assert.Empty(leaderboard.List("top10"));
+        Assert.Equal(-1, leaderboard.Int("nRanking"));
+        Assert.Equal(["hello"], leaderboard.List("News").Select(news => news!.GetValue<string>()));
+        Assert.Equal(0, tournament.Error);
+        Assert.Empty(tournament.List("News"));
+        Assert.Empty(tournament.List("Battles"));
+        Assert.Empty(tournament.List("Tiers"));
+        // The player's own line: name, id, level, changed hero, victories, ranking, the band, one hero string.
+        string[] aLine = Assert.Single(tournament.List("Players"))!.GetValue<string>().Split('#');
+        Assert.Equal(["", Id(game), "0", "0", "0", "0", "0", "-1", "-1"], aLine[..9]);
+        Assert.Equal(10, aLine.Length);
+    }
+
+    [Fact]
+    public async Task A_player_card_shows_the_band_with_its_items_and_the_players_counts()
+    {
+        await using var game = await Game.StartAsync(Game.ITEMS + "UPDATE users SET level = 7 WHERE user_id = $user;");
+        await game.SendAsync("team.equipStone", new JsonObject { ["nGearId"] = 11, ["sNew"] = "2;20" });
+        game.Server.Clock.Advance(TimeSpan.FromSeconds(90));
+
+        var card = await game.SendAsync("user.getPlayerInfos", new JsonObject { ["nPlayerId"] = game.Session.UserId });
+
+        string[] aInfo = card.Text("Player").Split('#');
+        Assert.Equal(10, aInfo.Length);
+        Assert.Equal([Id(game), "", "7", "0", "0", "0", "0", "0", "0", "90"], aInfo);
+        string[] aBand = card.Text("sBand").Split('#');
+        Assert.Equal(["0", "-1", "-1"], aBand[5..8]);
+        // Kind, id, level, skills, gears with their stones, minions, worn armour parts.
+        string[] aHero = aBand[8].Split(';');
+        Assert.Equal(7, aHero.Length);
+        Assert.Equal(["GLUMP", "0", "0", "0:0:0:0:0:0:0"], aHero[..4]);
+        Assert.Equal("BOG_CLEAVER|0|@@RUBY&0&3@+++", aHero[4]);
+        Assert.Equal("NEWT&0++", aHero[5]);
+        Assert.Equal("", card.Text("Guild"));
+        await game.RefusedAsync("user.getPlayerInfos", new JsonObject { ["nPlayerId"] = 9999 });
+    }
+
+    [Theory]
+    [InlineData(0, 0, 5, 5, 0, 0, 10)]
+    [InlineData(0, 0, 5, 8, 0, 0, 13)]
+    [InlineData(0, 0, 5, 40, 0, 0, 20)]
+    [InlineData(0, 0, 15, 2, 0, 0, 5)]
+    [InlineData(0, 1, 5, 5, 0, 0, 20)]
+    [InlineData(1, 1, 5, 5, 0, 30, -5)]
+    [InlineData(1, 0, 5, 5, 0, 3, -3)]
+    [InlineData(0, 0, 5, 5, 1, 0, 0)]
+    public async Task A_duel_wins_or_loses_teeth_answered_as_a_wallet_change(
+        int nWinner, int nNemesis, int nLevelPlayer, int nLevelEnemy, int nFriend, int nTeethBefore, int nDelta)
+    {
+        await using var game = await Game.StartAsync(
+            "UPDATE wallet SET quantity = " + nTeethBefore + " WHERE user_id = $user AND item_type = 8;");
+
+        var reply = await game.SendAsync("user.battleResult", Result(0, 0, 0, nWinner, 0, nNemesis, nFriend, nLevelPlayer, nLevelEnemy));
+
+        Assert.Equal(0, reply.Error);
+        Assert.Equal(
+            """{"eType":8,"sSubType":"","nQuantity":""" + (nTeethBefore + nDelta) + ""","nAddQty":""" + nDelta + "}",
+            reply.Params["Teeth"]!.ToJsonString());
+        Assert.Equal(nTeethBefore + nDelta, (await game.StockAsync())["8:"]);
+    }
+
+    [Fact]
+    public async Task A_match_counts_when_a_leader_falls_leaders_fighting_last()
+    {
+        await using var game = await Game.StartAsync(
+            "INSERT INTO heroes (user_id, hero_id, def_id, level, xp, skill_points, task_kind) VALUES ($user, 1, 'RED_HOOD', 0, 0, 0, 0);");
+        var rival = await game.Server.LoginAsync("phone-2");
+        int nRival = rival.UserId;
+
+        // The rival's leader is hero 0; beating another hero of theirs is one duel of the match.
+        await game.SendAsync("user.battleResult", Result(1, nRival, 2, 0, 0));
+        await game.SendAsync("user.battleResult", Result(1, nRival, 0, 0, 0));
+        // The player's own leader is hero 0: losing with hero 1 goes on, losing with hero 0 ends the match.
+        await game.SendAsync("user.battleResult", Result(1, nRival, 0, 1, 0));
+        await game.SendAsync("user.battleResult", Result(0, nRival, 0, 1, 0));
+        // A conquest duel is a match of its own.
+        await game.SendAsync("user.battleResult", Result(1, nRival, 2, 0, -1));
+
+        var card = await game.SendAsync("user.getPlayerInfos", new JsonObject { ["nPlayerId"] = game.Session.UserId });
+        string[] aInfo = card.Text("Player").Split('#');
+        Assert.Equal(["3", "2"], aInfo[7..9]);
+        await game.RefusedAsync("user.battleResult", Result(4, nRival, 0, 0, 0));
+    }
+
+    private static string Id(Game game) => game.Session.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static JsonObject Result(
+        int nHero, int nOpponent, int nOpponentHero, int nWinner, int nPool,
+        int nNemesis = 0, int nFriend = 0, int nLevel = 3, int nLevelEnemy = 3) => new()
+        {
+            ["nCharaId"] = nHero,
+            ["nOpponentId"] = nOpponent,
+            ["nOpponentCharaId"] = nOpponentHero,
+            ["nWinner"] = nWinner,
+            ["nPoolId"] = nPool,
+            ["nNemesis"] = nNemesis,
+            ["nFriend"] = nFriend,
+            ["nLevelPlayer"] = nLevel,
+            ["nLevelEnemy"] = nLevelEnemy,
+        };
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(19)]
+    [InlineData(40)]
+    public async Task A_computer_opponent_is_another_kind_at_the_asked_level_with_gears_that_fit(int nLevel)
+    {
+        await using var game = await Game.StartAsync();
+
+        var reply = await game.SendAsync("team.createRandomTeam",
+            new JsonObject { ["sPlayerChara"] = "GLUMP", ["nTeamSize"] = 1, ["nLevel"] = nLevel });
+
+        string sTeam = reply.Text("sTeamString");
+        Assert.DoesNotContain('*', sTeam);
+        Assert.DoesNotContain('=', sTeam);
+        string[] aFields = sTeam.Split('#');
+        Assert.Equal(9, aFields.Length);
+        Assert.NotEmpty(aFields[0]);
+        Assert.Equal(["0", "-1", "-1"], aFields[5..8]);
+        string[] aHero = aFields[8].Split(';');
+        Assert.Equal(7, aHero.Length);
+        Assert.NotEqual("GLUMP", aHero[0]);
+        Assert.Equal(Math.Min(nLevel, 19).ToString(System.Globalization.CultureInfo.InvariantCulture), aHero[2]);
+        string[] aGears = aHero[4].Split('+');
+        Assert.Equal(4, aGears.Length);
+        Assert.Equal(Math.Min(4, 1 + Math.Min(nLevel, 19)), aGears.Count(sGear => sGear.Split('|').Length == 3));
+        int nArmorAnchors = aHero[0] == "MUDLING" ? 4 : 8;
+        Assert.Equal(Math.Min(nLevel, nArmorAnchors), aHero[6].Split('+').Count(sPart => sPart.Split('|').Length == 4));
+    }
+}

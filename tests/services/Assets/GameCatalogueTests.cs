@@ -1,0 +1,89 @@
+namespace Rollmire.Services.Tests;
+
+/// <summary>The catalogue and the language files of the game's own content folder.</summary>
+public sealed class GameCatalogueTests : IDisposable
+{
+    /// <summary>The effect order the game addresses its sounds by.</summary>
+    public static readonly string[] EFFECTS =
+    [
+        "gruntGlump01", "gruntGlump02", "gruntGlump03", "gruntGlump04", "gruntGlump05", "gruntGlump06", "gruntGlump07",
+        "gruntGlump08", "gruntGlump09", "gruntFemale01", "gruntFemale02", "gruntFemale03", "gruntFemale04", "gruntFemale05",
+        "gruntFemale08", "gruntFemale09", "painGlump01", "painGlump02", "painGlump03", "painGlump04", "painFemale01",
+        "painFemale02", "painFemale03", "painFemale04", "painFemale05", "speechFemale01", "speechFemale02", "speechFemale03",
+        "footstep01", "footstep02", "footstep03", "footstep04", "footstep05", "footstep06", "weaponDamage01", "weaponDamage02",
+        "weaponDamage03", "punch01", "punch03", "punch04", "punch05", "punch06", "punch07", "punchShield01", "punchShield02",
+        "punchShield03", "punchShield04", "laughGlump01", "laughGlump02", "weaponSwoosh01", "diceShake01", "diceRoll01",
+        "diceReroll01", "chestOpen02", "chestOpen03", "chestClose01", "reward01", "reward03", "reward05", "reward06",
+        "reward07", "button01", "button04", "button05", "validate01", "validate03", "victory01", "victory02", "victory03",
+        "defeat01", "introFight01", "oops01", "activate01", "activate03", "activate04", "activate05", "activate06",
+        "impactWood01",
+    ];
+
+    public static readonly string[] AMBIENCES = ["Dungeon01", "Dungeon02", "Fight01", "Fight02"];
+
+    /// <summary>The definition tables by table kind.</summary>
+    public static readonly string[] TABLES =
+    [
+        "Characters", "Gears", "Prices", "Enemies", "Ability", "Dice", "Quest", "Player", "Stones", "SpecialOffers", "Minions",
+        "Armors", "Ornaments",
+    ];
+
+    private readonly ServicesWorld m_world = new(ServicesWorld.GameContent);
+
+    public GameCatalogueTests() => qnAssetHolder.Init(true);
+
+    public void Dispose() => m_world.Dispose();
+
+    [Fact]
+    public void The_catalogue_lists_the_arrays_of_the_present_content_in_the_game_order()
+    {
+        Assert.Equal(["Texts", "Collections", "SFX", "Music"], qnAssetHolder.indexAssets);
+        Assert.Equal(EFFECTS.Select(s => "Sounds/Sfx/" + s), qnAssetHolder.GetAssetNameArray("SFX"));
+        Assert.Equal(AMBIENCES.Select(s => "Sounds/Music/" + s), qnAssetHolder.GetAssetNameArray("Music"));
+        Assert.Equal(TABLES.Select(s => "Collections/" + s), qnAssetHolder.GetAssetNameArray("Collections"));
+        Assert.Equal(".txt", qnAssetHolder.SearchAssetArray("Collections")![3]!.sExtension);
+        Assert.Equal(5, qnAssetHolder.GetAssetArrayCount("Texts", true));
+    }
+
+    [Fact]
+    public void Every_entry_of_every_array_loads_as_its_kind()
+    {
+        using var log = new LogCapture();
+        for (int i = 0; i < 5; i++) Assert.NotNull(qnAssetHolder.GetArrayAssetElement<TextAsset>("Texts", i));
+        for (int i = 0; i < TABLES.Length; i++)
+        {
+            AssetRef entry = qnAssetHolder.SearchAssetArray("Collections")![i]!;
+            // The tables are written by their own feature; a table not yet there is skipped.
+            if (Content.FindFile(entry.sName!, entry.sExtension) is null) continue;
+            Assert.NotNull(qnAssetHolder.GetArrayAssetElement<TextAsset>("Collections", i));
+        }
+        foreach (string sBank in new[] { "SFX", "Music" })
+        {
+            for (int i = 0; i < qnAssetHolder.GetAssetArrayCount(sBank, false); i++)
+            {
+                AudioClip? clip = qnAssetHolder.GetArrayAssetElement<AudioClip>(sBank, i);
+                Assert.True(clip is { Length: > 0 }, sBank + " " + i);
+            }
+        }
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void The_languages_of_the_list_are_offered_in_its_order_and_share_one_set_of_keys()
+    {
+        qnLanguageManager manager = qnLanguageManager.instance;
+        foreach (string sCode in new[] { "en-US", "fr-FR", "it-IT", "de-DE", "es-ES" }) manager.AddTextFile(sCode, "Texts", "Texts/" + sCode);
+
+        Assert.Equal(["de-DE", "en-US", "es-ES", "fr-FR", "it-IT"],
+            Enumerable.Range(0, manager.nLanguageCount).Select(i => manager[i].m_sLanguageCulture));
+
+        // The device's language can select any of them and a missing id shows empty, so every file needs every key.
+        var keySets = new List<string[]>();
+        foreach (string sCode in new[] { "en-US", "fr-FR", "it-IT", "de-DE", "es-ES" })
+        {
+            string sText = qnAssetHolder.GetArrayAssetElement<TextAsset>("Texts", "Texts/" + sCode)!.Text;
+            keySets.Add([.. sText.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).Select(l => l.Split(';')[0]).Order(StringComparer.Ordinal)]);
+        }
+        Assert.All(keySets, keys => Assert.Equal(keySets[0], keys));
+    }
+}

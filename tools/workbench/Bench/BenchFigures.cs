@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Rollmire.Workbench;
+
+/// <summary>The figures of <c>workbench bench</c>, one method each; a new figure is one more method marked <see cref="BenchFigureAttribute"/>.</summary>
+public static class BenchFigures
+{
+    private const int WARM_FRAMES = 600;
+    private const int MEASURED_FRAMES = 1200;
+
+    /// <summary>
+    /// The interface scene at idle: processor time of a whole frame up to the renderer (which here draws nothing), bytes
+    /// allocated per frame, and the draw calls the renderer would make.
+    /// </summary>
+    [BenchFigure("interface")]
+    public static IEnumerable<BenchResult> InterfaceScene()
+    {
+        using var host = new ManualHost();
+        var nodes = InterfaceBenchScene.Build();
+        var renderer = new CountingRenderer();
+        Graphics.Install(host.Scene, renderer);
+        try
+        {
+            host.Step(WARM_FRAMES);
+            var times = new double[MEASURED_FRAMES];
+            for (var i = 0; i < MEASURED_FRAMES; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                host.Step();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(MEASURED_FRAMES);
+            var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MEASURED_FRAMES;
+            Array.Sort(times);
+            var drawn = UiSystem.Current?.DrawnGraphics ?? 0;
+            return
+            [
+                new BenchResult("interface scene nodes", nodes, "nodes", "2000 nodes", nodes == InterfaceBenchScene.NODES),
+                BenchResult.AtLeast("interface controls drawn", drawn, InterfaceBenchScene.VISIBLE_CONTROLS, "controls"),
+                BenchResult.Under("frame before OpenGL, 50th percentile", Percentile(times, 0.5), 1, "ms"),
+                BenchResult.Under("frame before OpenGL, 99th percentile", Percentile(times, 0.99), 1, "ms"),
+                BenchResult.AtMost("allocated per idle frame", allocated, 0, "bytes"),
+                BenchResult.Under("draw calls", renderer.DrawCalls, 50, "calls"),
+            ];
+        }
+        finally
+        {
+            Graphics.Uninstall(host.Scene);
+        }
+    }
+
+    /// <summary>
+    /// The physics of the dice box: 60,000 dice in throws of 1 to 25, whether the faces pass a chi-square test at 1 %, how many
+    /// dice left the box, and the share at rest before the 2 s after which the battle reads them anyway.
+    /// </summary>
+    [BenchFigure("dice")]
+    public static IEnumerable<BenchResult> DiceFairnessFigure()
+    {
+        const int DICE = 60000;
+        var report = DiceFairness.Run(DICE);
+        return
+        [
+            new BenchResult("dice thrown", report.Dice, "dice", "60000 dice", report.Dice == DICE),
+            BenchResult.AtMost("chi-square of the faces, 5 degrees of freedom", report.ChiSquare, DiceFairnessReport.CRITICAL_CHI_SQUARE, ""),
+            BenchResult.AtMost("dice that left the box", report.Escapes, 0, "dice"),
+            BenchResult.AtLeast("dice at rest before 2 s", report.RestedShare * 100, 95, "%"),
+        ];
+    }
+
+    /// <summary>Seconds from the start of the game's process to its first frame drawn, the median of three starts.</summary>
+    [BenchFigure("start")]
+    public static IEnumerable<BenchResult> StartToFirstFrame()
+    {
+        const int STARTS = 3;
+        var seconds = new List<double>();
+        for (var i = 0; i < STARTS; i++)
+        {
+            if (FirstFrameCommand.Measure() is not { } value) return [new BenchResult("process start to first frame", double.NaN, "s", "< 2 s", false)];
+            seconds.Add(value);
+        }
+        seconds.Sort();
+        return [BenchResult.Under("process start to first frame", seconds[STARTS / 2], 2, "s")];
+    }
+
+    private static double Percentile(double[] sorted, double dShare) =>
+        sorted[Math.Clamp((int)Math.Ceiling(dShare * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    internal static string Seconds(double d) => d.ToString("0.###", CultureInfo.InvariantCulture);
+}
