@@ -36,6 +36,12 @@ public static class ItemPictures
     private const float INK_SHARE = 0.014f;
     private const float MARGIN_SHARE = 0.05f;
 
+    /// <summary>
+    /// How an anchor holds a gear or an armour part, which are modelled up along +z with their front towards +y: tipped -90
+    /// degrees about x, which stands the part up facing -z, as a figure faces.
+    /// </summary>
+    public static readonly Quaternion ANCHOR_TIP = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * Euler.DEG_TO_RAD);
+
     /// <summary>A weapon leans from the lower left to the upper right, a little turned about its blade.</summary>
     public static readonly Quaternion WEAPON_VIEW = StandUp(fSpin: -12f, fPitch: 0f, fRoll: -45f);
 
@@ -45,8 +51,8 @@ public static class ItemPictures
     /// <summary>An armour part is seen three-quarter, from a little above.</summary>
     public static readonly Quaternion ARMOR_VIEW = StandUp(fSpin: -30f, fPitch: 14f, fRoll: 0f);
 
-    /// <summary>A helmet or a crown is seen nearly face on, so that its height shows.</summary>
-    public static readonly Quaternion ARMOR_HEAD_VIEW = StandUp(fSpin: -24f, fPitch: 5f, fRoll: 0f);
+    /// <summary>A helmet, a crown, a bracer or a gauntlet is seen nearly level, so that its height shows.</summary>
+    public static readonly Quaternion ARMOR_LEVEL_VIEW = StandUp(fSpin: -24f, fPitch: 5f, fRoll: 0f);
 
     /// <summary>What is worn on the back, a cape or a backplate, is seen from behind.</summary>
     public static readonly Quaternion ARMOR_BACK_VIEW = StandUp(fSpin: 150f, fPitch: 10f, fRoll: 0f);
@@ -68,14 +74,19 @@ public static class ItemPictures
     public static ItemPicture Gear(GearDef def) =>
         new(GEARS + def.m_sIconName, "Models/Gears/" + def.m_sId, def.m_sNameTextId ?? "", def.m_nType == 1 ? SHIELD_VIEW : WEAPON_VIEW);
 
-    public static ItemPicture Armor(ArmorDef def) =>
-        new(ARMORS + def.m_sIconName, "Models/Armors/" + def.m_sCharaId + "/" + def.m_sId, def.m_sNameTextId, def.m_sAnchorId switch
+    /// <summary>A part of the figure's right side is seen from the other side, so that left and right cards mirror each other.</summary>
+    public static ItemPicture Armor(ArmorDef def)
+    {
+        var view = def.m_sAnchorId switch
         {
-            "Armor_Head" or "Armor_Crown" => ARMOR_HEAD_VIEW,
+            "Armor_Head" or "Armor_Crown" or "Armor_Bracer_L" or "Armor_Bracer_R" or "Armor_Hand_L" or "Armor_Hand_R" => ARMOR_LEVEL_VIEW,
             "Armor_Cape" or "Armor_Back" => ARMOR_BACK_VIEW,
             "Armor_Foot_L" or "Armor_Foot_R" => ARMOR_FOOT_VIEW,
             _ => ARMOR_VIEW,
-        });
+        };
+        if (def.m_sAnchorId?.EndsWith("_R", StringComparison.Ordinal) == true) view = Mirrored(view);
+        return new(ARMORS + def.m_sIconName, "Models/Armors/" + def.m_sCharaId + "/" + def.m_sId, def.m_sNameTextId, view);
+    }
 
     public static ItemPicture Stone(StoneDef def) => new(STONES + def.m_sIconName, "Models/Stones/" + def.m_sId, def.m_sNameTextId, STONE_VIEW);
 
@@ -176,17 +187,21 @@ public static class ItemPictures
         }
     }
 
-    // Models modelled up along +z and to the front along +y: turned about their own up axis, stood up, then tipped towards the
-    // eye and rolled in the picture's plane (a negative roll leans the top to the right).
+    // Models modelled up along +z and to the front along +y: turned about their own up axis, stood up, then their top tipped
+    // towards the eye by the pitch and rolled in the picture's plane (a negative roll leans the top to the right). A positive
+    // turn about x takes the top away from an eye on -z, so the pitch turns the other way.
     private static Quaternion StandUp(float fSpin, float fPitch, float fRoll) =>
         Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateRotationZ(fSpin * Euler.DEG_TO_RAD)
             * Matrix4x4.CreateRotationX(-90f * Euler.DEG_TO_RAD)
-            * Matrix4x4.CreateRotationX(fPitch * Euler.DEG_TO_RAD)
+            * Matrix4x4.CreateRotationX(-fPitch * Euler.DEG_TO_RAD)
             * Matrix4x4.CreateRotationZ(fRoll * Euler.DEG_TO_RAD));
 
-    // Standing models: turned about y, then tipped towards the eye so that their top shows.
+    // The same view seen in a mirror across the picture's upright middle: a turn about x stays, turns about y and z change sign.
+    private static Quaternion Mirrored(Quaternion view) => new(view.X, -view.Y, -view.Z, view.W);
+
+    // Standing models: turned about y (a positive yaw brings their right side into view), then their top tipped towards the eye.
     private static Quaternion Standing(float fYaw, float fPitch) =>
-        Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateRotationY(fYaw * Euler.DEG_TO_RAD) * Matrix4x4.CreateRotationX(fPitch * Euler.DEG_TO_RAD));
+        Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateRotationY(fYaw * Euler.DEG_TO_RAD) * Matrix4x4.CreateRotationX(-fPitch * Euler.DEG_TO_RAD));
 
     /// <summary>
     /// Where the eye looks (the middle of the turned model in the picture's plane), how far back it stands so that every vertex

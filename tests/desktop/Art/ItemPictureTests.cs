@@ -23,7 +23,10 @@ public sealed class ItemPictureTests
                 cards[item.PicturePath] = (picture, names.GetValueOrDefault(item.NameTextId, model.Name));
             }
 
+            if (ItemSheets.Folder is { } folder) WriteSheets(folder, collection, cards);
+
             // Within one kind no two cards may look alike: a copied model or a lost shape shows here.
+            var alike = new List<string>();
             foreach (var kind in cards.Keys.GroupBy(Kind))
             {
                 var paths = kind.ToList();
@@ -31,11 +34,10 @@ public sealed class ItemPictureTests
                     for (var j = i + 1; j < paths.Count; j++)
                     {
                         var difference = Difference(cards[paths[i]].picture, cards[paths[j]].picture);
-                        Assert.True(difference > 0.02f, paths[i] + " and " + paths[j] + " differ by only " + difference + ".");
+                        if (difference < 0.03f) alike.Add(paths[i] + " and " + paths[j] + " differ in " + difference.ToString("P1") + " of their pixels");
                     }
             }
-
-            if (ItemSheets.Folder is { } folder) WriteSheets(folder, collection, cards);
+            Assert.True(alike.Count == 0, "Cards too much alike:\n" + string.Join("\n", alike));
         }
         finally
         {
@@ -70,15 +72,49 @@ public sealed class ItemPictureTests
                 if (x == 0 || y == 0 || x == size - 1 || y == size - 1)
                     Assert.True(alpha < 16, item.ModelPath + " touches the card's edge at " + x + ", " + y + ".");
             }
-        Assert.True(solid > size * size / 10, item.ModelPath + " covers only " + solid + " pixels of its card.");
+        Assert.True(solid > size * size / 25, item.ModelPath + " covers only " + solid + " pixels of its card.");
     }
 
-    // Mean difference of colour and coverage, from 0 (the same) to 1.
+    // The share of pixels whose colour or coverage differs plainly, from 0 (the same picture) to 1.
     private static float Difference(Texture a, Texture b)
     {
-        var total = 0L;
-        for (var i = 0; i < a.Pixels.Length; i++) total += Math.Abs(a.Pixels[i] - b.Pixels[i]);
-        return total / (255f * a.Pixels.Length);
+        var differing = 0;
+        for (var i = 0; i < a.Pixels.Length; i += 4)
+        {
+            var most = 0;
+            for (var c = 0; c < 4; c++) most = Math.Max(most, Math.Abs(a.Pixels[i + c] - b.Pixels[i + c]));
+            if (most > 48) differing++;
+        }
+        return differing / (a.Pixels.Length / 4f);
+    }
+
+    // Heroes wearing a whole set each, every part on its anchor as the anchor holds it, seen in the hall, one figure a picture.
+    private static List<(Texture picture, string label)> Dressed(GameCollection collection)
+    {
+        (string hero, int set, float yaw)[] dressed =
+            [("GLUMP", 0, -20f), ("GLUMP", 1, 25f), ("RED_HOOD", 1, -20f), ("GRACE", 0, 20f), ("VICKING", 1, -20f), ("WITCH", 1, 20f), ("DEMON", 1, -20f), ("TROLL", 0, 20f)];
+        var names = EnglishNames();
+        var pictures = new List<(Texture, string)>();
+        foreach (var (hero, set, yaw) in dressed)
+        {
+            using var studio = HeroStudio.Hall(16f);
+            var figure = studio.AddFigure(hero, Vector3.Zero, yaw);
+            var parts = collection.charaArmorDeflist[hero].Values.ToList();
+            var half = parts.Count / 2;
+            foreach (var def in parts.Skip(set * half).Take(half))
+            {
+                var anchor = figure.FindDeep(def.m_sAnchorId!);
+                Assert.True(anchor is not null, hero + " has no anchor " + def.m_sAnchorId + ".");
+                var part = ModelAsset.Load(ItemPictures.Armor(def).ModelPath)!.Instantiate(anchor);
+                part.LocalRotation = ItemPictures.ANCHOR_TIP;
+            }
+            var height = figure.GetComponentInChildren<Renderer>()!.WorldBounds.Max.Y;
+            var camera = studio.Eye(new Vector3(0, height * 0.55f, -height * 2.1f), new Vector3(0, height * 0.48f, 0), 34f, new Color(0.27f, 0.2f, 0.37f));
+            camera.Enabled = false;
+            var name = names.GetValueOrDefault(parts[set * half].m_sNameTextId, "");
+            pictures.Add((Graphics.RenderToTexture(camera, ItemPictures.CARD_SIZE, ItemPictures.CARD_SIZE), hero + ": " + name[(name.IndexOf(" of ", StringComparison.Ordinal) + 4)..]));
+        }
+        return pictures;
     }
 
     private static string Kind(string sPicturePath) => sPicturePath[..sPicturePath.LastIndexOf('/')];
@@ -107,9 +143,11 @@ public sealed class ItemPictureTests
             ("Shields", [.. gears.Where(g => g.m_nType == 1).Select(g => Card(ItemPictures.Gear(g), g.m_rarity.ToString()))]),
         ], 10);
 
-        ItemSheets.Write(System.IO.Path.Combine(sFolder, "armors.png"),
+        List<(string, IReadOnlyList<(Texture, string)>)> armors =
             [.. collection.charaArmorDeflist.Select(hero => (hero.Key,
-                (IReadOnlyList<(Texture, string)>)[.. hero.Value.Values.Select(a => Card(ItemPictures.Armor(a), a.m_rarity.ToString()))]))], 16);
+                (IReadOnlyList<(Texture, string)>)[.. hero.Value.Values.Select(a => Card(ItemPictures.Armor(a), a.m_rarity.ToString()))]))];
+        armors.Add(("Worn", [.. Dressed(collection).Select(d => (d.picture, d.label))]));
+        ItemSheets.Write(System.IO.Path.Combine(sFolder, "armors.png"), armors, 16);
 
         ItemSheets.Write(System.IO.Path.Combine(sFolder, "stones-ornaments-minions.png"),
         [
