@@ -32,7 +32,7 @@ public sealed class LoginOverHttpTests : IAsyncLifetime
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!done())
         {
-            Assert.True(DateTime.UtcNow < deadline, "The server did not answer in time: " + string.Join(", ", run.Events.Select(e => e.evt)));
+            Assert.True(DateTime.UtcNow < deadline, "No answer in time; events: " + string.Join(", ", run.Events.Select(e => e.evt)));
             run.Host.Step(1, 0.001f);
             Thread.Sleep(1);
         }
@@ -58,6 +58,11 @@ public sealed class LoginOverHttpTests : IAsyncLifetime
             Assert.Equal(1, run.Count(WorldEvent.REFRESH_FREE_DICE_TIME));
             Assert.True((float)run.Payloads(WorldEvent.PING_RECEIVED)[0].data! > 0f);
             Assert.False(run.Popped(PopupType.NETWORK_FAILED, false));
+
+            // The server refuses the separators in a name and echoes it back: the form carried them intact.
+            run.Raise(WorldEvent.NICKNAME_SEND, "a+b&c#d=é");
+            StepUntil(run, () => run.Count(WorldEvent.NICKNAME_ERROR) == 1);
+            Assert.Equal("a+b&c#d=é", run.Payloads(WorldEvent.NICKNAME_ERROR)[0].data);
         }
         Assert.Contains("#", store.GetString(GameSave.KEY_WEB_DATA, ""));
 

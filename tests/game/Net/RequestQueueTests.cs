@@ -66,7 +66,8 @@ public sealed class RequestQueueTests : IDisposable
     [InlineData(MandatoryMode.NONE, true)]
     [InlineData(MandatoryMode.SILENT, false)]
     [InlineData(MandatoryMode.WITH_DISPLAY, false)]
-    public void A_transport_error_gives_the_reply_to_a_free_request_and_keeps_a_waiting_one_for_the_retry(MandatoryMode eMode, bool bHandled)
+    public void A_transport_error_gives_the_reply_to_a_free_request_and_keeps_a_waiting_one_for_the_retry(MandatoryMode eMode,
+        bool bHandled)
     {
         Queue("a.request", eMode);
         Wire.Last.Fail("connection refused");

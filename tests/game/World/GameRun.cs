@@ -67,7 +67,8 @@ internal sealed class GameRun : IDisposable, IGameController
 
     public int Count(WorldEvent evt) => Events.Count(e => e.evt == evt);
 
-    public List<(object? data, object? data2)> Payloads(WorldEvent evt) => [.. Events.Where(e => e.evt == evt).Select(e => (e.data, e.data2))];
+    public List<(object? data, object? data2)> Payloads(WorldEvent evt) =>
+        [.. Events.Where(e => e.evt == evt).Select(e => (e.data, e.data2))];
 
     public bool Popped(PopupType ePopup, object? data2) =>
         Events.Any(e => e.evt == WorldEvent.DISPLAY_POPUP && Equals(e.data, ePopup) && Equals(e.data2, data2));

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Rollmire.Game;
 
 /// <summary>One HTTP post running on the thread pool; the frame only polls whether it has finished.</summary>
@@ -32,7 +34,9 @@ public sealed class HttpWebTransfer : IWebTransfer
             {
                 string sText = await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false);
                 string? sCookie = response.Headers.TryGetValues("Set-Cookie", out var cookies) ? cookies.LastOrDefault() : null;
-                string? sError = response.IsSuccessStatusCode ? null : "HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase;
+                string? sError = response.IsSuccessStatusCode
+                    ? null
+                    : "HTTP " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture) + " " + response.ReasonPhrase;
                 return new Outcome(sError, sText, sCookie);
             }
         }

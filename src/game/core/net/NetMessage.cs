@@ -26,7 +26,8 @@ public sealed class NetMessage
     }
 
     /// <summary>The parameter map of a request; a reply without one has none.</summary>
-    public IDictionary<string, object?> Params => dicParams ?? throw new InvalidOperationException("The message " + sMethod + " has no parameters.");
+    public IDictionary<string, object?> Params =>
+        dicParams ?? throw new InvalidOperationException("The message " + sMethod + " has no parameters.");
 
     public void SetParams(IDictionary<string, object?> map)
     {

@@ -68,8 +68,8 @@ public sealed class NetworkController : IGameController
             case WorldEvent.WEB_LAUNCH_CRON_JOB: wm.SendLaunchCronJob(); break;
             case WorldEvent.WEB_GET_PLAYER_INFOS: wm.GetPlayerInfos((int)data!); break;
             case WorldEvent.WEB_GET_GUILDS_LIST: wm.GetJoinGuildsList(data as INetGuildsList); break;
-            case WorldEvent.SEARCH_GUILD or WorldEvent.CHECK_GUILD_ALREADY_EXIST or WorldEvent.WEB_GET_GUILD or WorldEvent.MEMBER_LEAVE_GUILD
-                or WorldEvent.PLAYER_SWITCH_GUILD or WorldEvent.DISMISS_CHIEF_GUILD:
+            case WorldEvent.SEARCH_GUILD or WorldEvent.CHECK_GUILD_ALREADY_EXIST or WorldEvent.WEB_GET_GUILD
+                or WorldEvent.MEMBER_LEAVE_GUILD or WorldEvent.PLAYER_SWITCH_GUILD or WorldEvent.DISMISS_CHIEF_GUILD:
                 wm.GetGuild(data as GuildWebMsg);
                 break;
             case WorldEvent.UPDATE_GUILD: wm.UpdateGuild(data as GuildWebMsg); break;

@@ -154,7 +154,9 @@ public sealed class WebManager : qnSceneComponent
 
     public void RemoveLoginCbk(LoginCbk cbk) => m_loginCbk -= cbk;
 
-    /// <summary>The reply to a request of that method, read from the body; <see cref="RequestError.INVALID_MESSAGE"/> unless it reads.</summary>
+    /// <summary>
+    /// The reply to a request of that method, read from the body; <see cref="RequestError.INVALID_MESSAGE"/> unless it reads.
+    /// </summary>
     public static NetMessage ProcessMessage(string? sMessage, string sMethod)
     {
         var reply = new NetMessage(sMethod, false);
@@ -260,10 +262,18 @@ public sealed class WebManager : qnSceneComponent
         if (eError == RequestError.NONE && request.sMethod == METHOD_USER_LOGIN && Redirect(reply)) return;
 
         // A request that waits for a resend keeps its place and its handler does not run.
-        if ((eError != RequestError.INVALID_MESSAGE && eError != RequestError.INVALID_SESSION) || request.eMandatoryMode == MandatoryMode.NONE)
+        bool bKeptForResend = eError is RequestError.INVALID_MESSAGE or RequestError.INVALID_SESSION;
+        if (!bKeptForResend || request.eMandatoryMode == MandatoryMode.NONE)
         {
-            request.pCallback?.Invoke(reply);
-            RemoveRequest(request, eError);
+            // A handler that throws must not leave its request at the head, where nothing would ever send the queue on.
+            try
+            {
+                request.pCallback?.Invoke(reply);
+            }
+            finally
+            {
+                RemoveRequest(request, eError);
+            }
         }
         switch (eError)
         {
@@ -599,7 +609,8 @@ public sealed class WebManager : qnSceneComponent
     public void GetGuildRanking(INetGuildRanking? rankingC)
     {
         if (rankingC is null) return;
-        Send(Message(METHOD_GET_GUILD_RANKING, ("nRankingType", rankingC.nRankingType)), rankingC.OnGuildsListReceived, MandatoryMode.SILENT);
+        Send(Message(METHOD_GET_GUILD_RANKING, ("nRankingType", rankingC.nRankingType)), rankingC.OnGuildsListReceived,
+            MandatoryMode.SILENT);
     }
 
     /// <summary>A guild request; what it sends and where the reply goes depend on its purpose, and an update sends nothing here.</summary>
@@ -650,7 +661,8 @@ public sealed class WebManager : qnSceneComponent
     public void SendChatMsg(ChatWebMsg? chatMsg)
     {
         if (chatMsg is null) return;
-        Send(Message(METHOD_SEND_CHAT_MSG, ("nMsgType", (int)chatMsg.m_msgType), ("nGuildId", chatMsg.m_nGuildId), ("sMsg", chatMsg.m_sText)),
+        Send(Message(METHOD_SEND_CHAT_MSG,
+                ("nMsgType", (int)chatMsg.m_msgType), ("nGuildId", chatMsg.m_nGuildId), ("sMsg", chatMsg.m_sText)),
             OnChatMsgsReceived, MandatoryMode.NONE);
     }
 
@@ -761,7 +773,8 @@ public sealed class WebManager : qnSceneComponent
 
     private static void StartBattle(string sBand)
     {
-        if (NetworkController.CreateEnemy(sBand, BattleType.Leaderboard) is { } enemyC) Raise(WorldEvent.BATTLE_START, enemyC, BattleType.Leaderboard);
+        if (NetworkController.CreateEnemy(sBand, BattleType.Leaderboard) is { } enemyC)
+            Raise(WorldEvent.BATTLE_START, enemyC, BattleType.Leaderboard);
     }
 
     private void onFindAiEnemy(INetCharaModel charaM, NetMessage reply)
@@ -838,7 +851,8 @@ public sealed class WebManager : qnSceneComponent
     {
         if (nRetries >= LIST_RETRY_MAX)
         {
-            Log.Warning("[NET] " + sWhat + " failed " + (nRetries + 1).ToString(CultureInfo.InvariantCulture) + " times; waiting for the next refresh.");
+            Log.Warning("[NET] " + sWhat + " failed " + (nRetries + 1).ToString(CultureInfo.InvariantCulture)
+                + " times; waiting for the next refresh.");
             return;
         }
         nRetries++;
