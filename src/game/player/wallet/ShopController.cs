@@ -165,6 +165,12 @@ public sealed class ShopController : IGameController
             "nEpic_Anvil_Offer" => (PurchaseType.Chest, Anvil(ChestType.ANVIL_EPIC)),
             _ => (PurchaseType.ShopItem, null),
         };
+        if (sId == "nCreate_guild")
+        {
+            // Joins here: the guild's purchase text, the price id then name, icon id, closed flag, minimum teeth and description of
+            // the target GuildModel joined by ";", bought with PurchaseType.Guild.
+            return;
+        }
         if (sId.StartsWith(GEM_PACK_PREFIX, StringComparison.Ordinal) || sId.StartsWith("fSpecial_offer_", StringComparison.Ordinal))
         {
             // Joins here: the store wrapper's BuyGemPack and BuySpecialOffer; nothing is sent until the store reports success.
