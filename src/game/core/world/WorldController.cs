@@ -9,8 +9,8 @@ namespace Rollmire.Game;
 /// </summary>
 /// <remarks>
 /// The controllers of the later features join at the lines marked "Joins here", in the order those lines stand: the
-/// notifications, the human player, the main menu with its popups, the shop, the battle, the lights set piece, the
-/// competition controllers, the inbox, the tutorial, the planet, the conquest map and the reward dice roll.
+/// notifications, the human player (with its quest book), the main menu with its popups, the shop, the battle, the lights set
+/// piece, the competition controllers, the inbox, the tutorial, the planet, the conquest map and the reward dice roll.
 /// </remarks>
 public sealed class WorldController : IGameController
 {
@@ -25,12 +25,15 @@ public sealed class WorldController : IGameController
     private Scene? m_scene;
     private bool m_bStartRequested;
     private bool m_bGameStarted;
+    private NotificationsController? m_notificationC;
+    private QuestInventoryController? m_questInventoryC;
+    private NewsController? m_newsC;
 
     public WorldController()
     {
         m_worldM = new WorldModel();
         m_msgManager = new MessageManager();
-        // Joins here: the notifications (NotificationsController).
+        m_notificationC = new NotificationsController();
         // Joins here: the main menu, which makes the popup controller (MainMenuController).
         // Joins here: the shop (ShopController).
         // Joins here: the battle (BattleController).
@@ -53,6 +56,15 @@ public sealed class WorldController : IGameController
     public WorldUpdater? worldUpdater => m_worldUpdater;
 
     public MessageManager? messageManager => m_msgManager;
+
+    /// <summary>The badge hub.</summary>
+    public NotificationsController? notificationC => m_notificationC;
+
+    /// <summary>The human player's quest book.</summary>
+    public QuestInventoryController? questInventoryC => m_questInventoryC;
+
+    /// <summary>The inbox.</summary>
+    public NewsController? news => m_newsC;
 
     // ---- The bus front ----
 
@@ -77,12 +89,18 @@ public sealed class WorldController : IGameController
         RegisterController(this);
         m_worldM!.Init();
         CreateWorldUpdater();
-        // Joins here: NotificationsController.Init.
+        m_notificationC?.Init();
         m_lightsSceneryC = new SceneryController();
         m_lightsSceneryC.Init(Vector3.Zero, (int)SceneryType.LIGHTS, true, false);
         // Joins here: the human player, PlayerController.Init(0), then its Load(savedGame).
+        // The quest book goes with the human player and stands before the main menu on the bus.
+        m_questInventoryC = new QuestInventoryController(
+            () => worldModel, () => GuildModel.playerGuildId(), () => HumanPlayerHasNickname);
+        m_questInventoryC.Init();
+        m_questInventoryC.Load(savedGame);
         // Joins here: ShopController.Init, then its model's Load(savedGame).
-        // Joins here: the inbox, NewsController, then its Load(savedGame).
+        m_newsC = new NewsController();
+        m_newsC.Load(savedGame);
         m_networkC = new NetworkController();
         m_networkC.Init(wm);
         // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
@@ -184,8 +202,10 @@ public sealed class WorldController : IGameController
     /// <summary>Every feature writes its keys, in this order: shop, player, inbox, tutorial, friend fights, battle.</summary>
     public void Save(qnGameSave gs)
     {
-        // Joins here: ShopModel.Save(gs), PlayerController.Save(gs), NewsController.Save(gs), TutorialController.Save(gs),
-        // FriendFightController.Save(gs), BattleController.Save(gs).
+        // Joins here: ShopModel.Save(gs), PlayerController.Save(gs) (which writes the quest book's key).
+        m_questInventoryC?.Save(gs);
+        m_newsC?.Save(gs);
+        // Joins here: TutorialController.Save(gs), FriendFightController.Save(gs), BattleController.Save(gs).
     }
 
     /// <summary>
@@ -195,8 +215,10 @@ public sealed class WorldController : IGameController
     public void ResetProgression()
     {
         Log.Info("ResetProgression");
-        // Joins here: NewsController.Reset, then the log "ResetProgression m_newsC done".
-        // Joins here: PlayerController.ResetProgression, then the log "ResetProgression humanPlayerC done".
+        m_newsC?.Reset();
+        Log.Info("ResetProgression m_newsC done");
+        // Joins here: PlayerController.ResetProgression (which resets the quest book), then the log "ResetProgression humanPlayerC done".
+        m_questInventoryC?.ResetProgression();
         // Joins here: ShopController.Reset, then the log "ResetProgression m_shopC done".
         // Joins here: the tutorial model's Reset, then the log "ResetProgression m_tutorialC done".
         var gameSave = GameSingleton.SearchInstance()?.gameSave;
@@ -234,14 +256,21 @@ public sealed class WorldController : IGameController
             if (m_worldUpdater.IsAlive()) m_worldUpdater.Node.Destroy();
             m_worldUpdater = null;
         }
-        // Joins here: PlayerController.Destroy, then MainMenuController.Destroy.
+        // Joins here: PlayerController.Destroy (which destroys the quest book), then MainMenuController.Destroy.
+        m_questInventoryC?.Destroy();
+        m_questInventoryC = null;
         m_networkC?.Destroy();
         m_networkC = null;
         // Joins here: ShopController, then BattleController, are destroyed.
         m_lightsSceneryC?.Destroy();
         m_lightsSceneryC = null;
-        // Joins here: LeaderboardController, TournamentController, FriendFightController, NewsController, NotificationsController,
-        // PlanetController and ConquestController are destroyed, in this order, then the reward dice roll (DestroyRolldiceGeneric).
+        // Joins here: LeaderboardController, TournamentController and FriendFightController are destroyed, in this order.
+        m_newsC?.Destroy();
+        m_newsC = null;
+        m_notificationC?.Destroy();
+        m_notificationC = null;
+        // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll
+        // (DestroyRolldiceGeneric).
         m_webManager = null;
     }
 }
