@@ -34,8 +34,11 @@ public sealed class BadgeTests : IDisposable
         m_host.Step();
     }
 
-    private static string Shown(NotifView badge) =>
-        !badge.oIcon!.ActiveInHierarchy ? "hidden" : badge.oTextCount!.Node.ActiveInHierarchy ? "[" + badge.oTextCount.Value + "]" : "no count";
+    private static string Shown(NotifView badge)
+    {
+        if (!badge.oIcon!.ActiveInHierarchy) return "hidden";
+        return badge.oTextCount!.Node.ActiveInHierarchy ? "[" + badge.oTextCount.Value + "]" : "no count";
+    }
 
     [Fact]
     public void A_badge_starts_hidden_and_follows_the_last_statement_of_its_kind_and_item_only()

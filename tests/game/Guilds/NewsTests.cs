@@ -126,7 +126,10 @@ public class NewsTests
     {
         using var bus = new GuildsBus();
         var inbox = new NewsController();
-        for (int i = 0; i < 101; i++) bus.Raise(WorldEvent.ADD_NEWS_MESSAGE, new NewsMessage(NewsMessageType.GainXp, 0, "1", ShopItemType.None, 0));
+        for (int i = 0; i < 101; i++)
+        {
+            bus.Raise(WorldEvent.ADD_NEWS_MESSAGE, new NewsMessage(NewsMessageType.GainXp, 0, "1", ShopItemType.None, 0));
+        }
         bus.Drain();
         Assert.Equal(100, inbox.newsMsgList.Count);
         Assert.Equal(101, inbox.nNextMsgId);
