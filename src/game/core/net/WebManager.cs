@@ -373,7 +373,7 @@ public sealed class WebManager : qnSceneComponent
         WorldController.worldModel.ReadPriceList(reply.GetParamList("PriceDef"));
         WorldController.humanPlayerC?.ReadLoginMessage(reply);
         WorldController.shop?.shopM?.ReadLoginMessage(reply);
-        // Joins here: the inbox reads the reply (NewsController.GetNewsFromServer).
+        NewsController.GetNewsFromServer(reply);
         Raise(WorldEvent.CONQUEST_WEB_REQUEST_MAP_SUMMARY);
         m_pGame?.Save();
     }
@@ -825,7 +825,7 @@ public sealed class WebManager : qnSceneComponent
         ranking.Reverse();
         Raise(WorldEvent.LEADERBOARD_RECEIVED, ranking, reply.GetParamInt32("nRanking", -1));
         Raise(WorldEvent.TOP10_RECEIVED, Texts(reply.GetParamList("top10")));
-        // Joins here: the inbox reads the reply (NewsController.GetNewsFromServer).
+        NewsController.GetNewsFromServer(reply);
     }
 
     private void OnTournamentReceived(NetMessage reply)
@@ -837,7 +837,7 @@ public sealed class WebManager : qnSceneComponent
         }
         m_nTournamentRetries = 0;
         Raise(WorldEvent.TOURNAMENT_RECEIVED, reply);
-        // Joins here: the inbox reads the reply (NewsController.GetNewsFromServer).
+        NewsController.GetNewsFromServer(reply);
     }
 
     private static List<string> Texts(List<object?>? list) =>

@@ -9,8 +9,8 @@ namespace Rollmire.Game;
 /// </summary>
 /// <remarks>
 /// The controllers of the later features join at the lines marked "Joins here", in the order those lines stand: the
-/// notifications, the human player, the main menu with its popups, the shop, the battle, the lights set piece, the
-/// competition controllers, the inbox, the tutorial, the planet, the conquest map and the reward dice roll.
+/// notifications, the human player (with its quest book), the main menu with its popups, the shop, the battle, the lights set
+/// piece, the competition controllers, the inbox, the tutorial, the planet, the conquest map and the reward dice roll.
 /// </remarks>
 public sealed class WorldController : IGameController
 {
@@ -27,12 +27,15 @@ public sealed class WorldController : IGameController
     private ShopController? m_shopC;
     private bool m_bStartRequested;
     private bool m_bGameStarted;
+    private NotificationsController? m_notificationC;
+    private QuestInventoryController? m_questInventoryC;
+    private NewsController? m_newsC;
 
     public WorldController()
     {
         m_worldM = new WorldModel();
         m_msgManager = new MessageManager();
-        // Joins here: the notifications (NotificationsController).
+        m_notificationC = new NotificationsController();
         // Joins here: the main menu, which makes the popup controller (MainMenuController).
         m_shopC = new ShopController();
         // Joins here: the battle (BattleController).
@@ -62,6 +65,15 @@ public sealed class WorldController : IGameController
 
     public MessageManager? messageManager => m_msgManager;
 
+    /// <summary>The badge hub.</summary>
+    public NotificationsController? notificationC => m_notificationC;
+
+    /// <summary>The human player's quest book.</summary>
+    public QuestInventoryController? questInventoryC => m_questInventoryC;
+
+    /// <summary>The inbox.</summary>
+    public NewsController? news => m_newsC;
+
     // ---- The bus front ----
 
     /// <summary>Queues an event; nothing runs until the next drain.</summary>
@@ -85,15 +97,21 @@ public sealed class WorldController : IGameController
         RegisterController(this);
         m_worldM!.Init();
         CreateWorldUpdater();
-        // Joins here: NotificationsController.Init.
+        m_notificationC?.Init();
         m_lightsSceneryC = new SceneryController();
         m_lightsSceneryC.Init(Vector3.Zero, (int)SceneryType.LIGHTS, true, false);
         m_humanPlayerC = new PlayerController();
         m_humanPlayerC.Init(0);
         m_humanPlayerC.Load(savedGame);
+        // The quest book goes with the human player and stands before the main menu on the bus.
+        m_questInventoryC = new QuestInventoryController(
+            () => worldModel, () => GuildModel.playerGuildId(), () => HumanPlayerHasNickname);
+        m_questInventoryC.Init();
+        m_questInventoryC.Load(savedGame);
         m_shopC?.Init();
         m_shopC?.shopM?.Load(savedGame);
-        // Joins here: the inbox, NewsController, then its Load(savedGame).
+        m_newsC = new NewsController();
+        m_newsC.Load(savedGame);
         m_networkC = new NetworkController();
         m_networkC.Init(wm);
         // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
@@ -196,7 +214,9 @@ public sealed class WorldController : IGameController
     {
         m_shopC?.shopM?.Save(gs);
         m_humanPlayerC?.Save(gs);
-        // Joins here: NewsController.Save(gs), TutorialController.Save(gs), FriendFightController.Save(gs), BattleController.Save(gs).
+        m_questInventoryC?.Save(gs);
+        m_newsC?.Save(gs);
+        // Joins here: TutorialController.Save(gs), FriendFightController.Save(gs), BattleController.Save(gs).
     }
 
     /// <summary>
@@ -206,8 +226,10 @@ public sealed class WorldController : IGameController
     public void ResetProgression()
     {
         Log.Info("ResetProgression");
-        // Joins here: NewsController.Reset, then the log "ResetProgression m_newsC done".
+        m_newsC?.Reset();
+        Log.Info("ResetProgression m_newsC done");
         m_humanPlayerC?.ResetProgression();
+        m_questInventoryC?.ResetProgression();
         Log.Info("ResetProgression humanPlayerC done");
         m_shopC?.Reset();
         Log.Info("ResetProgression m_shopC done");
@@ -249,6 +271,8 @@ public sealed class WorldController : IGameController
         }
         m_humanPlayerC?.Destroy();
         m_humanPlayerC = null;
+        m_questInventoryC?.Destroy();
+        m_questInventoryC = null;
         // Joins here: MainMenuController.Destroy.
         m_networkC?.Destroy();
         m_networkC = null;
@@ -257,8 +281,13 @@ public sealed class WorldController : IGameController
         // Joins here: BattleController is destroyed.
         m_lightsSceneryC?.Destroy();
         m_lightsSceneryC = null;
-        // Joins here: LeaderboardController, TournamentController, FriendFightController, NewsController, NotificationsController,
-        // PlanetController and ConquestController are destroyed, in this order, then the reward dice roll (DestroyRolldiceGeneric).
+        // Joins here: LeaderboardController, TournamentController and FriendFightController are destroyed, in this order.
+        m_newsC?.Destroy();
+        m_newsC = null;
+        m_notificationC?.Destroy();
+        m_notificationC = null;
+        // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll
+        // (DestroyRolldiceGeneric).
         m_webManager = null;
     }
 }
