@@ -65,19 +65,19 @@ public static class MapLooks
 
     private static ConquestMapBiome Biome(string sName, int nSeed, bool peaks, float height, float repetition, int octaves, SceneryType scenery,
         Gradient gradient, int props = 0) => new()
-    {
-        sName = sName,
-        nSeed = nSeed,
-        bPeaks = peaks,
-        fNoiseHeight = height,
-        fNoiseRepetition = repetition,
-        nNoiseOctaves = octaves,
-        fNoisePersistance = 0.5f,
-        fNoiseLacunarity = 2f,
-        sceneryType = scenery,
-        gradientColor = gradient,
-        nPropsDensity = props,
-    };
+        {
+            sName = sName,
+            nSeed = nSeed,
+            bPeaks = peaks,
+            fNoiseHeight = height,
+            fNoiseRepetition = repetition,
+            nNoiseOctaves = octaves,
+            fNoisePersistance = 0.5f,
+            fNoiseLacunarity = 2f,
+            sceneryType = scenery,
+            gradientColor = gradient,
+            nPropsDensity = props,
+        };
 
     private static TerrainBiome Strip(string sName, int nSeed, float height, int octaves, Gradient gradient) => new()
     {
