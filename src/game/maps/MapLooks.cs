@@ -23,20 +23,20 @@ public static class MapLooks
         borderAttenuation = new Curve(new CurveKey(0f, 1f), new CurveKey(0.22f, 0f), new CurveKey(0.78f, 0f), new CurveKey(1f, 1f)),
         baseBiomes =
         [
-            Biome("Meadow", 11, peaks: true, height: 3.2f, repetition: 0.012f, octaves: 3, SceneryType.CONQUEST_BATTLE_BIOME_PLAIN,
+            Biome("Meadow", 11, peaks: true, height: 4f, repetition: 0.012f, octaves: 3, SceneryType.CONQUEST_BATTLE_BIOME_PLAIN,
                 Keys((0f, "#e9cf8a"), (0.1f, "#d8c27a"), (0.2f, "#8fc04a"), (0.5f, "#6aa83c"), (1f, "#4f8a34"))),
         ],
         biomes =
         [
-            Biome("Forest", 101, peaks: false, height: 5f, repetition: 0.02f, octaves: 3, SceneryType.CONQUEST_BATTLE_BIOME_FOREST,
-                Keys((0f, "#5b9a3a"), (0.5f, "#3f7d34"), (1f, "#2e5e2c")), props: 34),
-            Biome("Dunes", 202, peaks: false, height: 4f, repetition: 0.016f, octaves: 2, SceneryType.CONQUEST_BATTLE_BIOME_SAND,
+            Biome("Forest", 101, peaks: false, height: 9f, repetition: 0.02f, octaves: 3, SceneryType.CONQUEST_BATTLE_BIOME_FOREST,
+                Keys((0f, "#4f8a3a"), (0.5f, "#2f6b35"), (1f, "#24502c")), props: 40),
+            Biome("Dunes", 202, peaks: false, height: 7f, repetition: 0.016f, octaves: 2, SceneryType.CONQUEST_BATTLE_BIOME_SAND,
                 Keys((0f, "#e8c27a"), (0.5f, "#e0a85a"), (1f, "#c98a44")), props: 6),
-            Biome("Peaks", 303, peaks: true, height: 9f, repetition: 0.018f, octaves: 3, SceneryType.CONQUEST_BATTLE_BIOME_SNOW,
+            Biome("Peaks", 303, peaks: true, height: 16f, repetition: 0.018f, octaves: 3, SceneryType.CONQUEST_BATTLE_BIOME_SNOW,
                 Keys((0f, "#8a8276"), (0.45f, "#a59c8c"), (0.7f, "#e8e4dc"), (1f, "#ffffff")), props: 10),
-            Biome("Bog", 404, peaks: false, height: 3f, repetition: 0.03f, octaves: 2, SceneryType.CONQUEST_BATTLE_BIOME_LAVA_PURPLE,
+            Biome("Bog", 404, peaks: false, height: 6f, repetition: 0.03f, octaves: 2, SceneryType.CONQUEST_BATTLE_BIOME_LAVA_PURPLE,
                 Keys((0f, "#6f5a86"), (0.5f, "#8a6aa6"), (1f, "#ae4ec9")), props: 14),
-            Biome("Embers", 505, peaks: true, height: 7f, repetition: 0.022f, octaves: 3, SceneryType.CONQUEST_BATTLE_BIOME_LAVA,
+            Biome("Embers", 505, peaks: true, height: 13f, repetition: 0.022f, octaves: 3, SceneryType.CONQUEST_BATTLE_BIOME_LAVA,
                 Keys((0f, "#4a2a2a"), (0.5f, "#7a3a2a"), (0.8f, "#c8502e"), (1f, "#f2b63c"))),
         ],
     };
@@ -49,17 +49,17 @@ public static class MapLooks
         nTerrainDepth = 40,
         fTileSize = 1f,
         fSeaLevel = 0f,
-        fOceanLevel = 0.6f,
+        fOceanLevel = 0.4f,
         gradientSky = Keys((0f, "#45345e"), (0.5f, "#8a5a8e"), (1f, "#f2b68c")),
         vSkyTileSize = new Vector2(400f, 300f),
         fCamAngle = 30f,
         biomes =
         [
-            Strip("Meadow", 7, 4f, 3, Keys((0f, "#d8c27a"), (0.25f, "#8fc04a"), (1f, "#4f8a34"))),
-            Strip("Dunes", 13, 3f, 2, Keys((0f, "#e8c27a"), (1f, "#c98a44"))),
-            Strip("Glacier", 21, 6f, 3, Keys((0f, "#a0b8c8"), (0.5f, "#d8e8f0"), (1f, "#ffffff"))),
-            Strip("Embers", 34, 5f, 3, Keys((0f, "#4a2a2a"), (0.6f, "#c8502e"), (1f, "#f2b63c"))),
-            Strip("Bog", 55, 3f, 2, Keys((0f, "#6f5a86"), (1f, "#ae4ec9"))),
+            Strip("Meadow", 7, 9f, 3, Keys((0f, "#d8c27a"), (0.25f, "#8fc04a"), (1f, "#4f8a34"))),
+            Strip("Dunes", 13, 7f, 2, Keys((0f, "#e8c27a"), (1f, "#c98a44"))),
+            Strip("Glacier", 21, 12f, 3, Keys((0f, "#8a96a0"), (0.4f, "#b8c8d4"), (1f, "#ffffff"))),
+            Strip("Embers", 34, 11f, 3, Keys((0f, "#4a2a2a"), (0.6f, "#c8502e"), (1f, "#f2b63c"))),
+            Strip("Bog", 55, 6f, 2, Keys((0f, "#6f5a86"), (1f, "#ae4ec9"))),
         ],
     };
 
