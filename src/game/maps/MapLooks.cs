@@ -17,7 +17,7 @@ public static class MapLooks
         nTileSeaSubdiv = 1,
         fSeaDepth = -22f,
         fSeaSurface = 0.5f,
-        fSeaBorder = 2.4f,
+        fSeaBorder = 1.4f,
         nSeasPerLine = 3,
         // 1 at both ends: each area's own biome gives way to the base along its edges.
         borderAttenuation = new Curve(new CurveKey(0f, 1f), new CurveKey(0.22f, 0f), new CurveKey(0.78f, 0f), new CurveKey(1f, 1f)),

@@ -42,7 +42,14 @@ public sealed class MapPictures
         fir.SetActive(false);
         round.SetActive(false);
         foreach (var biome in config.biomes) biome.oProps = biome.sName is "Forest" or "Peaks" ? fir : round;
-        map.EnterMap(config, new ConquestMapTerrainInfo(1, 12, 40, 40, 2024, string.Empty));
+        // The first seed from 2024 whose twelve areas hold every biome, so the picture shows them all.
+        var seed = 2024;
+        while (true)
+        {
+            map.EnterMap(config, new ConquestMapTerrainInfo(1, 12, 40, 40, seed, string.Empty));
+            if (map.m_grounds.Select(g => g.m_biome).Distinct().Count() == config.biomes.Count) break;
+            seed++;
+        }
 
         var ground = new Material(Shader.TOON, "Ground");
         var meshes = map.m_grounds.Select(g => new ConquestMapAreaMesh(g)).ToList();
@@ -72,6 +79,7 @@ public sealed class MapPictures
         var depth = map.m_nAreasPerRow * 40 * map.m_fMapScaleFactor;
         var centre = new Vector3(width * 0.5f, 0f, depth * 0.45f);
         var camera = Eye(centre + new Vector3(0f, 330f, -520f), centre + new Vector3(0f, 0f, 40f), 46f, 2000f);
+        camera.BackgroundColor = Color.FromHex("#f2c48c")!.Value;
         Sun(new Vector3(0.5f, -0.8f, 0.35f));
         host.Step();
 
@@ -105,8 +113,13 @@ public sealed class MapPictures
             }
         }
         var radius = shape.nTerrainDepth * shape.nTerrains / 6.2831855f;
-        var camera = Eye(new Vector3(-34f, radius + 40f, -66f), new Vector3(0f, radius - 4f, 8f), 55f, 600f);
-        camera.BackgroundColor = shape.gradientSky.Evaluate(0.2f);
+        // The ring turns about the planet's core.
+        var core = Shapes.RoundedDisc(radius - 1f, shape.nTerrainWidth * shape.fTileSize - 2f, 3f, 64)
+            .ToMesh(Color.FromHex("#7a5a4a")!.Value.ToColor32(), "Core");
+        Show(root, core, Vector3.Zero, new Material(Shader.TOON, "Core")).LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        // From above and in front, the whole wheel of strips in sight.
+        var camera = Eye(new Vector3(-120f, radius + 95f, -175f), new Vector3(0f, radius * 0.15f, 0f), 38f, 800f);
+        camera.BackgroundColor = shape.gradientSky.Evaluate(0.75f);
         Sun(new Vector3(0.45f, -0.75f, 0.5f));
         host.Step();
 
