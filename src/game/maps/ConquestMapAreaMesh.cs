@@ -17,7 +17,6 @@ public sealed class ConquestMapAreaMesh
         var colors = new Color32[areaM.m_colors.Length];
         for (var i = 0; i < colors.Length; i++) colors[i] = areaM.m_colors[i].ToColor32();
         m_mesh = Mesh.Create(areaM.m_vVertices, areaM.m_nTriangles, colors, areaM.m_vUVs, sName: "Area" + areaM.m_nAreaId);
-        m_mesh.IsDynamic = false;
         FindAllBordersNormals();
     }
 
