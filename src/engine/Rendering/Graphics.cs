@@ -49,7 +49,6 @@ public static class Graphics
     {
         var renderer = Renderer;
         if (renderer is null) return;
-<<<<<<< HEAD
         // The frame and its passes are kept and filled again each frame, so an idle frame allocates nothing.
         s_cameras.Clear();
         var shown = Camera.Shown;
@@ -57,7 +56,8 @@ public static class Graphics
             if (shown[i].IsActiveAndEnabled) s_cameras.Add(shown[i]);
         SortByDepth(s_cameras);
         Fill(s_frame, s_cameras, bReuse: true);
-        s_frame.Ui = Ui;
+        // A scene that shows no interface must not show the last one's triangles.
+        s_frame.Ui = UiSystem.Current is null ? null : Ui;
         LastTriangleCount = s_frame.TriangleCount;
         renderer.Render(s_frame);
     }
@@ -72,13 +72,6 @@ public static class Graphics
             for (; j >= 0 && cameras[j].Depth > camera.Depth; j--) cameras[j + 1] = cameras[j];
             cameras[j + 1] = camera;
         }
-=======
-        var frame = BuildFrame();
-        // A scene that shows no interface must not show the last one's triangles.
-        frame.Ui = UiSystem.Current is null ? null : Ui;
-        LastTriangleCount = frame.TriangleCount;
-        renderer.Render(frame);
->>>>>>> kit
     }
 
     /// <summary>The frame as the shown cameras see it, in depth order, or as the given cameras see it, in that order.</summary>
