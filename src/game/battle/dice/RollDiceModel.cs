@@ -78,14 +78,20 @@ public sealed class RollDiceModel
     /// <summary>Builds the stage and starts the box falling.</summary>
     public void Init(RollDiceInfos infos)
     {
-        m_initInfos = infos;
-        m_nRewardId = 0;
+        SetInitInfos(infos);
         m_charaM = CurrentHero();
         m_sceneryC?.Init(GC_QM.ROLLDICE_3D_VIEW_POS, (int)SceneryType.ROLL_DICE_GENERIC, true, false);
         m_camerasC?.Init(GC_QM.ROLLDICE_3D_VIEW_POS);
         m_diceboxC?.Init(nDiceboxID, GC_QM.ROLLDICE_3D_VIEW_POS + GC_QM.BATTLE_3D_DICEBOX_INIT_POS);
         m_diceboxC?.TriggerFallDown();
         m_diceC?.Init();
+    }
+
+    /// <summary>Takes the roll's set-up and works out the totals that win each reward.</summary>
+    public void SetInitInfos(RollDiceInfos infos)
+    {
+        m_initInfos = infos;
+        m_nRewardId = 0;
         SetProbasMinMaxForRewards();
     }
 
