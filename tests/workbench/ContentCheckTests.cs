@@ -28,10 +28,15 @@ public sealed class BrokenContent : IDisposable
         """;
 
     private readonly TempContent m_content = new();
+    private readonly Dictionary<string, int> m_lines = [];
+
+    /// <summary>The line number of the n-th line appended to a language file (1 for the first).</summary>
+    public int AppendedLine(string sFile, int n) => m_lines[sFile] + n;
 
     public BrokenContent()
     {
-        // Each language file has 258 lines; what is appended starts at line 259.
+        foreach (var language in new[] { "de-DE", "en-US", "es-ES", "fr-FR", "it-IT" })
+            m_lines["Texts/" + language + ".csv"] = File.ReadAllLines(Path.Combine(m_content.Folder, "Texts", language + ".csv")).Length;
         m_content.Append("Texts/en-US.csv", "str_long;Go\nstr_only_english;Only English\n");
         m_content.Append("Texts/de-DE.csv", "str_long;Donaudampfschifffahrtsgesellschaft\n");
         m_content.Append("Texts/fr-FR.csv", "str_long;Va\n");
@@ -63,11 +68,11 @@ public sealed class BrokenContent : IDisposable
 public sealed class ContentCheckTests(BrokenContent broken) : IClassFixture<BrokenContent>
 {
     [Theory]
-    [InlineData(ProblemKind.MissingTranslation, "Texts/de-DE.csv", 0, "str_only_english is missing (Texts/en-US.csv has it at line 260)")]
+    [InlineData(ProblemKind.MissingTranslation, "Texts/de-DE.csv", 0, "str_only_english is missing (Texts/en-US.csv has it at line {en-US:2})")]
     [InlineData(ProblemKind.MissingTranslation, "Texts/it-IT.csv", 0, "str_only_english is missing")]
     [InlineData(ProblemKind.MissingTranslation, "Texts/fr-FR.csv", 3, "str_gear_type_shield is empty")]
-    [InlineData(ProblemKind.Invalid, "Texts/es-ES.csv", 260, "str_gear_type_weapon is given a second time (first at line 2)")]
-    [InlineData(ProblemKind.Invalid, "Texts/it-IT.csv", 260, "one key and one value")]
+    [InlineData(ProblemKind.Invalid, "Texts/es-ES.csv", -2, "str_gear_type_weapon is given a second time (first at line 2)")]
+    [InlineData(ProblemKind.Invalid, "Texts/it-IT.csv", -2, "one key and one value")]
     [InlineData(ProblemKind.BrokenReference, "Templates/Sample.xml", 3, "the text id str_nowhere is in no language file")]
     [InlineData(ProblemKind.BrokenReference, "Templates/Sample.xml", 4, "the text id str_gone (CaptionHolder.Caption) is in no language file")]
     [InlineData(ProblemKind.BrokenReference, "Templates/Sample.xml", 7, "there is no model Models/Nowhere")]
@@ -78,8 +83,11 @@ public sealed class ContentCheckTests(BrokenContent broken) : IClassFixture<Brok
     [InlineData(ProblemKind.Invalid, "Sounds/Sfx/broken.txt", 1, "no layer and no track")]
     [InlineData(ProblemKind.Invalid, "Animations/Wobble.xml", 2, "wobble")]
     [InlineData(ProblemKind.Invalid, "Animations/Lost.xml", 2, "no clip can be read at Animations/Nowhere")]
+    // A negative line counts lines appended to that file; "{en-US:2}" in a message is the second line appended to English.
     public void Each_fault_is_reported_with_its_kind_file_and_line(ProblemKind eKind, string sFile, int nLine, string sMessage)
     {
+        if (nLine < 0) nLine = broken.AppendedLine(sFile, -nLine);
+        sMessage = sMessage.Replace("{en-US:2}", broken.AppendedLine("Texts/en-US.csv", 2).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         Assert.True(broken.Problems.Any(p => p.Kind == eKind && p.File == sFile && p.Line == nLine && p.Message.Contains(sMessage, StringComparison.Ordinal)),
             "Not reported: " + sFile + ":" + nLine + " " + sMessage + Environment.NewLine + string.Join(Environment.NewLine, broken.Problems));
     }

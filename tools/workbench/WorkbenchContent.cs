@@ -1,3 +1,5 @@
+using Rollmire.Services;
+
 namespace Rollmire.Workbench;
 
 /// <summary>The content folder the tools read, and the template library built the way the game builds its own.</summary>
@@ -20,6 +22,7 @@ public static class WorkbenchContent
     {
         var library = new TemplateLibrary();
         UiTemplates.Register(library);
+        LocalizedTemplates.Register(library);
         return library;
     }
 

@@ -23,6 +23,8 @@ public sealed class WorldController : IGameController
     private SceneryController? m_lightsSceneryC;
     private WebManager? m_webManager;
     private Scene? m_scene;
+    private PlayerController? m_humanPlayerC;
+    private ShopController? m_shopC;
     private bool m_bStartRequested;
     private bool m_bGameStarted;
 
@@ -32,7 +34,7 @@ public sealed class WorldController : IGameController
         m_msgManager = new MessageManager();
         // Joins here: the notifications (NotificationsController).
         // Joins here: the main menu, which makes the popup controller (MainMenuController).
-        // Joins here: the shop (ShopController).
+        m_shopC = new ShopController();
         // Joins here: the battle (BattleController).
         // Joins here: the tutorial (TutorialController).
         // Joins here: the planet (PlanetController).
@@ -46,6 +48,12 @@ public sealed class WorldController : IGameController
 
     /// <summary>The running world root, or none before start-up.</summary>
     public static WorldController? instance => s_instance;
+
+    /// <summary>The human player's team, or none before the world has made it.</summary>
+    public static PlayerController? humanPlayerC => s_instance?.m_humanPlayerC;
+
+    /// <summary>The wallet's controller, or none before the world has made it.</summary>
+    public static ShopController? shop => s_instance?.m_shopC;
 
     /// <summary>The main menu has been started after the first login.</summary>
     public bool bGameStarted => m_bGameStarted;
@@ -80,8 +88,11 @@ public sealed class WorldController : IGameController
         // Joins here: NotificationsController.Init.
         m_lightsSceneryC = new SceneryController();
         m_lightsSceneryC.Init(Vector3.Zero, (int)SceneryType.LIGHTS, true, false);
-        // Joins here: the human player, PlayerController.Init(0), then its Load(savedGame).
-        // Joins here: ShopController.Init, then its model's Load(savedGame).
+        m_humanPlayerC = new PlayerController();
+        m_humanPlayerC.Init(0);
+        m_humanPlayerC.Load(savedGame);
+        m_shopC?.Init();
+        m_shopC?.shopM?.Load(savedGame);
         // Joins here: the inbox, NewsController, then its Load(savedGame).
         m_networkC = new NetworkController();
         m_networkC.Init(wm);
@@ -101,8 +112,7 @@ public sealed class WorldController : IGameController
         m_scene!.FocusChanged += m_worldUpdater.OnApplicationFocus;
     }
 
-    // Joins here: the player's nickname (PlayerModel.bPvPAvailable); until the player exists none is known.
-    private bool HumanPlayerHasNickname => false;
+    private bool HumanPlayerHasNickname => m_humanPlayerC?.playerM?.bPvPAvailable == true;
 
     private WorldUpdater.PlayerPresence PlayerPresence() => new(m_webManager.IsAlive() ? m_webManager.nUserId : -1, HumanPlayerHasNickname);
 
@@ -208,8 +218,9 @@ public sealed class WorldController : IGameController
     /// <summary>Every feature writes its keys, in this order: shop, player, inbox, tutorial, friend fights, battle.</summary>
     public void Save(qnGameSave gs)
     {
-        // Joins here: ShopModel.Save(gs), PlayerController.Save(gs), NewsController.Save(gs), TutorialController.Save(gs),
-        // FriendFightController.Save(gs), BattleController.Save(gs).
+        m_shopC?.shopM?.Save(gs);
+        m_humanPlayerC?.Save(gs);
+        // Joins here: NewsController.Save(gs), TutorialController.Save(gs), FriendFightController.Save(gs), BattleController.Save(gs).
     }
 
     /// <summary>
@@ -220,8 +231,10 @@ public sealed class WorldController : IGameController
     {
         Log.Info("ResetProgression");
         // Joins here: NewsController.Reset, then the log "ResetProgression m_newsC done".
-        // Joins here: PlayerController.ResetProgression, then the log "ResetProgression humanPlayerC done".
-        // Joins here: ShopController.Reset, then the log "ResetProgression m_shopC done".
+        m_humanPlayerC?.ResetProgression();
+        Log.Info("ResetProgression humanPlayerC done");
+        m_shopC?.Reset();
+        Log.Info("ResetProgression m_shopC done");
         // Joins here: the tutorial model's Reset, then the log "ResetProgression m_tutorialC done".
         var gameSave = GameSingleton.SearchInstance()?.gameSave;
         if (gameSave is not null)
@@ -258,10 +271,14 @@ public sealed class WorldController : IGameController
             if (m_worldUpdater.IsAlive()) m_worldUpdater.Node.Destroy();
             m_worldUpdater = null;
         }
-        // Joins here: PlayerController.Destroy, then MainMenuController.Destroy.
+        m_humanPlayerC?.Destroy();
+        m_humanPlayerC = null;
+        // Joins here: MainMenuController.Destroy.
         m_networkC?.Destroy();
         m_networkC = null;
-        // Joins here: ShopController, then BattleController, are destroyed.
+        m_shopC?.Destroy();
+        m_shopC = null;
+        // Joins here: BattleController is destroyed.
         m_lightsSceneryC?.Destroy();
         m_lightsSceneryC = null;
         // Joins here: LeaderboardController, TournamentController, FriendFightController, NewsController, NotificationsController,
