@@ -167,7 +167,7 @@ public sealed class SetPieceTests : IDisposable
             Assert.NotNull(node.GetComponent<SceneryView>());
             built.Add(eType);
         }
-        Assert.Equal([SceneryType.LIGHTS, SceneryType.DUNGEON_FLOOR_01], built);
+        Assert.Equal([SceneryType.LIGHTS, SceneryType.DUNGEON_FLOOR_01, SceneryType.ROLL_DICE_GENERIC], built);
         m_stage.Host.Step();
     }
 }

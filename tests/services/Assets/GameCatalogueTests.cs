@@ -37,7 +37,7 @@ public sealed class GameCatalogueTests : IDisposable
     [Fact]
     public void The_catalogue_lists_the_arrays_of_the_present_content_in_the_game_order()
     {
-        Assert.Equal(["Texts", "Collections", "SFX", "Music", "Cameras", "Scenery", "Projector"], qnAssetHolder.indexAssets);
+        Assert.Equal(["Texts", "Collections", "SFX", "Music", "Cameras", "Scenery", "Projector", "Dice3D", "DiceBox", "FxBattle", "ItemsUI"], qnAssetHolder.indexAssets);
         Assert.Equal(EFFECTS.Select(s => "Sounds/Sfx/" + s), qnAssetHolder.GetAssetNameArray("SFX"));
         Assert.Equal(AMBIENCES.Select(s => "Sounds/Music/" + s), qnAssetHolder.GetAssetNameArray("Music"));
         Assert.Equal(TABLES.Select(s => "Collections/" + s), qnAssetHolder.GetAssetNameArray("Collections"));

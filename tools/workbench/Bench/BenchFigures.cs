@@ -96,6 +96,24 @@ public static class BenchFigures
         return [BenchResult.Under("island generation, 21 areas", times[BUILDS / 2], 300, "ms")];
     }
 
+    /// <summary>
+    /// The game's own throw: 60,000 dice thrown as the battle throws them (its dice, box, gathering and reading), with the same
+    /// tests as the physics figure.
+    /// </summary>
+    [BenchFigure("game-dice")]
+    public static IEnumerable<BenchResult> GameDiceFigure()
+    {
+        const int DICE = 60000;
+        var report = GameDiceThrows.Run(DICE);
+        return
+        [
+            new BenchResult("dice thrown the game's way", report.Dice, "dice", "60000 dice", report.Dice == DICE),
+            BenchResult.AtMost("chi-square of the game's faces, 5 degrees of freedom", report.ChiSquare, DiceFairnessReport.CRITICAL_CHI_SQUARE, ""),
+            BenchResult.AtMost("game's dice that left the box", report.Escapes, 0, "dice"),
+            BenchResult.AtLeast("game's dice at rest before 2 s", report.RestedShare * 100, 95, "%"),
+        ];
+    }
+
     /// <summary>Seconds from the start of the game's process to its first frame drawn, the median of three starts.</summary>
     [BenchFigure("start")]
     public static IEnumerable<BenchResult> StartToFirstFrame()

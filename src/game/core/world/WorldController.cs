@@ -140,6 +140,30 @@ public sealed class WorldController : IGameController
         if (Scene.Current is { } scene) scene.Input.MultiTouchEnabled = bActivate;
     }
 
+    // ---- The reward dice roll ----
+
+    private RollDiceStateMachine? m_rollDiceMachine;
+
+    /// <summary>A reward dice roll is on the screen: the main menu is hidden and the planet does not turn.</summary>
+    public static bool IsRollDiceViewActive => s_instance?.m_rollDiceMachine.IsAlive() == true;
+
+    /// <summary>One roll at a time: a new one ends the one before; one that cannot start is removed at once.</summary>
+    private void CreateRolldiceGeneric(RollDiceInfos infos)
+    {
+        DestroyRolldiceGeneric();
+        var node = new Node(RollDiceStateMachine.OBJECT_NAME);
+        m_rollDiceMachine = node.AddComponent<RollDiceStateMachine>();
+        if (m_rollDiceMachine.Init(infos)) return;
+        node.DestroyNow();
+        m_rollDiceMachine = null;
+    }
+
+    private void DestroyRolldiceGeneric()
+    {
+        if (m_rollDiceMachine.IsAlive()) m_rollDiceMachine.Node.DestroyNow();
+        m_rollDiceMachine = null;
+    }
+
     // ---- The listener ----
 
     public bool OnWorldEventTriggered(WorldEvent evt, object? data, object? data2)
@@ -173,7 +197,7 @@ public sealed class WorldController : IGameController
                 // Joins here: BattleController.Init(first canvas of the main menu view, human player, data, (BattleType)data2).
                 break;
             case WorldEvent.CREATE_GENERIC_ROLL_DICE_OBJECT:
-                // Joins here: the reward dice roll, CreateRolldiceGeneric(data).
+                if (data is RollDiceInfos infos) CreateRolldiceGeneric(infos);
                 break;
         }
         return false;
@@ -286,8 +310,8 @@ public sealed class WorldController : IGameController
         m_newsC = null;
         m_notificationC?.Destroy();
         m_notificationC = null;
-        // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll
-        // (DestroyRolldiceGeneric).
+        // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll.
+        DestroyRolldiceGeneric();
         m_webManager = null;
     }
 }
