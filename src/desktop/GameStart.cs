@@ -28,6 +28,7 @@ public sealed class GameStart : Component
 
         var templates = new TemplateLibrary();
         UiTemplates.Register(templates);
+        LocalizedTemplates.Register(templates);
         templates.LoadFolder();
         TemplateLibrary.Current = templates;
 

@@ -15,11 +15,15 @@ public static class WorkbenchContent
         ModelAsset.RegisterContentKind();
     }
 
-    /// <summary>An empty library that knows the game's template attributes; text ids are not checked while building.</summary>
+    /// <summary>
+    /// An empty library that knows the game's template attributes, the localized texts among them; text ids are not checked
+    /// while building, since the check looks them up in every language file afterwards.
+    /// </summary>
     public static TemplateLibrary CreateLibrary()
     {
-        var library = new TemplateLibrary();
+        var library = new TemplateLibrary { TextIdExists = static _ => true };
         UiTemplates.Register(library);
+        Rollmire.Services.LocalizedTemplates.Register(library);
         return library;
     }
 
