@@ -21,6 +21,8 @@ public static class WorkbenchContent
     /// </summary>
     public static TemplateLibrary CreateLibrary()
     {
+        // The game's views are found by name among the loaded assemblies, and nothing may have loaded the game's yet.
+        _ = typeof(Rollmire.Game.GameSingleton).Assembly;
         var library = new TemplateLibrary { TextIdExists = static _ => true };
         UiTemplates.Register(library);
         Rollmire.Services.LocalizedTemplates.Register(library);
