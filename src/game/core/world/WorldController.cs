@@ -20,6 +20,7 @@ public sealed class WorldController : IGameController
     private WorldUpdater? m_worldUpdater;
     private MessageManager? m_msgManager;
     private NetworkController? m_networkC;
+    private MainMenuController? m_mainMenuC;
     private WebManager? m_webManager;
     private Scene? m_scene;
     private bool m_bStartRequested;
@@ -30,7 +31,7 @@ public sealed class WorldController : IGameController
         m_worldM = new WorldModel();
         m_msgManager = new MessageManager();
         // Joins here: the notifications (NotificationsController).
-        // Joins here: the main menu, which makes the popup controller (MainMenuController).
+        m_mainMenuC = new MainMenuController();
         // Joins here: the shop (ShopController).
         // Joins here: the battle (BattleController).
         // Joins here: the tutorial (TutorialController).
@@ -52,6 +53,9 @@ public sealed class WorldController : IGameController
     public WorldUpdater? worldUpdater => m_worldUpdater;
 
     public MessageManager? messageManager => m_msgManager;
+
+    /// <summary>The main menu, which owns the popup stack.</summary>
+    public MainMenuController? mainMenuC => m_mainMenuC;
 
     // ---- The bus front ----
 
@@ -85,7 +89,7 @@ public sealed class WorldController : IGameController
         m_networkC.Init(wm);
         // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
         // Joins here: PlanetController.Init(human player), then ConquestController.Init.
-        // Joins here: MainMenuController.Init.
+        m_mainMenuC!.Init();
         // Joins here: TutorialController.Init(first canvas of the main menu view), then its Load(savedGame).
         ActivateMultitouch(false);
         TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.ACCESS_SERVER, null);
@@ -173,8 +177,7 @@ public sealed class WorldController : IGameController
         yield return null;
         while (m_webManager.IsAlive() && m_webManager.HasWaitingRequest) yield return null;
         m_bGameStarted = true;
-        // Joins here: MainMenuController.StartGame (closes the connecting popup, starts the pages, fades the bumper out and lets
-        // the tutorial decide on the intro).
+        m_mainMenuC?.StartGame();
     }
 
     // ---- Saving and reset ----
@@ -232,7 +235,9 @@ public sealed class WorldController : IGameController
             if (m_worldUpdater.IsAlive()) m_worldUpdater.Node.Destroy();
             m_worldUpdater = null;
         }
-        // Joins here: PlayerController.Destroy, then MainMenuController.Destroy.
+        // Joins here: PlayerController.Destroy.
+        m_mainMenuC?.Destroy();
+        m_mainMenuC = null;
         m_networkC?.Destroy();
         m_networkC = null;
         // Joins here: ShopController, BattleController, the lights set piece, LeaderboardController, TournamentController,
