@@ -48,8 +48,8 @@ public sealed class UiSystem
     public Scene Scene { get; }
 
     /// <summary>
-    /// This frame's interface triangles, complete once the draw phase has passed order -100: the list the renderer draws over the
-    /// screen cameras, <see cref="Graphics.Ui"/>.
+    /// This frame's interface triangles, complete once the draw phase has passed order -100: the list the draw pass hands the
+    /// renderer (<see cref="Graphics.Ui"/>).
     /// </summary>
     public UiDrawList DrawList => Graphics.Ui;
 

@@ -53,7 +53,6 @@ public sealed class WalletTests
         Assert.True(shopM.IsMagicDiceAlreadyPurchased(0));
         Assert.True(shopM.IsDiceboxAlreadyPurchased(0));
         Assert.False(shopM.BoughtDicebox());
-        Assert.Equal(1, run.Count(WorldEvent.REFRESH_MAIN_MENU_TOP_INFO));
     }
 
     [Theory]

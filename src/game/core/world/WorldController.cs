@@ -21,6 +21,7 @@ public sealed class WorldController : IGameController
     private MessageManager? m_msgManager;
     private NetworkController? m_networkC;
     private SceneryController? m_lightsSceneryC;
+    private MainMenuController? m_mainMenuC;
     private WebManager? m_webManager;
     private Scene? m_scene;
     private PlayerController? m_humanPlayerC;
@@ -36,7 +37,7 @@ public sealed class WorldController : IGameController
         m_worldM = new WorldModel();
         m_msgManager = new MessageManager();
         m_notificationC = new NotificationsController();
-        // Joins here: the main menu, which makes the popup controller (MainMenuController).
+        m_mainMenuC = new MainMenuController();
         m_shopC = new ShopController();
         // Joins here: the battle (BattleController).
         // Joins here: the tutorial (TutorialController).
@@ -73,6 +74,9 @@ public sealed class WorldController : IGameController
 
     /// <summary>The inbox.</summary>
     public NewsController? news => m_newsC;
+
+    /// <summary>The main menu, which owns the popup stack.</summary>
+    public MainMenuController? mainMenuC => m_mainMenuC;
 
     // ---- The bus front ----
 
@@ -116,7 +120,7 @@ public sealed class WorldController : IGameController
         m_networkC.Init(wm);
         // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
         // Joins here: PlanetController.Init(human player), then ConquestController.Init.
-        // Joins here: MainMenuController.Init.
+        m_mainMenuC!.Init();
         // Joins here: TutorialController.Init(first canvas of the main menu view), then its Load(savedGame).
         ActivateMultitouch(false);
         TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.ACCESS_SERVER, null);
@@ -227,8 +231,7 @@ public sealed class WorldController : IGameController
         yield return null;
         while (m_webManager.IsAlive() && m_webManager.HasWaitingRequest) yield return null;
         m_bGameStarted = true;
-        // Joins here: MainMenuController.StartGame (closes the connecting popup, starts the pages, fades the bumper out and lets
-        // the tutorial decide on the intro).
+        m_mainMenuC?.StartGame();
     }
 
     // ---- Saving and reset ----
@@ -297,7 +300,8 @@ public sealed class WorldController : IGameController
         m_humanPlayerC = null;
         m_questInventoryC?.Destroy();
         m_questInventoryC = null;
-        // Joins here: MainMenuController.Destroy.
+        m_mainMenuC?.Destroy();
+        m_mainMenuC = null;
         m_networkC?.Destroy();
         m_networkC = null;
         m_shopC?.Destroy();
