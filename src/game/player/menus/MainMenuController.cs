@@ -8,7 +8,7 @@ public sealed class MainMenuController : IGameController
 {
     public const string MENUS_ARRAY = GameSingleton.MENUS_ARRAY;
 
-    private static readonly IMenuPlayer s_sessionPlayer = new SessionPlayer();
+    private static readonly IMenuPlayer s_sessionPlayer = new HumanMenuPlayer();
 
     private MainMenuModel? m_mainMenuM;
     private MainMenuView? m_mainMenuV;
