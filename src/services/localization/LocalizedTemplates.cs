@@ -9,7 +9,8 @@ namespace Rollmire.Services;
 /// <item><c>pictureId="key"</c> on an <c>Image</c> shows the current language's picture of that key through a
 /// <see cref="qnLocalizedImage"/>.</item>
 /// </list>
-/// Text ids are checked while building: unless the library already has a check, an id must be a text of the current language.
+/// Text ids are checked while building when the library has a check (<see cref="TemplateLibrary.TextIdExists"/>); the game
+/// gives it <see cref="HasText"/> once its language files are registered.
 /// </summary>
 public static class LocalizedTemplates
 {
@@ -17,9 +18,11 @@ public static class LocalizedTemplates
 
     private static bool s_bPictureKind;
 
+    /// <summary>Whether the current language has a text of that id.</summary>
+    public static bool HasText(string sTextId) => qnLanguageManager.instance.HasStringKey(sTextId);
+
     public static void Register(TemplateLibrary library)
     {
-        library.TextIdExists ??= static sId => qnLanguageManager.instance.HasStringKey(sId);
         library.RegisterNodeAttribute("id", static (node, sValue, context) =>
         {
             if (sValue.Length > 0 && context.Library.TextIdExists is { } exists && !exists(sValue))

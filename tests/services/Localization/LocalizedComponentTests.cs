@@ -171,7 +171,7 @@ public sealed class LocalizedComponentTests : IDisposable
     [Fact]
     public void Templates_preset_ids_capitals_and_picture_keys_and_refuse_an_unknown_id()
     {
-        var library = new TemplateLibrary();
+        var library = new TemplateLibrary { TextIdExists = LocalizedTemplates.HasText };
         UiTemplates.Register(library);
         LocalizedTemplates.Register(library);
         library.LoadText("Sell.xml", """
