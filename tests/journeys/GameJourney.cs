@@ -22,7 +22,7 @@ public sealed class GameJourney : IAsyncDisposable
         qnPreferences.Store = new qnMemoryPreferenceStore();
         Screen.PixelScale = 1f;
         Host = new ManualHost();
-        var library = new TemplateLibrary();
+        var library = new TemplateLibrary { TextIdExists = LocalizedTemplates.HasText };
         UiTemplates.Register(library);
         LocalizedTemplates.Register(library);
         library.LoadFolder();

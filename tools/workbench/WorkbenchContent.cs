@@ -23,7 +23,7 @@ public static class WorkbenchContent
     {
         // The game's views are found by name among the loaded assemblies, and nothing may have loaded the game's yet.
         _ = typeof(Rollmire.Game.GameSingleton).Assembly;
-        var library = new TemplateLibrary { TextIdExists = static _ => true };
+        var library = new TemplateLibrary();
         UiTemplates.Register(library);
         Rollmire.Services.LocalizedTemplates.Register(library);
         return library;

@@ -61,6 +61,29 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Theory]
+    [InlineData(-1, 4)]
+    [InlineData(1, 2)]
+    public void A_swipe_along_the_strip_settles_on_the_neighbouring_page(int nDirection, int nPage)
+    {
+        m_game.Played();
+        var at = new Vector2(Screen.WIDTH / 2f, Screen.HEIGHT / 2f);
+        m_game.Host.Queue(InputEvent.Move(at));
+        m_game.Host.Queue(InputEvent.Down(at));
+        m_game.Host.Step();
+        for (int i = 0; i < 8; i++)
+        {
+            at.X += nDirection * 30;
+            m_game.Host.Queue(InputEvent.Move(at));
+            m_game.Host.Step();
+        }
+        m_game.Host.Queue(InputEvent.Up(at));
+        m_game.Host.StepSeconds(2);
+
+        Assert.Equal(nPage, m_game.Menu.mainMenuM!.nCurrSubMenu);
+        Assert.Equal([nPage], PageEvents(WorldEvent.CHANGE_MAIN_MENU_PAGE_FINISHED).Cast<int>());
+    }
+
+    [Theory]
     [InlineData(0, 200, 0.5, false, 100)]
     [InlineData(0, 200, 0.123, false, 24)]
     [InlineData(200, 0, 0.25, false, 150)]

@@ -13,7 +13,7 @@ internal sealed class MenuGame : IDisposable
     {
         Run = new GameRun();
         Screen.PixelScale = 1f;
-        Library = new TemplateLibrary();
+        Library = new TemplateLibrary { TextIdExists = LocalizedTemplates.HasText };
         UiTemplates.Register(Library);
         LocalizedTemplates.Register(Library);
         Library.LoadFolder();

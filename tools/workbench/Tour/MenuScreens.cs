@@ -13,6 +13,10 @@ public static class MenuScreens
     public static MainMenuView MainMenu(TourContext context)
     {
         qnAssetHolder.Init(false);
+        var languages = qnLanguageManager.instance;
+        // As the game registers them; a file registered already is not registered twice.
+        foreach (string sCode in GameSingleton.LANGUAGES) languages.AddTextFile(sCode, GameSingleton.TEXTS_ARRAY, GameSingleton.TEXTS_ARRAY + "/" + sCode);
+        languages.SetLanguage(context.Language.Culture);
         var view = context.Library.Instantiate<MainMenuView>("MainMenu");
         var model = new MainMenuModel();
         model.Init();

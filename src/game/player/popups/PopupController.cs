@@ -156,7 +156,7 @@ public sealed class PopupController : IGameController
                 break;
             case WorldEvent.CLOSE_ALL_POPUPS: CloseAllPopups(); break;
             case WorldEvent.PING_RECEIVED:
-                // PENDING_SYSTEM_POPUP
+                if (data is float fPing) GetTopPopup<SystemPopupView>()?.DisplayPing(fPing);
                 break;
             case WorldEvent.REFRESH_SKILLS_LIST:
                 GetTopPopup<IRefreshablePopup>(PopupType.SKILLS)?.Refresh();
