@@ -88,7 +88,7 @@ public sealed class DiceThrowTests
         var diceC = Throw(world, 5, 3, new Vector3(0f, 0.543f, 0f), new FixedDiceValues(2, 5, 2, 1, 6));
         Read(world, diceC);
 
-        Assert.Equal(["Models/BattleDice/Ivory", "Models/BattleDice/Ivory", "Models/BattleDice/PlayerExtra"], new[] { 0, 2, 3 }.Select(i => Look(diceC, i)));
+        Assert.Equal(["Models/Dice/0", "Models/Dice/0", "Models/BattleDice/PlayerExtra"], new[] { 0, 2, 3 }.Select(i => Look(diceC, i)));
         var player = diceC.playerDice2dListC;
         var enemy = diceC.enemyDice2dListC;
         Assert.Equal([1, 2, 2, 5, 6], player.Select(d => d.dice2dM!.nSide));

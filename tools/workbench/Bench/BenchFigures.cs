@@ -111,6 +111,7 @@ public static class BenchFigures
             BenchResult.AtMost("chi-square of the game's faces, 5 degrees of freedom", report.ChiSquare, DiceFairnessReport.CRITICAL_CHI_SQUARE, ""),
             BenchResult.AtMost("game's dice that left the box", report.Escapes, 0, "dice"),
             BenchResult.AtLeast("game's dice at rest before 2 s", report.RestedShare * 100, 95, "%"),
+            BenchResult.AtLeast("game's throws wholly at rest before 2 s", GameDiceThrows.ThrowsAtRestShare * 100, 95, "%"),
         ];
     }
 

@@ -22,6 +22,9 @@ public static class GameDiceThrows
     private const float INSIDE_HALF_DEPTH = 0.7f;
     private const float INSIDE_HEIGHT = 1.2f;
 
+    /// <summary>Throws read whole before the limit, of the last run.</summary>
+    public static double ThrowsAtRestShare { get; private set; }
+
     public static DiceFairnessReport Run(int nDice, int nSeed = 1)
     {
         using var host = new ManualHost(nSeed) { FrameSeconds = Time.FIXED_DELTA_TIME };
@@ -39,7 +42,7 @@ public static class GameDiceThrows
         diceC.Init();
 
         var faces = new int[6];
-        int nThrows = 0, nThrown = 0, nEscapes = 0, nRested = 0, nCocked = 0;
+        int nThrows = 0, nThrown = 0, nEscapes = 0, nRested = 0, nCocked = 0, nThrowsAtRest = 0;
         var clock = Stopwatch.StartNew();
         var nFirstStep = world.StepCount;
         try
@@ -55,13 +58,21 @@ public static class GameDiceThrows
                 var vSwipe = Rand.Value < 0.5f ? Vector3.Zero : new Vector3(Rand.Range(-60f, 60f), Rand.Range(-60f, 60f), 0f);
                 diceC.StartRollDice3d(vSwipe, diceboxC);
                 var dStart = Time.GameTime;
-                while (!diceC.GetRolledDiceResults(dStart, null)) host.Step();
-                var bEstimated = Time.GameTime - dStart > BattleDiceController.ESTIMATE_RESULT_DELAY;
+                var bRead = false;
+                var bEstimating = false;
+                while (!bRead)
+                {
+                    host.Step();
+                    bEstimating = Time.GameTime - dStart > BattleDiceController.ESTIMATE_RESULT_DELAY;
+                    var nBefore = diceC.dice3dListC.Count(d => d.dice3dM?.nResult >= 1);
+                    bRead = diceC.GetRolledDiceResults(dStart, null);
+                    if (!bEstimating) nRested += diceC.dice3dListC.Count(d => d.dice3dM?.nResult >= 1) - nBefore;
+                }
+                if (!bEstimating) nThrowsAtRest++;
                 foreach (var die in diceC.dice3dListC)
                 {
                     var nFace = die.dice3dM?.nResult ?? -1;
                     if (nFace >= 1) faces[nFace - 1]++;
-                    if (!bEstimated || (die.dice3dV?.rigidBody?.IsSleeping ?? false)) nRested++;
                     var rotation = die.dice3dV?.Node.Rotation ?? Quaternion.Identity;
                     if (Dice3DModel.FACES.Max(f => Vector3.Transform(f.vAxis, rotation).Y) < MathF.Cos(10f * MathF.PI / 180f)) nCocked++;
                     var vLocal = die.GetPosition() - s_stage;
@@ -81,6 +92,7 @@ public static class GameDiceThrows
             diceboxC.Destroy();
             TemplateLibrary.Current = null;
         }
+        ThrowsAtRestShare = nThrows == 0 ? 0 : nThrowsAtRest / (double)nThrows;
         return new DiceFairnessReport
         {
             Throws = nThrows,

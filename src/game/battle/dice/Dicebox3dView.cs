@@ -58,21 +58,34 @@ public sealed class Dicebox3dView : qnSceneComponent, ITemplateView
         oCollisionRollDice.SetActive(false);
         oBox.SetActive(true);
         oBox.Rotate(new Vector3(Rand.Range(-FALL_TILT, 0f), 0f, Rand.Range(-FALL_TILT, 0f)));
-        if (m_rigidBody is not null) m_rigidBody.IsKinematic = false;
+        if (m_rigidBody is null) return;
+        m_rigidBody.Enabled = true;
+        m_rigidBody.IsKinematic = false;
     }
 
     public void OpenBox()
     {
         oCollisionFallDown.SetActive(false);
         oCollisionRollDice.SetActive(true);
-        if (m_rigidBody is not null) m_rigidBody.IsKinematic = true;
+        HoldStill();
         m_animator?.Play(STATE_OPEN);
     }
 
     public void CloseBox()
     {
-        if (m_rigidBody is not null) m_rigidBody.IsKinematic = true;
+        HoldStill();
         m_animator?.Play(STATE_CLOSE);
+    }
+
+    /// <summary>
+    /// The box held in place: kinematic, and out of the simulation, so that its walls stand fixed. Dice resting against a body
+    /// the simulation still moves would never be let fall asleep.
+    /// </summary>
+    private void HoldStill()
+    {
+        if (m_rigidBody is null) return;
+        m_rigidBody.IsKinematic = true;
+        m_rigidBody.Enabled = false;
     }
 
     /// <summary>The state playing now has played through at least once.</summary>

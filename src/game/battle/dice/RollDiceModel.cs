@@ -25,7 +25,7 @@ public sealed class RollDiceModel
     private Vector3 m_vRollDiceDirection;
     private int[]? m_nProbaMinInDice;
     private int[]? m_nProbaMaxInDice;
-    private IRollDiceHero? m_charaM;
+    private CharaModel? m_charaM;
 
     public RollDiceInfos? initInfos => m_initInfos;
 
@@ -63,11 +63,10 @@ public sealed class RollDiceModel
 
     public IReadOnlyList<int> nProbaMaxInDice => m_nProbaMaxInDice ?? [];
 
-    public IRollDiceHero? charaM => m_charaM;
+    public CharaModel? charaM => m_charaM;
 
-    // Joins here: the human player's current hero (WorldController.humanPlayerC.GetCurrentCharacter().charaM); until the player
-    // exists the roll throws the plain die in the plain box.
-    private static IRollDiceHero? CurrentHero() => null;
+    /// <summary>The player's current hero; with none the roll throws the plain die in the plain box.</summary>
+    private static CharaModel? CurrentHero() => WorldController.humanPlayerC?.GetCurrentCharacter()?.charaM;
 
     /// <summary>The hero's dice box kind; the plain box without a hero.</summary>
     public int nDiceboxID => m_charaM?.nCurrDiceboxID ?? (int)DiceboxType.NO_POWER;
