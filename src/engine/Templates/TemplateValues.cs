@@ -23,6 +23,7 @@ public static class TemplateValues
         [typeof(Quaternion)] = (s, c) => Floats(s, 3, c) is var f ? Euler.ToQuaternion(f[0], f[1], f[2]) : default,
         [typeof(Color)] = (s, c) => ParseColor(s, c),
         [typeof(Color32)] = (s, c) => ParseColor(s, c).ToColor32(),
+        [typeof(Gradient)] = (s, c) => ParseGradient(s, c),
     };
 
     private static readonly Dictionary<string, Color> s_namedColors = new(StringComparer.Ordinal);
@@ -58,6 +59,19 @@ public static class TemplateValues
         var values = new float[nCount];
         for (var i = 0; i < nCount; i++) values[i] = ParseFloat(parts[i], context);
         return values;
+    }
+
+    // "0 #ffd066, 0.4 #ff8c33aa, 1 #ff4d1a00": keys of a time and a colour, separated by commas.
+    private static Gradient ParseGradient(string s, TemplateContext context)
+    {
+        var gradient = new Gradient();
+        foreach (var key in s.Split(',', StringSplitOptions.TrimEntries))
+        {
+            var parts = key.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length != 2) throw context.Fail("\"" + key + "\" needs a time and a colour, as in \"0.5 #ff8c33\".");
+            gradient.AddKey(ParseFloat(parts[0], context), ParseColor(parts[1], context));
+        }
+        return gradient;
     }
 
     private static Color ParseColor(string s, TemplateContext context)

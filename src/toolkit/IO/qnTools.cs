@@ -219,14 +219,35 @@ public static class qnTools
         child.LocalPosition = vPos;
     }
 
+    /// <summary>
+    /// Re-parents an interface rectangle keeping its world placement, then sets its local scale and its anchored position;
+    /// nothing when either is missing.
+    /// </summary>
+    public static void SetParent(UiRect? uiChild, Node? parent, Vector2 vPos, Vector3 vScale)
+    {
+        if (uiChild is null || parent is null) return;
+        uiChild.Node.SetParent(parent, true);
+        uiChild.Node.LocalScale = vScale;
+        uiChild.AnchoredPosition = vPos;
+    }
+
+    /// <summary>As the two-dimensional form, with the depth of the anchored position set on the node's local position.</summary>
+    public static void SetParent(UiRect? uiChild, Node? parent, Vector3 vPos, Vector3 vScale)
+    {
+        if (uiChild is null || parent is null) return;
+        SetParent(uiChild, parent, new Vector2(vPos.X, vPos.Y), vScale);
+        Vector3 vLocal = uiChild.Node.LocalPosition;
+        uiChild.Node.LocalPosition = new Vector3(vLocal.X, vLocal.Y, vPos.Z);
+    }
+
     /// <summary>The node's component of that type, added when it has none; none for a missing node.</summary>
     public static T? GetComponentSafe<T>(Node? node)
         where T : Component, new() =>
         node?.GetOrAddComponent<T>();
 
     /// <summary>
-    /// The instance takes the destination's place: parent, active state, local placement and sibling index; then the
-    /// destination is destroyed.
+    /// The instance takes the destination's place: parent, active state, local placement and sibling index, and when both are
+    /// interface rectangles their anchors, pivot, size and anchored position; then the destination is destroyed.
     /// </summary>
     public static void ReplaceSceneObject(Node instance, Node destination)
     {
@@ -236,6 +257,13 @@ public static class qnTools
         instance.LocalScale = destination.LocalScale;
         instance.LocalRotation = destination.LocalRotation;
         instance.SiblingIndex = destination.SiblingIndex;
+        if (instance.GetComponent<UiRect>() is { } rect && destination.GetComponent<UiRect>() is { } place)
+        {
+            rect.SetAnchors(place.AnchorMin, place.AnchorMax);
+            rect.Pivot = place.Pivot;
+            rect.SizeDelta = place.SizeDelta;
+            rect.AnchoredPosition = place.AnchoredPosition;
+        }
         destination.Destroy();
     }
 
@@ -245,6 +273,21 @@ public static class qnTools
         if (node is null) return;
         node.Layer = nLayer;
         foreach (Node child in node.Children) SetLayerRecursively(child, nLayer);
+    }
+
+    /// <summary>Switches the renderer of the node, when it has one, and of every descendant.</summary>
+    public static void EnableRendererRecursively(Node? node, bool bEnabled)
+    {
+        if (node is null) return;
+        if (node.GetComponent<Renderer>() is { } renderer) renderer.Enabled = bEnabled;
+        foreach (Node child in node.Children) EnableRendererRecursively(child, bEnabled);
+    }
+
+    /// <summary>Starts or stops the emission of a particle effect; the particles already thrown live on.</summary>
+    public static void EnableParticleSystemEmission(ParticleEmitter? ps, bool bEnable)
+    {
+        if (ps is null) return;
+        ps.Emitting = bEnable;
     }
 
     /// <summary>Sets the local scale so that the world scale becomes vScale; (0, 0, 0) when the world scale has a zero.</summary>

@@ -11,6 +11,8 @@ public sealed class Knob : Component
     public Color Tint = Color.White;
 
     public string Label = "";
+
+    public Gradient? Glow;
 }
 
 public sealed class DialView : Component, ITemplateView
@@ -87,6 +89,7 @@ public sealed class TemplateLibraryTests : IDisposable
     [InlineData("<Frame view='DialView' title='x'><Knob ref='oKnob' tap='OnMissing'/><Node ref='rRoot'/></Frame>", 1, "no handler OnMissing")]
     [InlineData("<Frame title='x'><Knob Size='big'/></Frame>", 1, "not a whole number")]
     [InlineData("<Frame title='x'><Knob style='blue'/></Frame>", 1, "no style \"blue\"")]
+    [InlineData("<Frame title='x'><Knob Glow='0 #ffd066, 1'/></Frame>", 1, "needs a time and a colour")]
     public void Broken_content_names_its_file_line_and_fault(string sXml, int nLine, string sProblem)
     {
         m_library.LoadText("Popups/Broken.xml", sXml);
@@ -94,6 +97,16 @@ public sealed class TemplateLibraryTests : IDisposable
         Assert.Equal("Popups/Broken.xml", error.File);
         Assert.Equal(nLine, error.Line);
         Assert.Contains(sProblem, error.Problem);
+    }
+
+    [Fact]
+    public void A_gradient_reads_as_keys_of_a_time_and_a_colour()
+    {
+        m_library.LoadText("Effects/Ember.xml", "<Knob Glow='0 #ffd066, 0.4 #f2b63c, 1 #ff4d1a00'/>");
+        var glow = m_library.Instantiate("Ember", new Node("screen")).GetComponent<Knob>()!.Glow!;
+
+        Assert.Equal([0f, 0.4f, 1f], glow.Keys.Select(k => k.Time));
+        Assert.Equal(Color.FromHex("#ff4d1a00"), glow.Keys[2].Color);
     }
 
     [Fact]

@@ -11,12 +11,12 @@ public sealed class StartupTests
 
         run.Host.Step();
         Assert.True(run.Game.bInitDone);
-        Assert.Equal(2, run.Game.worldC!.messageManager!.QueuedCount);
+        Assert.Equal(3, run.Game.worldC!.messageManager!.QueuedCount);
         run.Web.Transport = run.Manual;
         WorldController.RegisterController(run);
 
         run.Host.Step();
-        Assert.Equal([WorldEvent.DISPLAY_POPUP, WorldEvent.WEB_LOGIN], run.Events.Select(e => e.evt));
+        Assert.Equal([WorldEvent.DISPLAY_POPUP, WorldEvent.WEB_LOGIN, WorldEvent.SOUND_MANAGER_INIT_DONE], run.Events.Select(e => e.evt));
         Assert.Equal(PopupType.ACCESS_SERVER, run.Events[0].data);
         Assert.Equal([WebManager.METHOD_USER_LOGIN], run.Manual.Methods);
         Assert.StartsWith(QM_util.LOCAL_SERVER_URL, run.Manual.Last.Url);

@@ -20,6 +20,7 @@ public sealed class GameSingleton : qnSceneSingleton<GameSingleton>
     private GameSave? m_gameSave;
     private qnLanguageManager? m_langManager;
     private WebManager? m_webManager;
+    private SoundManager? m_soundManager;
     private Node? m_goEventSystem;
     private bool m_bInitDone;
     private WorldController? m_worldC;
@@ -31,6 +32,8 @@ public sealed class GameSingleton : qnSceneSingleton<GameSingleton>
     public qnLanguageManager? langManager => m_langManager;
 
     public WebManager? webManager => m_webManager;
+
+    public SoundManager? soundManager => m_soundManager;
 
     public WorldController? worldC => m_worldC;
 
@@ -114,7 +117,8 @@ public sealed class GameSingleton : qnSceneSingleton<GameSingleton>
         m_webManager = Node.AddComponent<WebManager>();
         m_worldC = new WorldController();
         m_worldC.Init(m_gameSave.gs, m_webManager);
-        // Joins here: the sound facade, SoundManager on its own scene object "SoundManager", loading the banks "SFX" then "Music".
+        m_soundManager = SoundManager.CreateSceneObject(null).AddComponent<SoundManager>();
+        SoundManager.StartInitSoundBanks([SoundManager.SFX_BANK, SoundManager.MUSIC_BANK]);
         m_bInitDone = true;
     }
 
@@ -157,7 +161,8 @@ public sealed class GameSingleton : qnSceneSingleton<GameSingleton>
         m_worldC?.Destroy();
         m_worldC = null;
         m_langManager = null;
-        // Joins here: the sound facade's scene object is destroyed.
+        if (m_soundManager.IsAlive()) m_soundManager.Node.Destroy();
+        m_soundManager = null;
         m_gameSave = null;
         m_webManager = null;
         FreeInstance();

@@ -20,6 +20,7 @@ public sealed class WorldController : IGameController
     private WorldUpdater? m_worldUpdater;
     private MessageManager? m_msgManager;
     private NetworkController? m_networkC;
+    private SceneryController? m_lightsSceneryC;
     private WebManager? m_webManager;
     private Scene? m_scene;
     private bool m_bStartRequested;
@@ -77,7 +78,8 @@ public sealed class WorldController : IGameController
         m_worldM!.Init();
         CreateWorldUpdater();
         // Joins here: NotificationsController.Init.
-        // Joins here: the lights set piece (SceneryController at the origin, LIGHTS, active, not a castle room).
+        m_lightsSceneryC = new SceneryController();
+        m_lightsSceneryC.Init(Vector3.Zero, (int)SceneryType.LIGHTS, true, false);
         // Joins here: the human player, PlayerController.Init(0), then its Load(savedGame).
         // Joins here: ShopController.Init, then its model's Load(savedGame).
         // Joins here: the inbox, NewsController, then its Load(savedGame).
@@ -123,7 +125,7 @@ public sealed class WorldController : IGameController
                 GameSingleton.SearchInstance()?.Save();
                 break;
             case WorldEvent.SOUND_MANAGER_INIT_DONE:
-                // Joins here: the first ambience fades in and loops, SoundManager.PlayAmb(Dungeon01).
+                SoundManager.PlayAmb(SoundManager.Amb.Dungeon01, true, true);
                 break;
             case WorldEvent.ACTIVATE_MULTITOUCH:
                 ActivateMultitouch((bool)data!);
@@ -235,9 +237,11 @@ public sealed class WorldController : IGameController
         // Joins here: PlayerController.Destroy, then MainMenuController.Destroy.
         m_networkC?.Destroy();
         m_networkC = null;
-        // Joins here: ShopController, BattleController, the lights set piece, LeaderboardController, TournamentController,
-        // FriendFightController, NewsController, NotificationsController, PlanetController and ConquestController are destroyed,
-        // in this order, then the reward dice roll (DestroyRolldiceGeneric).
+        // Joins here: ShopController, then BattleController, are destroyed.
+        m_lightsSceneryC?.Destroy();
+        m_lightsSceneryC = null;
+        // Joins here: LeaderboardController, TournamentController, FriendFightController, NewsController, NotificationsController,
+        // PlanetController and ConquestController are destroyed, in this order, then the reward dice roll (DestroyRolldiceGeneric).
         m_webManager = null;
     }
 }
