@@ -1,0 +1,20 @@
+using Rollmire.Game;
+
+namespace Rollmire.Desktop.Tests;
+
+/// <summary>
+/// One set piece as the game films it: the set piece at its stage, the figures that stand in it, and the camera of its owner,
+/// moved to a pose of the owner's when one is given. More set pieces may stand beside it, such as the floors above a tower floor.
+/// </summary>
+public sealed record StageShot(string Name, SceneryType Type, Vector3 Stage, CameraType Camera)
+{
+    /// <summary>Where the owner puts its camera, relative to the stage; none leaves the camera template's own placement.</summary>
+    public (Vector3 Offset, Vector3 Euler)? Pose { get; init; }
+
+    public StageFigure[] Figures { get; init; } = [];
+
+    /// <summary>Further set pieces and their offsets from the stage.</summary>
+    public (SceneryType Type, Vector3 Offset)[] Neighbours { get; init; } = [];
+
+    public override string ToString() => Name;
+}
