@@ -57,6 +57,7 @@ public sealed class StageSet : IDisposable
         camC.Init(shot.Camera, shot.Stage);
         if (shot.Pose is var (offset2, euler)) camC.SetPositionAndRotation(shot.Stage + offset2, euler);
         Camera = camC.camera ?? throw new InvalidOperationException("No camera for " + shot.Camera + ".");
+        if (shot.FieldOfView is { } fFieldOfView) Camera.FieldOfView = fFieldOfView;
         Host.Step(90);
         return this;
     }

@@ -11,6 +11,9 @@ public sealed record StageShot(string Name, SceneryType Type, Vector3 Stage, Cam
     /// <summary>Where the owner puts its camera, relative to the stage; none leaves the camera template's own placement.</summary>
     public (Vector3 Offset, Vector3 Euler)? Pose { get; init; }
 
+    /// <summary>A wider view than the camera template's, where a portrait picture would show one fighter's back and nothing more.</summary>
+    public float? FieldOfView { get; init; }
+
     public StageFigure[] Figures { get; init; } = [];
 
     /// <summary>Further set pieces and their offsets from the stage.</summary>

@@ -48,12 +48,18 @@ public static class StageShots
         Neighbours = [(Floor(2), new Vector3(0f, -GC_QM.FLOOR_HEIGTH, 0f)), (Floor(1), new Vector3(0f, -2 * GC_QM.FLOOR_HEIGTH, 0f))],
     };
 
-    /// <summary>An arena as the battle films it: the two fighters facing each other over the dice box, from the battle's first pose.</summary>
+    /// <summary>
+    /// An arena as the battle films it: the two fighters facing each other over the dice box, seen from the side as the camera
+    /// starts its circle of a replayed turn (14 out along x, 4 above the middle it looks at, at the first pose's height).
+    /// </summary>
     public static StageShot Arena(SceneryType eType) => new(eType.ToString(), eType, GC_QM.BATTLE_3D_VIEW_POS, CameraType.Battle)
     {
-        Pose = (GC_QM.CAM_BATTLE_INIT_POSITION, GC_QM.CAM_BATTLE_INIT_ROTATION),
+        Pose = (ARENA_VIEW, new Vector3(MathF.Atan2(ARENA_VIEW.Y - 4f, ARENA_VIEW.X) * Euler.RAD_TO_DEG, 270f, 0f)),
+        FieldOfView = 62f,
         Figures = s_fighters,
     };
+
+    public static readonly Vector3 ARENA_VIEW = new(14f, GC_QM.CAM_BATTLE_INIT_POSITION.Y, 0f);
 
     public static IEnumerable<StageShot> All
     {
