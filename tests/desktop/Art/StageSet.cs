@@ -42,7 +42,7 @@ public sealed class StageSet : IDisposable
     /// <summary>Builds the shot's set pieces, figures and camera, and lets torches and embers burn for a moment.</summary>
     public StageSet Build(StageShot shot)
     {
-        Piece = Place(shot.Type, shot.Stage) ?? throw new InvalidOperationException("No set piece is built for " + shot.Type + ".");
+        Piece = Place(shot.Type, shot.Stage + shot.PieceOffset) ?? throw new InvalidOperationException("No set piece is built for " + shot.Type + ".");
         foreach (var (eType, offset) in shot.Neighbours) Place(eType, shot.Stage + offset);
         foreach (var figure in shot.Figures)
         {

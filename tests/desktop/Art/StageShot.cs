@@ -14,6 +14,9 @@ public sealed record StageShot(string Name, SceneryType Type, Vector3 Stage, Cam
     /// <summary>A wider view than the camera template's, where a portrait picture would show one fighter's back and nothing more.</summary>
     public float? FieldOfView { get; init; }
 
+    /// <summary>Where the set piece stands relative to the stage, when its owner moves it off the stage's point.</summary>
+    public Vector3 PieceOffset { get; init; }
+
     public StageFigure[] Figures { get; init; } = [];
 
     /// <summary>Further set pieces and their offsets from the stage.</summary>

@@ -61,6 +61,70 @@ public static class StageShots
 
     public static readonly Vector3 ARENA_VIEW = new(14f, GC_QM.CAM_BATTLE_INIT_POSITION.Y, 0f);
 
+    /// <summary>The hero popup's stage, or another figure shown on it.</summary>
+    public static StageShot HeroPopup => new(nameof(SceneryType.POPUP_CHARA), SceneryType.POPUP_CHARA, GC_QM.POPUP_CHARA_3D_VIEW_POS, CameraType.PopupChara)
+    {
+        Figures = [new(HERO, Vector3.Zero)],
+    };
+
+    /// <summary>An item popup's plinth with a die for the item, the camera drawn back from the item's middle as the popup does.</summary>
+    public static StageShot ItemPopup(SceneryType eType) => new(eType.ToString(), eType, GC_QM.POPUP_GEAR_3D_VIEW_POS, CameraType.PopupGear)
+    {
+        Pose = (new Vector3(0f, ITEM_MIDDLE, -ITEM_DISTANCE), new Vector3(6f, 0f, 0f)),
+        Figures = [new(DIE, new Vector3(0f, ITEM_MIDDLE, 0f), 30f)],
+    };
+
+    /// <summary>The height of a shown item's middle above its stage, and how far the popup's camera stands from it (the tables' default).</summary>
+    public const float ITEM_MIDDLE = 0.6f;
+    public const float ITEM_DISTANCE = 5.3f;
+
+    /// <summary>
+    /// A chest popup's room: the hero at the stage, and a chest on the pedestal before it where the popup puts its own. The
+    /// camera template stands 3.4 from the chest and sees nothing else, so the picture draws it back to show the room.
+    /// </summary>
+    public static StageShot ChestRoom(SceneryType eType) => new(eType.ToString(), eType, GC_QM.POPUP_CHEST_3D_VIEW_POS, CameraType.RoomChest)
+    {
+        Pose = (new Vector3(0f, 5.2f, -17.5f), new Vector3(9f, 0f, 0f)),
+        Figures = [new(HERO, Vector3.Zero), new(CHEST, CHEST_PLACE, 180f)],
+    };
+
+    /// <summary>A chest, standing in for the chest popup's own.</summary>
+    public const string CHEST = "Models/Props/TreasureChest";
+
+    /// <summary>Where the chest popup puts its chest, from the chest stage.</summary>
+    public static readonly Vector3 CHEST_PLACE = new(0f, 2.032f, -6.115f);
+
+    public static StageShot Tavern => new(nameof(SceneryType.TAVERN), SceneryType.TAVERN, GC_QM.POPUP_CHEST_3D_VIEW_POS, CameraType.Tavern)
+    {
+        // The player's hero at the bar and the three for hire in front, turned 30, 0 and -30 degrees.
+        Figures = [new(HERO, Vector3.Zero), new(HERO, new Vector3(-4f, 0f, -5f), 30f), new(HERO, new Vector3(0f, 0f, -5f)), new(HERO, new Vector3(4f, 0f, -5f), -30f)],
+    };
+
+    /// <summary>The king's speech, from the cutscene's first station: behind the son, looking at the king on his dais.</summary>
+    public static StageShot Intro => new(nameof(SceneryType.INTRO_MOVIE), SceneryType.INTRO_MOVIE, GC_QM.POPUP_INTRO_MOVIE_VIEW_POS, CameraType.IntroMovie)
+    {
+        Pose = (new Vector3(2.73f, 6.57f, 5.16f), new Vector3(11f, 200f, 0f)),
+        Figures = [new(HERO, Vector3.Zero), new(HERO, new Vector3(0f, 2f, -6f), 180f)],
+    };
+
+    /// <summary>The credits: the wolf's clearing where the credits popup puts it, off its stage, under the credits camera.</summary>
+    public static StageShot Wolf => new(nameof(SceneryType.WOLF), SceneryType.WOLF, GC_QM.POPUP_CREDIT_WOLF_VIEW_POS, CameraType.CreditsWolf)
+    {
+        PieceOffset = new Vector3(0.37f, -1.94f, -5.84f),
+    };
+
+    /// <summary>The wolf alone, shown on the hero popup's stage.</summary>
+    public static StageShot WolfAnimal => new(nameof(SceneryType.WOLF_ANIMAL), SceneryType.WOLF_ANIMAL, GC_QM.POPUP_CHARA_3D_VIEW_POS, CameraType.PopupChara)
+    {
+        Neighbours = [(SceneryType.POPUP_CHARA, Vector3.Zero)],
+    };
+
+    /// <summary>The reward dice roll, from the low camera that watches the dice box come down onto the middle.</summary>
+    public static StageShot RollDice => new(nameof(SceneryType.ROLL_DICE_GENERIC), SceneryType.ROLL_DICE_GENERIC, GC_QM.ROLLDICE_3D_VIEW_POS, CameraType.Battle)
+    {
+        Pose = (GC_QM.CAM_BATTLE_DICEBOX_POSITION, GC_QM.CAM_BATTLE_DICEBOX_ROTATION),
+    };
+
     public static IEnumerable<StageShot> All
     {
         get
@@ -69,6 +133,15 @@ public static class StageShots
             yield return Tower;
             yield return Roof;
             for (var i = 0; i < FLOOR_TYPES; i++) yield return Arena(BattleFloor(i));
+            yield return HeroPopup;
+            foreach (var eType in new[] { SceneryType.POPUP_GEAR_COMMON, SceneryType.POPUP_GEAR_RARE, SceneryType.POPUP_GEAR_EPIC, SceneryType.POPUP_GEAR_LEGEND })
+                yield return ItemPopup(eType);
+            foreach (var eType in new[] { SceneryType.ROOM_CHEST, SceneryType.CAVE, SceneryType.ANVIL }) yield return ChestRoom(eType);
+            yield return Tavern;
+            yield return Intro;
+            yield return RollDice;
+            yield return Wolf;
+            yield return WolfAnimal;
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed class StageTests
         Directory.CreateDirectory(folder);
         var only = Environment.GetEnvironmentVariable("ROLLMIRE_STAGES");
         var sheet = new ContactSheet(StageSet.WIDTH, StageSet.HEIGHT, 7, 3);
-        foreach (var shot in StageShots.All.Where(s => string.IsNullOrEmpty(only) || s.Name.Contains(only, StringComparison.Ordinal)))
+        foreach (var shot in StageShots.All.Where(s => string.IsNullOrEmpty(only) || only.Split('|').Any(o => s.Name.Contains(o, StringComparison.Ordinal))))
         {
             using var set = new StageSet();
             set.Build(shot);
