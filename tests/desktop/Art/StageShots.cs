@@ -142,6 +142,7 @@ public static class StageShots
             yield return RollDice;
             yield return Wolf;
             yield return WolfAnimal;
+            for (var eType = SceneryType.CONQUEST_BATTLE_BIOME_SAND; eType <= SceneryType.CONQUEST_BATTLE_BIOME_LAVA_PURPLE; eType++) yield return Arena(eType);
         }
     }
 }
