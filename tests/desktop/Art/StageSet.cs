@@ -71,6 +71,9 @@ public sealed class StageSet : IDisposable
         return total;
     }
 
+    /// <summary>The set pieces built for the shot, without its figures.</summary>
+    public IEnumerable<Node> Pieces => m_pieces.Skip(1).Where(p => p.sceneryV.IsAlive()).Select(p => p.sceneryV!.Node);
+
     /// <summary>The picture the camera takes, RGBA rows from the top.</summary>
     public byte[] Shoot() => OffscreenRender.Render(Host.Scene, Camera!, WIDTH, HEIGHT);
 
