@@ -61,14 +61,19 @@ public sealed class StageTests
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "stages");
         Directory.CreateDirectory(folder);
-        var only = Environment.GetEnvironmentVariable("ROLLMIRE_STAGES");
         var sheet = new ContactSheet(StageSet.WIDTH, StageSet.HEIGHT, 7, 3);
-        foreach (var shot in StageShots.All.Where(s => string.IsNullOrEmpty(only) || only.Split('|').Any(o => s.Name.Contains(o, StringComparison.Ordinal))))
+        foreach (var shot in StageShots.All)
         {
             using var set = new StageSet();
             set.Build(shot);
             var pixels = set.Shoot();
             for (var i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+            // A dressed stage fills most of its picture: sky may show, an empty void may not.
+            var background = set.Camera!.BackgroundColor.ToColor32();
+            var empty = 0;
+            for (var i = 0; i < pixels.Length; i += 4)
+                if (Math.Abs(pixels[i] - background.R) + Math.Abs(pixels[i + 1] - background.G) + Math.Abs(pixels[i + 2] - background.B) < 6) empty++;
+            Assert.True(empty < pixels.Length / 4 / 2, shot.Name + " shows nothing but its background on " + empty + " pixels.");
             GlContext.WritePng(pixels, StageSet.WIDTH, StageSet.HEIGHT, Path.Combine(folder, shot.Name + ".png"));
             sheet.Add(pixels);
         }
