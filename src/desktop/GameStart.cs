@@ -28,8 +28,16 @@ public sealed class GameStart : Component
 
         var templates = new TemplateLibrary();
         UiTemplates.Register(templates);
+        LocalizedTemplates.Register(templates);
         templates.LoadFolder();
         TemplateLibrary.Current = templates;
+
+        // Beneath every stage and screen, the night of the interface's bars: nothing shows through as black.
+        var backdrop = new Node("Backdrop").AddComponent<Camera>();
+        backdrop.ClearFlags = CameraClearFlags.Color;
+        backdrop.BackgroundColor = BootScene.NIGHT;
+        backdrop.CullingMask = 0;
+        backdrop.Depth = -100;
 
         var start = new Node("Start").AddComponent<GameStart>();
         start.m_serverUrl = options.ServerUrl;

@@ -176,9 +176,15 @@ public sealed class ContentTests(ContentTables tables) : IClassFixture<ContentTa
         Assert.Equal((16, 8, 12), (C.stoneDefList.Count, C.ornamentDefList.Count, C.minionDefList.Count));
         foreach (var stone in C.stoneDefList.Values)
         {
-            Assert.True(C.characterDefList.ContainsKey(stone.m_sTargetCharaId!) && C.gearDefList.ContainsKey(stone.m_sTargetGearId!), stone.m_sId);
-            Assert.Equal(C.gearDefList[stone.m_sTargetGearId!].m_nType, stone.m_nType);
+            // A stone is of one kind: it suits a hero, or a gear, or raises an ability; one with an ability cannot be forged.
+            bool bHero = stone.m_sTargetCharaId is not null, bGear = stone.m_sTargetGearId is not null;
+            bool bAbility = !AbilityModel.IsNone(stone.m_sAbilityId);
+            Assert.True((bHero ? 1 : 0) + (bGear ? 1 : 0) + (bAbility ? 1 : 0) == 1, stone.m_sId);
+            if (bHero) Assert.True(C.characterDefList.ContainsKey(stone.m_sTargetCharaId!), stone.m_sId);
+            if (bGear) Assert.Equal(C.gearDefList[stone.m_sTargetGearId!].m_nType, stone.m_nType);
             AssertAbilityOrNone(stone.m_sAbilityId, stone.m_sId);
+            Assert.True(C.gearDefList.Values.Any(gear => Enumerable.Range(0, gear.m_levelArray.Length).Any(nLevel => StoneFits(stone, gear, nLevel))),
+                stone.m_sId + " fits no gear at any level");
         }
         foreach (var ornament in C.ornamentDefList.Values)
         {
@@ -196,6 +202,13 @@ public sealed class ContentTests(ContentTables tables) : IClassFixture<ContentTa
             .Concat(C.diceDefList.Values.Select(die => die.m_sAbility));
         Assert.DoesNotContain(notOnGears, sId => sId is "nAddDamage" or "nAddDefense");
     }
+
+    /// <summary>The equip screens' rule: the stone's target gear, attack for weapons, parry for shields, and its ability.</summary>
+    private static bool StoneFits(StoneDef stone, GearDef gear, int nLevel) =>
+        (stone.m_sTargetGearId is null || stone.m_sTargetGearId == gear.m_sId)
+        && !(stone.m_level_0.m_nDamagePercent > 0 && gear.m_nType != 0)
+        && !(stone.m_level_0.m_nParryPercent > 0 && gear.m_nType != 1)
+        && (AbilityModel.IsNone(stone.m_sAbilityId) || stone.m_sAbilityId == gear.m_levelArray[nLevel].m_sAbilityId);
 
     [Fact]
     public void The_twelve_dice_and_the_abilities_have_the_rows_the_battle_reads()

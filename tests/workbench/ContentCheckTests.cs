@@ -28,10 +28,12 @@ public sealed class BrokenContent : IDisposable
         """;
 
     private readonly TempContent m_content = new();
+    private readonly int m_nPackagedLines;
 
     public BrokenContent()
     {
-        // Each language file has 258 lines; what is appended starts at line 259.
+        // Every language file has as many lines; what is appended starts on the line after them.
+        m_nPackagedLines = File.ReadAllLines(Path.Combine(m_content.Folder, "Texts/en-US.csv")).Length;
         m_content.Append("Texts/en-US.csv", "str_long;Go\nstr_only_english;Only English\n");
         m_content.Append("Texts/de-DE.csv", "str_long;Donaudampfschifffahrtsgesellschaft\n");
         m_content.Append("Texts/fr-FR.csv", "str_long;Va\n");
@@ -53,6 +55,9 @@ public sealed class BrokenContent : IDisposable
 
     public IReadOnlyList<Problem> Problems { get; }
 
+    /// <summary>The line of a language file where the n-th appended line (from 1) stands.</summary>
+    public int AppendedLine(int n) => m_nPackagedLines + n;
+
     public StringWriter Output { get; }
 
     public int ExitCode { get; }
@@ -63,11 +68,12 @@ public sealed class BrokenContent : IDisposable
 public sealed class ContentCheckTests(BrokenContent broken) : IClassFixture<BrokenContent>
 {
     [Theory]
-    [InlineData(ProblemKind.MissingTranslation, "Texts/de-DE.csv", 0, "str_only_english is missing (Texts/en-US.csv has it at line 260)")]
+    // A negative line is the line appended to the language file in that place; "line +2" in a message, the second one.
+    [InlineData(ProblemKind.MissingTranslation, "Texts/de-DE.csv", 0, "str_only_english is missing (Texts/en-US.csv has it at line +2)")]
     [InlineData(ProblemKind.MissingTranslation, "Texts/it-IT.csv", 0, "str_only_english is missing")]
     [InlineData(ProblemKind.MissingTranslation, "Texts/fr-FR.csv", 3, "str_gear_type_shield is empty")]
-    [InlineData(ProblemKind.Invalid, "Texts/es-ES.csv", 260, "str_gear_type_weapon is given a second time (first at line 2)")]
-    [InlineData(ProblemKind.Invalid, "Texts/it-IT.csv", 260, "one key and one value")]
+    [InlineData(ProblemKind.Invalid, "Texts/es-ES.csv", -2, "str_gear_type_weapon is given a second time (first at line 2)")]
+    [InlineData(ProblemKind.Invalid, "Texts/it-IT.csv", -2, "one key and one value")]
     [InlineData(ProblemKind.BrokenReference, "Templates/Sample.xml", 3, "the text id str_nowhere is in no language file")]
     [InlineData(ProblemKind.BrokenReference, "Templates/Sample.xml", 4, "the text id str_gone (CaptionHolder.Caption) is in no language file")]
     [InlineData(ProblemKind.BrokenReference, "Templates/Sample.xml", 7, "there is no model Models/Nowhere")]
@@ -80,6 +86,8 @@ public sealed class ContentCheckTests(BrokenContent broken) : IClassFixture<Brok
     [InlineData(ProblemKind.Invalid, "Animations/Lost.xml", 2, "no clip can be read at Animations/Nowhere")]
     public void Each_fault_is_reported_with_its_kind_file_and_line(ProblemKind eKind, string sFile, int nLine, string sMessage)
     {
+        if (nLine < 0) nLine = broken.AppendedLine(-nLine);
+        sMessage = sMessage.Replace("line +2", "line " + broken.AppendedLine(2).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         Assert.True(broken.Problems.Any(p => p.Kind == eKind && p.File == sFile && p.Line == nLine && p.Message.Contains(sMessage, StringComparison.Ordinal)),
             "Not reported: " + sFile + ":" + nLine + " " + sMessage + Environment.NewLine + string.Join(Environment.NewLine, broken.Problems));
     }

@@ -68,7 +68,10 @@ public sealed class PictureTests : IDisposable
                 Assert.True(Busy(picture) > 0.05, screen.Name + " in " + language + " is nearly empty");
             }
             using var sheet = Read(Path.Combine(m_folder, "contact." + language + ".png"));
-            Assert.True(sheet.Width > Screen.WIDTH / 3 * TourScreens.All.Count);
+            // Every screen has its cell, in rows of at most four.
+            int nColumns = Math.Min(ContactSheet.COLUMNS, TourScreens.All.Count);
+            int nRows = (TourScreens.All.Count + nColumns - 1) / nColumns;
+            Assert.True(sheet.Width > Screen.WIDTH / 3 * nColumns && sheet.Height > Screen.HEIGHT / 3 * nRows);
         }
         // The German screens show other words than the English ones.
         using var english = Read(Path.Combine(m_folder, "widgets.en-US.png"));

@@ -15,11 +15,17 @@ public static class WorkbenchContent
         ModelAsset.RegisterContentKind();
     }
 
-    /// <summary>An empty library that knows the game's template attributes; text ids are not checked while building.</summary>
+    /// <summary>
+    /// An empty library that knows the game's template attributes, the localized texts among them; text ids are not checked
+    /// while building, since the check looks them up in every language file afterwards.
+    /// </summary>
     public static TemplateLibrary CreateLibrary()
     {
+        // The game's views are found by name among the loaded assemblies, and nothing may have loaded the game's yet.
+        _ = typeof(Rollmire.Game.GameSingleton).Assembly;
         var library = new TemplateLibrary();
         UiTemplates.Register(library);
+        Rollmire.Services.LocalizedTemplates.Register(library);
         return library;
     }
 

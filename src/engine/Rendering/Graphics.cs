@@ -56,7 +56,8 @@ public static class Graphics
             if (shown[i].IsActiveAndEnabled) s_cameras.Add(shown[i]);
         SortByDepth(s_cameras);
         Fill(s_frame, s_cameras, bReuse: true);
-        s_frame.Ui = Ui;
+        // A scene that shows no interface must not show the last one's triangles.
+        s_frame.Ui = UiSystem.Current is null ? null : Ui;
         LastTriangleCount = s_frame.TriangleCount;
         renderer.Render(s_frame);
     }

@@ -263,7 +263,8 @@ public sealed class TemplateLibrary
             {
                 case "Slot":
                     if (child.HasAttributes || child.HasElements) throw context.Fail("a Slot takes nothing.");
-                    slot = node;
+                    // Inside an instance of another template, the slot is that template's own.
+                    slot = childParent;
                     continue;
                 case "Add":
                     AddComponentElement(child, node, values, build);

@@ -21,6 +21,8 @@ public static class TemplateValues
         [typeof(Vector3)] = (s, c) => Floats(s, 3, c) is var f ? new Vector3(f[0], f[1], f[2]) : default,
         [typeof(Vector4)] = (s, c) => Floats(s, 4, c) is var f ? new Vector4(f[0], f[1], f[2], f[3]) : default,
         [typeof(Quaternion)] = (s, c) => Floats(s, 3, c) is var f ? Euler.ToQuaternion(f[0], f[1], f[2]) : default,
+        [typeof(Rect)] = (s, c) => Floats(s, 4, c) is var f ? new Rect(f[0], f[1], f[2], f[3]) : default,
+        [typeof(Plane)] = (s, c) => Floats(s, 4, c) is var f ? new Plane(f[0], f[1], f[2], f[3]) : default,
         [typeof(Color)] = (s, c) => ParseColor(s, c),
         [typeof(Color32)] = (s, c) => ParseColor(s, c).ToColor32(),
         [typeof(Gradient)] = (s, c) => ParseGradient(s, c),

@@ -6,7 +6,7 @@ namespace Rollmire.Engine;
 /// <see cref="BlocksRaycasts"/>, the pointer passes through everything below it to what lies beneath.
 /// </summary>
 [TemplateElement("CanvasGroup")]
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, IAnimatedAlpha
 {
     private float m_fAlpha = 1f;
 

@@ -11,7 +11,7 @@ namespace Rollmire.Engine;
 ///     context.AddQuad(list, m_texture, context.PictureShading, Rect.LocalRect, new Rect(0, 0, 1, 1), context.Premultiply(Color));
 /// </code></example>
 /// </summary>
-public abstract class Graphic : Component, IUiRectListener
+public abstract class Graphic : Component, IUiRectListener, IAnimatedColor
 {
     private Color m_color = Color.White;
     private bool m_bRaycastTarget = true;

@@ -219,8 +219,9 @@ public sealed class UiRect : Component, ITransformDriver
 
     internal override void OnAttached()
     {
+        // A node that was placed keeps its place; a new one, such as a template builds, starts at its anchors.
         var local = Node.LocalPosition;
-        m_anchoredPosition = new Vector2(local.X, local.Y) - Reference();
+        m_anchoredPosition = local == Vector3.Zero ? Vector2.Zero : new Vector2(local.X, local.Y) - Reference();
         Refresh();
     }
 

@@ -118,13 +118,13 @@ public class qnScrollZoomOnCam : qnScrollZoom2
         switch (m_zoomType)
         {
             case ZoomType.DISTANCE:
-            {
-                Vector3 n = m_targetPlane.Normal;
-                Vector3 r = Vector3.UnitX;
-                Vector3 u = Vector3.Cross(r, n);
-                v3New = -(m_v2Scroll.X * r + m_v2Scroll.Y * u + m_fInitialCamDistance / m_fZoom * n);
-                break;
-            }
+                {
+                    Vector3 n = m_targetPlane.Normal;
+                    Vector3 r = Vector3.UnitX;
+                    Vector3 u = Vector3.Cross(r, n);
+                    v3New = -(m_v2Scroll.X * r + m_v2Scroll.Y * u + m_fInitialCamDistance / m_fZoom * n);
+                    break;
+                }
             case ZoomType.FOV:
                 if (m_cam is not null) m_cam.FieldOfView = m_fInitialFov / m_fZoom;
                 Tilt();

@@ -56,6 +56,11 @@ public sealed class StageSet : IDisposable
         var camC = new CameraController();
         camC.Init(shot.Camera, shot.Stage);
         if (shot.Pose is var (offset2, euler)) camC.SetPositionAndRotation(shot.Stage + offset2, euler);
+        if (shot.ItemDistance is { } fDistance)
+        {
+            var middle = m_figureModels[0].Mesh.Bounds.Transform(m_figures[0].LocalToWorld).Center;
+            camC.SetPosition(new Vector3(shot.Stage.X, middle.Y, shot.Stage.Z - fDistance));
+        }
         Camera = camC.camera ?? throw new InvalidOperationException("No camera for " + shot.Camera + ".");
         if (shot.FieldOfView is { } fFieldOfView) Camera.FieldOfView = fFieldOfView;
         Host.Step(90);

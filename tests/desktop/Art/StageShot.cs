@@ -11,6 +11,12 @@ public sealed record StageShot(string Name, SceneryType Type, Vector3 Stage, Cam
     /// <summary>Where the owner puts its camera, relative to the stage; none leaves the camera template's own placement.</summary>
     public (Vector3 Offset, Vector3 Euler)? Pose { get; init; }
 
+    /// <summary>
+    /// For an item popup: the camera stands this far in front of the first figure, level with the middle of its bounds, as
+    /// the popup places it.
+    /// </summary>
+    public float? ItemDistance { get; init; }
+
     /// <summary>A wider view than the camera template's, where a portrait picture would show one fighter's back and nothing more.</summary>
     public float? FieldOfView { get; init; }
 

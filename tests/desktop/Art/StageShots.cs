@@ -5,11 +5,14 @@ namespace Rollmire.Desktop.Tests;
 /// <summary>Every set piece of the stages, placed and filmed the way its owner in the game places and films it.</summary>
 public static class StageShots
 {
-    /// <summary>The stand-in figure: a hero of the usual size.</summary>
-    public const string HERO = "Models/Stage/Hero";
+    /// <summary>The player's hero, and heroes for the others who stand on the stages.</summary>
+    public const string HERO = "Models/Heroes/GLUMP";
+    public const string OPPONENT = "Models/Heroes/TROLL";
+    public static readonly string[] RECRUITS = ["Models/Heroes/RED_HOOD", "Models/Heroes/WITCH", "Models/Heroes/VICKING"];
 
-    /// <summary>A die, standing in for a small item or the dice box.</summary>
-    public const string DIE = "Models/Stage/Die";
+    /// <summary>The plain dice box, where the battle and the reward roll bring it down; and a weapon for the item popups.</summary>
+    public const string DICE_BOX = "Models/DiceBoxes/000";
+    public const string ITEM = "Models/Gears/W_BOG_CLEAVER";
 
     public const int FLOOR_TYPES = 7;
 
@@ -19,7 +22,8 @@ public static class StageShots
     private static readonly StageFigure[] s_fighters =
     [
         new(HERO, new Vector3(0f, 0f, -3.2f), 180f),
-        new(HERO, new Vector3(0f, 0f, 3.2f)),
+        new(OPPONENT, new Vector3(0f, 0f, 3.2f)),
+        new(DICE_BOX, Vector3.Zero, 90f),
     ];
 
     public static SceneryType Floor(int nIndex) => SceneryType.DUNGEON_FLOOR_01 + nIndex % FLOOR_TYPES;
@@ -37,7 +41,7 @@ public static class StageShots
     public static StageShot Tower => new("TOWER", Floor(0), Vector3.Zero, CameraType.PersMenu)
     {
         Pose = (TOWER_VIEW, Vector3.Zero),
-        Figures = [new(HERO, GC_QM.CLIMB_STAIRS_END_POSITION), new(HERO, GC_QM.ENEMY_DUNGEON_POSITION)],
+        Figures = [new(HERO, GC_QM.CLIMB_STAIRS_END_POSITION), new(OPPONENT, GC_QM.ENEMY_DUNGEON_POSITION)],
         Neighbours = [(Floor(1), new Vector3(0f, GC_QM.FLOOR_HEIGTH, 0f)), (Floor(2), new Vector3(0f, 2 * GC_QM.FLOOR_HEIGTH, 0f))],
     };
 
@@ -67,29 +71,25 @@ public static class StageShots
         Figures = [new(HERO, Vector3.Zero)],
     };
 
-    /// <summary>An item popup's plinth with a die for the item, the camera drawn back from the item's middle as the popup does.</summary>
+    /// <summary>An item popup's plinth with a weapon on it, the camera drawn back from the item's middle as the popup does.</summary>
     public static StageShot ItemPopup(SceneryType eType) => new(eType.ToString(), eType, GC_QM.POPUP_GEAR_3D_VIEW_POS, CameraType.PopupGear)
     {
-        Pose = (new Vector3(0f, ITEM_MIDDLE, -ITEM_DISTANCE), new Vector3(6f, 0f, 0f)),
-        Figures = [new(DIE, new Vector3(0f, ITEM_MIDDLE, 0f), 30f)],
+        ItemDistance = ITEM_DISTANCE,
+        Figures = [new(ITEM, Vector3.Zero, 30f)],
     };
 
-    /// <summary>The height of a shown item's middle above its stage, and how far the popup's camera stands from it (the tables' default).</summary>
-    public const float ITEM_MIDDLE = 0.6f;
+    /// <summary>How far an item popup's camera stands from the item: the tables' default.</summary>
     public const float ITEM_DISTANCE = 5.3f;
 
     /// <summary>
     /// A chest popup's room: the hero at the stage, and a chest on the pedestal before it where the popup puts its own. The
     /// camera template stands 3.4 from the chest and sees nothing else, so the picture draws it back to show the room.
     /// </summary>
-    public static StageShot ChestRoom(SceneryType eType) => new(eType.ToString(), eType, GC_QM.POPUP_CHEST_3D_VIEW_POS, CameraType.RoomChest)
+    public static StageShot ChestRoom(SceneryType eType, string sChest) => new(eType.ToString(), eType, GC_QM.POPUP_CHEST_3D_VIEW_POS, CameraType.RoomChest)
     {
         Pose = (new Vector3(0f, 5.2f, -17.5f), new Vector3(9f, 0f, 0f)),
-        Figures = [new(HERO, Vector3.Zero), new(CHEST, CHEST_PLACE, 180f)],
+        Figures = [new(HERO, Vector3.Zero), new(sChest, CHEST_PLACE)],
     };
-
-    /// <summary>A chest, standing in for the chest popup's own.</summary>
-    public const string CHEST = "Models/Props/TreasureChest";
 
     /// <summary>Where the chest popup puts its chest, from the chest stage.</summary>
     public static readonly Vector3 CHEST_PLACE = new(0f, 2.032f, -6.115f);
@@ -97,7 +97,8 @@ public static class StageShots
     public static StageShot Tavern => new(nameof(SceneryType.TAVERN), SceneryType.TAVERN, GC_QM.POPUP_CHEST_3D_VIEW_POS, CameraType.Tavern)
     {
         // The player's hero at the bar and the three for hire in front, turned 30, 0 and -30 degrees.
-        Figures = [new(HERO, Vector3.Zero), new(HERO, new Vector3(-4f, 0f, -5f), 30f), new(HERO, new Vector3(0f, 0f, -5f)), new(HERO, new Vector3(4f, 0f, -5f), -30f)],
+        Figures = [new(HERO, Vector3.Zero), new(RECRUITS[0], new Vector3(-4f, 0f, -5f), 30f), new(RECRUITS[1], new Vector3(0f, 0f, -5f)),
+            new(RECRUITS[2], new Vector3(4f, 0f, -5f), -30f)],
     };
 
     /// <summary>The king's speech, from the cutscene's first station: behind the son, looking at the king on his dais.</summary>
@@ -123,6 +124,7 @@ public static class StageShots
     public static StageShot RollDice => new(nameof(SceneryType.ROLL_DICE_GENERIC), SceneryType.ROLL_DICE_GENERIC, GC_QM.ROLLDICE_3D_VIEW_POS, CameraType.Battle)
     {
         Pose = (GC_QM.CAM_BATTLE_DICEBOX_POSITION, GC_QM.CAM_BATTLE_DICEBOX_ROTATION),
+        Figures = [new(DICE_BOX, Vector3.Zero, 90f)],
     };
 
     public static IEnumerable<StageShot> All
@@ -136,7 +138,9 @@ public static class StageShots
             yield return HeroPopup;
             foreach (var eType in new[] { SceneryType.POPUP_GEAR_COMMON, SceneryType.POPUP_GEAR_RARE, SceneryType.POPUP_GEAR_EPIC, SceneryType.POPUP_GEAR_LEGEND })
                 yield return ItemPopup(eType);
-            foreach (var eType in new[] { SceneryType.ROOM_CHEST, SceneryType.CAVE, SceneryType.ANVIL }) yield return ChestRoom(eType);
+            yield return ChestRoom(SceneryType.ROOM_CHEST, "Models/Chests/COMMON");
+            yield return ChestRoom(SceneryType.CAVE, "Models/Chests/ROCK_COMMON");
+            yield return ChestRoom(SceneryType.ANVIL, "Models/Chests/ANVIL_COMMON");
             yield return Tavern;
             yield return Intro;
             yield return RollDice;

@@ -81,6 +81,21 @@ public sealed class TemplateLibraryTests : IDisposable
         Assert.Equal([2], view.Taps);
     }
 
+    [Fact]
+    public void A_slot_inside_an_instance_of_another_template_passes_children_on_to_that_template_s_slot()
+    {
+        m_library.LoadText("Kit/Window.xml", """
+            <Template name="Window">
+              <Node name="window"><Frame title="Window" close="false"><Slot/></Frame></Node>
+            </Template>
+            """);
+        m_library.LoadText("Popups/Note.xml", """<Window><Knob name="inside"/></Window>""");
+
+        var root = m_library.Instantiate("Note");
+
+        Assert.NotNull(root.Find("Frame/body/inside"));
+    }
+
     [Theory]
     [InlineData("<Frame title='x'><Knob Sise='2'/></Frame>", 1, "unknown attribute \"Sise\"")]
     [InlineData("<Frame title='x'>\n<Gizmo/></Frame>", 2, "unknown element <Gizmo>")]

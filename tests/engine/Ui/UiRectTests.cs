@@ -107,6 +107,18 @@ public sealed class UiRectTests : IDisposable
     }
 
     [Fact]
+    public void A_new_rectangle_starts_at_its_anchors_and_a_placed_node_keeps_its_place()
+    {
+        var bar = Make("bar", m_canvas.Node, new Vector2(0, 100), new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1));
+        var icon = new Node("icon", bar.Node).AddComponent<UiRect>();
+        var placed = new Node("placed", bar.Node) { LocalPosition = new Vector3(10, -30, 0) }.AddComponent<UiRect>();
+
+        Assert.Equal(Vector2.Zero, icon.AnchoredPosition);
+        Assert.Equal(new Vector3(332, 1334 - 50, 0), icon.Node.Position);
+        Assert.Equal(new Vector3(342, 1334 - 30, 0), placed.Node.Position);
+    }
+
+    [Fact]
     public void Parenting_keeps_the_local_layout_or_the_world_position_as_asked()
     {
         var left = Make("left", m_canvas.Node, new Vector2(200, 200), new Vector2(0, 0.5f), pivot: new Vector2(0, 0.5f));

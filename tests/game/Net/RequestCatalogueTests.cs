@@ -91,7 +91,8 @@ public sealed class RequestCatalogueTests : IDisposable
         Assert.Equal(!bReset, m_run.Store.HasKey("Chara_00"));
         Assert.Equal(!bReset, m_run.Store.HasKey("Dungeon_00"));
         Assert.Equal(!bReset, m_run.Store.HasKey("Chara_01"));
-        Assert.Equal(nSaves + (bReset ? 1 : 0), m_run.Store.SaveCount);
+        // The reset state is written at once; the emptied inbox asks for one more save at the frame's end.
+        Assert.Equal(nSaves + (bReset ? 2 : 0), m_run.Store.SaveCount);
     }
 
     [Theory]

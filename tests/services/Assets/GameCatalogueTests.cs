@@ -37,7 +37,8 @@ public sealed class GameCatalogueTests : IDisposable
     [Fact]
     public void The_catalogue_lists_the_arrays_of_the_present_content_in_the_game_order()
     {
-        Assert.Equal(["Texts", "Collections", "SFX", "Music"], qnAssetHolder.indexAssets);
+        // The arrays of the screens follow, each added by its own feature.
+        Assert.Equal(["Texts", "Collections", "SFX", "Music"], qnAssetHolder.indexAssets.Take(4));
         Assert.Equal(EFFECTS.Select(s => "Sounds/Sfx/" + s), qnAssetHolder.GetAssetNameArray("SFX"));
         Assert.Equal(AMBIENCES.Select(s => "Sounds/Music/" + s), qnAssetHolder.GetAssetNameArray("Music"));
         Assert.Equal(TABLES.Select(s => "Collections/" + s), qnAssetHolder.GetAssetNameArray("Collections"));

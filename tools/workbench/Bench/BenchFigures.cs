@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Rollmire.Game;
 
 namespace Rollmire.Workbench;
 
@@ -66,6 +67,51 @@ public static class BenchFigures
             BenchResult.AtMost("chi-square of the faces, 5 degrees of freedom", report.ChiSquare, DiceFairnessReport.CRITICAL_CHI_SQUARE, ""),
             BenchResult.AtMost("dice that left the box", report.Escapes, 0, "dice"),
             BenchResult.AtLeast("dice at rest before 2 s", report.RestedShare * 100, 95, "%"),
+        ];
+    }
+
+    /// <summary>
+    /// Generation of the largest conquest island the server lays out (21 areas of 40 x 40), heights, colours, meshes and seams
+    /// included: the median of five builds after a warm-up.
+    /// </summary>
+    [BenchFigure("island")]
+    public static IEnumerable<BenchResult> IslandGeneration()
+    {
+        const int BUILDS = 5;
+        var record = new ConquestMapTerrainInfo(1, 21, 40, 40, 90210, string.Empty);
+        double Build()
+        {
+            var start = Stopwatch.GetTimestamp();
+            var map = new ConquestMapModel();
+            map.EnterMap(MapLooks.Island(), record);
+            var meshes = map.m_grounds.Select(g => new ConquestMapAreaMesh(g)).ToList();
+            ConquestMapAreaMesh.AlignBorderNormals(meshes, map.m_nAreasPerLine);
+            foreach (var sea in map.m_seas) _ = new ConquestMapAreaMesh(sea);
+            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Build();
+        var times = new double[BUILDS];
+        for (var i = 0; i < BUILDS; i++) times[i] = Build();
+        Array.Sort(times);
+        return [BenchResult.Under("island generation, 21 areas", times[BUILDS / 2], 300, "ms")];
+    }
+
+    /// <summary>
+    /// The game's own throw: 60,000 dice thrown as the battle throws them (its dice, box, gathering and reading), with the same
+    /// tests as the physics figure.
+    /// </summary>
+    [BenchFigure("game-dice")]
+    public static IEnumerable<BenchResult> GameDiceFigure()
+    {
+        const int DICE = 60000;
+        var report = GameDiceThrows.Run(DICE);
+        return
+        [
+            new BenchResult("dice thrown the game's way", report.Dice, "dice", "60000 dice", report.Dice == DICE),
+            BenchResult.AtMost("chi-square of the game's faces, 5 degrees of freedom", report.ChiSquare, DiceFairnessReport.CRITICAL_CHI_SQUARE, ""),
+            BenchResult.AtMost("game's dice that left the box", report.Escapes, 0, "dice"),
+            BenchResult.AtLeast("game's dice at rest before 2 s", report.RestedShare * 100, 95, "%"),
+            BenchResult.AtLeast("game's throws wholly at rest before 2 s", GameDiceThrows.ThrowsAtRestShare * 100, 95, "%"),
         ];
     }
 

@@ -27,8 +27,8 @@ public sealed class TemplateCheck(Languages languages, List<Problem> problems)
             }
         }
         var definitions = library.Names.Select(n => library.Find(n)!)
-            // A template that needs arguments is checked where it is used.
-            .Where(d => d.Parameters.Values.All(v => v is not null))
+            // A template with parameters is a part: it is checked where it is used.
+            .Where(d => d.Parameters.Count == 0)
             .OrderBy(d => d.File, StringComparer.Ordinal).ToList();
         if (definitions.Count == 0) return;
 

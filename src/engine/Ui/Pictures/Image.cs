@@ -6,7 +6,7 @@ namespace Rollmire.Engine;
 /// a picture with borders filled from an edge is sliced into the filled part, so a gauge keeps its rounded ends.
 /// </summary>
 [TemplateElement("Image")]
-public class Image : Graphic
+public class Image : Graphic, IAnimatedFill
 {
     private Sprite? m_sprite;
     private ImageType m_eType;

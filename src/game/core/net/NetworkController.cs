@@ -112,16 +112,19 @@ public sealed class NetworkController : IGameController
     public bool FindOfflineEnemy(INetCharaModel? charaM)
     {
         if (charaM is null || charaM.nCurrLevel >= GC_QM.MAX_CHARA_LEVEL_FOR_OFFLINE_ENEMY) return false;
-        // Joins here: the name of the opponent the player holds for this hero, so that the same one is not drawn again.
-        string? sBattle = WorldController.worldModel.GetRandomEnemyBattleString(charaM.nCurrLevel, string.Empty, charaM.sCharaDefId);
+        // The opponent the player holds for this hero is left out, so that the same one is not drawn again.
+        string sCurrEnemy = WorldController.humanPlayerC?.GetEnemyOf(charaM as CharaModel)?.teamM?.sPlayerName ?? string.Empty;
+        string? sBattle = WorldController.worldModel.GetRandomEnemyBattleString(charaM.nCurrLevel, sCurrEnemy, charaM.sCharaDefId);
         if (string.IsNullOrEmpty(sBattle) || CreateEnemy(sBattle, BattleType.Offline) is not { } enemyC) return false;
         WorldController.TriggerWorldEvent(WorldEvent.BATTLE_SET_ENEMY, charaM, enemyC);
         return true;
     }
 
-    /// <summary>
-    /// An opponent built from its team string for one battle type. Joins here: the opponent's controller (EnemyController, made
-    /// from the team string); until it exists there is no opponent to give.
-    /// </summary>
-    public static object? CreateEnemy(string sTeamString, BattleType eBattleType) => null;
+    /// <summary>An opponent built from its team string for one battle type; whoever takes it destroys it.</summary>
+    public static EnemyController? CreateEnemy(string sTeamString, BattleType eBattleType)
+    {
+        var enemyC = new EnemyController();
+        enemyC.Init(sTeamString, eBattleType);
+        return enemyC;
+    }
 }

@@ -371,9 +371,9 @@ public sealed class WebManager : qnSceneComponent
         m_nUserId = reply.GetParamInt32("nUserId", 0);
         m_didUserIdChangeCbk?.Invoke(m_nUserId);
         WorldController.worldModel.ReadPriceList(reply.GetParamList("PriceDef"));
-        // Joins here: the human player reads the reply (PlayerController.ReadLoginMessage).
-        // Joins here: the wallet reads the reply (ShopModel.ReadLoginMessage).
-        // Joins here: the inbox reads the reply (NewsController.GetNewsFromServer).
+        WorldController.humanPlayerC?.ReadLoginMessage(reply);
+        WorldController.shop?.shopM?.ReadLoginMessage(reply);
+        NewsController.GetNewsFromServer(reply);
         Raise(WorldEvent.CONQUEST_WEB_REQUEST_MAP_SUMMARY);
         m_pGame?.Save();
     }
@@ -491,30 +491,47 @@ public sealed class WebManager : qnSceneComponent
         var message = Message(sMethod, (sKeptKey, nKeptId));
         for (int i = 0; i < (deletedIds?.Length ?? 0); i++)
             message.Params["nDeleteId" + (i + 1).ToString(CultureInfo.InvariantCulture)] = deletedIds![i];
-        Send(message, InventoryReplyHandler(eInventory), MandatoryMode.WITH_DISPLAY);
+        Send(message, InventoryReplyHandler(eInventory, nKeptId), MandatoryMode.WITH_DISPLAY);
     }
 
     public void SendAddEgg(int nEggDefId) =>
-        Send(Message(METHOD_ADD_EGG, ("nEggDefId", nEggDefId)), InventoryReplyHandler(InventoryType.Egg), MandatoryMode.WITH_DISPLAY);
+        Send(Message(METHOD_ADD_EGG, ("nEggDefId", nEggDefId)),
+            reply => WorldController.humanPlayerC?.inventoryEggsC?.OnAddEggMsgReceived(reply), MandatoryMode.WITH_DISPLAY);
 
     /// <summary>
-    /// Forges and new eggs are answered by the human player's inventory of the kind (the armour parts: those of the player's
-    /// current hero). Joins here with the human player's inventories; until then the replies have no handler.
+    /// Forges are answered by the human player's inventory of the kind. An armour forge is answered by the inventory that
+    /// holds the forged part, whichever hero the inventory page has turned to since, so that another hero's parts are never
+    /// the ones removed; the page's current inventory answers only when no inventory holds the part.
     /// </summary>
-    private static NetRequestCallback? InventoryReplyHandler(InventoryType eInventory) => null;
+    private static NetRequestCallback? InventoryReplyHandler(InventoryType eInventory, int nKeptId)
+    {
+        if (WorldController.humanPlayerC is not { } playerC) return null;
+        InventoryController? inventoryC = eInventory switch
+        {
+            InventoryType.Gear => playerC.inventoryGearsC,
+            InventoryType.Stone => playerC.inventoryStonesC,
+            InventoryType.Egg => playerC.inventoryEggsC,
+            InventoryType.Minion => playerC.inventoryMinionsC,
+            InventoryType.Ornament => playerC.inventoryOrnamentsC,
+            InventoryType.Armor => playerC.inventoriesArmorsC?.Values.FirstOrDefault(armorsC => armorsC.inventoryM?.HasItem(nKeptId) == true)
+                ?? playerC.GetCurrCharaInventoryArmor(),
+            _ => null,
+        };
+        return inventoryC is null ? null : inventoryC.OnForgeMessage;
+    }
 
     /// <summary>
-    /// Every purchase, sale and reward grant of the game. Joins here: the reply goes to the world's shop
-    /// (ShopController.OnShopPurchaseAnswer); until it exists the reply has no handler.
+    /// Every purchase, sale and reward grant of the game; the reply goes to the given handler, by default the world's shop.
     /// </summary>
-    public void SendShopPurchase(Cost? cost, PurchaseType ePurchaseType, string? sPurchase, Cost? convertCost, int nConvertedCoins) =>
+    public void SendShopPurchase(Cost? cost, PurchaseType ePurchaseType, string? sPurchase, Cost? convertCost, int nConvertedCoins,
+        NetRequestCallback? pCallback = null) =>
         Send(Message(METHOD_SHOP_PURCHASE,
                 ("ePurchaseType", (int)ePurchaseType),
                 ("sCost", cost?.ToString() ?? string.Empty),
                 ("sConvertCost", convertCost?.ToString() ?? string.Empty),
                 ("nConvertCoins", nConvertedCoins),
                 ("sPurchase", sPurchase ?? string.Empty)),
-            null, MandatoryMode.WITH_DISPLAY);
+            pCallback ?? (reply => WorldController.shop?.OnShopPurchaseAnswer(reply)), MandatoryMode.WITH_DISPLAY);
 
     public void SendEquipGear(INetChara? charaC, string sEquip) =>
         SendHero(charaC, METHOD_EQUIP_GEAR, c => c.FillEquipMessage, c => c.OnServerEquipGearMessage, sEquip);
@@ -732,7 +749,7 @@ public sealed class WebManager : qnSceneComponent
 
     private void OnBattleResultAnswer(NetMessage reply)
     {
-        // Joins here: the wallet takes the teeth won, ShopController.OnShopItemAddQuantityMessage(reply.GetParamDictionary("Teeth")).
+        if (IsOk(reply) && reply.GetParamDictionary("Teeth") is { } teeth) WorldController.shop?.OnShopItemAddQuantityMessage(teeth);
         Raise(WorldEvent.BATTLE_RESULT_ANSWER, reply);
     }
 
@@ -772,7 +789,7 @@ public sealed class WebManager : qnSceneComponent
     {
         if (!IsOk(reply)) return;
         bool bGranted = reply.GetParamInt32("nScore", 0) > GC_QM.SURVEY_QUESTION_COUNT * 6 - 24;
-        // Joins here: when granted, the wallet gives one rare stone chest, ShopController.Give(ShopItem, "2;ROCK_RARE;1").
+        if (bGranted) WorldController.shop?.Give(PurchaseType.ShopItem, "2;ROCK_RARE;1");
         Raise(WorldEvent.CLOSE_LAST_POPUP);
         Raise(WorldEvent.DISPLAY_POPUP, PopupType.SURVEY_THANKS, bGranted);
     }
@@ -808,7 +825,7 @@ public sealed class WebManager : qnSceneComponent
         ranking.Reverse();
         Raise(WorldEvent.LEADERBOARD_RECEIVED, ranking, reply.GetParamInt32("nRanking", -1));
         Raise(WorldEvent.TOP10_RECEIVED, Texts(reply.GetParamList("top10")));
-        // Joins here: the inbox reads the reply (NewsController.GetNewsFromServer).
+        NewsController.GetNewsFromServer(reply);
     }
 
     private void OnTournamentReceived(NetMessage reply)
@@ -820,7 +837,7 @@ public sealed class WebManager : qnSceneComponent
         }
         m_nTournamentRetries = 0;
         Raise(WorldEvent.TOURNAMENT_RECEIVED, reply);
-        // Joins here: the inbox reads the reply (NewsController.GetNewsFromServer).
+        NewsController.GetNewsFromServer(reply);
     }
 
     private static List<string> Texts(List<object?>? list) =>

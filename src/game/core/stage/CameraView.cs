@@ -39,8 +39,8 @@ public sealed class CameraView : qnSceneComponent
 
     protected override void OnRemoved()
     {
-        FreeRenderTexture();
         base.OnRemoved();
+        FreeRenderTexture();
     }
 
     /// <summary>Takes the model and puts the camera at its initial placement at once.</summary>

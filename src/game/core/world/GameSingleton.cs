@@ -63,7 +63,7 @@ public sealed class GameSingleton : qnSceneSingleton<GameSingleton>
     {
         if (m_goEventSystem.IsAlive()) m_goEventSystem.SetActive(!bLocked);
         WorldController.TriggerWorldEvent(WorldEvent.INPUTS_LOCKED, bLocked, null);
-        // Joins here: the main menu's waiting indicator, MainMenuView.DisplayWifi(bLocked).
+        if (m_worldC?.mainMenuC?.mainMenuV is { } menu && menu.IsAlive()) menu.DisplayWifi(bLocked);
     }
 
     /// <summary>The frame rate that the battery-saver option asks for; the options apply it at once when it changes.</summary>

@@ -9,8 +9,8 @@ namespace Rollmire.Game;
 /// </summary>
 /// <remarks>
 /// The controllers of the later features join at the lines marked "Joins here", in the order those lines stand: the
-/// notifications, the human player, the main menu with its popups, the shop, the battle, the lights set piece, the
-/// competition controllers, the inbox, the tutorial, the planet, the conquest map and the reward dice roll.
+/// notifications, the human player (with its quest book), the main menu with its popups, the shop, the battle, the lights set
+/// piece, the competition controllers, the inbox, the tutorial, the planet, the conquest map and the reward dice roll.
 /// </remarks>
 public sealed class WorldController : IGameController
 {
@@ -21,18 +21,24 @@ public sealed class WorldController : IGameController
     private MessageManager? m_msgManager;
     private NetworkController? m_networkC;
     private SceneryController? m_lightsSceneryC;
+    private MainMenuController? m_mainMenuC;
     private WebManager? m_webManager;
     private Scene? m_scene;
+    private PlayerController? m_humanPlayerC;
+    private ShopController? m_shopC;
     private bool m_bStartRequested;
     private bool m_bGameStarted;
+    private NotificationsController? m_notificationC;
+    private QuestInventoryController? m_questInventoryC;
+    private NewsController? m_newsC;
 
     public WorldController()
     {
         m_worldM = new WorldModel();
         m_msgManager = new MessageManager();
-        // Joins here: the notifications (NotificationsController).
-        // Joins here: the main menu, which makes the popup controller (MainMenuController).
-        // Joins here: the shop (ShopController).
+        m_notificationC = new NotificationsController();
+        m_mainMenuC = new MainMenuController();
+        m_shopC = new ShopController();
         // Joins here: the battle (BattleController).
         // Joins here: the tutorial (TutorialController).
         // Joins here: the planet (PlanetController).
@@ -47,12 +53,30 @@ public sealed class WorldController : IGameController
     /// <summary>The running world root, or none before start-up.</summary>
     public static WorldController? instance => s_instance;
 
+    /// <summary>The human player's team, or none before the world has made it.</summary>
+    public static PlayerController? humanPlayerC => s_instance?.m_humanPlayerC;
+
+    /// <summary>The wallet's controller, or none before the world has made it.</summary>
+    public static ShopController? shop => s_instance?.m_shopC;
+
     /// <summary>The main menu has been started after the first login.</summary>
     public bool bGameStarted => m_bGameStarted;
 
     public WorldUpdater? worldUpdater => m_worldUpdater;
 
     public MessageManager? messageManager => m_msgManager;
+
+    /// <summary>The badge hub.</summary>
+    public NotificationsController? notificationC => m_notificationC;
+
+    /// <summary>The human player's quest book.</summary>
+    public QuestInventoryController? questInventoryC => m_questInventoryC;
+
+    /// <summary>The inbox.</summary>
+    public NewsController? news => m_newsC;
+
+    /// <summary>The main menu, which owns the popup stack.</summary>
+    public MainMenuController? mainMenuC => m_mainMenuC;
 
     // ---- The bus front ----
 
@@ -77,17 +101,26 @@ public sealed class WorldController : IGameController
         RegisterController(this);
         m_worldM!.Init();
         CreateWorldUpdater();
-        // Joins here: NotificationsController.Init.
+        m_notificationC?.Init();
         m_lightsSceneryC = new SceneryController();
         m_lightsSceneryC.Init(Vector3.Zero, (int)SceneryType.LIGHTS, true, false);
-        // Joins here: the human player, PlayerController.Init(0), then its Load(savedGame).
-        // Joins here: ShopController.Init, then its model's Load(savedGame).
-        // Joins here: the inbox, NewsController, then its Load(savedGame).
+        m_humanPlayerC = new PlayerController();
+        m_humanPlayerC.Init(0);
+        m_humanPlayerC.Load(savedGame);
+        // The quest book goes with the human player and stands before the main menu on the bus.
+        m_questInventoryC = new QuestInventoryController(
+            () => worldModel, () => GuildModel.playerGuildId(), () => HumanPlayerHasNickname);
+        m_questInventoryC.Init();
+        m_questInventoryC.Load(savedGame);
+        m_shopC?.Init();
+        m_shopC?.shopM?.Load(savedGame);
+        m_newsC = new NewsController();
+        m_newsC.Load(savedGame);
         m_networkC = new NetworkController();
         m_networkC.Init(wm);
         // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
         // Joins here: PlanetController.Init(human player), then ConquestController.Init.
-        // Joins here: MainMenuController.Init.
+        m_mainMenuC!.Init();
         // Joins here: TutorialController.Init(first canvas of the main menu view), then its Load(savedGame).
         ActivateMultitouch(false);
         TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.ACCESS_SERVER, null);
@@ -101,8 +134,7 @@ public sealed class WorldController : IGameController
         m_scene!.FocusChanged += m_worldUpdater.OnApplicationFocus;
     }
 
-    // Joins here: the player's nickname (PlayerModel.bPvPAvailable); until the player exists none is known.
-    private bool HumanPlayerHasNickname => false;
+    private bool HumanPlayerHasNickname => m_humanPlayerC?.playerM?.bPvPAvailable == true;
 
     private WorldUpdater.PlayerPresence PlayerPresence() => new(m_webManager.IsAlive() ? m_webManager.nUserId : -1, HumanPlayerHasNickname);
 
@@ -110,6 +142,30 @@ public sealed class WorldController : IGameController
     public static void ActivateMultitouch(bool bActivate)
     {
         if (Scene.Current is { } scene) scene.Input.MultiTouchEnabled = bActivate;
+    }
+
+    // ---- The reward dice roll ----
+
+    private RollDiceStateMachine? m_rollDiceMachine;
+
+    /// <summary>A reward dice roll is on the screen: the main menu is hidden and the planet does not turn.</summary>
+    public static bool IsRollDiceViewActive => s_instance?.m_rollDiceMachine.IsAlive() == true;
+
+    /// <summary>One roll at a time: a new one ends the one before; one that cannot start is removed at once.</summary>
+    private void CreateRolldiceGeneric(RollDiceInfos infos)
+    {
+        DestroyRolldiceGeneric();
+        var node = new Node(RollDiceStateMachine.OBJECT_NAME);
+        m_rollDiceMachine = node.AddComponent<RollDiceStateMachine>();
+        if (m_rollDiceMachine.Init(infos)) return;
+        node.DestroyNow();
+        m_rollDiceMachine = null;
+    }
+
+    private void DestroyRolldiceGeneric()
+    {
+        if (m_rollDiceMachine.IsAlive()) m_rollDiceMachine.Node.DestroyNow();
+        m_rollDiceMachine = null;
     }
 
     // ---- The listener ----
@@ -145,7 +201,7 @@ public sealed class WorldController : IGameController
                 // Joins here: BattleController.Init(first canvas of the main menu view, human player, data, (BattleType)data2).
                 break;
             case WorldEvent.CREATE_GENERIC_ROLL_DICE_OBJECT:
-                // Joins here: the reward dice roll, CreateRolldiceGeneric(data).
+                if (data is RollDiceInfos infos) CreateRolldiceGeneric(infos);
                 break;
         }
         return false;
@@ -175,8 +231,7 @@ public sealed class WorldController : IGameController
         yield return null;
         while (m_webManager.IsAlive() && m_webManager.HasWaitingRequest) yield return null;
         m_bGameStarted = true;
-        // Joins here: MainMenuController.StartGame (closes the connecting popup, starts the pages, fades the bumper out and lets
-        // the tutorial decide on the intro).
+        m_mainMenuC?.StartGame();
     }
 
     // ---- Saving and reset ----
@@ -184,8 +239,11 @@ public sealed class WorldController : IGameController
     /// <summary>Every feature writes its keys, in this order: shop, player, inbox, tutorial, friend fights, battle.</summary>
     public void Save(qnGameSave gs)
     {
-        // Joins here: ShopModel.Save(gs), PlayerController.Save(gs), NewsController.Save(gs), TutorialController.Save(gs),
-        // FriendFightController.Save(gs), BattleController.Save(gs).
+        m_shopC?.shopM?.Save(gs);
+        m_humanPlayerC?.Save(gs);
+        m_questInventoryC?.Save(gs);
+        m_newsC?.Save(gs);
+        // Joins here: TutorialController.Save(gs), FriendFightController.Save(gs), BattleController.Save(gs).
     }
 
     /// <summary>
@@ -195,9 +253,13 @@ public sealed class WorldController : IGameController
     public void ResetProgression()
     {
         Log.Info("ResetProgression");
-        // Joins here: NewsController.Reset, then the log "ResetProgression m_newsC done".
-        // Joins here: PlayerController.ResetProgression, then the log "ResetProgression humanPlayerC done".
-        // Joins here: ShopController.Reset, then the log "ResetProgression m_shopC done".
+        m_newsC?.Reset();
+        Log.Info("ResetProgression m_newsC done");
+        m_humanPlayerC?.ResetProgression();
+        m_questInventoryC?.ResetProgression();
+        Log.Info("ResetProgression humanPlayerC done");
+        m_shopC?.Reset();
+        Log.Info("ResetProgression m_shopC done");
         // Joins here: the tutorial model's Reset, then the log "ResetProgression m_tutorialC done".
         var gameSave = GameSingleton.SearchInstance()?.gameSave;
         if (gameSave is not null)
@@ -234,14 +296,26 @@ public sealed class WorldController : IGameController
             if (m_worldUpdater.IsAlive()) m_worldUpdater.Node.Destroy();
             m_worldUpdater = null;
         }
-        // Joins here: PlayerController.Destroy, then MainMenuController.Destroy.
+        m_humanPlayerC?.Destroy();
+        m_humanPlayerC = null;
+        m_questInventoryC?.Destroy();
+        m_questInventoryC = null;
+        m_mainMenuC?.Destroy();
+        m_mainMenuC = null;
         m_networkC?.Destroy();
         m_networkC = null;
-        // Joins here: ShopController, then BattleController, are destroyed.
+        m_shopC?.Destroy();
+        m_shopC = null;
+        // Joins here: BattleController is destroyed.
         m_lightsSceneryC?.Destroy();
         m_lightsSceneryC = null;
-        // Joins here: LeaderboardController, TournamentController, FriendFightController, NewsController, NotificationsController,
-        // PlanetController and ConquestController are destroyed, in this order, then the reward dice roll (DestroyRolldiceGeneric).
+        // Joins here: LeaderboardController, TournamentController and FriendFightController are destroyed, in this order.
+        m_newsC?.Destroy();
+        m_newsC = null;
+        m_notificationC?.Destroy();
+        m_notificationC = null;
+        // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll.
+        DestroyRolldiceGeneric();
         m_webManager = null;
     }
 }

@@ -1,0 +1,37 @@
+namespace Rollmire.Game;
+
+/// <summary>The kinds of inbox message; the number is the first field of a message's server text.</summary>
+public enum NewsMessageType
+{
+    Victory = 0,
+    Defeat = 1,
+    TournamentVictory = 2,
+    TournamentDefeat = 3,
+    GainXp = 4,
+    GainCoins = 5,
+    GainGems = 6,
+    GainChest = 7,
+    TournamentWin = 8,
+    TournamentLose = 9,
+    TournamentGem = 10,
+    TournamentCoin = 11,
+    TournamentChest = 12,
+    QuizChest = 13,
+    GainRock = 14,
+    ExpeledFromGuild = 15,
+    DefeatCheater = 16,
+    TournamentStay = 17,
+    CastleGem = 18,
+    CastleCoin = 19,
+    CastleChest = 20,
+    ConquestDailyGem = 21,
+    ConquestDailyCoin = 22,
+    ConquestDailyChest = 23,
+    ConquestEndGem = 24,
+    ConquestEndCoin = 25,
+    ConquestEndRock = 26,
+    ConquestLostCell = 27,
+    ConquestSwapChara = 28,
+    AnyTextNews = 29,
+    GainAnvil = 30,
+}

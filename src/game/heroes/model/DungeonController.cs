@@ -1,0 +1,103 @@
+namespace Rollmire.Game;
+
+/// <summary>
+/// A hero's tower behind it on the character page: three visible floors, each drawn by one floor set piece, the hero on
+/// the lowest and its offline opponent on the next. Climbing drops the lowest floor and adds a new one on top.
+/// </summary>
+public sealed class DungeonController
+{
+    /// <summary>
+    /// One visible floor: which set piece draws it, where it stands, whether the set piece is made and shown. Joins here:
+    /// the set piece itself (SceneryController at the floor's place, made by SetActive(true) and destroyed by SetActive(false)).
+    /// </summary>
+    public sealed class Floor(int nSceneryType, Vector3 vPosition)
+    {
+        public int nSceneryType { get; } = nSceneryType;
+
+        public Vector3 vPosition { get; set; } = vPosition;
+
+        /// <summary>The set piece is made.</summary>
+        public bool bActive { get; private set; }
+
+        public bool bShown { get; private set; } = true;
+
+        public void SetActive(bool bActive) => this.bActive = bActive;
+
+        public void Display(bool bDisplay)
+        {
+            if (bActive) bShown = bDisplay;
+        }
+    }
+
+    private Floor?[]? m_floorC;
+    private DungeonModel? m_dungeonM = new();
+    private bool m_bInitDone;
+
+    public DungeonModel? dungeonM => m_dungeonM;
+
+    public IReadOnlyList<Floor?> floors => m_floorC ?? [];
+
+    public bool bInitDone => m_bInitDone;
+
+    /// <summary>Reads the save text and places the floors, their set pieces not made yet; once only.</summary>
+    public void Init(string? sSave)
+    {
+        if (m_bInitDone || m_dungeonM is null) return;
+        m_dungeonM.Init(sSave);
+        if (m_floorC is null)
+        {
+            m_floorC = new Floor?[m_dungeonM.nFloorCount];
+            for (int i = 0; i < m_floorC.Length; i++) m_floorC[i] = AddFloor(i, m_dungeonM.GetFloorID(i));
+        }
+        SetActive(false);
+        m_bInitDone = true;
+    }
+
+    private Floor AddFloor(int nFloorIndex, int nFloorId) =>
+        new(m_dungeonM!.GetFloorSceneryIndex(nFloorId), FloorPosition(nFloorIndex));
+
+    private static Vector3 FloorPosition(int nFloorIndex) => new(0f, GC_QM.FLOOR_HEIGTH * nFloorIndex, 0f);
+
+    /// <summary>Makes (true) or drops (false) every floor's set piece; a floor already so is left alone.</summary>
+    public void SetActive(bool bActive)
+    {
+        foreach (var floor in m_floorC ?? [])
+        {
+            if (floor is not null && floor.bActive != bActive) floor.SetActive(bActive);
+        }
+    }
+
+    /// <summary>Shows or hides the set pieces that are made.</summary>
+    public void Display(bool bDisplay)
+    {
+        foreach (var floor in m_floorC ?? []) floor?.Display(bDisplay);
+    }
+
+    /// <summary>One floor up: the lowest floor goes, the others move down by one floor, and a new floor tops the tower.</summary>
+    public void IncrementFloor()
+    {
+        if (m_floorC is null || m_dungeonM is null) return;
+        m_floorC[0]?.SetActive(false);
+        for (int i = 0; i < m_floorC.Length - 1; i++)
+        {
+            m_floorC[i] = m_floorC[i + 1];
+            if (m_floorC[i] is { } floor) floor.vPosition = FloorPosition(i);
+        }
+        m_dungeonM.Climb();
+        int nTop = m_floorC.Length - 1;
+        m_floorC[nTop] = AddFloor(nTop, m_dungeonM.GetFloorID(nTop));
+    }
+
+    /// <summary>The set piece of the next floor's battle, where the offline opponent waits.</summary>
+    public int GetBattleSceneryId() => m_dungeonM?.GetBattleFloorSceneryIndex(m_dungeonM.GetBattleFloorID(1)) ?? 0;
+
+    public string GetSaveString() => m_dungeonM?.GetSaveString() ?? DungeonModel.NEW_TOWER;
+
+    public void Destroy()
+    {
+        foreach (var floor in m_floorC ?? []) floor?.SetActive(false);
+        m_floorC = null;
+        m_dungeonM = null;
+        m_bInitDone = false;
+    }
+}

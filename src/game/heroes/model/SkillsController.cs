@@ -1,0 +1,16 @@
+namespace Rollmire.Game;
+
+/// <summary>A hero's skills; the skills popup builds its rows through it.</summary>
+public sealed class SkillsController
+{
+    private readonly SkillsModel m_skillsModel;
+
+    /// <summary>Seven skills at level 0, then the levels of the skill text.</summary>
+    public SkillsController(CharaModel charaM, string? sSaveString)
+    {
+        m_skillsModel = new SkillsModel(charaM);
+        m_skillsModel.LoadFromString(sSaveString);
+    }
+
+    public SkillsModel skillsM => m_skillsModel;
+}

@@ -1,0 +1,71 @@
+namespace Rollmire.Game;
+
+/// <summary>
+/// What the controllers of the six item kinds share: the model, the cards and 3D models handed out, the forge marks, and
+/// the forge result that opens the item's detail and level-up popups.
+/// </summary>
+public abstract class ItemController<TModel> : IInventoryItem
+    where TModel : ItemModel
+{
+    protected TModel? m_itemM;
+    protected readonly ViewList<IItemCard> m_item2dViews = new();
+    protected readonly ViewList<object> m_item3dViews = new();
+
+    /// <summary>The model; none once the item is destroyed.</summary>
+    public TModel? itemM => m_itemM;
+
+    public int nId => m_itemM?.nId ?? -1;
+
+    ItemModel? IInventoryItem.itemModel => m_itemM;
+
+    public ViewList<IItemCard> item2dViews => m_item2dViews;
+
+    public ViewList<object> item3dViews => m_item3dViews;
+
+    /// <summary>Keeps a card made for this item; the card gives itself back with <see cref="Release2dView"/>.</summary>
+    public void Add2dView(IItemCard card) => m_item2dViews.Add(card);
+
+    public void Release2dView(IItemCard? card) => m_item2dViews.Release(card);
+
+    /// <summary>Keeps a 3D model made for this item.</summary>
+    public void Add3dView(object view) => m_item3dViews.Add(view);
+
+    public void Release3dView(object? view) => m_item3dViews.Release(view);
+
+    public void SetIsBeingUpgraded(bool bUpgrading) => m_itemM?.SetIsBeingUpgraded(bUpgrading);
+
+    /// <summary>Marks the item as listed in a forge, then every card redraws its overlay.</summary>
+    public void SetSacrificed(bool bSacrificed)
+    {
+        m_itemM?.SetSacrificed(bSacrificed);
+        m_item2dViews.ForEachLive(card => card.DisplayWarningUnable());
+    }
+
+    /// <summary>Every card redraws its level.</summary>
+    public void RefreshViews() => m_item2dViews.ForEachLive(card => card.RefreshLevel());
+
+    /// <summary>Drops the model, then releases every 3D model and every card.</summary>
+    public virtual void Destroy()
+    {
+        m_itemM = null;
+        m_item3dViews.ReleaseAll();
+        m_item2dViews.ReleaseAll();
+    }
+
+    /// <summary>
+    /// The forge result once the server has confirmed it: the level rises within the kind's cap, the upgrading mark clears,
+    /// and the detail popup opens with the level-up popup above it (the events are queued in this order).
+    /// </summary>
+    protected void UpgradeAndAnnounce(PopupType eDetailPopup, LevelUpType eLevelUp)
+    {
+        if (m_itemM is not { } itemM) return;
+        RaiseLevel(itemM);
+        itemM.SetIsBeingUpgraded(false);
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, eDetailPopup, this);
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_LEVEL_UP_POPUP, eLevelUp, itemM.nCurrLevel);
+        RefreshViews();
+    }
+
+    /// <summary>One level more, unless the item stands at its top level.</summary>
+    protected abstract void RaiseLevel(TModel itemM);
+}

@@ -1,0 +1,297 @@
+using System.Globalization;
+
+namespace Rollmire.Game;
+
+/// <summary>
+/// The home screen: six pages side by side in a horizontal strip that snaps to a page, the top bar with the player's level,
+/// teeth, coins and gems, the bottom bar with a button a page, and a waiting icon for slow server requests. Nothing moves or
+/// counts until the pages are started, after the first login.
+/// </summary>
+public sealed class MainMenuView : qnSceneComponent, ITemplateView
+{
+    public const string PAGES_ARRAY = "MainMenuScreens";
+
+    /// <summary>Seconds a request may run before the waiting icon shows.</summary>
+    public const float WIFI_DELAY = 1f;
+
+    /// <summary>A change of more counts than this is counted slower and shown in tens.</summary>
+    public const int BIG_COUNT = 1000;
+
+    public qnLocalizedRichText? oTextPlayerLevel;
+    public qnLocalizedRichText? oTextTeeth;
+    public qnLocalizedRichText? oTextCoins;
+    public qnLocalizedRichText? oTextGems;
+    public Node? oScrollView;
+    public Node? oBottomBar;
+    public Node? oTopBar;
+    public Image? oCharaIcon;
+    public Node? oImgWifi;
+
+    // Joins here: the badges (NotifView, from "ItemsUI" 21 and 64) at each page button and the two pointing hands, and the
+    // conquest map's designer data, which its own page reads.
+
+    private readonly List<SubMenu> m_views = [];
+    private readonly List<Node> m_bottomButtons = [];
+    private ScrollPageSnapper? m_snapper;
+    private ScrollView? m_scrollRect;
+    private MainMenuModel? m_mainMenuM;
+    private bool m_bStarted;
+    private int m_nPrevGems;
+    private int m_nPrevCoins;
+    private bool m_bNeedRefreshTopInfo;
+    private bool m_bDisplayWifi;
+    private bool m_bSnapperMoving;
+
+    /// <summary>A page change is in progress.</summary>
+    public bool bSnapperMoving => m_bSnapperMoving;
+
+    /// <summary>The pages were started after the first login.</summary>
+    public bool bStarted => m_bStarted;
+
+    public MainMenuModel? mainMenuM => m_mainMenuM;
+
+    /// <summary>The pages, in <see cref="SubMenuType"/> order.</summary>
+    public IReadOnlyList<SubMenu> pages => m_views;
+
+    public ScrollPageSnapper? snapper => m_snapper;
+
+    /// <summary>The page of that type, or none.</summary>
+    public SubMenu? GetPage(SubMenuType eType) => (int)eType >= 0 && (int)eType < m_views.Count ? m_views[(int)eType] : null;
+
+    /// <summary>The page the model shows, or none.</summary>
+    public SubMenu? CurrentPage => m_mainMenuM is null ? null : GetPage((SubMenuType)m_mainMenuM.nCurrSubMenu);
+
+    private static IMenuPlayer Player => MainMenuController.CurrentPlayer;
+
+    // ---- Set-up ----
+
+    /// <summary>Builds the pages into the strip and sends it gliding to the model's page; the pages start later.</summary>
+    public void Init(MainMenuModel mainMenuM)
+    {
+        m_mainMenuM = mainMenuM;
+        m_nPrevCoins = Player.nCoins;
+        m_nPrevGems = Player.nGems;
+        // The canvas keeps its size on every screen, so a notched screen needs no taller layout.
+        m_scrollRect = oScrollView?.GetComponent<ScrollView>();
+        BuildPages();
+        FindBottomButtons();
+        if (m_scrollRect is not null)
+        {
+            m_snapper = m_scrollRect.GetComponent<ScrollPageSnapper>() ?? m_scrollRect.Node.AddComponent<ScrollPageSnapper>();
+            m_snapper.Init();
+            m_snapper.ScrollTo(mainMenuM.nCurrSubMenu);
+        }
+        // Joins here: the pointer reader (GameInputs) whose held-pointer callback is OnMouseEventTriggered.
+        m_bNeedRefreshTopInfo = true;
+        DisplayBottomButtonFocus();
+        DisplayWifi(false);
+    }
+
+    private void BuildPages()
+    {
+        UiRect? content = m_scrollRect?.Content;
+        if (content is null) return;
+        Vector2 pageSize = Node.GetComponent<UiRect>()?.Size ?? new Vector2(Screen.WIDTH, Screen.HEIGHT);
+        int nCount = qnAssetHolder.GetAssetArrayCount(PAGES_ARRAY, false);
+        for (int i = 0; i < nCount; i++)
+        {
+            Node? node = qnAssetHolder.InstantiateArrayAssetElement(PAGES_ARRAY, i, content.Node);
+            if (node is null)
+            {
+                Log.Error("No template for the main menu page " + (SubMenuType)i + ".");
+                node = new Node("Page" + i.ToString(CultureInfo.InvariantCulture), content.Node);
+            }
+            var rect = node.GetOrAddComponent<UiRect>();
+            rect.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+            rect.SizeDelta = pageSize;
+            node.LocalScale = Vector3.One;
+            m_views.Add(node.GetComponent<SubMenu>() ?? node.AddComponent<SubMenu>());
+        }
+        if (m_views.Count == 0) return;
+        float fWidth = pageSize.X;
+        float fHalfSpan = (m_views.Count - 1) * fWidth / 2f;
+        content.SetAnchors(new Vector2(0.5f), new Vector2(0.5f));
+        content.SizeDelta = new Vector2(fWidth * m_views.Count, pageSize.Y);
+        content.AnchoredPosition = new Vector2(fHalfSpan, 0);
+        for (int i = 0; i < m_views.Count; i++)
+            m_views[i].Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-fHalfSpan + i * fWidth, 0);
+    }
+
+    // The page buttons are the bottom bar's buttons, in page order.
+    private void FindBottomButtons()
+    {
+        if (oBottomBar is null) return;
+        foreach (var button in oBottomBar.GetComponentsInChildren<Button>(bIncludeInactive: true)) m_bottomButtons.Add(button.Node);
+    }
+
+    /// <summary>Gives every page its type, then keeps only the shown page and its neighbours active.</summary>
+    public void StartSubMenus()
+    {
+        for (int i = 0; i < m_views.Count; i++) m_views[i].Init((SubMenuType)i);
+        m_bStarted = true;
+        SetPagesActivity();
+    }
+
+    private void SetPagesActivity()
+    {
+        int nCurrent = m_snapper?.nCurrentScreen ?? m_mainMenuM?.nCurrSubMenu ?? 0;
+        for (int i = 0; i < m_views.Count; i++) m_views[i].SetActive(Math.Abs(i - nCurrent) <= 1);
+    }
+
+    // ---- Pages ----
+
+    /// <summary>Glides to a page; nothing when it is the page the strip stands on.</summary>
+    public void GotoPage(SubMenuType ePage)
+    {
+        if (m_snapper is null || (int)ePage == m_snapper.nCurrentScreen) return;
+        if ((int)ePage < 0 || (int)ePage >= m_views.Count) return;
+        m_bSnapperMoving = true;
+        m_snapper.ScrollTo((int)ePage);
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_snapper is null || !m_bStarted || m_mainMenuM is null) return;
+        if (m_snapper.nCurrentScreen != m_mainMenuM.nCurrSubMenu)
+        {
+            m_bSnapperMoving = true;
+            WorldController.TriggerWorldEvent(WorldEvent.MAIN_MENU_PAGE_CHANGED, m_snapper.nCurrentScreen, null);
+            SetPagesActivity();
+        }
+        else if (m_bSnapperMoving && m_snapper.bIsStable)
+        {
+            m_bSnapperMoving = false;
+            WorldController.TriggerWorldEvent(WorldEvent.CHANGE_MAIN_MENU_PAGE_FINISHED, m_snapper.nCurrentScreen, null);
+        }
+        ActuallyRefreshTopInfo();
+    }
+
+    /// <summary>Shows which page is shown: its button raised on the gold tile, the button of the page before lowered.</summary>
+    public void DisplayBottomButtonFocus()
+    {
+        if (m_mainMenuM is null) return;
+        if (m_mainMenuM.nPrevSubMenu >= 0) SetButtonChosen(m_mainMenuM.nPrevSubMenu, false);
+        SetButtonChosen(m_mainMenuM.nCurrSubMenu, true);
+        // Joins here: the pointing hands towards the hero and shop pages for a new player (UpdateHandOnCharaMenu).
+    }
+
+    private void SetButtonChosen(int nPage, bool bChosen)
+    {
+        if (nPage < 0 || nPage >= m_bottomButtons.Count) return;
+        m_bottomButtons[nPage].Find("Chosen")?.SetActive(bChosen);
+    }
+
+    /// <summary>Whether a page's button shows it chosen.</summary>
+    public bool IsButtonChosen(SubMenuType ePage) =>
+        (int)ePage >= 0 && (int)ePage < m_bottomButtons.Count && m_bottomButtons[(int)ePage].Find("Chosen") is { ActiveSelf: true };
+
+    /// <summary>Shows or hides the page strip, the bottom bar and the top bar.</summary>
+    public void DisplayMainMenus(bool bDisplayScroll, bool bDisplayBottom, bool bDisplayTop)
+    {
+        oScrollView?.SetActive(bDisplayScroll);
+        oBottomBar?.SetActive(bDisplayBottom);
+        oTopBar?.SetActive(bDisplayTop);
+    }
+
+    // ---- Top bar ----
+
+    /// <summary>Asks for the top bar to be drawn again in the next frame.</summary>
+    public void RefreshTopInfo() => m_bNeedRefreshTopInfo = true;
+
+    /// <summary>Shows the level and teeth, and counts the coins and gems up or down to the wallet's.</summary>
+    public void ActuallyRefreshTopInfo()
+    {
+        if (!m_bNeedRefreshTopInfo) return;
+        m_bNeedRefreshTopInfo = false;
+        IMenuPlayer player = Player;
+        oTextPlayerLevel?.SetText(player.UpdateTeamLevel().ToString(CultureInfo.InvariantCulture));
+        oTextTeeth?.SetText(FormatCount(player.nTeeth));
+        ShowOrCount(oTextCoins, m_nPrevCoins, player.nCoins);
+        ShowOrCount(oTextGems, m_nPrevGems, player.nGems);
+    }
+
+    private void ShowOrCount(qnLocalizedRichText? counter, int nShown, int nValue)
+    {
+        if (nValue == nShown) counter?.SetText(FormatCount(nValue));
+        else StartRoutine(CountTo(counter, nShown, nValue));
+    }
+
+    /// <summary>
+    /// Counts a counter from what it showed to the wallet's value: in one second, or for a change of more than a thousand in
+    /// about 3.3 seconds, showing tens. The shown values are remembered only when a count ends.
+    /// </summary>
+    private IEnumerator CountTo(qnLocalizedRichText? counter, int nFrom, int nTo)
+    {
+        double dStart = Time.GameTime;
+        bool bBig = Math.Abs((long)nTo - nFrom) > BIG_COUNT;
+        double dRate = bBig ? 0.3 : 1.0;
+        double dRatio = 0;
+        while (dRatio <= 1)
+        {
+            dRatio = (Time.GameTime - dStart) * dRate;
+            int nValue = CountAt(nFrom, nTo, dRatio, bBig);
+            counter?.SetText(FormatCount(nValue));
+            yield return null;
+        }
+        m_nPrevCoins = Player.nCoins;
+        m_nPrevGems = Player.nGems;
+        oTextCoins?.SetText(FormatCount(m_nPrevCoins));
+        oTextGems?.SetText(FormatCount(m_nPrevGems));
+    }
+
+    /// <summary>What a count shows at a ratio of its way: truncated, and in tens for a big count.</summary>
+    public static int CountAt(int nFrom, int nTo, double dRatio, bool bBig)
+    {
+        int nValue = (int)(nFrom + (nTo - (double)nFrom) * Math.Clamp(dRatio, 0, 1));
+        if (!bBig) return nValue;
+        int nLast = nValue % 10;
+        return nValue - nLast + (nLast >= 5 ? 10 : 0);
+    }
+
+    private static readonly NumberFormatInfo s_countFormat = new() { NumberGroupSeparator = " ", NumberGroupSizes = [3] };
+
+    /// <summary>A counter's number, its thousands set apart by a space.</summary>
+    public static string FormatCount(int nValue) => nValue.ToString("#,0", s_countFormat);
+
+    // ---- Waiting icon ----
+
+    /// <summary>Shows the waiting icon once a second has passed, if it is still wanted then; hides it at once.</summary>
+    public void DisplayWifi(bool bDisplay)
+    {
+        m_bDisplayWifi = bDisplay;
+        if (bDisplay) StartRoutine(ShowWifiLater());
+        else oImgWifi?.SetActive(false);
+    }
+
+    public bool bWifiShown => oImgWifi is { ActiveSelf: true };
+
+    private IEnumerator ShowWifiLater()
+    {
+        yield return Wait.Seconds(WIFI_DELAY);
+        if (!m_bDisplayWifi || oImgWifi is null) yield break;
+        oImgWifi.SetActive(true);
+        oImgWifi.SetAsLastSibling();
+    }
+
+    // ---- Buttons ----
+
+    public void OnBottomButtonTapped(int nPageNum) =>
+        WorldController.TriggerWorldEvent(WorldEvent.CHANGE_MAIN_MENU_PAGE, (SubMenuType)nPageNum, null);
+
+    public void OnOptionsButtonTapped(int nPageNum) =>
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.OPTIONS, null);
+
+    public void OnMoreCoinsButtonPressed() => WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.COINS, null);
+
+    public void OnMoreGemsButtonPressed() => WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.GEMS, null);
+
+    public void OnPlayerInfosButtonPressed() =>
+        WorldController.TriggerWorldEvent(WorldEvent.WEB_GET_PLAYER_INFOS, Player.nUserId, null);
+
+    /// <summary>A tooltip pointing at the button just pressed, which the interface holds as its selected object.</summary>
+    public void OnTooltipButtonPressed(string sTooltipId)
+    {
+        Log.Info("tips: " + sTooltipId);
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TOOLTIP_POPUP, sTooltipId, EventSystem.Current?.SelectedObject);
+    }
+}

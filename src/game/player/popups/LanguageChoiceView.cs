@@ -1,0 +1,47 @@
+namespace Rollmire.Game;
+
+/// <summary>One language of the options' list: its own name, and a switch when it can be chosen.</summary>
+public sealed class LanguageChoiceView : qnSceneComponent, ITemplateView
+{
+    public Toggle? oToggle;
+    public qnLocalizedRichText? oTxtLang;
+
+    private int m_nLangId = -1;
+    private OptionsPopupView? m_optionV;
+
+    /// <summary>The language's place in the list; -1 before <see cref="Init"/>.</summary>
+    public int nLangId => m_nLangId;
+
+    public void Init(OptionsPopupView optionV, int nIndex, string sName, UiRect rRoot, ToggleGroup? toggleGroup, bool bAvailable)
+    {
+        m_optionV = optionV;
+        m_nLangId = nIndex;
+        if (oToggle is not null)
+        {
+            oToggle.Group = toggleGroup;
+            oToggle.Node.SetActive(bAvailable);
+        }
+        oTxtLang?.SetText(sName);
+        Node.SetParent(rRoot.Node, bKeepWorld: false);
+        if (Node.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = new Vector2(0, -GC_QM.SPACE_BETWEEN_LANGUAGE_CHOICES * nIndex);
+        Node.LocalScale = Vector3.One;
+    }
+
+    public void Refresh(int nCurrLangId)
+    {
+        if (oToggle is not null) oToggle.IsOn = nCurrLangId == m_nLangId;
+    }
+
+    /// <summary>
+    /// Chosen: the language is selected by its platform language, so the first offered language of that platform language
+    /// wins; its place is saved, and every shown text follows.
+    /// </summary>
+    public void OnTogglePressed()
+    {
+        if (oToggle is not { IsOn: true }) return;
+        var manager = qnLanguageManager.instance;
+        if (m_nLangId >= 0 && m_nLangId < manager.nLanguageCount) manager.SetLanguage(manager[m_nLangId].m_eLang);
+        if (GameSingleton.SearchInstance()?.gameSave is { } save) save.m_nLanguage = m_nLangId;
+        m_optionV?.LanguageChanged();
+    }
+}

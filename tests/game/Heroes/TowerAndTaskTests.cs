@@ -1,0 +1,88 @@
+namespace Rollmire.Game.Tests;
+
+/// <summary>The hero's tower floors and its save text, and the task replies that reach one hero only.</summary>
+public sealed class TowerAndTaskTests
+{
+    [Theory]
+    [InlineData(null, 0, "0+0+1+1+2+2")]
+    [InlineData("", 1, "1+1+2+2+3+3")]
+    [InlineData("4+4+5+5+6+6", 1, "5+5+6+6+0+0")]
+    [InlineData("2+5+3+6+4+0", 7, "2+5+3+6+4+0")]
+    public void The_tower_climbs_one_floor_a_victory_round_the_seven_floor_types(string? sSave, int nClimbs, string sAfter)
+    {
+        var towerC = new DungeonController();
+        towerC.Init(sSave);
+
+        for (int i = 0; i < nClimbs; i++) towerC.IncrementFloor();
+
+        Assert.Equal(sAfter, towerC.GetSaveString());
+    }
+
+    [Theory]
+    [InlineData("1+1+2")]
+    [InlineData("0+0+1+1+9+2")]
+    [InlineData("0+0+1+1+2+-3")]
+    public void A_damaged_tower_text_starts_the_tower_anew_with_a_warning(string sSave)
+    {
+        using var log = new LogCapture();
+        var towerC = new DungeonController();
+
+        towerC.Init(sSave);
+
+        Assert.Equal(DungeonModel.NEW_TOWER, towerC.GetSaveString());
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void Climbing_moves_the_upper_floors_down_and_the_new_top_waits_for_the_tower_to_be_shown()
+    {
+        var towerC = new DungeonController();
+        towerC.Init(null);
+        towerC.SetActive(true);
+        var upper = towerC.floors.Skip(1).ToList();
+
+        towerC.IncrementFloor();
+
+        Assert.Same(upper[0], towerC.floors[0]);
+        Assert.Same(upper[1], towerC.floors[1]);
+        Assert.Equal([0f, GC_QM.FLOOR_HEIGTH, 2 * GC_QM.FLOOR_HEIGTH], towerC.floors.Select(floor => floor!.vPosition.Y));
+        Assert.Equal([true, true, false], towerC.floors.Select(floor => floor!.bActive));
+        Assert.Equal((int)SceneryType.DUNGEON_FLOOR_04, towerC.floors[2]!.nSceneryType);
+        Assert.Equal((int)SceneryType.BATTLE_FLOOR_03, towerC.GetBattleSceneryId());
+    }
+
+    [Fact]
+    public void A_task_reply_acts_only_for_the_hero_it_names_and_only_with_the_summary_that_confirms_it()
+    {
+        var world = new BareWorld(DomainTables.Read());
+        var playerC = new PlayerController();
+        playerC.Init(0);
+        var heroes = new[] { "0,HERO,0,0,0,-1&0#", "1,HERO,0,0,0,-1&0#" }.Select(sEntry =>
+        {
+            var heroC = new CharaController();
+            heroC.Init(sEntry, playerC);
+            return heroC;
+        }).ToList();
+
+        foreach (var heroC in heroes) heroC.charaM!.taskC!.OnCharaTaskMsgReceived(Reply(1, CharaTaskRequestType.StartTask, "started", 2));
+        heroes[1].charaM!.taskC!.OnCharaTaskMsgReceived(Reply(1, CharaTaskRequestType.GetReward, "NOT_YET", 2));
+        heroes[0].charaM!.taskC!.OnCharaTaskMsgReceived(Reply(1, CharaTaskRequestType.StartTask, "", 2));
+
+        var raised = world.Drain().Where(e => e.evt is WorldEvent.CHARACTER_STARTED_TRAINING or WorldEvent.CHARACTER_FINISHED_TRAINING).ToList();
+        var started = Assert.Single(raised);
+        Assert.Equal((WorldEvent.CHARACTER_STARTED_TRAINING, CharaModel.TrainingType.FREE_COINS), (started.evt, (CharaModel.TrainingType)started.data2!));
+        Assert.Same(heroes[1].charaM, started.data);
+        Assert.Equal(CharaModel.TrainingType.FREE_COINS, heroes[1].charaM!.trainingType);
+        Assert.Equal(CharaModel.TrainingType.NONE, heroes[0].charaM!.trainingType);
+    }
+
+    private static NetMessage Reply(int nCharaId, CharaTaskRequestType ePurpose, string sSummary, int nTask)
+    {
+        var reply = new NetMessage(WebManager.METHOD_SEND_CHARA_TASK_MSG, true) { eError = RequestError.NONE };
+        reply.Params["nCharaId"] = nCharaId;
+        reply.Params["nPurpose"] = (int)ePurpose;
+        reply.Params["sSummary"] = sSummary;
+        reply.Params["nTaskId"] = nTask;
+        return reply;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Net;
+using System.Net.Sockets;
+using Rollmire.Server;
+
+namespace Rollmire.Journeys.Tests;
+
+/// <summary>
+/// The whole game on a manual host, started as the program starts it: the packaged content, templates and languages, a
+/// preference store of its own, and the real local game server over HTTP on the loopback interface. The test plays it by
+/// pointer through <see cref="Driver"/>.
+/// </summary>
+public sealed class GameJourney : IAsyncDisposable
+{
+    private readonly string m_sDataFolder = Path.Combine(Path.GetTempPath(), "rollmire-journey-" + Guid.NewGuid().ToString("N"));
+    private readonly string m_sBuiltInServer = QM_util.BuiltInServerUrl;
+    private readonly TemplateLibrary? m_previousLibrary = TemplateLibrary.Current;
+    private RunningServer? m_server;
+
+    public GameJourney()
+    {
+        Content.Root = FindContent();
+        qnPreferences.Store = new qnMemoryPreferenceStore();
+        Screen.PixelScale = 1f;
+        Host = new ManualHost();
+        var library = new TemplateLibrary { TextIdExists = LocalizedTemplates.HasText };
+        UiTemplates.Register(library);
+        LocalizedTemplates.Register(library);
+        library.LoadFolder();
+        TemplateLibrary.Current = library;
+        Driver = new UiDriver(Host);
+        // Until the test starts the server, the game asks a port where nothing answers.
+        ServerUrl = "http://127.0.0.1:" + FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        QM_util.BuiltInServerUrl = ServerUrl + "/";
+    }
+
+    public ManualHost Host { get; }
+
+    public UiDriver Driver { get; }
+
+    public string ServerUrl { get; }
+
+    public GameSingleton? Game { get; private set; }
+
+    public MainMenuController Menu => Game?.worldC?.mainMenuC ?? throw new InvalidOperationException("The world is not built yet.");
+
+    public PopupController Popups => Menu.popupC;
+
+    public Node? Bumper => Host.Scene.Roots.FirstOrDefault(n => n.Name == "Bumper" && !n.IsDestroyed);
+
+    public async Task StartServer() =>
+        m_server = await GameServer.StartAsync(new ServerOptions { DataFolder = m_sDataFolder, Urls = ServerUrl });
+
+    public void StartGame() => Game = new Node("Game").AddComponent<GameSingleton>();
+
+    /// <summary>
+    /// Runs short frames until the condition holds, so that waiting for the real server adds little to the request's time-out,
+    /// which counts frame time.
+    /// </summary>
+    public void StepUntil(Func<bool> done, string sWhat)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!done())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "Still waiting for " + sWhat + ".");
+            Host.Step(1, 0.001f);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Runs a second of game time in ordinary frames.</summary>
+    public void StepSeconds(double dSeconds) => Host.StepSeconds(dSeconds);
+
+    public async ValueTask DisposeAsync()
+    {
+        Host.Dispose();
+        if (m_server is not null) await m_server.DisposeAsync();
+        if (Directory.Exists(m_sDataFolder)) Directory.Delete(m_sDataFolder, recursive: true);
+        QM_util.BuiltInServerUrl = m_sBuiltInServer;
+        TemplateLibrary.Current = m_previousLibrary;
+        qnPreferences.Store = new qnMemoryPreferenceStore();
+    }
+
+    private static int FreePort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int nPort = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return nPort;
+    }
+
+    private static string FindContent()
+    {
+        string? sDir = AppContext.BaseDirectory;
+        while (sDir is not null && !File.Exists(Path.Combine(sDir, "content", "AssetHolder.xml"))) sDir = Path.GetDirectoryName(sDir);
+        return Path.Combine(sDir ?? throw new DirectoryNotFoundException("No content folder above the tests."), "content");
+    }
+}

@@ -1,0 +1,84 @@
+namespace Rollmire.Journeys.Tests;
+
+public sealed class StartUpJourneys : IAsyncLifetime
+{
+    private readonly GameJourney m_game = new();
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync() => await m_game.DisposeAsync();
+
+    /// <summary>Whether a player's tap on the control would land on something else, and on what: none when it would reach it.</summary>
+    private string? CoveredBy(string sControl)
+    {
+        var exception = Record.Exception(() => m_game.Driver.WhereToTap(m_game.Driver.Find(sControl)));
+        const string COVERED = " is covered by ";
+        if (exception is not UiDriverException || !exception.Message.Contains(COVERED, StringComparison.Ordinal)) return null;
+        string sBy = exception.Message[(exception.Message.IndexOf(COVERED, StringComparison.Ordinal) + COVERED.Length)..];
+        return sBy[..sBy.IndexOf(' ')];
+    }
+
+    /// <summary>Steps through the start-up screen's fade and returns its opacity at each tenth of a second.</summary>
+    private List<float> WatchTheBumperFade()
+    {
+        var alphas = new List<float>();
+        while (m_game.Bumper is { } bumper && alphas.Count < 30)
+        {
+            alphas.Add(bumper.GetComponent<CanvasGroup>()!.Alpha);
+            m_game.StepSeconds(0.1);
+        }
+        return alphas;
+    }
+
+    [Fact]
+    public async Task The_start_up_screen_covers_the_menu_until_the_first_login_then_fades_to_the_main_menu()
+    {
+        await m_game.StartServer();
+        m_game.StartGame();
+
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Popups.GetTopPopupType() == PopupType.ACCESS_SERVER, "the connecting popup");
+        Assert.StartsWith("Bumper/", CoveredBy("PvpButton"));
+
+        m_game.StepUntil(() => m_game.Menu.bGameStarted, "the first login");
+        Assert.Empty(m_game.Popups.Kinds);
+        var alphas = WatchTheBumperFade();
+
+        Assert.InRange(alphas.Count, 9, 12);
+        Assert.Equal(alphas.OrderDescending(), alphas);
+        Assert.Contains(alphas, a => a is > 0.3f and < 0.7f);
+        Assert.Null(m_game.Bumper);
+
+        m_game.Driver.Tap("PvpButton");
+        m_game.StepSeconds(2);
+        Assert.Equal((int)SubMenuType.PvP, m_game.Menu.mainMenuM!.nCurrSubMenu);
+        m_game.Driver.WhereToTap(m_game.Driver.Find("PvpPage"));
+    }
+
+    [Fact]
+    public async Task With_the_server_down_the_game_waits_on_the_network_failed_popup_whose_retry_logs_in_once_the_server_is_up()
+    {
+        m_game.StartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Popups.GetTopPopupType() == PopupType.NETWORK_FAILED, "the failed login");
+        var shown = m_game.Popups.Kinds.ToList();
+
+        // A tap beside the popup falls on its dimmer, which is above the start-up screen, and does nothing.
+        m_game.Host.Tap(new Vector2(Screen.WIDTH / 2f, Screen.HEIGHT - 200f));
+        m_game.StepSeconds(1);
+        Assert.Equal(shown, m_game.Popups.Kinds);
+        Assert.NotNull(m_game.Bumper);
+        Assert.False(m_game.Menu.bGameStarted);
+        Assert.EndsWith("/Dimmer", CoveredBy("PvpButton"));
+        Assert.Null(CoveredBy("RetryButton"));
+
+        await m_game.StartServer();
+        m_game.Driver.Tap("RetryButton");
+        m_game.StepUntil(() => m_game.Menu.bGameStarted, "the login after the retry");
+        Assert.Empty(m_game.Popups.Kinds);
+        WatchTheBumperFade();
+
+        Assert.Null(m_game.Bumper);
+        m_game.Driver.Tap("GuildButton");
+        m_game.StepSeconds(2);
+        Assert.Equal((int)SubMenuType.Guild, m_game.Menu.mainMenuM!.nCurrSubMenu);
+    }
+}
