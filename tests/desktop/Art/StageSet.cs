@@ -49,7 +49,7 @@ public sealed class StageSet : IDisposable
             var asset = ModelAsset.Load(figure.Model) ?? throw new FileNotFoundException("No model " + figure.Model);
             var node = asset.Instantiate();
             node.Position = shot.Stage + figure.Offset;
-            node.EulerAngles = new Vector3(0f, figure.Yaw, 0f);
+            node.EulerAngles = new Vector3(figure.Pitch, figure.Yaw, 0f);
             m_figures.Add(node);
             m_figureModels.Add(asset);
         }

@@ -75,7 +75,7 @@ public static class StageShots
     public static StageShot ItemPopup(SceneryType eType) => new(eType.ToString(), eType, GC_QM.POPUP_GEAR_3D_VIEW_POS, CameraType.PopupGear)
     {
         ItemDistance = ITEM_DISTANCE,
-        Figures = [new(ITEM, Vector3.Zero, 30f)],
+        Figures = [new(ITEM, Vector3.Zero, 30f, -90f)],
     };
 
     /// <summary>How far an item popup's camera stands from the item: the tables' default.</summary>
@@ -120,11 +120,11 @@ public static class StageShots
         Neighbours = [(SceneryType.POPUP_CHARA, Vector3.Zero)],
     };
 
-    /// <summary>The reward dice roll, from the low camera that watches the dice box come down onto the middle.</summary>
+    /// <summary>The reward dice roll, from the low camera that watches the dice box come down, the box half way down its fall.</summary>
     public static StageShot RollDice => new(nameof(SceneryType.ROLL_DICE_GENERIC), SceneryType.ROLL_DICE_GENERIC, GC_QM.ROLLDICE_3D_VIEW_POS, CameraType.Battle)
     {
         Pose = (GC_QM.CAM_BATTLE_DICEBOX_POSITION, GC_QM.CAM_BATTLE_DICEBOX_ROTATION),
-        Figures = [new(DICE_BOX, Vector3.Zero, 90f)],
+        Figures = [new(DICE_BOX, GC_QM.BATTLE_3D_DICEBOX_INIT_POS * 0.4f, 90f)],
     };
 
     public static IEnumerable<StageShot> All
