@@ -53,7 +53,7 @@ public sealed class SetPieceTests : IDisposable
         var node = floorC.sceneryV!.Node;
         Assert.Equal(position, node.Position);
         Assert.Equal(position, floorC.sceneryM!.vPosition);
-        Assert.Equal(position + new Vector3(-3.45f, 7.2f, 4.3f), node.Find("TorchLeft")!.Position);
+        Assert.Equal(position + new Vector3(-3.45f, 7.2f, 6.6f), node.Find("TorchLeft")!.Position);
 
         var above = position + new Vector3(0f, GC_QM.FLOOR_HEIGTH, 0f);
         floorC.SetPosition(above);
@@ -75,14 +75,14 @@ public sealed class SetPieceTests : IDisposable
         Assert.Equal(1, Count("TowerFloor01"));
 
         using var log = new LogLines();
-        var gapC = Place(Vector3.Zero, SceneryType.ANVIL);
+        var gapC = Place(Vector3.Zero, SceneryType.GUILD_ENTRANCE);
         gapC.SetVisible(true);
         gapC.Display(true);
         gapC.SetPosition(Vector3.One);
         gapC.AddChildScenery(SceneryType.LIGHTS);
         Assert.Null(gapC.sceneryV);
         Assert.Equal(3, log.Warnings.Count);
-        Assert.Contains("Scenery 52", log.Warnings[0]);
+        Assert.Contains("Scenery 31", log.Warnings[0]);
     }
 
     [Fact]
@@ -167,7 +167,18 @@ public sealed class SetPieceTests : IDisposable
             Assert.NotNull(node.GetComponent<SceneryView>());
             built.Add(eType);
         }
-        Assert.Equal([SceneryType.LIGHTS, SceneryType.DUNGEON_FLOOR_01, SceneryType.ROLL_DICE_GENERIC], built);
+        SceneryType[] dressed =
+        [
+            SceneryType.LIGHTS, SceneryType.POPUP_CHARA, SceneryType.POPUP_GEAR_COMMON, SceneryType.ROOM_CHEST, SceneryType.TAVERN,
+            SceneryType.INTRO_MOVIE, SceneryType.DUNGEON_ROOF,
+            .. Enumerable.Range(0, 7).Select(i => SceneryType.DUNGEON_FLOOR_01 + i),
+            .. Enumerable.Range(0, 7).Select(i => SceneryType.BATTLE_FLOOR_01 + i),
+            SceneryType.CAVE, SceneryType.POPUP_GEAR_RARE, SceneryType.POPUP_GEAR_EPIC, SceneryType.POPUP_GEAR_LEGEND, SceneryType.WOLF,
+            SceneryType.ROLL_DICE_GENERIC, SceneryType.WOLF_ANIMAL,
+            .. Enumerable.Range(0, 9).Select(i => SceneryType.CONQUEST_BATTLE_BIOME_SAND + i),
+            SceneryType.ANVIL,
+        ];
+        Assert.Equal(dressed, built);
         m_stage.Host.Step();
     }
 }
