@@ -12,6 +12,11 @@ public sealed class BattleFigure
     /// <summary>The face's height on a figure about six units tall, where the close-up and portrait cameras aim.</summary>
     public const float FACE_HEIGHT = 4.4f;
 
+    public const string HEAD_BONE = "Head";
+
+    /// <summary>The middle of the face above the head bone, on a head about a third of the figure.</summary>
+    public const float FACE_ABOVE_HEAD_BONE = 0.9f;
+
     public const string IDLE = "Idle";
 
     private Node? m_node;
@@ -36,7 +41,9 @@ public sealed class BattleFigure
         var figure = asset.Instantiate(root);
         var animator = figure.AddComponent<Animator>();
         animator.States = STATES;
-        var face = new Node("FaceAnchor", root) { LocalPosition = new Vector3(0f, FACE_HEIGHT, 0f) };
+        // The face follows the head bone through every animation; a figure without one has it at the usual height.
+        var head = figure.FindDeep(HEAD_BONE);
+        var face = new Node("FaceAnchor", head ?? root) { LocalPosition = head is null ? new Vector3(0f, FACE_HEIGHT, 0f) : new Vector3(0f, FACE_ABOVE_HEAD_BONE, 0f) };
         return new BattleFigure { m_node = root, m_faceAnchor = face, m_animator = animator, m_charaC = charaC };
     }
 

@@ -8,7 +8,7 @@ namespace Rollmire.Game;
 /// badge; and on the 3D stage the heroes of both bands and the effects of the dice box and of the blows. It decides nothing:
 /// the battle calls it from its states and hears its taps as world events.
 /// </summary>
-public sealed class BattleView : qnSceneComponent, ITemplateView
+public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
 {
     public const string BATTLE_MENUS_ARRAY = "BattleMenus";
     public const string FX_BATTLE_ARRAY = "FxBattle";
@@ -256,7 +256,301 @@ public sealed class BattleView : qnSceneComponent, ITemplateView
         m_nAttacker3dIndexArray[1] = GC_QM.BATTLE_ENEMY_INDEX;
     }
 
-    private void DestroyFighters() => DestroyChara3d();
+    private void DestroyFighters()
+    {
+        DestroyChara2d();
+        DestroyChara3d();
+    }
+
+    // ---- The battle's calls ----
+
+    public const string BATTLE_GEAR_CARD = "BattleGearCard";
+    public const string BATTLE_FIGHTER_PANEL = "BattleFighterPanel";
+
+    /// <summary>A portrait camera stands this far before its fighter's face, a little above it, looking at it.</summary>
+    public const float PORTRAIT_DISTANCE = 4.4f;
+    public const float PORTRAIT_RISE = 0.6f;
+
+    /// <summary>A gear row's cells: four, a quarter of the row's width each, from its left edge.</summary>
+    public const int GEAR_CELLS = 4;
+
+    [NotCloned] private BattleController? m_battleC;
+    [NotCloned] private BattleStateEngine? m_battleEngine;
+    [NotCloned] private readonly BattleFighterPanelView?[] m_chara2dArrayV = new BattleFighterPanelView?[2];
+    [NotCloned] private readonly List<BattleGearCardView>[] m_charaGearsArrayV = [[], []];
+    [NotCloned] private BattleGearRow? m_playerRow;
+    [NotCloned] private BattleGearRow? m_enemyRow;
+    [NotCloned] private bool m_bPulsing;
+    [NotCloned] private double m_fPulseStartTime;
+
+    public BattleController? battleC => m_battleC;
+
+    [NotCloned] private BattleCamerasController? m_camerasC;
+
+    /// <summary>The rig whose cameras film the portraits and the close-up: the battle's own, or one given for a screen shown alone.</summary>
+    public BattleCamerasController? camerasC
+    {
+        get => m_battleC?.camerasC ?? m_camerasC;
+        set => m_camerasC = value;
+    }
+
+    public BattleFighterPanelView? playerChara2dV => m_chara2dArrayV[0];
+
+    public BattleFighterPanelView? enemyChara2dV => m_chara2dArrayV[1];
+
+    public IReadOnlyList<BattleGearCardView> charaGearsPlayerV => m_charaGearsArrayV[0];
+
+    public IReadOnlyList<BattleGearCardView> charaGearsEnemyV => m_charaGearsArrayV[1];
+
+    public bool bPulsing => m_bPulsing;
+
+    public void Init(BattleController battleC, UiRect? canvas, BattleStateEngine engine)
+    {
+        m_battleC = battleC;
+        m_battleEngine = engine;
+        InitScreen(canvas?.Node, battleC.battleM?.bOffline ?? false);
+    }
+
+    public void CreateBands3d(BandController? playerBandC, BandController? enemyBandC)
+    {
+        if (playerBandC is not null) CreateBand3dView(playerBandC, true);
+        if (enemyBandC is not null) CreateBand3dView(enemyBandC, false);
+    }
+
+    public void DestroyBands3d() => DestroyChara3d();
+
+    /// <summary>The heroes are lit by the stage's own lights; an outdoor stage lights them more evenly.</summary>
+    public void SetCharaAmbientLight(float fAmbient) => RenderSettings.AmbientIntensity = Math.Max(RenderSettings.AmbientIntensity, fAmbient);
+
+    public void SetAttacker3d(bool bEnemy, int nBandIndex) => SetAttacker3d(nBandIndex, !bEnemy);
+
+    /// <summary>The side's panel for its new fighter, with its life gauge, and its portrait camera filming the fighter's face.</summary>
+    public void CreateChara2d(bool bEnemy, CharaController charaC)
+    {
+        var nSide = bEnemy ? 1 : 0;
+        m_chara2dArrayV[nSide]?.Release();
+        m_chara2dArrayV[nSide] = null;
+        var panel = TemplateLibrary.Current?.Instantiate<BattleFighterPanelView>(BATTLE_FIGHTER_PANEL);
+        if (panel is null) return;
+        panel.Init(charaC, bEnemy ? oEnemyIconRoot : oPlayerIconRoot, bEnemy ? oRootGaugeLifeEnemy : oRootGaugeLifePlayer);
+        m_chara2dArrayV[nSide] = panel;
+        var cameraC = bEnemy ? camerasC?.enemeyCharaCameraC : camerasC?.playerCharaCameraC;
+        var figure = bEnemy ? enemyChara3dV : playerChara3dV;
+        if (cameraC is not null && figure?.faceAnchor is { } face)
+        {
+            cameraC.SetPosition(face.Position + new Vector3(0f, PORTRAIT_RISE, bEnemy ? -PORTRAIT_DISTANCE : PORTRAIT_DISTANCE));
+            cameraC.SetRenderTexAndLookAt(panel.oRenderTextureImg, face, true);
+        }
+        panel.UpdateLifeGauge(0, bEnemy);
+    }
+
+    /// <summary>The fighters' gear rows: a card in the cell of each gear, and the player's tap areas and arrows over them.</summary>
+    public void SetGearRows(BattleGearRow playerRow, BattleGearRow enemyRow)
+    {
+        m_playerRow = playerRow;
+        m_enemyRow = enemyRow;
+        BuildRow(0, playerRow, oPlayerGearsRoot);
+        BuildRow(1, enemyRow, oEnemyGearsRoot);
+        CreatePlacementAids(playerRow.gear2DArrayV.Select(gear => gear is not null).ToList());
+    }
+
+    private void BuildRow(int nSide, BattleGearRow row, UiRect root)
+    {
+        foreach (var card in m_charaGearsArrayV[nSide]) if (card.IsAlive()) card.Node.Destroy();
+        m_charaGearsArrayV[nSide].Clear();
+        var fCell = root.Width / GEAR_CELLS;
+        for (var k = 0; k < row.gear2DArrayV.Count; k++)
+        {
+            if (row.gear2DArrayV[k] is not { } gear) continue;
+            var card = TemplateLibrary.Current?.Instantiate<BattleGearCardView>(BATTLE_GEAR_CARD);
+            if (card is null) continue;
+            var cell = new Node("Cell" + k.ToString(CultureInfo.InvariantCulture), root.Node);
+            var cellRect = cell.AddComponent<UiRect>();
+            cellRect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+            cellRect.Pivot = new Vector2(0f, 0.5f);
+            cellRect.SizeDelta = new Vector2(fCell, root.Size.Y);
+            cellRect.AnchoredPosition = new Vector2(fCell * k, 0f);
+            card.Init(gear, cellRect);
+            m_charaGearsArrayV[nSide].Add(card);
+        }
+    }
+
+    /// <summary>
+    /// The fighters' panels and rows, and the close button lower while an opponent whose level has a fourth gear anchor shows
+    /// its row.
+    /// </summary>
+    public void DisplayGears(bool bDisplay)
+    {
+        for (var nSide = 0; nSide < 2; nSide++)
+        {
+            m_chara2dArrayV[nSide]?.Display(bDisplay);
+            m_chara2dArrayV[nSide]?.UpdateLifeGauge(0, nSide == 1);
+            foreach (var card in m_charaGearsArrayV[nSide]) if (card.IsAlive()) card.Node.SetActive(bDisplay);
+        }
+        var enemyM = m_chara2dArrayV[1]?.charaC?.charaM;
+        MoveButtonClose(bDisplay && enemyM is not null && enemyM.GetCurrLevelDef().m_nGearAttachPoints > GEARS_BEFORE_CLOSE_BUTTON);
+    }
+
+    public void DisplayBorders(bool bDisplay) => DisplayIpadBorders(bDisplay);
+
+    public void DisplayCloseButton(bool bDisplay) => DisplayButtonClose(bDisplay);
+
+    public void DisplaySkipButton(bool bDisplay) => DisplaySkipReplayButton(bDisplay);
+
+    public void StartGearPulses(double fStartTime)
+    {
+        m_bPulsing = true;
+        m_fPulseStartTime = fStartTime;
+    }
+
+    /// <summary>Every slot takes its own look again; the pulses also stop at the end of every turn and every duel.</summary>
+    public void StopGearPulses()
+    {
+        m_bPulsing = false;
+        foreach (var row in m_charaGearsArrayV)
+            foreach (var card in row) if (card.IsAlive()) card.ResetSlotsColour();
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (!m_bPulsing) return;
+        if (m_battleEngine?.battleState == BattleState.END_OF_TURN)
+        {
+            StopGearPulses();
+            return;
+        }
+        var fRatio = 0.5f + 0.5f * MathF.Sin(5f * (float)(Time.GameTime - m_fPulseStartTime));
+        foreach (var card in m_charaGearsArrayV[0]) if (card.IsAlive()) card.PulseSlots(GC_QM.COLOR_DICE_2D_PURE_GREEN, fRatio);
+        foreach (var card in m_charaGearsArrayV[1]) if (card.IsAlive()) card.PulseSlots(GC_QM.COLOR_DICE_2D_PURE_RED, fRatio);
+    }
+
+    public void DisplayQuickBattleChances(int nMinScore, int nVictoryMinScore, int nMaxScore) => oRootQuickBattle.Node.SetActive(true);
+
+    public void DisplayHelpText(string? sTextId, float fPosY) => SetHelpText(sTextId is not null, fPosY, sTextId);
+
+    public UiRect? rootDice2d => oRootDice2d;
+
+    public void SetArrowsOnGears(Dice2DModel? diceM)
+    {
+        var gears = m_playerRow?.gear2DArrayV ?? [];
+        SetArrowsOnGears(diceM, gears.Select(gear => gear?.gearM).ToList(), gears.Select(gear => gear?.slots ?? (IReadOnlyList<Dice2DModel>)[]).ToList(),
+            m_battleC?.enemyCharaC?.abilitiesC);
+    }
+
+    public void DisplayRerollDieButton(bool bDisplay, int nRerollsLeft, Vector3 vLocalPos)
+    {
+        SetRerollDieButtonPosition(vLocalPos);
+        DisplayRerollDieButton(bDisplay, nRerollsLeft);
+    }
+
+    public Vector3 GetRerollButtonPosition() => m_rerollDieButtonV.IsAlive() ? m_rerollDieButtonV.Node.Position : Vector3.Zero;
+
+    public Vector3 GetChara2dPosition(bool bEnemy) => m_chara2dArrayV[bEnemy ? 1 : 0] is { } panel && panel.IsAlive() ? panel.Node.Position : Vector3.Zero;
+
+    public void UpdateLifeGaugeBattle(bool bEnemy, int nAmount) => m_chara2dArrayV[bEnemy ? 1 : 0]?.UpdateLifeGauge(nAmount, bEnemy);
+
+    public void DecreaseLifeGauges(bool bEnemy, float fDamage) => m_chara2dArrayV[bEnemy ? 1 : 0]?.DecreaseLifeGauges(fDamage);
+
+    public void UpdatePowerGauge(bool bEnemy, int nCurrPower, int nMaxPower) => m_chara2dArrayV[bEnemy ? 1 : 0]?.UpdatePowerGauge(nCurrPower, nMaxPower);
+
+    /// <summary>The critical close-up on the side's face, with its fighter's reaction.</summary>
+    public void PlayCriticalCloseup(bool bEnemy, int nGearType, CharaAnimType anim)
+    {
+        var figure = bEnemy ? enemyChara3dV : playerChara3dV;
+        figure?.Play(anim);
+        if (camerasC?.blitzCameraC is { } cameraC && figure?.faceAnchor is { } face) StartCharaFace(cameraC, face, nGearType);
+        else DisplayCharaFace(true, nGearType);
+    }
+
+    public void PlayCharaAnim(bool bEnemy, CharaAnimType anim) => (bEnemy ? enemyChara3dV : playerChara3dV)?.Play(anim);
+
+    /// <summary>The box lands: its glints and its dust where it stands.</summary>
+    public void PlayFxDiceboxAppears(Vector3 vPos)
+    {
+        for (var i = 0; i < 2 && i < m_FxList.Count; i++) m_FxList[i]?.Play(vPos);
+        SoundManager.PlaySfx(SoundManager.Sfx.impactWood01, false, 1f, 1f);
+    }
+
+    [NotCloned] private BattleReplayStep? m_currStep;
+
+    /// <summary>
+    /// Both fighters play the step at once; a step that wounds a side starts its start-of-turn bar's slide, and the blow lands
+    /// with its burst, its flash and a thump.
+    /// </summary>
+    public void StartReplayAttack(BattleReplayStep step, bool bCamShake)
+    {
+        m_currStep = step;
+        playerChara3dV?.Play(step.playerAnim);
+        enemyChara3dV?.Play(step.enemyAnim);
+        if (step.fEnemyModifier < 0f) playerChara2dV?.DecreaseLifeGauges(step.fEnemyModifier);
+        if (step.fPlayerModifier < 0f) enemyChara2dV?.DecreaseLifeGauges(step.fPlayerModifier);
+        StartCountdownFxImpact(bCamShake);
+    }
+
+    public void InReplayAttack()
+    {
+        if (m_currStep is not { } step) return;
+        var bLands = m_bPlayFxImpact && Time.GameTime - m_fStartTimeFxImpact > GC_QM.DELAY_ANIM_HIT_ACTUALLY_WOUND;
+        InCountdownFxImpact(AttackAnimOf(step));
+        if (bLands) SoundManager.PlaySfx(ImpactSfx(AttackAnimOf(step)), false, 1f, 1f);
+    }
+
+    /// <summary>The animation of the side that strikes in the step.</summary>
+    public static CharaAnimType AttackAnimOf(BattleReplayStep step) => IsStrike(step.playerAnim) ? step.playerAnim : step.enemyAnim;
+
+    private static bool IsStrike(CharaAnimType eAnim) =>
+        eAnim is CharaAnimType.AttackR or CharaAnimType.AttackL or CharaAnimType.CriticalAttR or CharaAnimType.CriticalAttL or CharaAnimType.PowerAtt;
+
+    public static SoundManager.Sfx ImpactSfx(CharaAnimType eAttackAnim) => eAttackAnim switch
+    {
+        CharaAnimType.CriticalAttR or CharaAnimType.CriticalAttL => SoundManager.Sfx.weaponDamage03,
+        CharaAnimType.PowerAtt => SoundManager.Sfx.weaponDamage02,
+        _ => SoundManager.Sfx.weaponDamage01,
+    };
+
+    /// <summary>The step has played once the player's fighter has ended its animation.</summary>
+    public bool TestEndReplayStep() => playerChara3dV is not { } figure || figure.bAnimEnded;
+
+    public void StopGearAttack(GearController gearC)
+    {
+    }
+
+    public void DisplayAbilityEffectsInReplay(bool bDisplay, CharaController? playerC, CharaController? enemyC)
+    {
+        oRootAbilityPlayer.Node.SetActive(bDisplay);
+        oRootAbilityEnemy.Node.SetActive(bDisplay);
+    }
+
+    public void FreeChestReceived()
+    {
+    }
+
+    public void DisplayChestRewardView(bool bDisplay) => oRootChestsReward.Node.SetActive(bDisplay);
+
+    public void DisplayChestRewardScore(int nScore)
+    {
+    }
+
+    public void DisplayQuickBattleResult(int nScore, bool bWin)
+    {
+    }
+
+    public void HideQuickBattleView() => oRootQuickBattle.Node.SetActive(false);
+
+    /// <summary>Both panels and rows go back; the pulses stop.</summary>
+    public void DestroyChara2d()
+    {
+        StopGearPulses();
+        for (var nSide = 0; nSide < 2; nSide++)
+        {
+            m_chara2dArrayV[nSide]?.Release();
+            m_chara2dArrayV[nSide] = null;
+            foreach (var card in m_charaGearsArrayV[nSide]) if (card.IsAlive()) card.Node.Destroy();
+            m_charaGearsArrayV[nSide].Clear();
+        }
+    }
+
 
     // ---- Texts, menus and buttons ----
 
@@ -498,6 +792,8 @@ public sealed class BattleView : qnSceneComponent, ITemplateView
 
     public void EndReplayAttack()
     {
+        m_currStep = null;
+        StopGearPulses();
         DisplaySkipReplayButton(false);
         foreach (var fx in m_FxDamageList) if (fx.IsAlive()) fx.Node.Destroy();
         m_FxDamageList.Clear();

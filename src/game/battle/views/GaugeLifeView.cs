@@ -58,6 +58,15 @@ public sealed class GaugeLifeView : qnSceneComponent, ITemplateView
         if (this.IsAlive()) Node.SetActive(bDisplay);
     }
 
+    [NotCloned] private Routine? m_decreaseRoutine;
+
+    /// <summary>The start-of-turn bar's slide, the one before stopped.</summary>
+    public void StartDecrease(float fDamage)
+    {
+        StopRoutine(m_decreaseRoutine);
+        m_decreaseRoutine = StartRoutine(DecreaseLifeGaugesRoutine(fDamage));
+    }
+
     public void HideAllScores()
     {
         foreach (var text in oScoreText) text.Node.SetActive(false);
