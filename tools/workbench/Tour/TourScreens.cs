@@ -29,6 +29,10 @@ public static class TourScreens
         new("battle-intro", BattleScreens.Intro),
         new("battle-throw", BattleThrow.Throw),
         new("battle-placing", BattlePhases.Placing),
+        new("battle-playback", BattlePhases.Playback),
+        new("battle-critical", BattlePhases.Critical),
+        new("battle-won", BattlePhases.Won),
+        new("battle-lost", BattlePhases.Lost),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
