@@ -31,6 +31,7 @@ public sealed class WorldController : IGameController
     private NotificationsController? m_notificationC;
     private QuestInventoryController? m_questInventoryC;
     private NewsController? m_newsC;
+    private BattleController? m_battleC;
 
     public WorldController()
     {
@@ -39,7 +40,7 @@ public sealed class WorldController : IGameController
         m_notificationC = new NotificationsController();
         m_mainMenuC = new MainMenuController();
         m_shopC = new ShopController();
-        // Joins here: the battle (BattleController).
+        m_battleC = new BattleController();
         // Joins here: the tutorial (TutorialController).
         // Joins here: the planet (PlanetController).
         // Joins here: the conquest map (ConquestController).
@@ -74,6 +75,9 @@ public sealed class WorldController : IGameController
 
     /// <summary>The inbox.</summary>
     public NewsController? news => m_newsC;
+
+    /// <summary>The dice battle, made with the world and kept for the whole run.</summary>
+    public BattleController? battleC => m_battleC;
 
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
@@ -168,6 +172,10 @@ public sealed class WorldController : IGameController
         m_rollDiceMachine = null;
     }
 
+    /// <summary>The battle screen goes on the main menu's canvas; before the main menu exists, on the scene's first canvas.</summary>
+    private UiRect? BattleCanvas() =>
+        (m_mainMenuC?.mainMenuV is { } menuV && menuV.IsAlive() ? menuV.GetComponentInChildren<Canvas>(true)?.Rect : null) ?? Scene.Current?.FindFirst<Canvas>()?.Rect;
+
     // ---- The listener ----
 
     public bool OnWorldEventTriggered(WorldEvent evt, object? data, object? data2)
@@ -198,7 +206,8 @@ public sealed class WorldController : IGameController
                 TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.OBSOLETE_VERSION, true);
                 break;
             case WorldEvent.BATTLE_START:
-                // Joins here: BattleController.Init(first canvas of the main menu view, human player, data, (BattleType)data2).
+                if (data is EnemyController enemyC && data2 is BattleType eBattleType)
+                    m_battleC?.Init(BattleCanvas(), m_humanPlayerC, enemyC, eBattleType);
                 break;
             case WorldEvent.CREATE_GENERIC_ROLL_DICE_OBJECT:
                 if (data is RollDiceInfos infos) CreateRolldiceGeneric(infos);
@@ -243,7 +252,8 @@ public sealed class WorldController : IGameController
         m_humanPlayerC?.Save(gs);
         m_questInventoryC?.Save(gs);
         m_newsC?.Save(gs);
-        // Joins here: TutorialController.Save(gs), FriendFightController.Save(gs), BattleController.Save(gs).
+        // Joins here: TutorialController.Save(gs), FriendFightController.Save(gs).
+        m_battleC?.Save(gs);
     }
 
     /// <summary>
@@ -306,7 +316,8 @@ public sealed class WorldController : IGameController
         m_networkC = null;
         m_shopC?.Destroy();
         m_shopC = null;
-        // Joins here: BattleController is destroyed.
+        m_battleC?.Destroy();
+        m_battleC = null;
         m_lightsSceneryC?.Destroy();
         m_lightsSceneryC = null;
         // Joins here: LeaderboardController, TournamentController and FriendFightController are destroyed, in this order.
