@@ -26,6 +26,7 @@ public static class TourScreens
         new("popup-help", c => MenuScreens.Popup(c, Game.PopupType.HELP)),
         new("popup-credits", c => MenuScreens.Popup(c, Game.PopupType.CREDITS)),
         new("popup-support", c => MenuScreens.Popup(c, Game.PopupType.SUPPORT_TECH)),
+        new("item-cards", ItemScreens.Cards),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
