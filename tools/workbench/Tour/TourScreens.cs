@@ -27,6 +27,9 @@ public static class TourScreens
         new("popup-credits", c => MenuScreens.Popup(c, Game.PopupType.CREDITS)),
         new("popup-support", c => MenuScreens.Popup(c, Game.PopupType.SUPPORT_TECH)),
         new("item-cards", ItemScreens.Cards),
+        new("battle-intro", BattleScreens.Intro),
+        new("battle-throw", BattleThrow.Throw),
+        new("battle-placing", BattlePhases.Placing),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
