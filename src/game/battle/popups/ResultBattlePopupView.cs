@@ -76,7 +76,8 @@ public sealed class ResultBattlePopupView : PopupView
         if (oRenderTexEnemy is not null) battleC.enemeyCharaCameraC?.SetRenderTex(oRenderTexEnemy);
         oTextLevel?.SetText(Level(playerM?.nCurrLevel ?? 0));
         m_nChestCount = battleC.GetChestCountBasedOnEnemiesLevel();
-        if (!battleC.bBattleFinished || battleC.battleType == BattleType.FriendFight || m_nChestCount <= 0) oTextReward?.SetTextId(TEXT_NEXT);
+        // The button promises a chest only when closing leads to the reward roll; a lost or shared last duel leads out.
+        if (NextEvent() != WorldEvent.GET_BATTLE_REWARD_BUTTON_TOUCHED) oTextReward?.SetTextId(TEXT_NEXT);
         SetNemesisLine(battleC, playerM, enemyM);
         StartRoutine(CountersRoutine(battleC.nTeethPlayer, battleC.nXpPlayer));
         oRootDiceboxBonus?.SetActive(playerM?.nCurrDiceboxID == (int)DiceboxType.EXPERIENCE);
