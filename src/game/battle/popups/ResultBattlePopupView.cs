@@ -49,7 +49,12 @@ public sealed class ResultBattlePopupView : PopupView
     public override void Init(PopupController popupC, PopupModel popupM)
     {
         base.Init(popupC, popupM);
-        m_battleC = popupM.data as IBattleOutcome;
+        m_battleC = popupM.data switch
+        {
+            IBattleOutcome outcome => outcome,
+            BattleController battle => new BattleControllerOutcome(battle),
+            _ => null,
+        };
         if (m_battleC is null)
         {
             Log.Error("The battle result popup was opened without its battle.");

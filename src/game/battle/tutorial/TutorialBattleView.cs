@@ -47,6 +47,7 @@ public sealed class TutorialBattleView : qnSceneComponent, ITemplateView
         if (m_tutoM.currTutoType == TutorialType.BattleQuiz)
             WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.TUTO_BATTLE_QUIZ, null);
         WorldController.TriggerWorldEvent(WorldEvent.TUTORIAL_BATTLE_NEXT_STEP, null, null);
+        m_tutoM.bStepOnScreen = false;
         m_tutoM = null;
         Node.Destroy();
     }

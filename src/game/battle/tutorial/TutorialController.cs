@@ -54,15 +54,6 @@ public sealed class TutorialController : IGameController
 
     public void SetExtraTutoViewed(TutorialExtraTuto extraTuto) => m_tutoM?.SetExtraTutoViewed((int)extraTuto);
 
-    /// <summary>
-    /// Whether the battle shows the current step at this throw: the steps that wait for a throw, and a step that shows at once
-    /// but is not on the screen, because the battle it was shown in ended or the game was closed on it. Without the second, a
-    /// step that only a tap moves on would never come back, and the tutorial would stop there.
-    /// </summary>
-    public bool bDisplayAtThrow =>
-        m_tutoM is not null && (currTutoType is TutorialType.BattleIntroQuiz or TutorialType.BattleNotGoodDice or TutorialType.Battle3rdRollGood
-            || (m_tutoM.InstantDisplayBattleTuto && tutoView is null && currTutoType != TutorialType.BattleTutoFinished));
-
     /// <summary>Moves the tutorial on and shows its step when asked to, or when the new step shows at once.</summary>
     public void UpdateBattleTuto(bool bIncrement, bool bDisplay)
     {
@@ -84,6 +75,7 @@ public sealed class TutorialController : IGameController
             return;
         }
         m_tutoView = view;
+        m_tutoM.bStepOnScreen = true;
         view.Init(m_tutoM, m_canvas);
     }
 
@@ -91,6 +83,7 @@ public sealed class TutorialController : IGameController
     {
         if (m_tutoView.IsAlive()) m_tutoView.Node.Destroy();
         m_tutoView = null;
+        if (m_tutoM is not null) m_tutoM.bStepOnScreen = false;
     }
 
     public void CreateCharaDialogTips(UiRect? rect)

@@ -6,7 +6,7 @@ namespace Rollmire.Game;
 /// Where the player stands in the battle tutorial, and which one-time help popups were seen. The steps are listed once; the
 /// order the player meets them follows each step's next, which differs from the list for the last five.
 /// </summary>
-public sealed class TutorialModel : ITutorialStepSource
+public sealed class TutorialModel : IBattleTutorial
 {
     public const string SAVE_DEFAULT = "0,0";
 
@@ -49,6 +49,18 @@ public sealed class TutorialModel : ITutorialStepSource
     public bool IsStarted => m_nCurrPos > 0;
 
     public bool InstantDisplayBattleTuto => Steps[m_nCurrPos].m_bInstantDisplay;
+
+    /// <summary>The current step's view is on the screen; its controller says so.</summary>
+    public bool bStepOnScreen { get; set; }
+
+    /// <summary>
+    /// Whether the battle shows the current step at this throw: the steps that wait for a throw, and a step that shows at once
+    /// but is not on the screen, because the battle it was shown in ended or the game was closed on it. Without the second, a
+    /// step that only a tap moves on would never come back, and the tutorial would stop there.
+    /// </summary>
+    public bool bDisplayAtThrow =>
+        currTutoType is TutorialType.BattleIntroQuiz or TutorialType.BattleNotGoodDice or TutorialType.Battle3rdRollGood
+        || (InstantDisplayBattleTuto && !bStepOnScreen && currTutoType != TutorialType.BattleTutoFinished);
 
     public void Init() => Reset();
 

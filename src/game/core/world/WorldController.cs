@@ -31,6 +31,7 @@ public sealed class WorldController : IGameController
     private NotificationsController? m_notificationC;
     private QuestInventoryController? m_questInventoryC;
     private NewsController? m_newsC;
+    private BattleController? m_battleC;
     private TutorialController? m_tutorialC;
 
     public WorldController()
@@ -40,8 +41,9 @@ public sealed class WorldController : IGameController
         m_notificationC = new NotificationsController();
         m_mainMenuC = new MainMenuController();
         m_shopC = new ShopController();
-        // Joins here: the battle (BattleController).
+        m_battleC = new BattleController();
         m_tutorialC = new TutorialController();
+        m_battleC.tutorial = m_tutorialC.tutoM;
         // Joins here: the planet (PlanetController).
         // Joins here: the conquest map (ConquestController).
         s_instance = this;
@@ -78,6 +80,9 @@ public sealed class WorldController : IGameController
 
     /// <summary>The inbox.</summary>
     public NewsController? news => m_newsC;
+
+    /// <summary>The dice battle, made with the world and kept for the whole run.</summary>
+    public BattleController? battleC => m_battleC;
 
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
@@ -173,6 +178,10 @@ public sealed class WorldController : IGameController
         m_rollDiceMachine = null;
     }
 
+    /// <summary>The battle screen goes on the main menu's canvas; before the main menu exists, on the scene's first canvas.</summary>
+    private UiRect? BattleCanvas() =>
+        (m_mainMenuC?.mainMenuV is { } menuV && menuV.IsAlive() ? menuV.GetComponentInChildren<Canvas>(true)?.Rect : null) ?? Scene.Current?.FindFirst<Canvas>()?.Rect;
+
     // ---- The listener ----
 
     public bool OnWorldEventTriggered(WorldEvent evt, object? data, object? data2)
@@ -203,7 +212,8 @@ public sealed class WorldController : IGameController
                 TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.OBSOLETE_VERSION, true);
                 break;
             case WorldEvent.BATTLE_START:
-                // Joins here: BattleController.Init(first canvas of the main menu view, human player, data, (BattleType)data2).
+                if (data is EnemyController enemyC && data2 is BattleType eBattleType)
+                    m_battleC?.Init(BattleCanvas(), m_humanPlayerC, enemyC, eBattleType);
                 break;
             case WorldEvent.CREATE_GENERIC_ROLL_DICE_OBJECT:
                 if (data is RollDiceInfos infos) CreateRolldiceGeneric(infos);
@@ -249,7 +259,8 @@ public sealed class WorldController : IGameController
         m_questInventoryC?.Save(gs);
         m_newsC?.Save(gs);
         m_tutorialC?.Save(gs);
-        // Joins here: FriendFightController.Save(gs), BattleController.Save(gs).
+        // Joins here: FriendFightController.Save(gs).
+        m_battleC?.Save(gs);
     }
 
     /// <summary>
@@ -313,7 +324,8 @@ public sealed class WorldController : IGameController
         m_networkC = null;
         m_shopC?.Destroy();
         m_shopC = null;
-        // Joins here: BattleController is destroyed.
+        m_battleC?.Destroy();
+        m_battleC = null;
         m_lightsSceneryC?.Destroy();
         m_lightsSceneryC = null;
         // Joins here: LeaderboardController, TournamentController and FriendFightController are destroyed, in this order.
