@@ -72,9 +72,11 @@ public sealed class TutorialModel : IBattleTutorial
         foreach (TutoStep step in Steps) step.m_bDone = false;
     }
 
+    /// <summary>The current step is done and the next one not done becomes current; the last step is never done.</summary>
     public void IncrementBattleTutoStep()
     {
         TutoStep step = Steps[m_nCurrPos];
+        if (step.m_eType == TutorialType.BattleTutoFinished) return;
         step.m_bDone = true;
         int nNext = SearchNextStep(step);
         if (nNext < 0) return;
