@@ -26,6 +26,8 @@ public static class TourScreens
         new("popup-help", c => MenuScreens.Popup(c, Game.PopupType.HELP)),
         new("popup-credits", c => MenuScreens.Popup(c, Game.PopupType.CREDITS)),
         new("popup-support", c => MenuScreens.Popup(c, Game.PopupType.SUPPORT_TECH)),
+        new("popup-inventory-full", c => MenuScreens.Popup(c, Game.PopupType.INVENTORY_FULL, Game.InventoryType.Armor)),
+        new("popup-rate-app", c => MenuScreens.Popup(c, Game.PopupType.RATE_APP)),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
