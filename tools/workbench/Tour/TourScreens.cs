@@ -28,6 +28,8 @@ public static class TourScreens
         new("popup-support", c => MenuScreens.Popup(c, Game.PopupType.SUPPORT_TECH)),
         new("popup-inventory-full", c => MenuScreens.Popup(c, Game.PopupType.INVENTORY_FULL, Game.InventoryType.Armor)),
         new("popup-rate-app", c => MenuScreens.Popup(c, Game.PopupType.RATE_APP)),
+        new("popup-magic-dice-shop", c => ItemScreens.DiceList(c, bForHero: false)),
+        new("popup-dicebox-hero", c => ItemScreens.DiceboxList(c, bForHero: true)),
     ];
 
     /// <summary>The screen of that name, or none.</summary>

@@ -1,0 +1,35 @@
+using Rollmire.Game;
+
+namespace Rollmire.Workbench;
+
+/// <summary>The item, forge and chest screens on a logged-in account of the local server.</summary>
+public static class ItemScreens
+{
+    private static PlayerController Player => WorldController.humanPlayerC!;
+
+    /// <summary>The magic dice: for the shop with two dice bought, or for the hero, who has chosen one.</summary>
+    public static void DiceList(TourContext context, bool bForHero)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.Give(context, "3;4;1");
+        GameScreens.Give(context, "3;7;1");
+        if (bForHero) OpenForHero(context, WorldEvent.DISPLAY_MAGIC_DICE_POPUP, WorldEvent.SELECT_MAGIC_DICE_FOR_CHARA, 4);
+        else GameScreens.Raise(context, WorldEvent.DISPLAY_MAGIC_DICE_POPUP, WorldController.shop!.shopM);
+    }
+
+    /// <summary>The dice boxes: for the shop with one bought, or for the hero, who has chosen it.</summary>
+    public static void DiceboxList(TourContext context, bool bForHero)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.Give(context, "4;2;1");
+        if (bForHero) OpenForHero(context, WorldEvent.DISPLAY_DICEBOX_POPUP, WorldEvent.SELECT_DICEBOX_FOR_CHARA, 2);
+        else GameScreens.Raise(context, WorldEvent.DISPLAY_DICEBOX_POPUP, WorldController.shop!.shopM);
+    }
+
+    private static void OpenForHero(TourContext context, WorldEvent eOpen, WorldEvent eSelect, int nChoice)
+    {
+        var heroM = Player.GetCurrentCharacter()!.charaM;
+        GameScreens.Raise(context, eSelect, nChoice, heroM, 0.5);
+        GameScreens.Raise(context, eOpen, null, heroM);
+    }
+}
