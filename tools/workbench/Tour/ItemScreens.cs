@@ -26,6 +26,18 @@ public static class ItemScreens
         else GameScreens.Raise(context, WorldEvent.DISPLAY_DICEBOX_POPUP, WorldController.shop!.shopM);
     }
 
+    /// <summary>The chest room of a kind with one held; opened, its items shown and their cards laid out.</summary>
+    public static void ChestRoom(TourContext context, ChestType eChest, bool bOpen)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.Give(context, "2;" + eChest + ";1");
+        GameScreens.Raise(context, WorldEvent.DISPLAY_CHEST_ROOM_POPUP, eChest, true, 1);
+        if (!bOpen) return;
+        new UiDriver(context.Host).Tap("OpenButton");
+        GameScreens.WaitForRequests(context);
+        context.Host.StepSeconds(ChestPopupView.REVEAL_DELAY + 6);
+    }
+
     private static void OpenForHero(TourContext context, WorldEvent eOpen, WorldEvent eSelect, int nChoice)
     {
         var heroM = Player.GetCurrentCharacter()!.charaM;

@@ -30,6 +30,8 @@ public static class TourScreens
         new("popup-rate-app", c => MenuScreens.Popup(c, Game.PopupType.RATE_APP)),
         new("popup-magic-dice-shop", c => ItemScreens.DiceList(c, bForHero: false)),
         new("popup-dicebox-hero", c => ItemScreens.DiceboxList(c, bForHero: true)),
+        new("popup-chest-room", c => ItemScreens.ChestRoom(c, Game.ChestType.RARE, bOpen: false)),
+        new("popup-chest-room-open", c => ItemScreens.ChestRoom(c, Game.ChestType.EPIC, bOpen: true)),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
