@@ -28,6 +28,9 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
     /// <summary>Chances in ten that a rare chest's room invites the player to rate the game.</summary>
     public const int RATE_APP_CHANCES = 3;
 
+    /// <summary>The ribbon's title once the chest is open.</summary>
+    public const string LOOT_TITLE = "str_popup_chest_loot_title";
+
     public qnLocalizedRichText? oTextChestName;
     public qnLocalizedRichText? oTextChestDesc;
     public qnLocalizedRichText? oTextChestReward;
@@ -46,7 +49,7 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
     private CameraController? m_camC;
     private SceneryController? m_sceneryC;
     private CharaController? m_charaC;
-    private IChestRoomHero? m_chara3dV;
+    private Chara3DView? m_chara3dV;
     private ChestController? m_chestC;
     private bool m_bFree;
     private string m_sPurchaseType = string.Empty;
@@ -94,6 +97,8 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
     public ChestController? chestC => m_chestC;
 
     public CameraController? camC => m_camC;
+
+    public Chara3DView? chara3dV => m_chara3dV;
 
     /// <summary>The items the chest gave, in the order of the reward text.</summary>
     public IReadOnlyList<GearController> rewardsGearListC => m_rewardsGearListC;
@@ -147,7 +152,8 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
         m_sceneryC.Init(P, (int)eRoom, true, false);
         m_inventoryType = eInventory;
         m_charaC = heroC;
-        m_chara3dV = ChestRoomStage.ShowHero(heroC, P);
+        m_chara3dV = heroC?.Get3DView();
+        m_chara3dV?.SetPosition(P);
     }
 
     private void ShowTexts()
@@ -238,7 +244,8 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
     private void OpenChestStage()
     {
         m_chara3dV?.PlayAnim(GetOpeningAnim(m_charaC), true);
-        oTextChestName?.SetText(string.Empty);
+        // The ribbon keeps a title: the loot is what the room is about now.
+        oTextChestName?.SetTextId(LOOT_TITLE);
         oTextChestDesc?.SetText(string.Empty);
         oTextChestReward?.SetText(string.Empty);
         DisplayRewards();
