@@ -28,10 +28,13 @@ public static class TourScreens
         new("popup-support", c => MenuScreens.Popup(c, Game.PopupType.SUPPORT_TECH)),
         new("popup-inventory-full", c => MenuScreens.Popup(c, Game.PopupType.INVENTORY_FULL, Game.InventoryType.Armor)),
         new("popup-rate-app", c => MenuScreens.Popup(c, Game.PopupType.RATE_APP)),
-        new("popup-magic-dice-shop", c => ItemScreens.DiceList(c, bForHero: false)),
-        new("popup-dicebox-hero", c => ItemScreens.DiceboxList(c, bForHero: true)),
-        new("popup-chest-room", c => ItemScreens.ChestRoom(c, Game.ChestType.RARE, bOpen: false)),
-        new("popup-chest-room-open", c => ItemScreens.ChestRoom(c, Game.ChestType.EPIC, bOpen: true)),
+        new("popup-magic-dice-shop", c => ItemPopupScreens.DiceList(c, bForHero: false)),
+        new("popup-dicebox-hero", c => ItemPopupScreens.DiceboxList(c, bForHero: true)),
+        new("popup-chest-room", c => ItemPopupScreens.ChestRoom(c, Game.ChestType.RARE, bOpen: false)),
+        new("popup-chest-room-open", c => ItemPopupScreens.ChestRoom(c, Game.ChestType.EPIC, bOpen: true)),
+        new("popup-open-several-chests", c => ItemPopupScreens.SeveralChests(c, bOpen: false)),
+        new("popup-open-several-chests-open", c => ItemPopupScreens.SeveralChests(c, bOpen: true)),
+        new("popup-anvil-hero", c => ItemPopupScreens.AnvilChooser(c)),
     ];
 
     /// <summary>The screen of that name, or none.</summary>

@@ -2,8 +2,8 @@ using Rollmire.Game;
 
 namespace Rollmire.Workbench;
 
-/// <summary>The item, forge and chest screens on a logged-in account of the local server.</summary>
-public static class ItemScreens
+/// <summary>The item, forge, chest and dice popups on a logged-in account of the local server.</summary>
+public static class ItemPopupScreens
 {
     private static PlayerController Player => WorldController.humanPlayerC!;
 
@@ -36,6 +36,27 @@ public static class ItemScreens
         new UiDriver(context.Host).Tap("OpenButton");
         GameScreens.WaitForRequests(context);
         context.Host.StepSeconds(ChestPopupView.REVEAL_DELAY + 6);
+    }
+
+    /// <summary>Four rocks held, three of them to open at once; opened, the grid of their stones.</summary>
+    public static void SeveralChests(TourContext context, bool bOpen)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.Give(context, "2;ROCK_RARE;4");
+        GameScreens.Raise(context, WorldEvent.DISPLAY_OPEN_SEVERAL_CHESTS_POPUP, ChestType.ROCK_RARE, 3, 1);
+        if (!bOpen) return;
+        new UiDriver(context.Host).Tap("YesButton");
+        context.Host.Step(5);
+        GameScreens.WaitForRequests(context);
+        context.Host.StepSeconds(1);
+    }
+
+    /// <summary>The anvil's hero chooser, the hero holding two rare anvils.</summary>
+    public static void AnvilChooser(TourContext context)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.Give(context, "2;ANVIL_RARE^GLUMP;2");
+        GameScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.ANVIL_SELECT_CHARA, ChestType.ANVIL_RARE);
     }
 
     private static void OpenForHero(TourContext context, WorldEvent eOpen, WorldEvent eSelect, int nChoice)
