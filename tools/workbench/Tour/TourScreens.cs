@@ -35,6 +35,7 @@ public static class TourScreens
         new("popup-open-several-chests", c => ItemPopupScreens.SeveralChests(c, bOpen: false)),
         new("popup-open-several-chests-open", c => ItemPopupScreens.SeveralChests(c, bOpen: true)),
         new("popup-anvil-hero", c => ItemPopupScreens.AnvilChooser(c)),
+        new("item-cards", ItemScreens.Cards),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
