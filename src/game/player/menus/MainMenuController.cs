@@ -67,7 +67,7 @@ public sealed class MainMenuController : IGameController
         m_popupC.ClosePopup();
         m_mainMenuV?.StartSubMenus();
         GameSingleton.SearchInstance()?.HideBumper();
-        // Joins here: the intro cutscene, TutorialController.TestIntro().
+        WorldController.tutorialC?.TestIntro();
     }
 
     public void Destroy()
