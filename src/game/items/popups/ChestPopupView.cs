@@ -271,37 +271,42 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
         m_chestC?.PlayAnim(ChestController.OPEN_ANIM);
         m_chestC?.PlayFxRayLight();
         oButtonFree?.SetActive(false);
-        int nHalf = m_nRewardCount / 2;
-        switch (m_chestGenericType)
+        var items = m_chestGenericType switch
         {
-            case ChestGenericType.ROCK:
-                for (int i = 0; i < m_rewardsStoneListC.Count; i++)
-                {
-                    int a = i - nHalf;
-                    StartReveal(m_rewardsStoneListC[i], i, new Vector3(2f * a, 0f, 0.5f * i), new Vector3(GC_QM.GEAR_BUTTON_SIZE_X * a, 0f, 0f), null);
-                }
-                break;
-            default:
-                var items = m_chestGenericType == ChestGenericType.ANVIL
-                    ? m_rewardsArmorListC.Cast<object>().ToList()
-                    : m_rewardsGearListC.Cast<object>().ToList();
-                float w = (oRootGears2d?.Width ?? 0f) / (items.Count < 5 ? 4f : 5f);
-                for (int i = 0; i < items.Count; i++)
-                {
-                    int a = i - nHalf;
-                    StartReveal(items[i], i, new Vector3(2f * a, 0f, 0.5f * i), new Vector3(w * (a - 0.5f), 0f, 0f), new Vector2(w, GC_QM.GEAR_BUTTON_SIZE_Y));
-                }
-                break;
+            ChestGenericType.ROCK => m_rewardsStoneListC.Cast<object>().ToList(),
+            ChestGenericType.ANVIL => m_rewardsArmorListC.Cast<object>().ToList(),
+            _ => m_rewardsGearListC.Cast<object>().ToList(),
+        };
+        float fCardWidth = GetCardWidth(m_chestGenericType, items.Count, oRootGears2d?.Width ?? 0f);
+        for (int i = 0; i < items.Count; i++)
+        {
+            float a = GetRevealSlot(i, items.Count);
+            StartReveal(items[i], i, new Vector3(2f * a, 0f, 0.5f * i), new Vector3(fCardWidth * a, 0f, 0f), fCardWidth);
         }
         StartRoutine(DisplayExitButtonRoutine());
         Raise(WorldEvent.QUEST_PROGRESSION, QuestType.OPEN_CHEST);
     }
 
-    private void StartReveal(object itemC, int nDelay, Vector3 v3dOffset, Vector3 vCardOffset, Vector2? vCardSize) =>
-        StartRoutine(RevealRoutine(itemC, nDelay, v3dOffset, vCardOffset, vCardSize));
+    /// <summary>
+    /// The place of the i-th of n revealed items, in steps from the middle: the row is centred whether n is odd or even.
+    /// </summary>
+    public static float GetRevealSlot(int i, int n) => i - (n - 1) / 2f;
+
+    /// <summary>
+    /// The width each card takes in the row: gear and armour cards a quarter of the row (a fifth from five cards on), stone
+    /// cards their own width; never so wide that the row overflows.
+    /// </summary>
+    public static float GetCardWidth(ChestGenericType eFamily, int nCards, float fRowWidth)
+    {
+        float w = eFamily == ChestGenericType.ROCK ? GC_QM.GEAR_BUTTON_SIZE_X : fRowWidth / (nCards < 5 ? 4f : 5f);
+        return nCards > 0 ? MathF.Min(w, fRowWidth / nCards) : w;
+    }
+
+    private void StartReveal(object itemC, int nDelay, Vector3 v3dOffset, Vector3 vCardOffset, float fCardWidth) =>
+        StartRoutine(RevealRoutine(itemC, nDelay, v3dOffset, vCardOffset, fCardWidth));
 
     /// <summary>One item: a chime, its model spinning above the chest and its card below, until the room closes.</summary>
-    private IEnumerator RevealRoutine(object itemC, int nDelay, Vector3 v3dOffset, Vector3 vCardOffset, Vector2? vCardSize)
+    private IEnumerator RevealRoutine(object itemC, int nDelay, Vector3 v3dOffset, Vector3 vCardOffset, float fCardWidth)
     {
         yield return Wait.Seconds(nDelay + REVEAL_DELAY);
         if (!m_bIsActive) yield break;
@@ -312,7 +317,7 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
             ArmorController => ARMOR_HEIGHT,
             _ => GEAR_HEIGHT,
         };
-        var reveal = ChestRoomStage.Reveal(itemC, P + v3dOffset + new Vector3(0f, fHeight, ChestView.STAND_OFFSET.Z), oRootGears2d, vCardOffset, vCardSize);
+        var reveal = ChestRoomStage.Reveal(itemC, P + v3dOffset + new Vector3(0f, fHeight, ChestView.STAND_OFFSET.Z), oRootGears2d, vCardOffset, fCardWidth);
         m_reveals.Add(reveal);
         while (m_bIsActive)
         {
@@ -359,7 +364,7 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
         yield return null;
         Close();
         Raise(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, m_inventoryType);
-        // Joins here: when the battle tutorial's current step is TutorialType.BattleQuiz, TUTORIAL_BATTLE_DISPLAY_CURRENT.
+        if (WorldController.tutorialC?.currTutoType == TutorialType.BattleQuiz) Raise(WorldEvent.TUTORIAL_BATTLE_DISPLAY_CURRENT);
         DisplayFollowUp();
     }
 
@@ -379,7 +384,7 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
             heroM.SetDisplaySurvey(false);
         }
         else if (m_chestType == ChestType.RARE && heroM.nCurrLevel > GC_QM.MIN_CHARA_LVL_TO_DISPLAY_RATE_APP_POPUP
-            && !ChestRoomStage.IsRateAppOffered() && Rand.Range(0, 10) < RATE_APP_CHANCES)
+            && WorldController.tutorialC?.IsExtraTutoViewed(TutorialExtraTuto.RateApp) != true && Rand.Range(0, 10) < RATE_APP_CHANCES)
         {
             Raise(WorldEvent.DISPLAY_POPUP, PopupType.RATE_APP);
         }

@@ -1,7 +1,7 @@
 namespace Rollmire.Game;
 
 /// <summary>One item revealed by the chest room: its 3D model above the chest and its card below, given back together.</summary>
-public sealed class ChestReveal(object itemC, Node? model3d, Action? release)
+public sealed class ChestReveal(object itemC, Node? model3d, bool bUpAlongZ, Action? release)
 {
     private Action? m_release = release;
 
@@ -12,13 +12,15 @@ public sealed class ChestReveal(object itemC, Node? model3d, Action? release)
 
     public bool bReleased => m_release is null;
 
-    /// <summary>Turns the model about its own z axis, the axis it is modelled along.</summary>
+    /// <summary>Turns the model about its own upright axis: z for what is modelled up along z, else y.</summary>
     public void Spin(float fDegrees)
     {
-        if (model3d is { IsDestroyed: false } node) node.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, fDegrees * Euler.DEG_TO_RAD);
+        if (model3d is not { IsDestroyed: false } node) return;
+        var vAxis = bUpAlongZ ? Vector3.UnitZ : Vector3.UnitY;
+        node.LocalRotation *= Quaternion.CreateFromAxisAngle(vAxis, fDegrees * Euler.DEG_TO_RAD);
     }
 
-    /// <summary>Gives the model and the card back to the item; safe twice.</summary>
+    /// <summary>Gives the model and the card back; safe twice.</summary>
     public void Release()
     {
         var release = m_release;

@@ -21,6 +21,8 @@ public sealed class DiceInventoryView : DiceListRow
 
     protected override string sStatusEquiped => "str_magic_dice_status_equiped";
 
+    protected override string sStatusOwned => "str_magic_dice_status_owned";
+
     protected override int nHeroCurrentId => m_charaM?.nCurrDiceID ?? 0;
 
     protected override bool IsOwned(ShopModel shopM) => shopM.IsMagicDiceAlreadyPurchased(nItemId);

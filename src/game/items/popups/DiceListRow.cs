@@ -27,6 +27,9 @@ public abstract class DiceListRow : qnSceneComponent, ITemplateView
 
     protected abstract string sStatusEquiped { get; }
 
+    /// <summary>Said of an item owned but not in use, where the equipped line stood before.</summary>
+    protected abstract string sStatusOwned { get; }
+
     protected abstract bool IsOwned(ShopModel shopM);
 
     protected abstract int nHeroCurrentId { get; }
@@ -68,11 +71,13 @@ public abstract class DiceListRow : qnSceneComponent, ITemplateView
             {
                 oBtnSelect?.SetActive(true);
                 // A die that was the hero's before keeps no "equipped" line.
-                oTextStatus?.SetText(string.Empty);
+                oTextStatus?.SetTextId(sStatusOwned);
             }
             return;
         }
-        if (m_shopM is not null && IsOwned(m_shopM)) oBtnBuy?.SetActive(false);
+        if (m_shopM is null || !IsOwned(m_shopM)) return;
+        oBtnBuy?.SetActive(false);
+        oTextStatus?.SetTextId(sStatusOwned);
     }
 
     /// <summary>The whole number of the price, the fraction dropped; empty when the price table lacks it.</summary>

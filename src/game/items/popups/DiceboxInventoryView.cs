@@ -18,6 +18,8 @@ public sealed class DiceboxInventoryView : DiceListRow
 
     protected override string sStatusEquiped => "str_dicebox_status_equiped";
 
+    protected override string sStatusOwned => "str_dicebox_status_owned";
+
     protected override int nHeroCurrentId => m_charaM?.nCurrDiceboxID ?? 0;
 
     protected override bool IsOwned(ShopModel shopM) => shopM.IsDiceboxAlreadyPurchased(m_nDiceboxID);

@@ -18,6 +18,9 @@ public sealed class OpenMultipleChestsPopupView : PopupView, IChestPurchasePopup
     public UiRect? oRectRewardsList;
     public Image? oReward;
 
+    /// <summary>The picture of the chest kind being opened.</summary>
+    [Optional] public Image? oImgChest;
+
     private ChestType m_chestType;
     private ChestGenericType m_chestGenericType;
     private int m_nChests;
@@ -59,6 +62,7 @@ public sealed class OpenMultipleChestsPopupView : PopupView, IChestPurchasePopup
             oReward.Node.SetActive(false);
         }
         oBtnOK?.SetActive(false);
+        if (oImgChest is not null) oImgChest.Sprite = Sprites.Load("Textures/Chests/" + m_chestType);
         string sDescId = m_chestGenericType switch
         {
             ChestGenericType.CHEST => "str_popup_open_multi_chests_desc",

@@ -9,8 +9,8 @@ public sealed class RateAppPopupView : PopupView
     public void OnYesButtonPressed()
     {
         SoundManager.PlaySfx(SoundManager.Sfx.button05);
-        // Joins here: TutorialController.SetExtraTutoViewed(TutorialModel.TutorialExtraTuto.RateApp), so the chest room never
-        // offers the rating again.
+        // The chest room never offers the rating again.
+        WorldController.tutorialC?.SetExtraTutoViewed(TutorialExtraTuto.RateApp);
         QM_util.OpenAppstore();
         Close();
     }
