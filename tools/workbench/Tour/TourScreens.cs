@@ -63,6 +63,15 @@ public static class TourScreens
         new("popup-tuto-more-dice", c => BattlePopupScreens.Help(c, Game.PopupType.TUTO_MORE_DICE_THAN_ENEMY)),
         new("popup-tuto-less-dice", c => BattlePopupScreens.Help(c, Game.PopupType.TUTO_LESS_DICE_THAN_ENEMY)),
         new("popup-tuto-armour", c => BattlePopupScreens.Help(c, Game.PopupType.TUTO_ARMOR_DEF_BONUS)),
+        new("menu-shop", c => ShopScreens.Page(c)),
+        new("menu-shop-offer", c => ShopScreens.Page(c, bOffer: true, fScroll: 620)),
+        new("popup-confirm-purchase", c => ShopScreens.Popup(c, Game.PopupType.CONFIRM_PURCHASE, new Game.PurchaseInfo("nEpic_Chest_Offer", 1, null, -1f))),
+        new("popup-no-coins", c => ShopScreens.Popup(c, Game.PopupType.NOT_ENOUGH_CURRENCY, new Game.PurchaseInfo("nMoreInventorySpace", 1, null, -1f), new Game.PurchaseInfo("nConvertGemsToCoins", 380, null, -1f))),
+        new("popup-coins", c => ShopScreens.Popup(c, Game.PopupType.COINS)),
+        new("popup-gems", c => ShopScreens.Popup(c, Game.PopupType.GEMS)),
+        new("popup-gems-purchased", c => ShopScreens.Popup(c, Game.PopupType.GEMS_PURCHASED, 330)),
+        new("popup-special-offer", c => ShopScreens.Popup(c, Game.PopupType.SPECIAL_OFFER, bOffer: true)),
+        new("store-dialog", ShopScreens.StoreDialog),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
