@@ -12,6 +12,10 @@ public sealed class ChatView : qnSceneComponent, ITemplateView
     public Button? oBtnSend;
     public qnLocalizedRichText? oTextForbiddenChar;
     public Node? oRootInputField;
+    public UiRect? oRootLines;
+
+    /// <summary>Room the input line takes below the lines of the full chat.</summary>
+    public const float INPUT_HEIGHT = 134f;
 
     private ChatController? m_chatC;
     private readonly List<ChatTextView> m_textListV = [];
@@ -28,6 +32,8 @@ public sealed class ChatView : qnSceneComponent, ITemplateView
         oTextForbiddenChar?.SetText(GuildLook.WithValue("str_popup_nickname_warning", TextTools.m_sForbiddenCharForChat));
         oTextForbiddenChar?.Node.SetActive(false);
         oRootInputField?.SetActive(eViewType == ChatViewType.Full);
+        if (oRootLines is not null && eViewType == ChatViewType.Full) oRootLines.OffsetMin = oRootLines.OffsetMin with { Y = INPUT_HEIGHT };
+        if (oInputFieldSendMsg is not null) oInputFieldSendMsg.Placeholder = qnLanguageManager.instance.GetString("str_guild_chat_placeholder");
         GuildLook.Place(Node, rRoot, 0, 0);
         m_fPosRoot = rRoot.Height / 2f;
     }

@@ -32,6 +32,7 @@ public sealed class GuildJoinView : qnSceneComponent, ITemplateView
         GuildLook.Place(Node, rRoot, 0, 0);
         if (rRootCreateGuild is not null) m_guildEditV = joinC.GetGuildCreateController()?.GetEditView(rRootCreateGuild, bCreate: true);
         if (oBtnSearch is not null) oBtnSearch.Interactable = false;
+        if (oInputFieldSearchGuild is not null) oInputFieldSearchGuild.Placeholder = qnLanguageManager.instance.GetString("str_guild_search_placeholder");
         SetCurrTab(eInitTab);
     }
 
