@@ -41,7 +41,10 @@ public static class GuildScreens
         context.Host.StepSeconds(1.5);
         view.mainMenuM!.SetCurrSubMenu((int)SubMenuType.Guild);
         view.DisplayBottomButtonFocus();
-        return view.GetPage(SubMenuType.Guild) as GuildMenu ?? throw new InvalidOperationException("No guild page.");
+        var page = view.GetPage(SubMenuType.Guild) as GuildMenu ?? throw new InvalidOperationException("No guild page.");
+        page.SetFigure("GLUMP");
+        context.Host.StepSeconds(0.2);
+        return page;
     }
 
     /// <summary>The join page of a player without a guild, listing the server's guilds.</summary>

@@ -47,13 +47,16 @@ public sealed class GuildMenu : SubMenu
     }
 
     /// <summary>The current hero's figure stands before the gate.</summary>
-    public void SetCurrChara(CharaModel? charaM)
+    public void SetCurrChara(CharaModel? charaM) => SetFigure(charaM?.sCharaDefId);
+
+    /// <summary>The figure of a hero kind, or none.</summary>
+    public void SetFigure(string? sCharaKind)
     {
         if (m_chara3dV.IsAlive()) m_chara3dV.Destroy();
         m_chara3dV = null;
-        if (charaM is null || m_sceneryC?.sceneryV is not { } stage) return;
+        if (sCharaKind is null || m_sceneryC?.sceneryV is not { } stage) return;
         var figure = new Node("Hero");
-        figure.AddComponent(new ModelView { Path = "Models/Heroes/" + charaM.sCharaDefId });
+        figure.AddComponent(new ModelView { Path = "Models/Heroes/" + sCharaKind });
         figure.SetParent(stage.Node, bKeepWorld: false);
         figure.LocalPosition = Vector3.Zero;
         figure.LocalScale = Vector3.One;
