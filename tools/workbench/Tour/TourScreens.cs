@@ -72,6 +72,14 @@ public static class TourScreens
         new("popup-gems-purchased", c => ShopScreens.Popup(c, Game.PopupType.GEMS_PURCHASED, 330)),
         new("popup-special-offer", c => ShopScreens.Popup(c, Game.PopupType.SPECIAL_OFFER, bOffer: true)),
         new("store-dialog", ShopScreens.StoreDialog),
+        new("menu-guild-join", GuildScreens.Join),
+        new("menu-guild-create", GuildScreens.Create),
+        new("menu-guild-member", GuildScreens.Member),
+        new("popup-guild", GuildScreens.Card),
+        new("popup-guild-chat", GuildScreens.ChatPopup),
+        new("popup-guild-ranking", GuildScreens.Ranking),
+        new("popup-guild-banners", c => MenuScreens.Popup(c, Game.PopupType.SELECT_BANNER_GUILD)),
+        new("popup-guild-expel", c => MenuScreens.Popup(c, Game.PopupType.EXPEL_FROM_GUILD, 42)),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
