@@ -116,6 +116,10 @@ public sealed class MainMenuController : IGameController
             case WorldEvent.GUILD_MENU_SET_VISIBLE:
                 if (data is bool bVisible) view?.GetPage(SubMenuType.Guild)?.SetActive(bVisible);
                 break;
+            case WorldEvent.SWITCH_OF_CHARACTER_IN_DUNGEON or WorldEvent.CAMERA_MOVE_FINISHED or WorldEvent.CHARA_START_CLIMB_STAIRS
+                or WorldEvent.BATTLE_START or WorldEvent.BATTLE_ENEMY_CHANGED or WorldEvent.REFRESH_TEAM_MENU_CHARA_LIST or WorldEvent.REFRESH_NEWS:
+                (view?.GetPage(SubMenuType.Character) as CharacterMenu)?.OnMenuEvent(evt, data, data2);
+                break;
                 // Joins here, each with its page: SWITCH_OF_CHARACTER_IN_DUNGEON (the hero and guild pages' SetCurrChara, then the
                 // top bar's hero icon), CAMERA_MOVE_FINISHED, CHARA_START_CLIMB_STAIRS, BATTLE_START, BATTLE_ENEMY_CHANGED,
                 // REFRESH_TEAM_MENU_CHARA_LIST and REFRESH_NEWS (the hero page), QUEST_PROGRESSION, REFRESH_GUILD_MENU and
