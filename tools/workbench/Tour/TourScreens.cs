@@ -26,6 +26,8 @@ public static class TourScreens
         new("popup-help", c => MenuScreens.Popup(c, Game.PopupType.HELP)),
         new("popup-credits", c => MenuScreens.Popup(c, Game.PopupType.CREDITS)),
         new("popup-support", c => MenuScreens.Popup(c, Game.PopupType.SUPPORT_TECH)),
+        new("hero-page", c => PlayedScreens.Played(c)),
+        new("hero-page-tower", c => PlayedScreens.Played(c, g => HeroScreens.Tower(c))),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
