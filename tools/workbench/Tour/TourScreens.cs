@@ -28,6 +28,13 @@ public static class TourScreens
         new("popup-support", c => MenuScreens.Popup(c, Game.PopupType.SUPPORT_TECH)),
         new("hero-page", c => PlayedScreens.Played(c)),
         new("hero-page-tower", c => PlayedScreens.Played(c, g => HeroScreens.Tower(c))),
+        new("item-cards", ItemScreens.Cards),
+        new("menu-gears", c => ItemScreens.Inventory(c, Game.InventoryType.Gear)),
+        new("menu-gears-stones", c => ItemScreens.Inventory(c, Game.InventoryType.Stone)),
+        new("menu-gears-eggs", c => ItemScreens.Inventory(c, Game.InventoryType.Egg)),
+        new("menu-gears-minions", c => ItemScreens.Inventory(c, Game.InventoryType.Minion)),
+        new("menu-gears-armors", c => ItemScreens.Inventory(c, Game.InventoryType.Armor)),
+        new("menu-gears-ornaments", c => ItemScreens.Inventory(c, Game.InventoryType.Ornament)),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
