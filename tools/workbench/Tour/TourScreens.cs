@@ -80,6 +80,15 @@ public static class TourScreens
         new("popup-guild-ranking", GuildScreens.Ranking),
         new("popup-guild-banners", c => MenuScreens.Popup(c, Game.PopupType.SELECT_BANNER_GUILD)),
         new("popup-guild-expel", c => MenuScreens.Popup(c, Game.PopupType.EXPEL_FROM_GUILD, 42)),
+        new("hero-page", c => PlayedScreens.Played(c)),
+        new("hero-page-tower", c => PlayedScreens.Played(c, g => HeroScreens.Tower(c))),
+        new("item-cards", ItemScreens.Cards),
+        new("menu-gears", c => ItemScreens.Inventory(c, Game.InventoryType.Gear)),
+        new("menu-gears-stones", c => ItemScreens.Inventory(c, Game.InventoryType.Stone)),
+        new("menu-gears-eggs", c => ItemScreens.Inventory(c, Game.InventoryType.Egg)),
+        new("menu-gears-minions", c => ItemScreens.Inventory(c, Game.InventoryType.Minion)),
+        new("menu-gears-armors", c => ItemScreens.Inventory(c, Game.InventoryType.Armor)),
+        new("menu-gears-ornaments", c => ItemScreens.Inventory(c, Game.InventoryType.Ornament)),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
