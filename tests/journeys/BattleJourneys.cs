@@ -28,6 +28,49 @@ public sealed class BattleJourneys : IAsyncLifetime
         }
     }
 
+    /// <summary>
+    /// Taps a control as a newcomer would: a tutorial step that covers the screen is read for its two seconds and tapped away
+    /// first, as often as the tutorial has something to say.
+    /// </summary>
+    private void TapThrough(Node control)
+    {
+        for (var nGuard = 0; nGuard < 10; nGuard++)
+        {
+            var exception = Record.Exception(() => m_game.Driver.WhereToTap(control));
+            if (exception is null)
+            {
+                m_game.Driver.Tap(control);
+                return;
+            }
+            Assert.Contains("TutoStep", exception.Message, StringComparison.Ordinal);
+            ReadTutorial();
+        }
+        Assert.Fail("The tutorial never let go of " + control.Name + ".");
+    }
+
+    /// <summary>A tutorial step on the screen is read for more than its two seconds, then tapped on.</summary>
+    private void ReadTutorial()
+    {
+        m_game.StepSeconds(2.2);
+        if (TutorialStep() is not { } step) return;
+        var area = step.FindDeep("TapArea") is { ActiveInHierarchy: true } full ? full : step.FindDeep("Paper")!;
+        m_game.Driver.Tap(area);
+        m_game.StepSeconds(0.3);
+    }
+
+    private Node? TutorialStep() => m_game.Host.Scene.Roots.Select(r => r.FindDeep("TutoStep")).FirstOrDefault(n => n is { ActiveInHierarchy: true });
+
+    /// <summary>Plays on until the condition holds, reading every tutorial step that covers the screen meanwhile.</summary>
+    private void UntilReading(Func<bool> done, string sWhat, double dSeconds = 30)
+    {
+        for (var nSteps = 0; nSteps < 20; nSteps++)
+        {
+            Until(() => done() || TutorialStep()?.FindDeep("TapArea") is { ActiveInHierarchy: true }, sWhat, dSeconds);
+            if (done()) return;
+            ReadTutorial();
+        }
+    }
+
     /// <summary>Hold in the box, swipe and let go, as a finger throws.</summary>
     private void Throw()
     {
@@ -45,8 +88,8 @@ public sealed class BattleJourneys : IAsyncLifetime
     }
 
     /// <summary>
-    /// Every rolled die is placed as a player who reads the arrows would: a die that some gear takes goes onto the first such gear,
-    /// and once no die fits a gear the rest go onto the hero.
+    /// Every rolled die is placed as a player who reads the arrows would: a die the weapon takes goes onto it first, then one a
+    /// shield takes, and once no die fits a gear the rest go onto the hero.
     /// </summary>
     private void PlaceDice()
     {
@@ -54,31 +97,26 @@ public sealed class BattleJourneys : IAsyncLifetime
         {
             var dice = Battle.diceC!.playerDice2dListC.Where(d => d.dice2dM is { bRolledButNotAssignedYet: true } && d.GetView() is { } v && v.Node.ActiveInHierarchy).ToList();
             if (dice.Count == 0) break;
-            var nArea = View.nArrowCharaIndex;
-            foreach (var die in dice)
+            var (die, nArea) = (dice[0], View.nArrowCharaIndex);
+            var nBest = int.MaxValue;
+            foreach (var candidate in dice)
             {
-                m_game.Driver.Tap(die.GetView()!.oDiceButton);
-                var nGear = GearArrow();
-                if (nGear < 0) continue;
-                nArea = nGear;
-                break;
+                TapThrough(candidate.GetView()!.oDiceButton);
+                for (var k = 0; k < View.nArrowCharaIndex; k++)
+                {
+                    if (View.arrowArray[k]?.Node.ActiveSelf != true) continue;
+                    var nRank = View.charaGearsPlayerV.FirstOrDefault(c => c.gear?.nAnchor == k)?.gear?.gearM?.nGearType ?? 9;
+                    if (nRank < nBest) (die, nArea, nBest) = (candidate, k, nRank);
+                }
             }
-            if (nArea == View.nArrowCharaIndex) m_game.Driver.Tap(dice[0].GetView()!.oDiceButton);
-            m_game.Driver.Tap(View.FindInvisibleButton(nArea)!.Node);
+            TapThrough(die.GetView()!.oDiceButton);
+            TapThrough(View.FindInvisibleButton(nArea)!.Node);
             m_game.StepSeconds(1.2);
         }
     }
 
-    /// <summary>The first gear an arrow points at for the chosen die, or -1.</summary>
-    private int GearArrow()
-    {
-        for (var k = 0; k < View.nArrowCharaIndex; k++)
-            if (View.arrowArray[k]?.Node.ActiveSelf == true) return k;
-        return -1;
-    }
-
     [Fact]
-    public async Task A_new_profile_fights_its_first_tower_battle_to_its_end_with_the_pointer()
+    public async Task A_new_profile_fights_its_first_tower_battle_to_its_result_with_the_pointer_reading_the_tutorial()
     {
         await m_game.StartServer();
         m_game.StartGame();
@@ -90,18 +128,18 @@ public sealed class BattleJourneys : IAsyncLifetime
         m_game.StepSeconds(1);
 
         Assert.Equal(BattleState.IN_INTRO_BATTLE, State);
-        m_game.Driver.Tap("FightButton");
+        TapThrough(m_game.Driver.Find("FightButton"));
         for (var nTurn = 0; nTurn < 120 && !(Battle.battleM?.bBattleFinished ?? true); nTurn++)
         {
-            Until(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE || Battle.battleM?.bBattleFinished != false, "the dice to throw");
+            UntilReading(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE || Battle.battleM?.bBattleFinished != false, "the dice to throw");
             if (Battle.battleM?.bBattleFinished != false) break;
             m_game.StepSeconds(0.5);
             Throw();
-            Until(() => State is BattleState.IN_PLAYER_PUT_DICE_ON_GEARS or BattleState.IN_CHOOSE_REROLL_OR_END_TURN, "the dice to place");
+            UntilReading(() => State is BattleState.IN_PLAYER_PUT_DICE_ON_GEARS or BattleState.IN_CHOOSE_REROLL_OR_END_TURN, "the dice to place");
             m_game.StepSeconds(1.5);
             PlaceDice();
             Assert.DoesNotContain(Battle.diceC!.playerDice2dListC, d => d.dice2dM is { bRolledButNotAssignedYet: true });
-            Until(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE or BattleState.IN_BATTLE_RESULT || Battle.battleM?.bBattleFinished != false,
+            UntilReading(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE or BattleState.IN_BATTLE_RESULT || Battle.battleM?.bBattleFinished != false,
                 "the turn to play", 90);
         }
         Assert.True(Battle.battleM?.bBattleFinished ?? true, "The battle has not ended.");
