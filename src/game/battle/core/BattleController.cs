@@ -550,10 +550,13 @@ public sealed class BattleController : IGameController
         DisplayDiceCountHints(m_diceC?.nDiceCountPlayer ?? 0, m_diceC?.nDiceCountEnemy ?? 0);
     }
 
-    /// <summary>The tutorial's forced throws show their step; from level 3, the one-time hints on having more or fewer dice.</summary>
+    /// <summary>
+    /// The tutorial's forced throws show their step, and so does a step that lost its view; from level 3, the one-time hints on
+    /// having more or fewer dice.
+    /// </summary>
     public void DisplayDiceCountHints(int nPlayer, int nEnemy)
     {
-        if (currTutoType is TutorialType.BattleIntroQuiz or TutorialType.BattleNotGoodDice or TutorialType.Battle3rdRollGood)
+        if (m_tutorial?.bDisplayAtThrow == true)
         {
             WorldController.TriggerWorldEvent(WorldEvent.TUTORIAL_BATTLE_DISPLAY_CURRENT, null, null);
             return;

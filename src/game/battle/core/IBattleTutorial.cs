@@ -9,4 +9,7 @@ public interface IBattleTutorial : ITutorialStepSource
     bool IsExtraTutoViewed(int nBit);
 
     void SetExtraTutoViewed(int nBit);
+
+    /// <summary>The current step is shown at a throw: the steps that wait for one, and a step whose view has gone.</summary>
+    bool bDisplayAtThrow { get; }
 }

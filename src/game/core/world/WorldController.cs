@@ -32,6 +32,7 @@ public sealed class WorldController : IGameController
     private QuestInventoryController? m_questInventoryC;
     private NewsController? m_newsC;
     private BattleController? m_battleC;
+    private TutorialController? m_tutorialC;
 
     public WorldController()
     {
@@ -41,7 +42,8 @@ public sealed class WorldController : IGameController
         m_mainMenuC = new MainMenuController();
         m_shopC = new ShopController();
         m_battleC = new BattleController();
-        // Joins here: the tutorial (TutorialController).
+        m_tutorialC = new TutorialController();
+        m_battleC.tutorial = m_tutorialC.tutoM;
         // Joins here: the planet (PlanetController).
         // Joins here: the conquest map (ConquestController).
         s_instance = this;
@@ -59,6 +61,9 @@ public sealed class WorldController : IGameController
 
     /// <summary>The wallet's controller, or none before the world has made it.</summary>
     public static ShopController? shop => s_instance?.m_shopC;
+
+    /// <summary>The battle tutorial and the record of one-time help popups, or none before the world has made it.</summary>
+    public static TutorialController? tutorialC => s_instance?.m_tutorialC;
 
     /// <summary>The main menu has been started after the first login.</summary>
     public bool bGameStarted => m_bGameStarted;
@@ -125,7 +130,8 @@ public sealed class WorldController : IGameController
         // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
         // Joins here: PlanetController.Init(human player), then ConquestController.Init.
         m_mainMenuC!.Init();
-        // Joins here: TutorialController.Init(first canvas of the main menu view), then its Load(savedGame).
+        m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
+        m_tutorialC?.Load(savedGame);
         ActivateMultitouch(false);
         TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.ACCESS_SERVER, null);
         TriggerWorldEvent(WorldEvent.WEB_LOGIN, null, null);
@@ -252,7 +258,8 @@ public sealed class WorldController : IGameController
         m_humanPlayerC?.Save(gs);
         m_questInventoryC?.Save(gs);
         m_newsC?.Save(gs);
-        // Joins here: TutorialController.Save(gs), FriendFightController.Save(gs).
+        m_tutorialC?.Save(gs);
+        // Joins here: FriendFightController.Save(gs).
         m_battleC?.Save(gs);
     }
 
@@ -270,7 +277,8 @@ public sealed class WorldController : IGameController
         Log.Info("ResetProgression humanPlayerC done");
         m_shopC?.Reset();
         Log.Info("ResetProgression m_shopC done");
-        // Joins here: the tutorial model's Reset, then the log "ResetProgression m_tutorialC done".
+        m_tutorialC?.tutoM?.Reset();
+        Log.Info("ResetProgression m_tutorialC done");
         var gameSave = GameSingleton.SearchInstance()?.gameSave;
         if (gameSave is not null)
         {
@@ -323,6 +331,8 @@ public sealed class WorldController : IGameController
         // Joins here: LeaderboardController, TournamentController and FriendFightController are destroyed, in this order.
         m_newsC?.Destroy();
         m_newsC = null;
+        m_tutorialC?.Destroy();
+        m_tutorialC = null;
         m_notificationC?.Destroy();
         m_notificationC = null;
         // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll.
