@@ -321,4 +321,26 @@ public sealed class BattleFlowTests : IDisposable
         m_world.StepUntilState(BattleState.IN_BATTLE_RESULT, 5);
         Assert.Equal([CharaAnimType.KO, CharaAnimType.None], m_view.StepsPlayed.TakeLast(2).Select(s => s.enemyAnim));
     }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void From_level_three_having_more_dice_than_the_enemy_is_explained_once(int nLevel, bool bShown)
+    {
+        Start(nPlayerLevel: nLevel);
+        var tutoM = (TutorialModel)Battle.tutorial!;
+        var nFinished = tutoM.steps.Select((step, i) => (step, i)).First(e => e.step.m_eType == TutorialType.BattleTutoFinished).i;
+        tutoM.LoadFromSaveString(nFinished + ",0");
+        m_world.Raise(WorldEvent.ADD_DICE_FOR_BATTLE, 1);
+        m_world.StepUntilState(BattleState.WAIT_PLAYER_TOUCH_DICE);
+        m_world.Throw();
+        m_world.Host.Step(2);
+        bool Popped() => m_world.Events.Any(e => e.evt == WorldEvent.DISPLAY_POPUP && Equals(e.data, PopupType.TUTO_MORE_DICE_THAN_ENEMY));
+        Assert.Equal(bShown, Popped());
+        Assert.Equal(bShown, tutoM.IsExtraTutoViewed(BattleController.EXTRA_TUTO_MORE_DICE_THAN_ENEMY));
+        m_world.Events.Clear();
+        Battle.DisplayDiceCountHints(5, 4);
+        m_world.Host.Step();
+        Assert.False(Popped());
+    }
 }

@@ -101,4 +101,34 @@ public sealed class BattleJoinTests
         if (eType == BattleType.GuildCastle) Assert.Contains(run.Events, e => e.evt == WorldEvent.CASTLE_BATTLE_ENDED && Equals(e.data, false));
         Assert.False(playerC.GetCharacter(1)!.charaM!.bIsInBattle);
     }
+
+    [Fact]
+    public void A_game_killed_while_a_duel_is_fought_reports_the_loss_with_the_account_levels_at_the_next_login()
+    {
+        var login = new LoginReply().WithHeroes("GLUMP", "WITCH");
+        var store = new qnMemoryPreferenceStore();
+        int nLevel;
+        using (var run = login.LogIn(store))
+        {
+            var playerC = WorldController.humanPlayerC!;
+            playerC.ResetBand(BattleType.Leaderboard).AddCharacter(playerC.GetCharacter(1), 0);
+            var enemyC = new EnemyController();
+            enemyC.Init(BattleWorld.Team(BattleType.Leaderboard, "TROLL;5;4;0:0:0:0:0:0:0;" + HATCHET), BattleType.Leaderboard);
+            run.Raise(WorldEvent.BATTLE_START, enemyC, BattleType.Leaderboard);
+            run.Host.Step(3);
+            Battle.battleM!.IncrementTurns();
+            run.Raise(WorldEvent.ADD_DICE_FOR_BATTLE, 0);
+            StepUntil(run, () => Battle.battleState == BattleState.START_OPEN_DICE_BOX);
+            // The account's level, not the hero's (4 for the enemy's, 7 for the opponent's account).
+            nLevel = playerC.teamM!.nCurrLevel;
+            Assert.Equal("1,42,5,0," + nLevel + ",7,Leaderboard", store.GetString(BattleController.KEY_CURR_BATTLE, ""));
+        }
+        // The game was killed there; the next start finds the battle.
+        using var again = login.LogIn(store);
+        var report = (BattleWebMsg)Assert.Single(again.Events, e => e.evt == WorldEvent.SEND_BATTLE_RESULT).data!;
+        Assert.Equal((1, 5, nLevel, 7), (report.m_nPlayerCharaId, report.m_nEnemyCharaId, report.m_nCharaLevelPlayer, report.m_nCharaLevelEnemy));
+        Assert.False(((INetBattleModel)report.m_battleM).bWin);
+        Assert.Equal(0f, WorldController.humanPlayerC!.GetCharacter(1)!.charaM!.fCurrLife);
+        Assert.Equal("", store.GetString(BattleController.KEY_CURR_BATTLE, "unset"));
+    }
 }
