@@ -343,4 +343,24 @@ public sealed class BattleFlowTests : IDisposable
         m_world.Host.Step();
         Assert.False(Popped());
     }
+
+    [Fact]
+    public void A_drain_the_enemy_puts_on_the_player_moves_its_value_from_the_player_to_the_enemy_at_the_turns_end()
+    {
+        m_heroC = m_world.AddHero(BattleWorld.Hero("GLUMP", 0, 3, (HAMMER, 0)));
+        m_world.SetBand(BattleType.Offline, m_heroC);
+        m_enemyC = BattleWorld.Enemy(BattleWorld.Team(BattleType.Offline, BattleWorld.Hero("DEMON", 0, 3, (HAMMER, 0))), BattleType.Offline);
+        Battle.Init(m_world.Canvas, m_world.Player, m_enemyC, BattleType.Offline);
+        m_world.Host.Step(2);
+        var demonC = Battle.enemyCharaC!;
+        Assert.Equal("nVampireLife", demonC.charaM!.abilityM!.sID);
+
+        m_world.Raise(WorldEvent.ACTIVATE_ABILITY, demonC.charaM.abilityM);
+        m_world.Host.Step();
+        Battle.playerCharaC!.abilitiesC!.DecrementTurns();
+        demonC.abilitiesC!.DecrementTurns();
+        Battle.GetLifeModifiers(out var nPlayer, out var nEnemy);
+        Assert.True(nEnemy > 0);
+        Assert.Equal(-nEnemy, nPlayer);
+    }
 }
