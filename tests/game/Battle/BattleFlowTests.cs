@@ -321,4 +321,46 @@ public sealed class BattleFlowTests : IDisposable
         m_world.StepUntilState(BattleState.IN_BATTLE_RESULT, 5);
         Assert.Equal([CharaAnimType.KO, CharaAnimType.None], m_view.StepsPlayed.TakeLast(2).Select(s => s.enemyAnim));
     }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void From_level_three_having_more_dice_than_the_enemy_is_explained_once(int nLevel, bool bShown)
+    {
+        Start(nPlayerLevel: nLevel);
+        var tutoM = (TutorialModel)Battle.tutorial!;
+        var nFinished = tutoM.steps.Select((step, i) => (step, i)).First(e => e.step.m_eType == TutorialType.BattleTutoFinished).i;
+        tutoM.LoadFromSaveString(nFinished + ",0");
+        m_world.Raise(WorldEvent.ADD_DICE_FOR_BATTLE, 1);
+        m_world.StepUntilState(BattleState.WAIT_PLAYER_TOUCH_DICE);
+        m_world.Throw();
+        m_world.Host.Step(2);
+        bool Popped() => m_world.Events.Any(e => e.evt == WorldEvent.DISPLAY_POPUP && Equals(e.data, PopupType.TUTO_MORE_DICE_THAN_ENEMY));
+        Assert.Equal(bShown, Popped());
+        Assert.Equal(bShown, tutoM.IsExtraTutoViewed(BattleController.EXTRA_TUTO_MORE_DICE_THAN_ENEMY));
+        m_world.Events.Clear();
+        Battle.DisplayDiceCountHints(5, 4);
+        m_world.Host.Step();
+        Assert.False(Popped());
+    }
+
+    [Fact]
+    public void A_drain_the_enemy_puts_on_the_player_moves_its_value_from_the_player_to_the_enemy_at_the_turns_end()
+    {
+        m_heroC = m_world.AddHero(BattleWorld.Hero("GLUMP", 0, 3, (HAMMER, 0)));
+        m_world.SetBand(BattleType.Offline, m_heroC);
+        m_enemyC = BattleWorld.Enemy(BattleWorld.Team(BattleType.Offline, BattleWorld.Hero("DEMON", 0, 3, (HAMMER, 0))), BattleType.Offline);
+        Battle.Init(m_world.Canvas, m_world.Player, m_enemyC, BattleType.Offline);
+        m_world.Host.Step(2);
+        var demonC = Battle.enemyCharaC!;
+        Assert.Equal("nVampireLife", demonC.charaM!.abilityM!.sID);
+
+        m_world.Raise(WorldEvent.ACTIVATE_ABILITY, demonC.charaM.abilityM);
+        m_world.Host.Step();
+        Battle.playerCharaC!.abilitiesC!.DecrementTurns();
+        demonC.abilitiesC!.DecrementTurns();
+        Battle.GetLifeModifiers(out var nPlayer, out var nEnemy);
+        Assert.True(nEnemy > 0);
+        Assert.Equal(-nEnemy, nPlayer);
+    }
 }
