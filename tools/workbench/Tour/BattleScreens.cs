@@ -207,6 +207,7 @@ public static class BattleThrow
         battle.Cameras.InOpenDicebox(1.2f);
         battle.View.DisplayMenus(false, false, false);
         battle.View.DisplayBand(false, true);
+        battle.View.DisplayHelpText("str_battle_tutorial_000", GC_QM.BATTLE_HELP_POS_BOTTOM);
         context.Host.StepSeconds(1);
     }
 }
