@@ -201,7 +201,11 @@ public sealed class BattleFlowTests : IDisposable
     [Fact]
     public void Late_answers_and_dice_after_the_battle_find_nothing_to_act_on()
     {
-        Start();
+        Start(BattleType.Leaderboard);
+        // An answer no duel of this battle waits for.
+        m_world.Raise(WorldEvent.BATTLE_RESULT_ANSWER, BattlePlayer.Answer(5));
+        m_world.Host.Step(2);
+        Assert.Equal(BattleState.IN_INTRO_BATTLE, Battle.battleState);
         m_world.Raise(WorldEvent.BATTLE_FORCE_STOP);
         m_world.Host.Step(3);
         Assert.False(Battle.bBattleRunning);
