@@ -201,7 +201,11 @@ public sealed class BattleFlowTests : IDisposable
     [Fact]
     public void Late_answers_and_dice_after_the_battle_find_nothing_to_act_on()
     {
-        Start();
+        Start(BattleType.Leaderboard);
+        // An answer no duel of this battle waits for.
+        m_world.Raise(WorldEvent.BATTLE_RESULT_ANSWER, BattlePlayer.Answer(5));
+        m_world.Host.Step(2);
+        Assert.Equal(BattleState.IN_INTRO_BATTLE, Battle.battleState);
         m_world.Raise(WorldEvent.BATTLE_FORCE_STOP);
         m_world.Host.Step(3);
         Assert.False(Battle.bBattleRunning);
@@ -320,5 +324,69 @@ public sealed class BattleFlowTests : IDisposable
         m_view.bStepEnded = true;
         m_world.StepUntilState(BattleState.IN_BATTLE_RESULT, 5);
         Assert.Equal([CharaAnimType.KO, CharaAnimType.None], m_view.StepsPlayed.TakeLast(2).Select(s => s.enemyAnim));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void From_level_three_having_more_dice_than_the_enemy_is_explained_once(int nLevel, bool bShown)
+    {
+        Start(nPlayerLevel: nLevel);
+        var tutoM = (TutorialModel)Battle.tutorial!;
+        var nFinished = tutoM.steps.Select((step, i) => (step, i)).First(e => e.step.m_eType == TutorialType.BattleTutoFinished).i;
+        tutoM.LoadFromSaveString(nFinished + ",0");
+        m_world.Raise(WorldEvent.ADD_DICE_FOR_BATTLE, 1);
+        m_world.StepUntilState(BattleState.WAIT_PLAYER_TOUCH_DICE);
+        m_world.Throw();
+        m_world.Host.Step(2);
+        bool Popped() => m_world.Events.Any(e => e.evt == WorldEvent.DISPLAY_POPUP && Equals(e.data, PopupType.TUTO_MORE_DICE_THAN_ENEMY));
+        Assert.Equal(bShown, Popped());
+        Assert.Equal(bShown, tutoM.IsExtraTutoViewed(BattleController.EXTRA_TUTO_MORE_DICE_THAN_ENEMY));
+        m_world.Events.Clear();
+        Battle.DisplayDiceCountHints(5, 4);
+        m_world.Host.Step();
+        Assert.False(Popped());
+    }
+
+    [Fact]
+    public void A_drain_the_enemy_puts_on_the_player_moves_its_value_from_the_player_to_the_enemy_at_the_turns_end()
+    {
+        m_heroC = m_world.AddHero(BattleWorld.Hero("GLUMP", 0, 3, (HAMMER, 0)));
+        m_world.SetBand(BattleType.Offline, m_heroC);
+        m_enemyC = BattleWorld.Enemy(BattleWorld.Team(BattleType.Offline, BattleWorld.Hero("DEMON", 0, 3, (HAMMER, 0))), BattleType.Offline);
+        Battle.Init(m_world.Canvas, m_world.Player, m_enemyC, BattleType.Offline);
+        m_world.Host.Step(2);
+        var demonC = Battle.enemyCharaC!;
+        Assert.Equal("nVampireLife", demonC.charaM!.abilityM!.sID);
+
+        m_world.Raise(WorldEvent.ACTIVATE_ABILITY, demonC.charaM.abilityM);
+        m_world.Host.Step();
+        Battle.playerCharaC!.abilitiesC!.DecrementTurns();
+        demonC.abilitiesC!.DecrementTurns();
+        Battle.GetLifeModifiers(out var nPlayer, out var nEnemy);
+        Assert.True(nEnemy > 0);
+        Assert.Equal(-nEnemy, nPlayer);
+    }
+
+    [Theory]
+    [InlineData(2, BattleVictoryType.Win)]
+    [InlineData(1, BattleVictoryType.BothDead)]
+    public void When_both_fighters_fall_the_band_that_still_has_a_hero_wins(int nPlayerHeroes, BattleVictoryType eVictory)
+    {
+        var heroes = Enumerable.Range(0, nPlayerHeroes).Select(i => m_world.AddHero(BattleWorld.Hero("GLUMP", i, 3, (HAMMER, 0)))).ToArray();
+        m_world.SetBand(BattleType.Leaderboard, heroes);
+        m_enemyC = BattleWorld.Enemy(BattleWorld.Team(BattleType.Leaderboard, BattleWorld.Hero("TROLL", 0, 3, (HAMMER, 0))), BattleType.Leaderboard);
+        Battle.Init(m_world.Canvas, m_world.Player, m_enemyC, BattleType.Leaderboard);
+        m_world.Host.Step(2);
+        Battle.playerCharaC!.charaM!.fightM!.AddDamage(10000f);
+        Battle.enemyCharaC!.charaM!.fightM!.AddDamage(10000f);
+        Battle.SetState(BattleState.START_CHARA_DEAD);
+        m_world.StepUntilState(BattleState.IN_BATTLE_RESULT, 2);
+        m_world.Host.Step();
+        Assert.Equal((eVictory, true), (Battle.battleM!.eVictory, Battle.battleM.bBattleFinished));
+        // The report follows the victory: a double fall is not won.
+        var report = (BattleWebMsg)m_world.Events.Single(e => e.evt == WorldEvent.SEND_BATTLE_RESULT).data!;
+        Assert.Equal(eVictory == BattleVictoryType.Win, ((INetBattleModel)report.m_battleM).bWin);
+        Assert.True(Battle.playerBandC!.bandM!.bDead[heroes.Length - 1]);
     }
 }

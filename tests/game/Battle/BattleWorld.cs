@@ -116,6 +116,18 @@ internal sealed class BattleWorld : IDisposable, IGameController
 
     public static IReadOnlyList<string> GearKinds => [.. s_tables.Value.gearDefList.Keys];
 
+    public static IReadOnlyList<string> StoneKinds => [.. s_tables.Value.stoneDefList.Keys];
+
+    public static IReadOnlyList<string> MinionKinds => [.. s_tables.Value.minionDefList.Keys];
+
+    /// <summary>The armour parts of a hero kind with the anchor each goes on.</summary>
+    public static IReadOnlyList<(string sId, int nAnchor)> ArmourParts(string sKind)
+    {
+        var anchors = s_tables.Value.characterDefList[sKind].m_armorAnchorArray;
+        if (!s_tables.Value.charaArmorDeflist.TryGetValue(sKind, out var parts)) return [];
+        return [.. parts.Values.Select(def => (def.m_sId, Array.FindIndex(anchors, a => a.m_sAttach == def.m_sAnchorId))).Where(p => p.Item2 >= 0)];
+    }
+
     public static IReadOnlyList<string> ShieldKinds =>
         [.. s_tables.Value.gearDefList.Values.Where(def => def.m_nType == (int)GearModel.GearType.SHIELD).Select(def => def.m_sId)];
 

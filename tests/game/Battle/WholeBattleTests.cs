@@ -3,18 +3,28 @@ namespace Rollmire.Game.Tests;
 /// <summary>Whole battles of every kind, with random heroes and items, thrown by physics and played to their end.</summary>
 public sealed class WholeBattleTests
 {
+    /// <summary>
+    /// A hero of a random kind and level with a weapon, up to three more gears that are no shields, a stone now and then, up
+    /// to two minions and up to two armour parts of its kind. Shields are left out: a shield that always fires against a
+    /// weaker weapon would make a duel that never ends, which the rules allow; armour wears down, so it is kept.
+    /// </summary>
     private static string RandomHero(Random rng, int nId)
     {
         var kinds = BattleWorld.HeroKinds;
-        var gears = BattleWorld.GearKinds;
-        // Shields are left out: a shield that always fires against a weaker weapon would make a duel that never ends, which
-        // the rules allow. A weapon first, so that every hero can hurt, then up to three gears that are no shields.
+        var sKind = kinds[rng.Next(kinds.Count)];
         var weapons = BattleWorld.WeaponKinds;
-        var others = gears.Where(sId => !BattleWorld.ShieldKinds.Contains(sId)).ToList();
-        var items = new[] { (weapons[rng.Next(weapons.Count)], rng.Next(0, 4)) }
-            .Concat(Enumerable.Range(0, rng.Next(0, 4)).Select(_ => (others[rng.Next(others.Count)], rng.Next(0, 4)))).ToArray();
-        return BattleWorld.Hero(kinds[rng.Next(kinds.Count)], nId, rng.Next(0, 16), items);
+        var others = BattleWorld.GearKinds.Where(sId => !BattleWorld.ShieldKinds.Contains(sId)).ToList();
+        var gears = new[] { weapons[rng.Next(weapons.Count)] }
+            .Concat(Enumerable.Range(0, rng.Next(0, 4)).Select(_ => others[rng.Next(others.Count)]))
+            .Select(sGear => sGear + "|" + rng.Next(0, 4) + "|" + (rng.NextDouble() < 0.4 ? Pick(rng, BattleWorld.StoneKinds) + "&0&" + rng.Next(0, 3) : ""));
+        var minions = Enumerable.Range(0, rng.Next(0, 3)).Select(_ => Pick(rng, BattleWorld.MinionKinds) + "&" + rng.Next(0, 3));
+        var armours = BattleWorld.ArmourParts(sKind).OrderBy(_ => rng.Next()).Take(rng.Next(0, 3))
+            .Select((part, i) => (100 * nId + i) + "|" + part.sId + "|" + rng.Next(0, 3) + "|" + part.nAnchor);
+        return sKind + ";" + nId + ";" + rng.Next(0, 16) + ";0:0:0:0:0:0:0;" + string.Join("+", gears) + ";" + string.Join("+", minions) + ";"
+            + string.Join("+", armours);
     }
+
+    private static string Pick(Random rng, IReadOnlyList<string> list) => list[rng.Next(list.Count)];
 
     public static TheoryData<BattleType, int, bool> Battles()
     {
