@@ -201,7 +201,11 @@ public sealed class BattleFlowTests : IDisposable
     [Fact]
     public void Late_answers_and_dice_after_the_battle_find_nothing_to_act_on()
     {
-        Start();
+        Start(BattleType.Leaderboard);
+        // An answer no duel of this battle waits for.
+        m_world.Raise(WorldEvent.BATTLE_RESULT_ANSWER, BattlePlayer.Answer(5));
+        m_world.Host.Step(2);
+        Assert.Equal(BattleState.IN_INTRO_BATTLE, Battle.battleState);
         m_world.Raise(WorldEvent.BATTLE_FORCE_STOP);
         m_world.Host.Step(3);
         Assert.False(Battle.bBattleRunning);
@@ -362,5 +366,27 @@ public sealed class BattleFlowTests : IDisposable
         Battle.GetLifeModifiers(out var nPlayer, out var nEnemy);
         Assert.True(nEnemy > 0);
         Assert.Equal(-nEnemy, nPlayer);
+    }
+
+    [Theory]
+    [InlineData(2, BattleVictoryType.Win)]
+    [InlineData(1, BattleVictoryType.BothDead)]
+    public void When_both_fighters_fall_the_band_that_still_has_a_hero_wins(int nPlayerHeroes, BattleVictoryType eVictory)
+    {
+        var heroes = Enumerable.Range(0, nPlayerHeroes).Select(i => m_world.AddHero(BattleWorld.Hero("GLUMP", i, 3, (HAMMER, 0)))).ToArray();
+        m_world.SetBand(BattleType.Leaderboard, heroes);
+        m_enemyC = BattleWorld.Enemy(BattleWorld.Team(BattleType.Leaderboard, BattleWorld.Hero("TROLL", 0, 3, (HAMMER, 0))), BattleType.Leaderboard);
+        Battle.Init(m_world.Canvas, m_world.Player, m_enemyC, BattleType.Leaderboard);
+        m_world.Host.Step(2);
+        Battle.playerCharaC!.charaM!.fightM!.AddDamage(10000f);
+        Battle.enemyCharaC!.charaM!.fightM!.AddDamage(10000f);
+        Battle.SetState(BattleState.START_CHARA_DEAD);
+        m_world.StepUntilState(BattleState.IN_BATTLE_RESULT, 2);
+        m_world.Host.Step();
+        Assert.Equal((eVictory, true), (Battle.battleM!.eVictory, Battle.battleM.bBattleFinished));
+        // The report follows the victory: a double fall is not won.
+        var report = (BattleWebMsg)m_world.Events.Single(e => e.evt == WorldEvent.SEND_BATTLE_RESULT).data!;
+        Assert.Equal(eVictory == BattleVictoryType.Win, ((INetBattleModel)report.m_battleM).bWin);
+        Assert.True(Battle.playerBandC!.bandM!.bDead[heroes.Length - 1]);
     }
 }

@@ -365,7 +365,8 @@ public sealed class BattleController : IGameController
                 SetState(BattleState.START_SET_NEXT_FIGHTER);
                 break;
             case WorldEvent.BATTLE_RESULT_ANSWER:
-                if (data is NetMessage msg) OnBattleResultMsg(msg);
+                // Only the duel waiting for its report takes an answer; a late one (a report resent from the login) finds none.
+                if (engine.battleState == BattleState.IN_BATTLE_RESULT && data is NetMessage msg) OnBattleResultMsg(msg);
                 break;
             case WorldEvent.BATTLE_FORCE_STOP:
                 SetState(BattleState.START_EXIT_BATTLE);

@@ -40,18 +40,10 @@ public static class GuildLook
     public static int nChatMaxMsgs => PlayerDefOrNone()?.m_nChatMaxMsgs ?? DEFAULT_PLAYERS_PER_GUILD;
 
     /// <summary>The price of a new guild, as a plain number; empty when the price table has not arrived.</summary>
-    public static string CreatePriceText()
-    {
-        try
-        {
-            return WorldController.instance is null ? "2000"
-                : ((int)WorldController.worldModel.GetPriceDef(GuildEditView.PRICE_ID).m_fCost).ToString(CultureInfo.InvariantCulture);
-        }
-        catch (InvalidOperationException)
-        {
-            return "2000";
-        }
-    }
+    public static string CreatePriceText() =>
+        WorldController.instance is not null && WorldController.worldModel.collection.priceDefList.TryGetValue(GuildEditView.PRICE_ID, out var price)
+            ? ((int)price.m_fCost).ToString(CultureInfo.InvariantCulture)
+            : string.Empty;
 
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
