@@ -50,6 +50,9 @@ public static class TourScreens
         new("popup-tuto-more-dice", c => BattlePopupScreens.Help(c, Game.PopupType.TUTO_MORE_DICE_THAN_ENEMY)),
         new("popup-tuto-less-dice", c => BattlePopupScreens.Help(c, Game.PopupType.TUTO_LESS_DICE_THAN_ENEMY)),
         new("popup-tuto-armour", c => BattlePopupScreens.Help(c, Game.PopupType.TUTO_ARMOR_DEF_BONUS)),
+        new("battle-intro", BattleScreens.Intro),
+        new("battle-throw", BattleThrow.Throw),
+        new("battle-placing", BattlePhases.Placing),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
