@@ -131,10 +131,10 @@ public static class BattlePopupScreens
         context.Host.StepSeconds(1.8);
     }
 
-    /// <summary>A step of the battle tutorial over the battle's backdrop.</summary>
+    /// <summary>A step of the battle tutorial over the battle screen while the player places the dice.</summary>
     public static void TutorialStep(TourContext context, TutorialType eStep)
     {
-        Backdrop(context);
+        BattlePhases.Placing(context);
         var tutoM = new TutorialModel();
         tutoM.LoadFromSaveString((int)eStep + ",0");
         var view = context.Library.Instantiate<TutorialBattleView>("Tuto" + eStep, context.Canvas);
