@@ -8,7 +8,7 @@ namespace Rollmire.Game;
 /// from an opponent's battle string, answers the hero requests, plays its part in battles, and keeps the views that show
 /// it. A hero whose team is the human player's is a human hero; many operations act only on those.
 /// </summary>
-public sealed class CharaController : IGameController, INetChara
+public sealed partial class CharaController : IGameController, INetChara
 {
     private const string SAVE_KEY_CHARA = "Chara_";
     private const string SAVE_KEY_DUNGEON = "Dungeon_";
