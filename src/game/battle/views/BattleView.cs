@@ -445,7 +445,13 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
         foreach (var card in m_charaGearsArrayV[1]) if (card.IsAlive()) card.PulseSlots(GC_QM.COLOR_DICE_2D_PURE_RED, fRatio);
     }
 
-    public void DisplayQuickBattleChances(int nMinScore, int nVictoryMinScore, int nMaxScore) => oRootQuickBattle.Node.SetActive(true);
+    public void DisplayQuickBattleChances(int nMinScore, int nVictoryMinScore, int nMaxScore)
+    {
+        CreateQuickBattleView();
+        oRootQuickBattle.Node.SetActive(true);
+        quickBattleV?.Display(true);
+        quickBattleV?.DisplayChances(nMinScore, nVictoryMinScore, nMaxScore);
+    }
 
     public void DisplayHelpText(string? sTextId, float fPosY) => SetHelpText(sTextId is not null, fPosY, sTextId);
 
@@ -547,21 +553,62 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
         oRootAbilityEnemy.Node.SetActive(bDisplay);
     }
 
-    public void FreeChestReceived()
+    // ---- Chest reward and quick battle ----
+
+    private ChestsRewardBattleView? m_chestsRewardV;
+    private QuickBattleView? m_quickBattleV;
+
+    public ChestsRewardBattleView? chestsRewardV => m_chestsRewardV.IsAlive() ? m_chestsRewardV : null;
+
+    public QuickBattleView? quickBattleV => m_quickBattleV.IsAlive() ? m_quickBattleV : null;
+
+    /// <summary>The chest reward panel, with the enemy band's size, its average level and the chests the battle gives.</summary>
+    public void CreateChestRewardView(int nEnemyCount, int nEnemyLvl, int nChestCount)
     {
+        if (chestsRewardV is not null) return;
+        var node = qnAssetHolder.InstantiateArrayAssetElement(BATTLE_MENUS_ARRAY, (int)BattleMenuType.chestsRewardBattle);
+        m_chestsRewardV = node?.GetComponent<ChestsRewardBattleView>();
+        m_chestsRewardV?.Init(oRootChestsReward, nEnemyCount, nEnemyLvl, nChestCount);
     }
 
-    public void DisplayChestRewardView(bool bDisplay) => oRootChestsReward.Node.SetActive(bDisplay);
+    public void CreateQuickBattleView()
+    {
+        if (quickBattleV is not null) return;
+        var node = qnAssetHolder.InstantiateArrayAssetElement(BATTLE_MENUS_ARRAY, (int)BattleMenuType.QuickBattle);
+        m_quickBattleV = node?.GetComponent<QuickBattleView>();
+        m_quickBattleV?.Init(oRootQuickBattle);
+    }
+
+    /// <summary>The wallet holds new chests; the panel acts only on the ones its give button asked for.</summary>
+    public void FreeChestReceived() => chestsRewardV?.OnChestGiven();
+
+    /// <summary>The panel is made when first shown, once the enemy band and the chests it gives are known.</summary>
+    public void DisplayChestRewardView(bool bDisplay)
+    {
+        if (bDisplay && m_battleC is { } battleC)
+            CreateChestRewardView(battleC.enemyBandC?.GetBandCharaCount() ?? 0, battleC.enemyBandC?.GetBandAverageLevel() ?? 0,
+                battleC.GetChestCountBasedOnEnemiesLevel());
+        oRootChestsReward.Node.SetActive(bDisplay);
+        chestsRewardV?.Display(bDisplay);
+    }
 
     public void DisplayChestRewardScore(int nScore)
     {
+        if (chestsRewardV is { } panel) panel.StartRoutine(panel.DisplayScoreRoutine(nScore));
     }
 
     public void DisplayQuickBattleResult(int nScore, bool bWin)
     {
+        if (quickBattleV is { } panel) panel.StartRoutine(panel.DisplayScoreRoutine(nScore, bWin));
+        // Without its panel the quick battle still ends.
+        else Raise(WorldEvent.END_QUICK_BATTLE);
     }
 
-    public void HideQuickBattleView() => oRootQuickBattle.Node.SetActive(false);
+    public void HideQuickBattleView()
+    {
+        quickBattleV?.Display(false);
+        oRootQuickBattle.Node.SetActive(false);
+    }
 
     /// <summary>Both panels and rows go back; the pulses stop.</summary>
     public void DestroyChara2d()
