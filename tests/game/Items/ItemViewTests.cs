@@ -27,7 +27,6 @@ public sealed class ItemViewTests
             ["nUserId"] = 7,
             ["PHPSESSID"] = "session-1",
             ["sUserName"] = "",
-            ["nGuildId"] = -1,
             ["Team"] = "0,GLUMP,0,0,0,10&0;-1&0;-1&0;-1&0,-1;-1;-1,-1&0,-1&0#0:0:0:0:0:0:0|1,RED_HOOD,0,0,0,-1&0;-1&0;-1&0;-1&0,-1;-1;-1,-1&0,-1&0#0:0:0:0:0:0:0",
             ["InventoryStones"] = new List<object?>
             {
@@ -48,18 +47,27 @@ public sealed class ItemViewTests
                 Stock(ShopItemType.InventoryEggSpace, 10),
             },
         };
-        var game = new MenuGame().Start();
-        game.Run.Manual.Last.Answer(sParams: qnJSON.Serialize(login, false));
-        // The requests that follow the login are answered as they come, so that nothing holds the input.
-        for (int i = 0; i < 60; i++)
+        var game = new MenuGame();
+        try
         {
-            foreach (var post in game.Run.Manual.Posts.Where(post => !post.IsDone).ToList()) post.Answer();
-            game.Host.Step();
+            game.Start();
+            game.Run.Manual.Last.Answer(sParams: qnJSON.Serialize(login, false));
+            // The requests that follow the login are answered as they come, so that nothing holds the input.
+            for (int i = 0; i < 60; i++)
+            {
+                foreach (var post in game.Run.Manual.Posts.Where(post => !post.IsDone).ToList()) post.Answer();
+                game.Host.Step();
+            }
+            Assert.True(game.Menu.bGameStarted);
+            game.Host.StepSeconds(1.5);
+            game.Run.Events.Clear();
+            return game;
         }
-        Assert.True(game.Menu.bGameStarted);
-        game.Host.StepSeconds(1.5);
-        game.Run.Events.Clear();
-        return game;
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     private static PlayerController Player => WorldController.humanPlayerC!;
@@ -205,6 +213,10 @@ public sealed class ItemViewTests
         game.Driver.Tap(page.currInventoryView.itemViews[0].Node.FindDeep("Card")!);
         game.Host.Step();
         Assert.True(game.Run.Popped(PopupType.GEAR_PLAYER, GearC(15)));
+        game.Host.StepSeconds(0.5);
+        Assert.Equal(PopupType.GEAR_PLAYER, game.Popups.GetTopPopupType());
+        game.Driver.Tap("Close");
+        game.Host.StepSeconds(0.5);
 
         game.Driver.Tap("TabStones");
         game.Host.Step(2);
@@ -237,5 +249,38 @@ public sealed class ItemViewTests
 
         Assert.Equal(1, Player.teamM!.m_nCurrInventoryCharaId);
         Assert.Null(game.View.Node.GetComponentInChildren<ArmorSelectCharaPopupView>());
+    }
+
+    [Fact]
+    public void A_gear_up_close_shows_its_model_stats_and_stones_hides_the_buttons_in_a_forge_and_closes_once_sold()
+    {
+        using var game = Played();
+        var wornC = GearC(10);
+        var freeC = GearC(12);
+
+        game.Open(PopupType.GEAR_PLAYER, wornC);
+        game.Host.Step();
+        var popup = game.View.Node.GetComponentInChildren<GearPopupView>()!;
+        Assert.True(popup.gear3dV.IsAlive());
+        Assert.Equal(wornC.gearM!.gearDef.m_nDiceArray.Length, popup.dices.Count);
+        Assert.Equal(2, popup.gearStonesV!.stone2dListV.Count);
+        Assert.Equal(((int)wornC.gearM.GetDamage(false)).ToString(System.Globalization.CultureInfo.InvariantCulture), popup.oTextAtt.text);
+        Assert.False(popup.m_btnSell.Interactable);
+        Assert.True(popup.oRootBtnsForPlayer.ActiveSelf);
+        game.Popups.ClosePopup();
+        game.Host.Step(2);
+        Assert.Empty(wornC.item3dViews.Items);
+
+        // A card of the gear in a forge's grid hides the buttons; a sale closes the popup on its next frame.
+        var forgeCardV = freeC.Get2DView(InventoryItemUse.InInventoryForUpgrade, null, 0)!;
+        game.Open(PopupType.GEAR_PLAYER, freeC);
+        game.Host.Step();
+        popup = game.View.Node.GetComponentInChildren<GearPopupView>()!;
+        Assert.False(popup.oRootBtnsForPlayer.ActiveSelf);
+        Assert.True(popup.m_btnSell.Interactable);
+        forgeCardV.Release();
+        game.Run.Raise(WorldEvent.GEAR_REMOVED, 12, true);
+        game.Host.Step(3);
+        Assert.Empty(game.Popups.Kinds);
     }
 }
