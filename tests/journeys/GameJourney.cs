@@ -54,6 +54,8 @@ public sealed class GameJourney : IAsyncDisposable
             DataFolder = m_sDataFolder,
             Urls = ServerUrl,
             MinimumClientVersion = sMinimumClientVersion,
+            // The game's own tables, as the program starts it.
+            ContentFolder = Content.Root,
         });
 
     /// <summary>Stops the local server; its data stays for the next start.</summary>

@@ -92,6 +92,15 @@ public static class TourScreens
         new("menu-gears-minions", c => ItemScreens.Inventory(c, Game.InventoryType.Minion)),
         new("menu-gears-armors", c => ItemScreens.Inventory(c, Game.InventoryType.Armor)),
         new("menu-gears-ornaments", c => ItemScreens.Inventory(c, Game.InventoryType.Ornament)),
+        new("popup-equip-stones", c => ItemScreens.Popup(c, Game.PopupType.EQUIP_GEAR_WITH_STONES, () => Game.WorldController.humanPlayerC!.inventoryGearsC!.GetGear(10)!.gearM)),
+        new("popup-equip-ornaments", c => ItemScreens.Popup(c, Game.PopupType.EQUIP_ARMOR_WITH_ORNAMENTS,
+            () => Game.WorldController.humanPlayerC!.GetInventoryArmorForThisChara("GLUMP").GetArmor(31)!.armorM)),
+        new("popup-gear", c => ItemScreens.Popup(c, Game.PopupType.GEAR_PLAYER, () => Game.WorldController.humanPlayerC!.inventoryGearsC!.GetGear(10))),
+        new("popup-armor", c => ItemScreens.Popup(c, Game.PopupType.ARMOR, () => Game.WorldController.humanPlayerC!.GetInventoryArmorForThisChara("GLUMP").GetArmor(32))),
+        new("popup-stone", c => ItemScreens.Popup(c, Game.PopupType.STONE, () => Game.WorldController.humanPlayerC!.inventoryStonesC!.GetStone(1))),
+        new("popup-ornament", c => ItemScreens.Popup(c, Game.PopupType.ORNAMENT, () => Game.WorldController.humanPlayerC!.inventoryOrnamentsC!.GetOrnament(42))),
+        new("popup-minion", c => ItemScreens.Popup(c, Game.PopupType.MINION, () => Game.WorldController.humanPlayerC!.inventoryMinionsC!.GetMinion(61))),
+        new("popup-armor-hero", c => ItemScreens.Popup(c, Game.PopupType.ARMOR_INVENTORY_SELECT_CHARA, () => null)),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
