@@ -59,6 +59,15 @@ public static class ItemPopupScreens
         GameScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.ANVIL_SELECT_CHARA, ChestType.ANVIL_RARE);
     }
 
+    /// <summary>Selling the first gear a chest gave.</summary>
+    public static void SellGear(TourContext context)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.OpenChests(context, ChestType.RARE, 1);
+        var gearC = Player.inventoryGearsC!.inventoryM!.Items<GearController>().First();
+        GameScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.SELL_GEAR, gearC);
+    }
+
     private static void OpenForHero(TourContext context, WorldEvent eOpen, WorldEvent eSelect, int nChoice)
     {
         var heroM = Player.GetCurrentCharacter()!.charaM;
