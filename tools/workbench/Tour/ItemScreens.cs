@@ -78,6 +78,22 @@ public static class ItemScreens
         context.Host.StepSeconds(0.5);
     }
 
+    /// <summary>The inventory page on one tab, as a player reaches it: the page button, then the tab.</summary>
+    public static void Inventory(TourContext context, InventoryType eTab)
+    {
+        TourWorld.Start(context);
+        WorldController.TriggerWorldEvent(WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Gears, eTab);
+        context.Host.StepSeconds(1.5);
+    }
+
+    /// <summary>A popup opened as the game opens it, on the tour's account.</summary>
+    public static void Popup(TourContext context, PopupType ePopup, Func<object?> data2)
+    {
+        TourWorld.Start(context);
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, ePopup, data2());
+        context.Host.StepSeconds(1.5);
+    }
+
     /// <summary>A row of cells five wide, the first cell's middle at the left.</summary>
     private static UiRect Row(UiRect content, int nRow)
     {

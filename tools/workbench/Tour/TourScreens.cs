@@ -61,6 +61,16 @@ public static class TourScreens
         new("popup-tuto-more-dice", c => BattlePopupScreens.Help(c, Game.PopupType.TUTO_MORE_DICE_THAN_ENEMY)),
         new("popup-tuto-less-dice", c => BattlePopupScreens.Help(c, Game.PopupType.TUTO_LESS_DICE_THAN_ENEMY)),
         new("popup-tuto-armour", c => BattlePopupScreens.Help(c, Game.PopupType.TUTO_ARMOR_DEF_BONUS)),
+        new("menu-gears", c => ItemScreens.Inventory(c, Game.InventoryType.Gear)),
+        new("menu-gears-stones", c => ItemScreens.Inventory(c, Game.InventoryType.Stone)),
+        new("menu-gears-eggs", c => ItemScreens.Inventory(c, Game.InventoryType.Egg)),
+        new("menu-gears-minions", c => ItemScreens.Inventory(c, Game.InventoryType.Minion)),
+        new("menu-gears-armors", c => ItemScreens.Inventory(c, Game.InventoryType.Armor)),
+        new("menu-gears-ornaments", c => ItemScreens.Inventory(c, Game.InventoryType.Ornament)),
+        new("popup-equip-stones", c => ItemScreens.Popup(c, Game.PopupType.EQUIP_GEAR_WITH_STONES, () => Game.WorldController.humanPlayerC!.inventoryGearsC!.GetGear(10)!.gearM)),
+        new("popup-equip-ornaments", c => ItemScreens.Popup(c, Game.PopupType.EQUIP_ARMOR_WITH_ORNAMENTS,
+            () => Game.WorldController.humanPlayerC!.GetInventoryArmorForThisChara("GLUMP").GetArmor(31)!.armorM)),
+        new("popup-armor-hero", c => ItemScreens.Popup(c, Game.PopupType.ARMOR_INVENTORY_SELECT_CHARA, () => null)),
     ];
 
     /// <summary>The screen of that name, or none.</summary>

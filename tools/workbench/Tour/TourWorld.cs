@@ -76,6 +76,8 @@ public static class TourWorld
         {
             Entry(("nEggId", 80), ("nEggDefId", 0)), Entry(("nEggId", 81), ("nEggDefId", 3)), Entry(("nEggId", 82), ("nEggDefId", 7)),
         },
+        ["PriceDef"] = new List<object?>(new[] { "", "Stone", "Egg", "Minion", "Armor", "Ornament" }
+            .Select(sKind => Entry(("id", "nMoreInventory" + sKind + "Space"), ("money", "Gem"), ("cost", 25), ("qty", 5)))),
         ["Stock"] = new List<object?>
         {
             Entry(("eType", (int)ShopItemType.InventorySpace), ("sSubType", ""), ("nQuantity", 20)),

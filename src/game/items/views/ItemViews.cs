@@ -73,6 +73,16 @@ public static class ItemViews
         return rowV;
     }
 
+    /// <summary>A grid of the inventory's items in one display mode, kept in the inventory's list of grids.</summary>
+    public static InventoryView? GetInventoryView(this InventoryController inventoryC, InventoryType invType, InventoryItemUse eCurrUse,
+        CharaModel? charaM, GearModel? gearM, int nMinLevelForSacrifice, int nCharaGearFamily, ArmorModel? armorM)
+    {
+        if (Make<InventoryView>(ItemUI.InventoryListView) is not { } gridV) return null;
+        inventoryC.AddView(gridV);
+        gridV.Init(invType, inventoryC, eCurrUse, charaM, gearM, nMinLevelForSacrifice, nCharaGearFamily, armorM);
+        return gridV;
+    }
+
     /// <summary>An empty slot of a hero's gear, armour or minion row, or of an inventory grid, made from its template.</summary>
     public static T? MakeEmptySlot<T>(ItemUI eTemplate)
         where T : Component => Make<T>(eTemplate);

@@ -91,7 +91,15 @@ public sealed class MainMenuController : IGameController
                 break;
             case WorldEvent.CHANGE_MAIN_MENU_PAGE:
                 if (data is SubMenuType ePage) view?.GotoPage(ePage);
-                // Joins here: with a second payload on the Gears page, the inventory page's OnInventoryButtonPressed(tab).
+                if (data is SubMenuType.Gears && data2 is InventoryType eTab && view?.GetPage(SubMenuType.Gears) is InventoryMenu tabsPage)
+                    tabsPage.OnInventoryButtonPressed(eTab);
+                break;
+            case WorldEvent.REFRESH_ARMOR_INVENTORY:
+                if (view?.CurrentPage is InventoryMenu inventoryPage && inventoryPage.eMenuType == SubMenuType.Gears)
+                {
+                    inventoryPage.DestroyAndRecreateInventory();
+                    WorldController.TriggerWorldEvent(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, InventoryType.Armor, null);
+                }
                 break;
             case WorldEvent.MAIN_MENU_PAGE_CHANGED:
                 if (data is int nPage) OnPageChanged(nPage);
@@ -119,7 +127,7 @@ public sealed class MainMenuController : IGameController
                 // Joins here, each with its page: SWITCH_OF_CHARACTER_IN_DUNGEON (the hero and guild pages' SetCurrChara, then the
                 // top bar's hero icon), CAMERA_MOVE_FINISHED, CHARA_START_CLIMB_STAIRS, BATTLE_START, BATTLE_ENEMY_CHANGED,
                 // REFRESH_TEAM_MENU_CHARA_LIST and REFRESH_NEWS (the hero page), QUEST_PROGRESSION, REFRESH_GUILD_MENU and
-                // PVP_AVAILABLE (the PvP and guild pages), REFRESH_ARMOR_INVENTORY (the inventory page).
+                // PVP_AVAILABLE (the PvP and guild pages).
         }
         return false;
     }
