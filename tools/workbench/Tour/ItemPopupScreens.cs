@@ -68,6 +68,30 @@ public static class ItemPopupScreens
         GameScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.SELL_GEAR, gearC);
     }
 
+    /// <summary>The forge of the lowest gear of two chests, three others of its level or more on its row.</summary>
+    public static void ForgeGear(TourContext context)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.OpenChests(context, ChestType.RARE, 2);
+        var gears = Player.inventoryGearsC!.inventoryM!.Items<GearController>().OrderBy(g => g.gearM!.nCurrLevel).ToList();
+        GameScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.UPGRADE_GEAR, gears[0], 0.5);
+        foreach (var gearC in gears.Skip(1).Take(3)) WorldController.TriggerWorldEvent(WorldEvent.ADDED_GEAR_FOR_UPGRADE, gearC, null);
+        context.Host.StepSeconds(2);
+    }
+
+    /// <summary>The menu of a gear card tapped in the forge's grid.</summary>
+    public static void GearMenu(TourContext context)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.OpenChests(context, ChestType.RARE, 2);
+        var gears = Player.inventoryGearsC!.inventoryM!.Items<GearController>().OrderBy(g => g.gearM!.nCurrLevel).ToList();
+        GameScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.UPGRADE_GEAR, gears[0], 1);
+        var forge = WorldController.instance!.mainMenuC!.popupC.GetTopPopup<GearUpgradePopupView>()!;
+        var card = forge.inventoryView!.itemViews.OfType<Gear2DView>().First(c => !ReferenceEquals(c.gearC, gears[0]));
+        new UiDriver(context.Host).Tap(card.Node);
+        context.Host.StepSeconds(1);
+    }
+
     private static void OpenForHero(TourContext context, WorldEvent eOpen, WorldEvent eSelect, int nChoice)
     {
         var heroM = Player.GetCurrentCharacter()!.charaM;

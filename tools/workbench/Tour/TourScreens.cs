@@ -36,6 +36,8 @@ public static class TourScreens
         new("popup-open-several-chests-open", c => ItemPopupScreens.SeveralChests(c, bOpen: true)),
         new("popup-anvil-hero", c => ItemPopupScreens.AnvilChooser(c)),
         new("popup-sell-gear", ItemPopupScreens.SellGear),
+        new("popup-forge-gear", ItemPopupScreens.ForgeGear),
+        new("popup-gear-menu", ItemPopupScreens.GearMenu),
         new("item-cards", ItemScreens.Cards),
         new("popup-battle-result", c => BattlePopupScreens.Result(c, Game.BattleVictoryType.Win, Game.BattleType.Offline, "RED_HOOD", 57, 0)),
         new("popup-battle-result-nemesis", c => BattlePopupScreens.Result(c, Game.BattleVictoryType.BothDead, Game.BattleType.Leaderboard, "TROLL", 157, 12)),
