@@ -47,8 +47,9 @@ public sealed class GameJourney : IAsyncDisposable
 
     public Node? Bumper => Host.Scene.Roots.FirstOrDefault(n => n.Name == "Bumper" && !n.IsDestroyed);
 
+    /// <summary>The local server on the game's own tables, so that what it deals is what the game knows.</summary>
     public async Task StartServer() =>
-        m_server = await GameServer.StartAsync(new ServerOptions { DataFolder = m_sDataFolder, Urls = ServerUrl });
+        m_server = await GameServer.StartAsync(new ServerOptions { DataFolder = m_sDataFolder, Urls = ServerUrl, ContentFolder = Content.Root });
 
     public void StartGame() => Game = new Node("Game").AddComponent<GameSingleton>();
 
