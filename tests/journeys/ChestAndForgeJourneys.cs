@@ -153,7 +153,7 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
         int nCoins = Wallet.GetShopItemQuantity(ShopItemType.Coin);
         Raise(WorldEvent.DISPLAY_POPUP, PopupType.SELL_GEAR, gearC);
         Assert.Contains(nPrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            m_game.Popups.GetTopPopup<SellGearPopupView>()!.oTextDesc!.text, StringComparison.Ordinal);
+            m_game.Popups.GetTopPopup<SellGearPopupView>()!.oDescText!.text, StringComparison.Ordinal);
 
         m_game.Driver.Tap("SellButton");
         WaitForServer();

@@ -38,6 +38,13 @@ public static class ItemPopupScreens
         context.Host.StepSeconds(ChestPopupView.REVEAL_DELAY + 6);
     }
 
+    /// <summary>The chest room of a chest the player does not hold, with its price.</summary>
+    public static void ChestRoomToBuy(TourContext context)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.Raise(context, WorldEvent.DISPLAY_CHEST_ROOM_POPUP, ChestType.EPIC, false, 1);
+    }
+
     /// <summary>Four rocks held, three of them to open at once; opened, the grid of their stones.</summary>
     public static void SeveralChests(TourContext context, bool bOpen)
     {

@@ -10,7 +10,7 @@ namespace Rollmire.Game;
 public abstract class SellItemPopupView<TController> : PopupView
     where TController : class
 {
-    public qnLocalizedRichText? oTextDesc;
+    public qnLocalizedRichText? oDescText;
     public qnLocalizedRichText? oTextPrice;
 
     /// <summary>The item's picture.</summary>
@@ -44,7 +44,7 @@ public abstract class SellItemPopupView<TController> : PopupView
         base.OnFirstFrame();
         if (m_itemC is null) return;
         string sPrice = GetPrice().ToString(CultureInfo.InvariantCulture);
-        oTextDesc?.SetText(qnLanguageManager.instance.GetString(sDescTextId).Replace("%VALUE%", sPrice, StringComparison.Ordinal));
+        oDescText?.SetText(qnLanguageManager.instance.GetString(sDescTextId).Replace("%VALUE%", sPrice, StringComparison.Ordinal));
         oTextPrice?.SetText(sPrice);
         if (oImgItem is not null && sIconPath is { } sPath) oImgItem.Sprite = Sprites.Load(sPath);
     }
