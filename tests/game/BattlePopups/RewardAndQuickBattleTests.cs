@@ -49,7 +49,7 @@ public sealed class RewardAndQuickBattleTests : IDisposable
         Assert.Equal(2, panel.cloneChests.Count);
         Assert.All(panel.cloneChests, clone => Assert.True(clone.Node.ActiveSelf));
         Assert.Equal(new Vector2(200, -200), panel.cloneChests[1].Rect.AnchoredPosition);
-        Assert.Equal("3 foes of level 5 beaten: you win 3 golden chests!", panel.oRewardText!.text);
+        Assert.Equal("3 foes of level 5 beaten: you win 3 royal chests!", panel.oRewardText!.text);
     }
 
     [Fact]

@@ -108,7 +108,12 @@ public sealed class BattleController : IGameController
 
     public BattleStateEngine? battleEngine => m_battleEngine.IsAlive() ? m_battleEngine : null;
 
-    public IBattleView? battleV => m_battleV;
+    /// <summary>The battle screen, made by <see cref="Init"/>; a screen set from outside replaces it for the running battle.</summary>
+    public IBattleView? battleV
+    {
+        get => m_battleV;
+        set => m_battleV = value;
+    }
 
     public SceneryController? sceneryBattleC => m_sceneryBattleC;
 

@@ -17,4 +17,25 @@ public sealed partial class CharaController
         Add3DView(view);
         return view;
     }
+
+    /// <summary>A new gauges view of the hero under a parent, from element 2 of "ItemsUI".</summary>
+    public GaugesView? GetGaugesView(UiRect parent)
+    {
+        if (qnAssetHolder.InstantiateArrayAssetElement(CharacterMenu.ITEMS_ARRAY, (int)ItemUI.GaugesView) is not { } node) return null;
+        if (node.GetComponent<GaugesView>() is not { } view)
+        {
+            node.Destroy();
+            return null;
+        }
+        view.Init(this, parent);
+        AddGaugesView(view);
+        return view;
+    }
+}
+
+/// <summary>Small helpers of the hero views.</summary>
+internal static class HeroViewText
+{
+    /// <summary>Sets a text component's literal text; nothing without one.</summary>
+    public static void SetValue(this Text text, string sValue) => text.Value = sValue;
 }
