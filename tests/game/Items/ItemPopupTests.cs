@@ -13,6 +13,9 @@ public sealed class ItemPopupTests
         return entry;
     }
 
+    private static Dictionary<string, object?> Price(string sId, string sMoney, int nCost) =>
+        LoginReply.Entry(("id", sId), ("money", sMoney), ("cost", nCost), ("qty", 1), ("inapp", ""));
+
     private static Dictionary<string, object?> Stock(ShopItemType eType, int nQuantity, string sSubType = "") =>
         LoginReply.Entry(("eType", (int)eType), ("sSubType", sSubType), ("nQuantity", nQuantity));
 
@@ -29,7 +32,12 @@ public sealed class ItemPopupTests
             ["sUserName"] = "",
             ["nGuildId"] = -1,
             ["nLevel"] = 4,
-            ["Team"] = "0,GLUMP,4,0,0,10&0;-1&0;16&0;-1&0,-1;-1;-1,-1&0,-1&0#0:0:0:0:0:0:0|1,RED_HOOD,0,0,0,-1&0;-1&0;-1&0;-1&0,-1;-1;-1,-1&0,-1&0#0:0:0:0:0:0:0",
+            ["PriceDef"] = new List<object?>
+            {
+                Price("nCreate_guild", "Gem", 100), Price("nMagicDice", "Gem", 40), Price("nDicebox_001", "Gem", 100),
+                Price("nDicebox_002", "Gem", 200), Price("nDicebox_003", "Gem", 400), Price("nCommon_Chest_Offer", "Coin", 300),
+            },
+            ["Team"] = "0,GLUMP,4,0,0,10&0;-1&0;16&0;-1&0,-1;-1;-1,0&0,-1&0#0:0:0:0:0:0:0|1,RED_HOOD,0,0,0,-1&0;-1&0;-1&0;-1&0,-1;-1;-1,0&0,-1&0#0:0:0:0:0:0:0",
             ["Inventory"] = new List<object?>
             {
                 Gear(10, "W_BOG_CLEAVER", 2), Gear(11, "W_BOG_CLEAVER", 5), Gear(12, "F_SHIELD_CLASSIC", 2), Gear(13, "W_BOG_CLEAVER", 2),
@@ -47,6 +55,10 @@ public sealed class ItemPopupTests
         AnswerAll(game);
         Assert.True(game.Menu.bGameStarted);
         game.Host.StepSeconds(1.5);
+        AnswerAll(game);
+        // The connecting popup can outlive a login whose first lists come back empty; it is not what these tests are about.
+        if (game.Popups.GetTopPopupType() == PopupType.ACCESS_SERVER) game.Popups.ClosePopup();
+        Assert.Empty(game.Popups.Kinds);
         game.Run.Events.Clear();
         return game;
     }
