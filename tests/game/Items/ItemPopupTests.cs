@@ -30,7 +30,8 @@ public sealed class ItemPopupTests
             ["nUserId"] = 7,
             ["PHPSESSID"] = "session-1",
             ["sUserName"] = "",
-            ["nGuildId"] = -1,
+            // No guild yet (-1 would be a player just expelled, who is told so).
+            ["nGuildId"] = -2,
             ["nLevel"] = 4,
             ["PriceDef"] = new List<object?>
             {
@@ -56,8 +57,6 @@ public sealed class ItemPopupTests
         Assert.True(game.Menu.bGameStarted);
         game.Host.StepSeconds(1.5);
         AnswerAll(game);
-        // The connecting popup can outlive a login whose first lists come back empty; it is not what these tests are about.
-        if (game.Popups.GetTopPopupType() == PopupType.ACCESS_SERVER) game.Popups.ClosePopup();
         Assert.Empty(game.Popups.Kinds);
         game.Run.Events.Clear();
         return game;

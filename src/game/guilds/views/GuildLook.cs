@@ -44,8 +44,10 @@ public static class GuildLook
     {
         try
         {
-            return WorldController.instance is null ? "2000"
-                : ((int)WorldController.worldModel.GetPriceDef(GuildEditView.PRICE_ID).m_fCost).ToString(CultureInfo.InvariantCulture);
+            // A price table without the guild's price (a login that did not carry it) shows the usual price.
+            return WorldController.instance is not null && WorldController.worldModel.collection.priceDefList.TryGetValue(GuildEditView.PRICE_ID, out var price)
+                ? ((int)price.m_fCost).ToString(CultureInfo.InvariantCulture)
+                : "2000";
         }
         catch (InvalidOperationException)
         {
