@@ -47,7 +47,10 @@ public sealed class GameJourney : IAsyncDisposable
 
     public Node? Bumper => Host.Scene.Roots.FirstOrDefault(n => n.Name == "Bumper" && !n.IsDestroyed);
 
-    /// <summary>Starts the local server on the journey's address and data; a lowest client version refuses older games.</summary>
+    /// <summary>
+    /// Starts the local server on the journey's address and data, on the game's own tables, so that what it deals is what
+    /// the game knows; a lowest client version refuses older games.
+    /// </summary>
     public async Task StartServer(string sMinimumClientVersion = "") =>
         m_server = await GameServer.StartAsync(new ServerOptions
         {

@@ -27,6 +27,7 @@ public sealed class ItemViewTests
             ["nUserId"] = 7,
             ["PHPSESSID"] = "session-1",
             ["sUserName"] = "",
+            ["nGuildId"] = -2,
             ["Team"] = "0,GLUMP,0,0,0,10&0;-1&0;-1&0;-1&0,-1;-1;-1,-1&0,-1&0#0:0:0:0:0:0:0|1,RED_HOOD,0,0,0,-1&0;-1&0;-1&0;-1&0,-1;-1;-1,-1&0,-1&0#0:0:0:0:0:0:0",
             ["InventoryStones"] = new List<object?>
             {
