@@ -67,6 +67,22 @@ public sealed class GameJourney : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// A new player's first start: waits for the intro cutscene, taps through its eight lines and waits out its fade, which
+    /// closes it.
+    /// </summary>
+    public void PlayThroughIntro()
+    {
+        StepUntil(() => Game?.worldC is not null && Popups.GetTopPopupType() == PopupType.INTRO_MOVIE, "the intro cutscene");
+        StepUntil(() => Bumper is null, "the start-up screen's fade");
+        for (int i = 0; i <= IntroMoviePopupView.DIALOG_NB + 1; i++)
+        {
+            Driver.Tap("TapArea");
+            StepSeconds(0.3);
+        }
+        StepSeconds(IntroMoviePopupView.FADE_DURATION + 0.5);
+    }
+
     /// <summary>Runs a second of game time in ordinary frames.</summary>
     public void StepSeconds(double dSeconds) => Host.StepSeconds(dSeconds);
 

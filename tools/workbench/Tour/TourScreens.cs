@@ -35,6 +35,11 @@ public static class TourScreens
         new("popup-gems-purchased", c => ShopScreens.Popup(c, Game.PopupType.GEMS_PURCHASED, 330)),
         new("popup-special-offer", c => ShopScreens.Popup(c, Game.PopupType.SPECIAL_OFFER, bOffer: true)),
         new("store-dialog", ShopScreens.StoreDialog),
+        new("popup-intro-king", c => PlayerScreens.Intro(c, 0)),
+        new("popup-intro-wide", c => PlayerScreens.Intro(c, 1)),
+        new("popup-intro-hero", c => PlayerScreens.Intro(c, 2)),
+        new("popup-nickname", c => PlayerScreens.Nickname(c, "Bo")),
+        new("popup-nickname-warning", c => PlayerScreens.Nickname(c, "a#")),
     ];
 
     /// <summary>The screen of that name, or none.</summary>

@@ -67,7 +67,9 @@ public sealed class MainMenuController : IGameController
         m_popupC.ClosePopup();
         m_mainMenuV?.StartSubMenus();
         GameSingleton.SearchInstance()?.HideBumper();
-        // Joins here: the intro cutscene, TutorialController.TestIntro().
+        // The tutorial decides on the intro cutscene; its TutorialController.TestIntro() joins here, and until then the intro
+        // asks the tutorial's saved position itself.
+        IntroMoviePopupView.TestIntro();
     }
 
     public void Destroy()
