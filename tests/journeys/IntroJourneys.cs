@@ -3,7 +3,7 @@ namespace Rollmire.Journeys.Tests;
 /// <summary>A new player's first minutes against the real local server: the king's intro, then the nickname.</summary>
 public sealed class IntroJourneys : IAsyncLifetime
 {
-    private readonly GameJourney m_game = new();
+    private readonly GameJourney m_game = new() { bPlaysIntro = false };
 
     public Task InitializeAsync() => Task.CompletedTask;
 

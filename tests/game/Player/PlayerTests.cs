@@ -134,9 +134,9 @@ public sealed class PlayerTests
 
         run.Raise(WorldEvent.CHARACTER_MENU_BATTLE_BUTTON_TAPPED, playerC.charaC[0].charaM);
         run.Host.Step();
-        // The intro cutscene, which the start of play opens for a new player, may be asked for in the same frame.
+        // The game starts meanwhile and welcomes the new player with the intro popup.
         Assert.Equal([WorldEvent.CHARACTER_MENU_BATTLE_BUTTON_TAPPED, WorldEvent.BATTLE_ENEMY_CHANGED],
-            run.Events.Select(e => e.evt).Where(e => e != WorldEvent.DISPLAY_POPUP));
+            run.Events.Where(e => e.evt != WorldEvent.DISPLAY_POPUP).Select(e => e.evt));
     }
 
     [Fact]

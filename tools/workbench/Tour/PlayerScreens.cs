@@ -12,7 +12,10 @@ public static class PlayerScreens
         var view = MenuScreens.MainMenu(context);
         var popups = new PopupController();
         popups.Init(view.Node.GetComponent<Canvas>());
-        popups.AddPopup(PopupType.INTRO_MOVIE, popups.canvas, null, null);
+        // The son: the king's own goblin, as a new player's hero at level 0.
+        var son = new EnemyController();
+        son.Init("Son#1#0#0#0#0#-1#-1#GLUMP;0;0;0:0:0:0:0:0:0;;+++;", BattleType.FriendFight);
+        popups.AddPopup(PopupType.INTRO_MOVIE, popups.canvas, son.GetCharacter(0), null);
         var intro = popups.GetTopPopup<IntroMoviePopupView>()!;
         for (int i = 0; i < nLine; i++) intro.OnNextDialogButtonPressed();
         // The speeches end on a held pose: the king's raised hand, the son's salute.

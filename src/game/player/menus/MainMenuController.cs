@@ -35,7 +35,10 @@ public sealed class MainMenuController : IGameController
     /// <summary>The running game's player, or the session's when no main menu runs (as in the workbench).</summary>
     public static IMenuPlayer CurrentPlayer => WorldController.instance?.mainMenuC?.player ?? s_sessionPlayer;
 
-    // Joins here: characterMenu (page 3 when it is a CharacterMenu) and guildMenu (page 4 when it is a GuildMenu).
+    // Joins here: characterMenu (page 3 when it is a CharacterMenu).
+
+    /// <summary>Page 4 when it is the guild page.</summary>
+    public GuildMenu? guildMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.Guild) as GuildMenu : null;
 
     /// <summary>
     /// Starts on the hero page, listens to the bus before the popup stack does, builds the view and gives the popup stack the
@@ -67,9 +70,7 @@ public sealed class MainMenuController : IGameController
         m_popupC.ClosePopup();
         m_mainMenuV?.StartSubMenus();
         GameSingleton.SearchInstance()?.HideBumper();
-        // The tutorial decides on the intro cutscene; its TutorialController.TestIntro() joins here, and until then the intro
-        // asks the tutorial's saved position itself.
-        IntroMoviePopupView.TestIntro();
+        WorldController.tutorialC?.TestIntro();
     }
 
     public void Destroy()
@@ -93,7 +94,15 @@ public sealed class MainMenuController : IGameController
                 break;
             case WorldEvent.CHANGE_MAIN_MENU_PAGE:
                 if (data is SubMenuType ePage) view?.GotoPage(ePage);
-                // Joins here: with a second payload on the Gears page, the inventory page's OnInventoryButtonPressed(tab).
+                if (data is SubMenuType.Gears && data2 is InventoryType eTab && view?.GetPage(SubMenuType.Gears) is InventoryMenu tabsPage)
+                    tabsPage.OnInventoryButtonPressed(eTab);
+                break;
+            case WorldEvent.REFRESH_ARMOR_INVENTORY:
+                if (view?.CurrentPage is InventoryMenu inventoryPage && inventoryPage.eMenuType == SubMenuType.Gears)
+                {
+                    inventoryPage.DestroyAndRecreateInventory();
+                    WorldController.TriggerWorldEvent(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, InventoryType.Armor, null);
+                }
                 break;
             case WorldEvent.MAIN_MENU_PAGE_CHANGED:
                 if (data is int nPage) OnPageChanged(nPage);
@@ -118,10 +127,16 @@ public sealed class MainMenuController : IGameController
             case WorldEvent.GUILD_MENU_SET_VISIBLE:
                 if (data is bool bVisible) view?.GetPage(SubMenuType.Guild)?.SetActive(bVisible);
                 break;
-                // Joins here, each with its page: SWITCH_OF_CHARACTER_IN_DUNGEON (the hero and guild pages' SetCurrChara, then the
-                // top bar's hero icon), CAMERA_MOVE_FINISHED, CHARA_START_CLIMB_STAIRS, BATTLE_START, BATTLE_ENEMY_CHANGED,
-                // REFRESH_TEAM_MENU_CHARA_LIST and REFRESH_NEWS (the hero page), QUEST_PROGRESSION, REFRESH_GUILD_MENU and
-                // PVP_AVAILABLE (the PvP and guild pages), REFRESH_ARMOR_INVENTORY (the inventory page).
+            case WorldEvent.REFRESH_GUILD_MENU or WorldEvent.QUEST_PROGRESSION:
+                guildMenu?.OnGuildEvent(evt, data);
+                break;
+            case WorldEvent.SWITCH_OF_CHARACTER_IN_DUNGEON or WorldEvent.CAMERA_MOVE_FINISHED or WorldEvent.CHARA_START_CLIMB_STAIRS
+                or WorldEvent.BATTLE_START or WorldEvent.BATTLE_ENEMY_CHANGED or WorldEvent.REFRESH_TEAM_MENU_CHARA_LIST or WorldEvent.REFRESH_NEWS:
+                (view?.GetPage(SubMenuType.Character) as CharacterMenu)?.OnMenuEvent(evt, data, data2);
+                break;
+                // Joins here, each with its page: SWITCH_OF_CHARACTER_IN_DUNGEON (the guild page's SetCurrChara, then the top
+                // bar's hero icon), QUEST_PROGRESSION and PVP_AVAILABLE (the PvP page), REFRESH_ARMOR_INVENTORY (the inventory
+                // page).
         }
         return false;
     }

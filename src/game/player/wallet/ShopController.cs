@@ -188,8 +188,12 @@ public sealed class ShopController : IGameController
         };
         if (sId == "nCreate_guild")
         {
-            // Joins here: the guild's purchase text, the price id then name, icon id, closed flag, minimum teeth and description of
-            // the target GuildModel joined by ";", bought with PurchaseType.Guild.
+            // The price id, then the new guild's name, banner, closed flag, minimum teeth and description.
+            if (info.m_target is GuildModel guildM)
+            {
+                Purchase(cost, PurchaseType.Guild, string.Join(';', sId, guildM.sName, Text(guildM.nIconId), guildM.bClosed ? "1" : "0",
+                    Text(guildM.nMinTeeth), guildM.sDesc), convertCost, nConvertCoins);
+            }
             return;
         }
         if (sId.StartsWith(GEM_PACK_PREFIX, StringComparison.Ordinal))

@@ -23,9 +23,6 @@ public sealed class IntroMoviePopupView : PopupView
     /// <summary>Where the king stands from the stage: on his dais, facing the hero.</summary>
     public static readonly Vector3 KING_OFFSET = new(0f, 2f, -6f);
 
-    /// <summary>The key of the tutorial's saved position, "position,mask".</summary>
-    public const string TUTORIAL_KEY = "Tutorial";
-
     public qnLocalizedRichText? oTextDialog;
     public RawImage? oRenderTextureImg;
     public Image? oImgFade2Black;
@@ -35,9 +32,9 @@ public sealed class IntroMoviePopupView : PopupView
     private CameraController? m_camC;
     private SceneryController? m_sceneryC;
     private CharaController? m_charaC;
-    private Node? m_chara3dV;
+    private Chara3DView? m_chara3dV;
     private EnemyController? m_kingTeamC;
-    private Node? m_charaKing3dV;
+    private Chara3DView? m_charaKing3dV;
     private bool m_bKingIsSpeaking;
     private int m_nCurrCam;
     private int m_nCurrDialog;
@@ -52,23 +49,10 @@ public sealed class IntroMoviePopupView : PopupView
     public bool bFading => m_bFading;
 
     /// <summary>The king's figure on the stage.</summary>
-    public Node? kingFigure => m_charaKing3dV;
+    public Node? kingFigure => m_charaKing3dV.IsAlive() ? m_charaKing3dV.Node : null;
 
     /// <summary>The hero's figure on the stage.</summary>
-    public Node? heroFigure => m_chara3dV;
-
-    /// <summary>
-    /// At the start of play: a player whose battle tutorial has not started sees the intro with the current hero. The tutorial
-    /// makes this decision when it is there; until then its saved position decides in the same way.
-    /// </summary>
-    public static void TestIntro()
-    {
-        var gs = GameSingleton.SearchInstance()?.gameSave?.gs;
-        string sSaved = gs?.GetString(TUTORIAL_KEY, "0,0") ?? "0,0";
-        if (qnParseTools.ParseIntSafe(sSaved.Split(',')[0], 0) > 0) return;
-        if (WorldController.humanPlayerC?.GetCurrentCharacter() is not { } hero) return;
-        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.INTRO_MOVIE, hero);
-    }
+    public Node? heroFigure => m_chara3dV.IsAlive() ? m_chara3dV.Node : null;
 
     public override void Init(PopupController popupC, PopupModel popupM)
     {
@@ -99,14 +83,16 @@ public sealed class IntroMoviePopupView : PopupView
         m_sceneryC = new SceneryController();
         m_sceneryC.Init(vStage, (int)SceneryType.INTRO_MOVIE, true, false);
 
-        // The hero's own 3D view joins here (CharaController.Get3DView); until it does, the popup stands the hero's figure itself.
-        string sHero = m_charaC?.charaM?.sCharaDefId ?? WorldModel.STARTING_HERO;
-        m_chara3dV = IntroFigure.Create(sHero, vStage, 0f, nameof(CharaAnimType.Son_Speech));
+        m_chara3dV = m_charaC?.Get3DView();
+        m_chara3dV?.SetPosition(vStage);
+        m_chara3dV?.PlayAnim(CharaAnimType.Son_Speech, true);
 
         m_kingTeamC = new EnemyController();
         m_kingTeamC.Init(KING_TEAM, BattleType.FriendFight);
-        string sKing = m_kingTeamC.GetCharacter(0)?.charaM?.sCharaDefId ?? WorldModel.STARTING_HERO;
-        m_charaKing3dV = IntroFigure.Create(sKing, vStage + KING_OFFSET, 180f, nameof(CharaAnimType.King_Speech));
+        m_charaKing3dV = m_kingTeamC.GetCharacter(0)?.Get3DView();
+        m_charaKing3dV?.SetPosition(vStage + KING_OFFSET);
+        m_charaKing3dV?.SetRotation(0f, 180f, 0f);
+        m_charaKing3dV?.PlayAnim(CharaAnimType.King_Speech, true);
         UpdateDialogs();
     }
 
@@ -156,40 +142,17 @@ public sealed class IntroMoviePopupView : PopupView
 
     protected override void OnRemoved()
     {
-        if (m_chara3dV.IsAlive()) m_chara3dV.Destroy();
+        if (m_chara3dV.IsAlive()) m_chara3dV.Release();
         m_chara3dV = null;
+        // The king's figure goes with his hero.
         m_kingTeamC?.Destroy();
         m_kingTeamC = null;
-        if (m_charaKing3dV.IsAlive()) m_charaKing3dV.Destroy();
+        if (m_charaKing3dV.IsAlive()) m_charaKing3dV.Release();
         m_charaKing3dV = null;
         m_camC?.Destroy();
         m_camC = null;
         m_sceneryC?.Destroy();
         m_sceneryC = null;
         base.OnRemoved();
-    }
-}
-
-/// <summary>A hero's figure standing on a stage by itself, playing one of the heroes' states.</summary>
-public static class IntroFigure
-{
-    public const string MODELS = "Models/Heroes/";
-    public const string STATES = "Animations/Heroes/States";
-
-    /// <summary>The figure turned about the vertical axis by the given degrees, or none when the content has no such hero.</summary>
-    public static Node? Create(string sHero, Vector3 vPosition, float fYaw, string sState)
-    {
-        var model = ModelAsset.Load(MODELS + sHero);
-        if (model is null)
-        {
-            Log.Warning("No figure for the hero " + sHero + ".");
-            return null;
-        }
-        var root = new Node("Figure " + sHero) { Position = vPosition, EulerAngles = new Vector3(0f, fYaw, 0f) };
-        var figure = model.Instantiate(root);
-        var animator = figure.AddComponent<Animator>();
-        animator.States = STATES;
-        if (animator.HasState(sState)) animator.Play(sState);
-        return root;
     }
 }
