@@ -86,5 +86,16 @@ public sealed class IntroJourneys : IAsyncLifetime
         m_game.Driver.Tap("SaveNameButton");
         m_game.StepUntil(() => !m_game.Popups.Kinds.Any(), "the name kept");
         Assert.Equal("Bo", WorldController.humanPlayerC!.playerM!.sPlayerName);
+
+        // The top bar's portrait opens the player's own card, from the server: the wallet, and no fight against oneself.
+        m_game.StepUntil(() => !m_game.Game!.webManager!.HasWaitingRequest, "the requests that follow the name");
+        m_game.Driver.Tap(m_game.Driver.Find("TopBar").FindDeep("Portrait")!);
+        m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.PLAYER_INFOS, "the player's card");
+        m_game.StepSeconds(0.5);
+        Assert.Equal("Bo", Shown("PlayerName"));
+        Assert.Equal("50", m_game.Driver.Find("PlayerGems").FindDeep("Value")!.GetComponent<Text>()!.Value);
+        Assert.Throws<UiDriverException>(() => m_game.Driver.Find("FriendlyFightButton"));
+        Assert.Throws<UiDriverException>(() => m_game.Driver.Find("AddFriendButton"));
+        m_game.Driver.Find("BandRoot").FindDeep("Slot0");
     }
 }

@@ -35,3 +35,59 @@ public static class PlayerScreens
         ShopScreens.Settle(context, world, 0.5);
     }
 }
+
+/// <summary>The player info popup on the card of a player of a guild, and on the player's own card.</summary>
+public static class PlayerCardScreens
+{
+    public const string BAND = "Bo#42#7#12#240#0#1#2#GLUMP;0;6;0:0:0:0:0:0:0;;+++;#RED_HOOD;1;4;0:0:0:0:0:0:0;;+++;#TROLL;2;2;0:0:0:0:0:0:0;;+++;";
+    public const string PLAYER = "42#Bo#12#3#240#55#7#31#19#7200";
+    public const string GUILD = "5#Bog Knights#12#3#0#100#77#4200#310#We roll at dawn#2#5#";
+
+    /// <summary>The reply of "user.getPlayerInfos" for a player of the bog, with a guild or without.</summary>
+    public static NetMessage Reply(bool bGuild)
+    {
+        var reply = new NetMessage(WebManager.METHOD_PLAYER_INFOS, true) { eError = RequestError.NONE };
+        reply.Params["sBand"] = BAND;
+        reply.Params["Player"] = PLAYER;
+        reply.Params["Guild"] = bGuild ? GUILD : "";
+        return reply;
+    }
+
+    public static void Card(TourContext context, bool bGuild)
+    {
+        var world = ShopScreens.World(context);
+        var view = MenuScreens.MainMenu(context);
+        var popups = new PopupController();
+        popups.Init(view.Node.GetComponent<Canvas>());
+        popups.AddPopup(PopupType.PLAYER_INFOS, popups.canvas, Reply(bGuild), null);
+        ShopScreens.Settle(context, world, 1.0);
+    }
+}
+
+/// <summary>The band editor over a team of five heroes, two of them in the band, and over a team of one.</summary>
+public static class BandScreens
+{
+    public const string BAND = "Bo#42#7#12#240#0#1#-1#GLUMP;0;6;0:0:0:0:0:0:0;;+++;#RED_HOOD;1;4;0:0:0:0:0:0:0;;+++;";
+    public const string ONE = "Bo#42#7#12#240#0#-1#-1#GLUMP;0;6;0:0:0:0:0:0:0;;+++;";
+
+    /// <summary>The heroes of the team that stand in no slot.</summary>
+    public static readonly string[] OTHERS = ["TROLL;2;2;0:0:0:0:0:0:0;;+++;", "WITCH;3;3;0:0:0:0:0:0:0;;+++;", "GRACE;4;1;0:0:0:0:0:0:0;;+++;"];
+
+    public static void Editor(TourContext context, bool bAlone)
+    {
+        var world = ShopScreens.World(context);
+        var view = MenuScreens.MainMenu(context);
+        var team = new EnemyController();
+        team.Init(bAlone ? ONE : BAND, BattleType.FriendFight);
+        foreach (string sHero in bAlone ? [] : OTHERS)
+        {
+            var heroC = new CharaController();
+            heroC.InitFromBattleString(sHero, team);
+            team.AddCharacter(heroC);
+        }
+        var popups = new PopupController();
+        popups.Init(view.Node.GetComponent<Canvas>());
+        popups.AddPopup(PopupType.BAND_CHARA_SELECTION, popups.canvas, team.GetBand(BattleType.FriendFight), null);
+        ShopScreens.Settle(context, world, 1.0);
+    }
+}
