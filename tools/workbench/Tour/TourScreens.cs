@@ -91,7 +91,6 @@ public static class TourScreens
         new("popup-guild-expel", c => MenuScreens.Popup(c, Game.PopupType.EXPEL_FROM_GUILD, 42)),
         new("hero-page", c => PlayedScreens.Played(c)),
         new("hero-page-tower", c => PlayedScreens.Played(c, g => HeroScreens.Tower(c))),
-        new("item-cards", ItemScreens.Cards),
         new("menu-gears", c => ItemScreens.Inventory(c, Game.InventoryType.Gear)),
         new("menu-gears-stones", c => ItemScreens.Inventory(c, Game.InventoryType.Stone)),
         new("menu-gears-eggs", c => ItemScreens.Inventory(c, Game.InventoryType.Egg)),
