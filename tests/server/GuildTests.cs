@@ -9,7 +9,11 @@ public sealed class GuildTests
 
     private static JsonObject Purpose(int nPurpose, int nMemberId = 0, int nGuildId = 0, int nPrev = -1, string sName = "") => new()
     {
-        ["nPurpose"] = nPurpose, ["sName"] = sName, ["nMemberId"] = nMemberId, ["nGuildId"] = nGuildId, ["nPrevGuildId"] = nPrev,
+        ["nPurpose"] = nPurpose,
+        ["sName"] = sName,
+        ["nMemberId"] = nMemberId,
+        ["nGuildId"] = nGuildId,
+        ["nPrevGuildId"] = nPrev,
     };
 
     private static string[] Fields(Reply reply) => reply.Text("sGuild").Split('#');
@@ -62,7 +66,12 @@ public sealed class GuildTests
         // Bob cannot edit, expel the chief, write a notice or a separator, nor read another guild's chat.
         var edit = await server.SendAsync(bob, "guild.updateGuild", new JsonObject
         {
-            ["nPurpose"] = 6, ["nGuildId"] = nGuild, ["nIconId"] = 2, ["nClosed"] = 1, ["nMinTeeth"] = 50, ["sDesc"] = "mine",
+            ["nPurpose"] = 6,
+            ["nGuildId"] = nGuild,
+            ["nIconId"] = 2,
+            ["nClosed"] = 1,
+            ["nMinTeeth"] = 50,
+            ["sDesc"] = "mine",
         });
         Assert.Equal("Come in", Fields(edit)[9]);
         var coup = await server.SendAsync(bob, "guild.getGuild", Purpose(4, game.Session.UserId, -1, nGuild));
@@ -76,7 +85,12 @@ public sealed class GuildTests
         // Ann edits, then expels Bob for good: Bob learns it by a refresh without a guild and one inbox message.
         var saved = await game.SendAsync("guild.updateGuild", new JsonObject
         {
-            ["nPurpose"] = 6, ["nGuildId"] = nGuild, ["nIconId"] = 27, ["nClosed"] = 0, ["nMinTeeth"] = 0, ["sDesc"] = "Frogs only",
+            ["nPurpose"] = 6,
+            ["nGuildId"] = nGuild,
+            ["nIconId"] = 27,
+            ["nClosed"] = 0,
+            ["nMinTeeth"] = 0,
+            ["sDesc"] = "Frogs only",
         });
         Assert.Equal(["27", "0"], Fields(saved)[3..5]);
         Assert.Equal("Frogs only", Fields(saved)[9]);

@@ -32,16 +32,16 @@ public sealed class ChatTextView : qnSceneComponent, ITemplateView
         switch (m_textM.m_msgType)
         {
             case ChatMsgType.PlayerMsg:
-            {
-                oTextMsg?.SetText(m_textM.m_sMsg);
-                Paint(text, GuildLook.Rgba(254, 255, 167), TextAlignment.Left);
-                var guildM = m_textM.m_chatM?.m_guildM;
-                var author = guildM?.memberListC.FirstOrDefault(memberC => memberC.memberM.m_nMemberId == m_textM.m_nMemberId);
-                oTextMemberName?.SetText(author?.memberM.m_sName ?? string.Empty);
-                oTextProfile?.SetTextId(guildM is not null && guildM.nChiefId == m_textM.m_nMemberId ? "str_guild_chief" : "str_guild_member");
-                oImgBubble?.Node.SetActive(true);
-                break;
-            }
+                {
+                    oTextMsg?.SetText(m_textM.m_sMsg);
+                    Paint(text, GuildLook.Rgba(254, 255, 167), TextAlignment.Left);
+                    var guildM = m_textM.m_chatM?.m_guildM;
+                    var author = guildM?.memberListC.FirstOrDefault(memberC => memberC.memberM.m_nMemberId == m_textM.m_nMemberId);
+                    oTextMemberName?.SetText(author?.memberM.m_sName ?? string.Empty);
+                    oTextProfile?.SetTextId(guildM is not null && guildM.nChiefId == m_textM.m_nMemberId ? "str_guild_chief" : "str_guild_member");
+                    oImgBubble?.Node.SetActive(true);
+                    break;
+                }
             case ChatMsgType.PlayerJoined:
                 oTextMsg?.SetText(GuildLook.WithValue("str_guild_chat_msg_player_join", m_textM.m_sMsg));
                 Paint(text, GuildLook.Rgba(245, 148, 255), TextAlignment.Right);

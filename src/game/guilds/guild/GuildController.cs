@@ -198,14 +198,14 @@ public sealed class GuildController : IGameController, INetGuild
                 else Raise(WorldEvent.DISPLAY_POPUP, PopupType.GUILD_DESC, this);
                 break;
             case GetGuildRequestType.PlayerJoinsGuild:
-            {
-                int nId = m_guildM.OnGuildStringReceived(msg);
-                if (nId < 0) return;
-                Raise(WorldEvent.PLAYER_GUILD_UPDATED, nId);
-                Raise(WorldEvent.UPDATE_CHAT, m_guildM.nGuildId);
-                Raise(WorldEvent.CASTLE_REBOOT, m_guildM);
-                break;
-            }
+                {
+                    int nId = m_guildM.OnGuildStringReceived(msg);
+                    if (nId < 0) return;
+                    Raise(WorldEvent.PLAYER_GUILD_UPDATED, nId);
+                    Raise(WorldEvent.UPDATE_CHAT, m_guildM.nGuildId);
+                    Raise(WorldEvent.CASTLE_REBOOT, m_guildM);
+                    break;
+                }
             case GetGuildRequestType.CheckExist:
                 if (GuildModel.CheckGuildAlreadyExist(msg))
                 {

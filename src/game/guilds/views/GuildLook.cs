@@ -39,18 +39,22 @@ public static class GuildLook
 
     public static int nChatMaxMsgs => PlayerDefOrNone()?.m_nChatMaxMsgs ?? DEFAULT_PLAYERS_PER_GUILD;
 
-    /// <summary>The price of a new guild, as a plain number; empty when the price table has not arrived.</summary>
+    /// <summary>The price of a new guild, as a plain number; "-" until the price table has arrived with the login.</summary>
     public static string CreatePriceText()
     {
         try
         {
-            return WorldController.instance is null ? "2000"
-                : ((int)WorldController.worldModel.GetPriceDef(GuildEditView.PRICE_ID).m_fCost).ToString(CultureInfo.InvariantCulture);
+            if (WorldController.instance is not null
+                && WorldController.worldModel.collection.priceDefList.TryGetValue(GuildEditView.PRICE_ID, out var price))
+            {
+                return ((int)price.m_fCost).ToString(CultureInfo.InvariantCulture);
+            }
         }
         catch (InvalidOperationException)
         {
-            return "2000";
+            // No tables read yet.
         }
+        return "-";
     }
 
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
