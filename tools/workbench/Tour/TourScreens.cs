@@ -34,6 +34,7 @@ public static class TourScreens
         new("popup-guild-ranking", GuildScreens.Ranking),
         new("popup-guild-banners", c => MenuScreens.Popup(c, Game.PopupType.SELECT_BANNER_GUILD)),
         new("popup-guild-expel", c => MenuScreens.Popup(c, Game.PopupType.EXPEL_FROM_GUILD, 42)),
+        new("popup-inbox", GuildScreens.Inbox),
     ];
 
     /// <summary>The screen of that name, or none.</summary>
