@@ -31,6 +31,7 @@ public sealed class GameStart : Component
         LocalizedTemplates.Register(templates);
         templates.LoadFolder();
         TemplateLibrary.Current = templates;
+        ItemPictureMaker.Install(GameCollection.FromContent);
 
         // Beneath every stage and screen, the night of the interface's bars: nothing shows through as black.
         var backdrop = new Node("Backdrop").AddComponent<Camera>();

@@ -33,9 +33,9 @@ public sealed class GameJourney : IAsyncDisposable
         QM_util.BuiltInServerUrl = ServerUrl + "/";
     }
 
-    public ManualHost Host { get; }
+    public ManualHost Host { get; private set; }
 
-    public UiDriver Driver { get; }
+    public UiDriver Driver { get; private set; }
 
     public string ServerUrl { get; }
 
@@ -47,8 +47,38 @@ public sealed class GameJourney : IAsyncDisposable
 
     public Node? Bumper => Host.Scene.Roots.FirstOrDefault(n => n.Name == "Bumper" && !n.IsDestroyed);
 
-    public async Task StartServer() =>
-        m_server = await GameServer.StartAsync(new ServerOptions { DataFolder = m_sDataFolder, Urls = ServerUrl });
+    /// <summary>Starts the local server on the journey's address and data; a lowest client version refuses older games.</summary>
+    public async Task StartServer(string sMinimumClientVersion = "") =>
+        m_server = await GameServer.StartAsync(new ServerOptions
+        {
+            DataFolder = m_sDataFolder,
+            Urls = ServerUrl,
+            MinimumClientVersion = sMinimumClientVersion,
+        });
+
+    /// <summary>Stops the local server; its data stays for the next start.</summary>
+    public async Task StopServer()
+    {
+        if (m_server is not null) await m_server.DisposeAsync();
+        m_server = null;
+    }
+
+    /// <summary>The program closed and started again: a new scene on the same preferences, against the same server.</summary>
+    public void RestartGame()
+    {
+        Host.Dispose();
+        Host = new ManualHost();
+        Driver = new UiDriver(Host);
+        StartGame();
+    }
+
+    /// <summary>Starts the game and waits for the first login to finish and the start-up screen to go.</summary>
+    public void StartAndLogIn()
+    {
+        StartGame();
+        StepUntil(() => Game!.worldC is not null && Menu.bGameStarted, "the first login");
+        StepUntil(() => Bumper is null, "the start-up screen to fade");
+    }
 
     public void StartGame() => Game = new Node("Game").AddComponent<GameSingleton>();
 

@@ -108,13 +108,16 @@ public sealed class HeroStudio : IDisposable
             if (owner == figure && shadow is not null && shadow.Root is { } anchor) shadow.Init(anchor, shadow.Size);
     }
 
-    /// <summary>Puts a thing held in a hand or on a forearm, a picture prop standing for a gear.</summary>
+    /// <summary>
+    /// Puts a thing held in a hand or on a forearm, a picture prop standing for a gear. Props are modelled upright along +y
+    /// facing -z, while an anchor holds a gear up along its +z with its front to +y; a quarter turn about x brings one to the other.
+    /// </summary>
     public static Node Hold(Node figure, string sAnchor, ModelAsset prop)
     {
         var anchor = figure.FindDeep(sAnchor) ?? throw new InvalidOperationException(figure.Name + " has no anchor " + sAnchor + ".");
         var node = prop.Instantiate(anchor);
         node.LocalPosition = Vector3.Zero;
-        node.LocalRotation = Quaternion.Identity;
+        node.LocalRotation = Quaternion.Inverse(ItemPictures.ANCHOR_TIP);
         return node;
     }
 

@@ -134,8 +134,8 @@ public sealed class HeroAnimationTests
             var shield = figure.FindDeep(sShield)!;
             var chest = figure.FindDeep("Chest")!;
             Assert.True(shield.Position.Z < chest.Position.Z - 0.5f, hero + "'s shield is not in front in " + sState + ".");
-            // The gear's face is its -z: towards the opponent in front.
-            Assert.True(shield.Forward.Z > 0.7f, hero + "'s shield faces " + (-shield.Forward) + " in " + sState + ".");
+            // The gear's face is its +y: towards the opponent in front.
+            Assert.True(shield.Up.Z < -0.7f, hero + "'s shield faces " + shield.Up + " in " + sState + ".");
             Assert.InRange(shield.Position.Y - chest.Position.Y, -1.5f, 1f);
             figure.DestroyNow();
         }

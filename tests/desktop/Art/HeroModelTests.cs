@@ -83,21 +83,43 @@ public sealed class HeroModelTests
             var anchor = figure.FindDeep(sAnchor)!;
             Assert.Equal(sLimb, anchor.Parent!.Name);
             var side = sAnchor.EndsWith('R') ? -1f : 1f;
+            // A gear is modelled up along the anchor's +z with its face to the anchor's +y.
+            var face = anchor.Up;
+            Assert.True(face.X * side > 0.95f, hero + ": " + sAnchor + " faces " + face);
             if (sAnchor.StartsWith("Gear_Hand", StringComparison.Ordinal))
             {
-                // A blade points forward out of a hanging fist.
-                Assert.True(anchor.Up.Z < -0.95f, hero + ": " + sAnchor + " points " + anchor.Up);
+                // A blade points forward out of a hanging fist, its flat to the outside.
+                Assert.True(anchor.Forward.Z < -0.95f, hero + ": " + sAnchor + " points " + anchor.Forward);
             }
             else
             {
-                // A shield's face (-z of the gear) looks out to the figure's side, upright along the forearm.
-                var face = -anchor.Forward;
-                Assert.True(face.X * side > 0.95f, hero + ": " + sAnchor + " faces " + face);
+                // A shield stands upright along the forearm and looks out to the figure's side.
+                Assert.True(anchor.Forward.Y > 0.95f, hero + ": " + sAnchor + " stands along " + anchor.Forward);
                 Assert.True((anchor.Position.X - anchor.Parent.Position.X) * side > 0.1f, hero + ": " + sAnchor + " is not outside the forearm.");
             }
             figure.DestroyNow();
         }
     }
+
+    [Fact]
+    public void Armour_anchors_at_rest_hold_their_parts_upright_facing_the_front()
+    {
+        StageShowcase.UseRepositoryContent();
+        using var host = new ManualHost();
+        foreach (var hero in HeroFigures.Ids)
+        {
+            var figure = HeroFigures.Model(hero).Instantiate();
+            foreach (var anchor in Below(figure).Where(n => n.Name.StartsWith("Armor_", StringComparison.Ordinal)))
+            {
+                // Armour parts are modelled up along +z with their front to +y; the figure faces -z.
+                Assert.True(anchor.Forward.Y > 0.99f, hero + ": " + anchor.Name + " holds its part along " + anchor.Forward);
+                Assert.True(anchor.Up.Z < -0.99f, hero + ": " + anchor.Name + " turns its part's front to " + anchor.Up);
+            }
+            figure.DestroyNow();
+        }
+    }
+
+    private static IEnumerable<Node> Below(Node node) => node.Children.SelectMany(c => Below(c).Prepend(c));
 
     private static int Bone(ModelAsset model, string sName)
     {

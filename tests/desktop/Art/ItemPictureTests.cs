@@ -105,8 +105,7 @@ public sealed class ItemPictureTests
             {
                 var anchor = figure.FindDeep(def.m_sAnchorId!);
                 Assert.True(anchor is not null, hero + " has no anchor " + def.m_sAnchorId + ".");
-                var part = ModelAsset.Load(ItemPictures.Armor(def).ModelPath)!.Instantiate(anchor);
-                part.LocalRotation = ItemPictures.ANCHOR_TIP;
+                ModelAsset.Load(ItemPictures.Armor(def).ModelPath)!.Instantiate(anchor);
             }
             var height = figure.GetComponentInChildren<Renderer>()!.WorldBounds.Max.Y;
             var camera = studio.Eye(new Vector3(0, height * 0.55f, -height * 2.1f), new Vector3(0, height * 0.48f, 0), 34f, new Color(0.27f, 0.2f, 0.37f));

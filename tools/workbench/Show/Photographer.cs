@@ -22,6 +22,9 @@ public sealed class Photographer : IDisposable
         Height = nHeight;
     }
 
+    /// <summary>The renderer of the hidden context, for pictures drawn while a screen is built.</summary>
+    public IRenderer Renderer => m_renderer;
+
     public int Width { get; }
 
     public int Height { get; }

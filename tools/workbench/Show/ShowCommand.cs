@@ -12,8 +12,8 @@ public sealed class ShowCommand : IWorkbenchCommand
 
     public string Name => "show";
 
-    public string Usage => "NAME [--out FILE] [--size WxH] [--lang xx-XX] [--pose STATE@TIME] [--turn DEG] [--bare]" + Environment.NewLine
-        + "                   render a model (such as Stage/Hero) or a template to artifacts/show/NAME.png";
+    public string Usage => "NAME [--out FILE] [--size WxH] [--lang xx-XX] [--pose STATE@TIME] [--turn DEG] [--bare] [--armed]" + Environment.NewLine
+        + "                   render a model (such as Stage/Hero or Heroes/GLUMP) or a template to artifacts/show/NAME.png";
 
     public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool>
     {
@@ -23,6 +23,7 @@ public sealed class ShowCommand : IWorkbenchCommand
         ["pose"] = true,
         ["turn"] = true,
         ["bare"] = false,
+        ["armed"] = false,
     };
 
     public int Run(Arguments arguments)
@@ -39,10 +40,11 @@ public sealed class ShowCommand : IWorkbenchCommand
         {
             if (arguments.Has("lang")) throw new UsageException("A model has no texts, so --lang does not apply to " + name + ".");
             var size = arguments.GetSize("size", (1024, 1024));
-            return Report(ShowModel(model, name, pose, turn, arguments.Has("bare"), size, output), output);
+            if (arguments.Has("armed") && HeroDressing.HeroOf(name) is null) throw new UsageException("--armed is for the heroes under " + MODELS + HeroDressing.HEROES + ".");
+            return Report(ShowModel(model, name, pose, turn, arguments.Has("bare"), size, output, arguments.Has("armed")), output);
         }
-        if (pose is not null || arguments.Has("turn") || arguments.Has("bare"))
-            throw new UsageException("--pose, --turn and --bare are for models, and there is no model " + MODELS + name + ".");
+        if (pose is not null || arguments.Has("turn") || arguments.Has("bare") || arguments.Has("armed"))
+            throw new UsageException("--pose, --turn, --bare and --armed are for models, and there is no model " + MODELS + name + ".");
         var languages = Languages.Load([]);
         var file = languages[language] ?? throw new UsageException("There is no language " + language + "; the languages are " + string.Join(", ", languages.Cultures) + ".");
         TemplateLibrary library;
@@ -68,10 +70,15 @@ public sealed class ShowCommand : IWorkbenchCommand
     }
 
     /// <summary>Renders a model, held in a pose when one is given, to a PNG; false, with the reason on the error output, when it cannot be drawn.</summary>
-    public static bool ShowModel(ModelAsset model, string sName, Pose? pose, float fTurn, bool bBare, (int Width, int Height) size, string sOutput)
+    /// <remarks>A hero stands in its idle when no pose is given, and <paramref name="bArmed"/> arms it with items of the game.</remarks>
+    public static bool ShowModel(ModelAsset model, string sName, Pose? pose, float fTurn, bool bBare, (int Width, int Height) size, string sOutput,
+        bool bArmed = false)
     {
         using var host = new ManualHost();
         var camera = DressedStage.Build(model, fTurn, bBare, size.Width / (float)size.Height, out var figure);
+        var hero = HeroDressing.HeroOf(sName);
+        if (bArmed && hero is not null) HeroDressing.Arm(figure, hero);
+        pose ??= hero is not null ? new Pose("Idle", PoseApplier.HERO_REST_SECONDS) : null;
         if (pose is not null) PoseApplier.Apply(figure, sName, pose);
         host.Step();
         return Shoot(size, sOutput, photographer => photographer.Camera(camera));

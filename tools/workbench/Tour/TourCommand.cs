@@ -62,23 +62,29 @@ public sealed class TourCommand : IWorkbenchCommand
     /// <summary>Builds a screen in a fresh scene, shows its texts in the language and draws it to a PNG.</summary>
     public static void Shoot(Photographer photographer, TourScreen screen, TemplateLibrary library, LanguageFile language, string sFile)
     {
-        using var host = Build(screen, library, language);
-        Photographer.Save(photographer.Screen(host), photographer.Width, photographer.Height, sFile);
+        using var host = new ManualHost { DeviceLanguage = language.Culture };
+        // Item pictures are drawn from their models on first use, through the photographer's renderer.
+        Graphics.Install(host.Scene, photographer.Renderer);
+        ItemPictureMaker.Install(Game.GameCollection.FromContent);
+        try
+        {
+            Build(host, screen, library, language);
+            Photographer.Save(photographer.Screen(host), photographer.Width, photographer.Height, sFile);
+        }
+        finally
+        {
+            ItemPictureMaker.Uninstall();
+            Graphics.Uninstall(host.Scene);
+        }
     }
 
     /// <summary>A manual-host scene with the screen built in it, its texts in the language, one frame run.</summary>
     public static ManualHost Build(TourScreen screen, TemplateLibrary library, LanguageFile language)
     {
         var host = new ManualHost { DeviceLanguage = language.Culture };
-        // Views build their parts through the current library, in any frame of the screen's life.
-        TemplateLibrary.Current = library;
         try
         {
-            var canvas = new Node("Canvas");
-            canvas.AddComponent<Canvas>();
-            screen.Build(new TourContext(host, canvas, library, language));
-            foreach (var root in host.Scene.Roots.ToList()) TextIds.Localize(root, language);
-            host.Step();
+            Build(host, screen, library, language);
             return host;
         }
         catch
@@ -87,4 +93,16 @@ public sealed class TourCommand : IWorkbenchCommand
             throw;
         }
     }
+
+    private static void Build(ManualHost host, TourScreen screen, TemplateLibrary library, LanguageFile language)
+    {
+        // Views build their parts through the current library, in any frame of the screen's life.
+        TemplateLibrary.Current = library;
+        var canvas = new Node("Canvas");
+        canvas.AddComponent<Canvas>();
+        screen.Build(new TourContext(host, canvas, library, language));
+        foreach (var root in host.Scene.Roots.ToList()) TextIds.Localize(root, language);
+        host.Step();
+    }
+
 }

@@ -23,6 +23,7 @@ public static class Sprites
         "<svg xmlns='http://www.w3.org/2000/svg' width='16' height='16'><rect x='2' y='2' width='12' height='12' rx='3' fill='#6fc23a'/></svg>";
 
     private static readonly Dictionary<string, Sprite?> s_cache = new(StringComparer.Ordinal);
+    private static readonly List<(string sPrefix, Func<string, bool> has, Func<string, Texture?> make)> s_makers = [];
     private static readonly Lock s_warmLock = new();
     private static Task? s_warmUp;
 
@@ -42,7 +43,35 @@ public static class Sprites
 
     /// <summary>Whether a picture exists at that path, without reading it.</summary>
     public static bool Exists(string sPath) =>
-        s_cache.TryGetValue(sPath, out var cached) ? cached is not null : Content.FindFile(FOLDER + "/" + sPath, ".svg", ".png") is not null;
+        s_cache.TryGetValue(sPath, out var cached) ? cached is not null
+            : Content.FindFile(FOLDER + "/" + sPath, ".svg", ".png") is not null || FindMaker(sPath) is not null;
+
+    /// <summary>
+    /// Lets pictures that no file holds be drawn on first use: a path under <paramref name="sPrefix"/> that names no file is
+    /// asked of <paramref name="has"/>, and when it answers true <paramref name="make"/> draws it (premultiplied RGBA, rows from
+    /// the top); none is a missing picture. A second maker for the same prefix replaces the first.
+    /// </summary>
+    public static void AddMaker(string sPrefix, Func<string, bool> has, Func<string, Texture?> make)
+    {
+        RemoveMaker(sPrefix);
+        s_makers.Add((sPrefix, has, make));
+    }
+
+    /// <summary>Forgets the maker of that prefix and the pictures it has drawn.</summary>
+    public static void RemoveMaker(string sPrefix)
+    {
+        if (s_makers.RemoveAll(maker => maker.sPrefix == sPrefix) == 0) return;
+        foreach (var sPath in s_cache.Keys.Where(sPath => sPath.StartsWith(sPrefix, StringComparison.Ordinal)).ToList()) s_cache.Remove(sPath);
+    }
+
+    private static Func<string, Texture?>? FindMaker(string sPath)
+    {
+        foreach (var (sPrefix, has, make) in s_makers)
+        {
+            if (sPath.StartsWith(sPrefix, StringComparison.Ordinal) && has(sPath)) return make;
+        }
+        return null;
+    }
 
     /// <summary>Forgets the pictures read so far and their atlas, so the next loads read the files again.</summary>
     public static void Unload()
@@ -77,6 +106,8 @@ public static class Sprites
         if (svgFile is not null) return ReadSvg(sPath, svgFile);
         var pngFile = Content.FindFile(FOLDER + "/" + sPath, ".png");
         if (pngFile is not null) return ReadPng(sPath, pngFile);
+        if (FindMaker(sPath) is { } make && make(sPath) is { Width: > 0, Height: > 0 } drawn)
+            return new Sprite(sPath, new Vector2(drawn.Width, drawn.Height), Vector4.Zero, new PixelSpriteSource(drawn.Pixels, drawn.Width, drawn.Height, sPath));
         Log.Warning("No picture " + FOLDER + "/" + sPath + " (.svg or .png).");
         return null;
     }

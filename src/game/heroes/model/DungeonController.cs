@@ -6,26 +6,54 @@ namespace Rollmire.Game;
 /// </summary>
 public sealed class DungeonController
 {
-    /// <summary>
-    /// One visible floor: which set piece draws it, where it stands, whether the set piece is made and shown. Joins here:
-    /// the set piece itself (SceneryController at the floor's place, made by SetActive(true) and destroyed by SetActive(false)).
-    /// </summary>
+    /// <summary>One visible floor: which set piece draws it, where it stands, whether the set piece is made and shown.</summary>
     public sealed class Floor(int nSceneryType, Vector3 vPosition)
     {
+        private SceneryController? m_sceneryC;
+        private Vector3 m_vPosition = vPosition;
+
         public int nSceneryType { get; } = nSceneryType;
 
-        public Vector3 vPosition { get; set; } = vPosition;
+        public Vector3 vPosition
+        {
+            get => m_vPosition;
+            set
+            {
+                m_vPosition = value;
+                m_sceneryC?.SetPosition(value);
+            }
+        }
 
         /// <summary>The set piece is made.</summary>
         public bool bActive { get; private set; }
 
         public bool bShown { get; private set; } = true;
 
-        public void SetActive(bool bActive) => this.bActive = bActive;
+        /// <summary>The floor's set piece while it is made.</summary>
+        public SceneryController? sceneryC => m_sceneryC;
+
+        /// <summary>Makes the set piece at the floor's place, or destroys it.</summary>
+        public void SetActive(bool bActive)
+        {
+            this.bActive = bActive;
+            if (bActive && m_sceneryC is null)
+            {
+                m_sceneryC = new SceneryController();
+                m_sceneryC.Init(m_vPosition, nSceneryType, true, false);
+                if (!bShown) m_sceneryC.Display(false);
+            }
+            else if (!bActive && m_sceneryC is not null)
+            {
+                m_sceneryC.Destroy();
+                m_sceneryC = null;
+            }
+        }
 
         public void Display(bool bDisplay)
         {
-            if (bActive) bShown = bDisplay;
+            if (!bActive) return;
+            bShown = bDisplay;
+            m_sceneryC?.Display(bDisplay);
         }
     }
 

@@ -70,7 +70,7 @@ public sealed class MainMenuController : IGameController
         m_popupC.ClosePopup();
         m_mainMenuV?.StartSubMenus();
         GameSingleton.SearchInstance()?.HideBumper();
-        // Joins here: the intro cutscene, TutorialController.TestIntro().
+        WorldController.tutorialC?.TestIntro();
     }
 
     public void Destroy()
@@ -94,7 +94,15 @@ public sealed class MainMenuController : IGameController
                 break;
             case WorldEvent.CHANGE_MAIN_MENU_PAGE:
                 if (data is SubMenuType ePage) view?.GotoPage(ePage);
-                // Joins here: with a second payload on the Gears page, the inventory page's OnInventoryButtonPressed(tab).
+                if (data is SubMenuType.Gears && data2 is InventoryType eTab && view?.GetPage(SubMenuType.Gears) is InventoryMenu tabsPage)
+                    tabsPage.OnInventoryButtonPressed(eTab);
+                break;
+            case WorldEvent.REFRESH_ARMOR_INVENTORY:
+                if (view?.CurrentPage is InventoryMenu inventoryPage && inventoryPage.eMenuType == SubMenuType.Gears)
+                {
+                    inventoryPage.DestroyAndRecreateInventory();
+                    WorldController.TriggerWorldEvent(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, InventoryType.Armor, null);
+                }
                 break;
             case WorldEvent.MAIN_MENU_PAGE_CHANGED:
                 if (data is int nPage) OnPageChanged(nPage);
@@ -122,10 +130,13 @@ public sealed class MainMenuController : IGameController
             case WorldEvent.REFRESH_GUILD_MENU or WorldEvent.QUEST_PROGRESSION:
                 guildMenu?.OnGuildEvent(evt, data);
                 break;
-                // Joins here, each with its page: SWITCH_OF_CHARACTER_IN_DUNGEON (the hero and guild pages' SetCurrChara, then the
-                // top bar's hero icon), CAMERA_MOVE_FINISHED, CHARA_START_CLIMB_STAIRS, BATTLE_START, BATTLE_ENEMY_CHANGED,
-                // REFRESH_TEAM_MENU_CHARA_LIST and REFRESH_NEWS (the hero page), QUEST_PROGRESSION and
-                // PVP_AVAILABLE (the PvP page), REFRESH_ARMOR_INVENTORY (the inventory page).
+            case WorldEvent.SWITCH_OF_CHARACTER_IN_DUNGEON or WorldEvent.CAMERA_MOVE_FINISHED or WorldEvent.CHARA_START_CLIMB_STAIRS
+                or WorldEvent.BATTLE_START or WorldEvent.BATTLE_ENEMY_CHANGED or WorldEvent.REFRESH_TEAM_MENU_CHARA_LIST or WorldEvent.REFRESH_NEWS:
+                (view?.GetPage(SubMenuType.Character) as CharacterMenu)?.OnMenuEvent(evt, data, data2);
+                break;
+                // Joins here, each with its page: SWITCH_OF_CHARACTER_IN_DUNGEON (the guild page's SetCurrChara, then the top
+                // bar's hero icon), QUEST_PROGRESSION and PVP_AVAILABLE (the PvP page), REFRESH_ARMOR_INVENTORY (the inventory
+                // page).
         }
         return false;
     }

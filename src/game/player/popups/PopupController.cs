@@ -201,7 +201,7 @@ public sealed class PopupController : IGameController
             case WorldEvent.REMOVED_EGG_FOR_UPGRADE: RemoveFromSacrifice(PopupType.EGG_UPGRADE, data); break;
             case WorldEvent.CHEST_PURCHASED:
                 // The answer belongs to the chest room that asked, even when another popup has opened above it meanwhile.
-                GetTopmost<IChestPurchasePopup>()?.OnChestPurchased(data as string ?? string.Empty);
+                GetTopmost<IChestPurchasePopup>()?.OnChestPurchased(data as string ?? string.Empty, data2 as IReadOnlyList<object?> ?? []);
                 break;
             case WorldEvent.CHARACTER_PURCHASED_IN_TAVERN:
                 GetTopmost<IRecruitPopup>()?.AllowRecruit(data as string ?? string.Empty);

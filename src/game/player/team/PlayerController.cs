@@ -291,7 +291,11 @@ public sealed class PlayerController : TeamController, IGameController
         if (ownM.m_bDisplayedDisembarkPopup) return;
         if (charaC.Values.Any(heroC => heroC.charaM?.nConquestHexmapCellId >= 0)) return;
         WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.GENERIC_MESSAGE, "str_conquest_map_disembark_you_should_start_deploying");
-        // Joins here: unless the tutorial's ConquestMap help (bit 9) was seen, DISPLAY_POPUP with CONQUEST_HELP, and the bit is set.
+        if (WorldController.tutorialC is { } tutorialC && !tutorialC.IsExtraTutoViewed(TutorialExtraTuto.ConquestMap))
+        {
+            WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.CONQUEST_HELP, null);
+            tutorialC.SetExtraTutoViewed(TutorialExtraTuto.ConquestMap);
+        }
         ownM.SetDisplayedDisembarkPopup(true);
     }
 

@@ -1,0 +1,41 @@
+namespace Rollmire.Game;
+
+/// <summary>The views a hero hands out: each is made here from its template, initialised, and kept until it is released.</summary>
+public sealed partial class CharaController
+{
+    /// <summary>A new 3D figure of the hero, from the asset array "Characters" at the hero kind's asset index.</summary>
+    public Chara3DView? Get3DView()
+    {
+        if (m_charaM is null) return null;
+        var node = qnAssetHolder.InstantiateArrayAssetElement(Chara3DView.CHARACTERS_ARRAY, m_charaM.charaDef.m_nAssetIndex);
+        if (node?.GetComponent<Chara3DView>() is not { } view)
+        {
+            node?.Destroy();
+            return null;
+        }
+        view.Init(this);
+        Add3DView(view);
+        return view;
+    }
+
+    /// <summary>A new gauges view of the hero under a parent, from element 2 of "ItemsUI".</summary>
+    public GaugesView? GetGaugesView(UiRect parent)
+    {
+        if (qnAssetHolder.InstantiateArrayAssetElement(CharacterMenu.ITEMS_ARRAY, (int)ItemUI.GaugesView) is not { } node) return null;
+        if (node.GetComponent<GaugesView>() is not { } view)
+        {
+            node.Destroy();
+            return null;
+        }
+        view.Init(this, parent);
+        AddGaugesView(view);
+        return view;
+    }
+}
+
+/// <summary>Small helpers of the hero views.</summary>
+internal static class HeroViewText
+{
+    /// <summary>Sets a text component's literal text; nothing without one.</summary>
+    public static void SetValue(this Text text, string sValue) => text.Value = sValue;
+}

@@ -1,0 +1,102 @@
+namespace Rollmire.Game.Tests;
+
+/// <summary>A hero's 3D figure: its items on their anchors, its animations falling back to idle or holding, and the climb.</summary>
+public sealed class HeroFigureTests : IDisposable
+{
+    private static readonly Lazy<GameCollection> s_tables = new(() => new ContentTables().Collection);
+
+    private readonly StageWorld m_stage = new();
+
+    public HeroFigureTests() => WorldController.worldModel.Init(s_tables.Value);
+
+    public void Dispose() => m_stage.Dispose();
+
+    private sealed class Menu : ICharacterMenuState
+    {
+        public CharacterMenuState currState { get; set; } = CharacterMenuState.ZOOM_OUT;
+    }
+
+    private static CharaController Opponent(string sHero, string sGears = "") =>
+        BareWorld.Enemy("Bob#1#0#1#0#0#-1#-1#" + DomainTables.Battle(sHero, 0, 3, sGears), BattleType.Leaderboard).charaC[0];
+
+    [Fact]
+    public void Gears_sit_unturned_at_their_anchors_and_go_when_replaced_or_released()
+    {
+        var heroC = Opponent("GLUMP", "W_BOG_CLEAVER|0|+F_SHIELD_ROUND|0|");
+        var view = heroC.Get3DView()!;
+        m_stage.Host.Step();
+
+        var sword = view.GetGearModel(0)!;
+        Assert.Same(view.oGearAttach[0], sword.Parent);
+        Assert.Equal("Gear_Hand_R", sword.Parent!.Name);
+        Assert.Equal(Quaternion.Identity, sword.LocalRotation);
+        Assert.Equal("Gear_Arm_L", view.GetGearModel(1)!.Parent!.Name);
+        Assert.Same(sword, view.GetGear3dView(heroC.equipedGears[0]));
+        Assert.Null(view.GetGearModel(2));
+
+        view.RemoveAttachedGear(0);
+        m_stage.Host.Step();
+        Assert.False(sword.IsAlive());
+        Assert.Null(view.GetGearModel(0));
+
+        var shield = view.GetGearModel(1)!;
+        view.Release();
+        m_stage.Host.Step();
+        Assert.False(view.IsAlive());
+        Assert.False(shield.IsAlive());
+        Assert.Equal(0, heroC.Get3dViewsCount());
+        Assert.True(view.blobShadow is null || !view.blobShadow.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(CharaAnimType.KO, false)]
+    [InlineData(CharaAnimType.Killed, false)]
+    [InlineData(CharaAnimType.Tavern_Yes, false)]
+    [InlineData(CharaAnimType.Victory, true)]
+    [InlineData(CharaAnimType.AttackR, true)]
+    public void An_animation_that_runs_out_falls_back_to_a_random_idle_unless_it_holds_its_pose(CharaAnimType key, bool bBackToIdle)
+    {
+        var view = Opponent("RED_HOOD").Get3DView()!;
+        m_stage.Host.Step();
+        view.PlayAnim(key, true);
+        Assert.Equal(view.charaM!.animList[key], view.animator!.CurrentState.Name);
+
+        m_stage.Host.StepSeconds(view.animator.CurrentState.Length + 0.5);
+
+        if (bBackToIdle) Assert.Contains(view.currAnimKey, CharaModel.animIdleArray);
+        else Assert.Equal(key, view.currAnimKey);
+    }
+
+    [Fact]
+    public void The_climb_ends_on_the_next_floor_and_the_hero_comes_back_when_the_page_shows_it_again()
+    {
+        var view = Opponent("GLUMP").Get3DView()!;
+        m_stage.Host.Step();
+        view.StopClimbStairs();
+        Assert.Equal(Vector3.Zero, view.Node.Position);
+
+        var menu = new Menu();
+        view.StartClimbStairs(menu);
+        Assert.Equal("Climb", view.animator!.CurrentState.Name);
+        m_stage.Host.StepSeconds(view.animator.CurrentState.Length + 0.5);
+        Assert.Equal(GC_QM.CLIMB_STAIRS_END_POSITION, view.Node.Position);
+        Assert.Equal(CharaAnimType.Idle, view.currAnimKey);
+
+        menu.currState = CharacterMenuState.IN_CHARA_VIEW;
+        m_stage.Host.Step();
+        Assert.Equal(Vector3.Zero, view.Node.Position);
+        Assert.False(view.bClimbing);
+    }
+
+    [Fact]
+    public void A_hidden_figure_records_the_animation_asked_for_and_plays_nothing()
+    {
+        var view = Opponent("TROLL").Get3DView()!;
+        m_stage.Host.Step();
+        view.SetActive(false);
+        var before = view.animator!.CurrentState.Name;
+        view.PlayAnim(CharaAnimType.KO, true);
+        Assert.Equal(CharaAnimType.KO, view.currAnimKey);
+        Assert.Equal(before, view.animator.CurrentState.Name);
+    }
+}

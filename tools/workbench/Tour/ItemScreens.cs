@@ -1,0 +1,130 @@
+using Rollmire.Game;
+
+namespace Rollmire.Workbench;
+
+/// <summary>The item screens of the tour, on the tour's account: every card kind in its display modes, the slot rows and the empty slots.</summary>
+public static class ItemScreens
+{
+    private static PlayerController Player => WorldController.humanPlayerC!;
+
+    /// <summary>A sheet of cards on a paper panel above the main menu, row by row.</summary>
+    public static void Cards(TourContext context)
+    {
+        TourWorld.Start(context);
+        var frame = context.Library.Instantiate("Frame", TourWorld.MenuCanvas(context));
+        var frameRect = frame.GetComponent<UiRect>()!;
+        frameRect.SizeDelta = new Vector2(720, 1260);
+        var content = frame.FindDeep("Content")!.GetComponent<UiRect>()!;
+        var hero = Player.charaC[0].charaM!;
+        var gears = Player.inventoryGearsC!;
+
+        // Gears in the inventory page, the worn ones with their owner; one being forged; a rare one just won.
+        var row = Row(content, 0);
+        Place(gears.GetGear(10)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1), row, 0);
+        Place(gears.GetGear(11)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1), row, 1);
+        Place(gears.GetGear(17)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1), row, 2);
+        gears.GetGear(15)!.SetIsBeingUpgraded(true);
+        Place(gears.GetGear(15)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1), row, 3);
+        Place(gears.GetGear(19)!.Get2DView(InventoryItemUse.InChestReward, null, -1), row, 4);
+
+        // In a hero's equip grid and in a forge: a worn gear, a shield the level does not allow yet, one too weak.
+        var heroRed = Player.charaC[1].charaM!;
+        row = Row(content, 1);
+        Place(gears.GetGear(10)!.Get2DView(InventoryItemUse.InInventoryForEquip, hero, -1), row, 0);
+        Place(gears.GetGear(14)!.Get2DView(InventoryItemUse.InInventoryForEquip, heroRed, -1), row, 1);
+        Place(gears.GetGear(13)!.Get2DView(InventoryItemUse.InInventoryForUpgrade, null, 3), row, 2);
+        Place(gears.GetGear(12)!.Get2DView(InventoryItemUse.InBattle, hero, -1), row, 3);
+        Place(gears.GetGear(11)!.Get2DView(InventoryItemUse.InBattle, hero, -1), row, 4);
+
+        // Armour parts, minions.
+        row = Row(content, 2);
+        var armors = Player.GetInventoryArmorForThisChara("GLUMP");
+        Place(armors.GetArmor(30)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1), row, 0);
+        Place(armors.GetArmor(31)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1), row, 1);
+        Place(armors.GetArmor(32)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1), row, 2);
+        var minions = Player.inventoryMinionsC!;
+        Place(minions.GetMinion(60)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1, true), row, 3);
+        Place(minions.GetMinion(61)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1, true), row, 4);
+
+        // Stones, ornaments, an egg.
+        row = Row(content, 3);
+        var stones = Player.inventoryStonesC!;
+        Place(stones.GetStone(1)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1, true), row, 0);
+        Place(stones.GetStone(4)!.Get2DView(InventoryItemUse.InInventoryForEquip, gears.GetGear(11)!.gearM, -1, true), row, 1);
+        Place(stones.GetStone(6)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1, true), row, 2);
+        Place(Player.inventoryOrnamentsC!.GetOrnament(40)!.Get2DView(InventoryItemUse.InInventoryForView, null, -1, true), row, 3);
+        var eggV = Player.inventoryEggsC!.GetEgg(81)!.Get2DView(InventoryItemUse.InInventoryForView, row);
+        eggV?.SetInventoryPosition(4);
+
+        // The stone row of the worn weapon in its detail popup, with its empty slot; the part's ornament row.
+        var stonesV = gears.GetGear(10)!.GetStonesView(InventoryItemUse.InEquipedForView)!;
+        stonesV.Node.SetParent(content.Node, false);
+        stonesV.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-100, -340);
+        var ornamentsV = armors.GetArmor(31)!.GetOrnamentsView(InventoryItemUse.InEquipedForView)!;
+        ornamentsV.Node.SetParent(content.Node, false);
+        ornamentsV.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(220, -340);
+
+        // A hero's gear row: two worn, an open anchor and a locked one; an armour row of empty anchors.
+        row = Row(content, 5);
+        row.AnchoredPosition += new Vector2(288, 0);
+        for (int nAnchor = 2; nAnchor < 4; nAnchor++)
+            ItemViews.MakeEmptySlot<EmptySlotGearView>(ItemUI.EmptySlotGear)?.Init(InventoryItemUse.InEquipedForView, hero, row, nAnchor, nAnchor == 3);
+        for (int nAnchor = 0; nAnchor < 2; nAnchor++)
+        {
+            var slotV = ItemViews.MakeEmptySlot<EmptySlotArmorView>(ItemUI.EmptySlotArmor);
+            slotV?.Init(InventoryItemUse.InEquipedForView, hero, row, nAnchor + 3, nAnchor == 1);
+            if (slotV is not null) slotV.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(GC_QM.GEAR_BUTTON_SIZE_X * (nAnchor + 1) - 288, 0);
+        }
+        context.Host.StepSeconds(0.5);
+    }
+
+    /// <summary>The inventory page on one tab, as a player reaches it: the page button, then the tab.</summary>
+    public static void Inventory(TourContext context, InventoryType eTab)
+    {
+        TourWorld.Start(context);
+        WorldController.TriggerWorldEvent(WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Gears, eTab);
+        context.Host.StepSeconds(1.5);
+    }
+
+    /// <summary>A popup opened as the game opens it, on the tour's account.</summary>
+    public static void Popup(TourContext context, PopupType ePopup, Func<object?> data2)
+    {
+        TourWorld.Start(context);
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, ePopup, data2());
+        context.Host.StepSeconds(1.5);
+    }
+
+    /// <summary>A row of cells five wide, the first cell's middle at the left.</summary>
+    private static UiRect Row(UiRect content, int nRow)
+    {
+        var node = new Node("Row " + nRow, content.Node);
+        var rect = node.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(-2 * GC_QM.GEAR_BUTTON_SIZE_X, -110 - 200 * nRow);
+        return rect;
+    }
+
+    private static void Place(Component? cardV, UiRect row, int nCell)
+    {
+        switch (cardV)
+        {
+            case Gear2DView gearV:
+                gearV.Display(row, Vector3.Zero, 0);
+                break;
+            case Armor2DView armorV:
+                armorV.Display(row, Vector3.Zero, 0);
+                break;
+            case Stone2DView stoneV:
+                stoneV.Display(row, Vector3.Zero, 0);
+                break;
+            case Ornament2DView ornamentV:
+                ornamentV.Display(row, Vector3.Zero, 0);
+                break;
+            case Minion2DView minionV:
+                minionV.Display(row, Vector3.Zero, 0);
+                break;
+        }
+        if (cardV is ItemCardView card) card.SetInventoryPosition(nCell);
+    }
+}
