@@ -133,6 +133,21 @@ public sealed class GuildViewTests : IDisposable
         Assert.True(buy.Interactable);
     }
 
+    [Fact]
+    public void A_chosen_banner_reaches_the_guild_whose_form_is_open_and_no_other()
+    {
+        var edited = Guild();
+        var other = Guild();
+        var form = edited.GetEditView(Root, bCreate: false)!;
+
+        m_game.Run.Raise(WorldEvent.BANNER_GUILD_SELECTED, 21);
+        m_game.Host.Step();
+
+        Assert.Equal(21, edited.guildM.nIconId);
+        Assert.Equal(5, other.guildM.nIconId);
+        Assert.Equal(GuildLook.Load(GuildLook.BannerPath(21)), form.oImgBanner!.Sprite);
+    }
+
     /// <summary>A name typed into the form, as the field tells it of each edit.</summary>
     private static void Name(GuildEditView form, string sName)
     {

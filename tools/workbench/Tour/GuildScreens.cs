@@ -47,6 +47,16 @@ public static class GuildScreens
         return page;
     }
 
+    /// <summary>The page while guilds are locked, once the unlock quests are reached: the unlock button.</summary>
+    public static void Locked(TourContext context)
+    {
+        var page = Page(context);
+        page.guildJoinC?.guildJoinV?.Node.SetActive(false);
+        page.oRootLocked?.SetActive(true);
+        page.oBtnUnlockGuild?.SetActive(true);
+        context.Host.StepSeconds(0.5);
+    }
+
     /// <summary>The join page of a player without a guild, listing the server's guilds.</summary>
     public static void Join(TourContext context)
     {
@@ -103,6 +113,15 @@ public static class GuildScreens
     }
 
     public static void Card(TourContext context) => MenuScreens.Popup(context, PopupType.GUILD_DESC, Guild());
+
+    /// <summary>The chief's edit form over the guild's card.</summary>
+    public static void Edit(TourContext context)
+    {
+        var guildC = Guild();
+        MenuScreens.Popup(context, PopupType.GUILD_DESC, guildC);
+        guildC.guildListV[0].OnEditButtonPressed();
+        context.Host.StepSeconds(0.5);
+    }
 
     public static void ChatPopup(TourContext context)
     {
