@@ -15,6 +15,9 @@ public sealed class TutorialViewTests : IDisposable
         m_table.Host.Step();
     }
 
+    /// <summary>The paper of the step's bubble; other screens have papers too.</summary>
+    private static Node Bubble() => Tutorial.tutoView!.Node.Find("Bubble/Paper")!;
+
     [Fact]
     public void A_step_takes_no_tap_in_its_first_two_seconds_and_then_one_tap_moves_the_tutorial_on()
     {
@@ -23,13 +26,13 @@ public sealed class TutorialViewTests : IDisposable
         Assert.Equal(TutorialType.BattlePlaceDice, Tutorial.currTutoType);
         Assert.NotNull(first);
 
-        m_table.Driver.Tap("Paper");
+        m_table.Driver.Tap(Bubble());
         m_table.Host.Step();
         Assert.Same(first, Tutorial.tutoView);
         Assert.Equal(TutorialType.BattlePlaceDice, Tutorial.currTutoType);
 
         m_table.Host.StepSeconds(2.1);
-        m_table.Driver.Tap("Paper");
+        m_table.Driver.Tap(Bubble());
         m_table.Host.Step(2);
 
         Assert.False(first.IsAlive());
@@ -49,7 +52,7 @@ public sealed class TutorialViewTests : IDisposable
         Assert.NotNull(Tutorial.tutoView);
         Assert.Equal(TutorialType.BattlePlaceDiceWeapon, Tutorial.currTutoType);
 
-        m_table.Driver.Tap("Paper");
+        m_table.Driver.Tap(Bubble());
         m_table.Host.Step(2);
         Assert.Equal(TutorialType.BattleDamageGauge, Tutorial.currTutoType);
     }

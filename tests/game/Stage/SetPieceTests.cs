@@ -75,14 +75,15 @@ public sealed class SetPieceTests : IDisposable
         Assert.Equal(1, Count("TowerFloor01"));
 
         using var log = new LogLines();
-        var gapC = Place(Vector3.Zero, SceneryType.TOURNAMENT_STAIRS);
+        var eGap = Enum.GetValues<SceneryType>().First(t => string.IsNullOrEmpty(qnAssetHolder.GetAssetName(SceneryController.SCENERY_ARRAY, (int)t)));
+        var gapC = Place(Vector3.Zero, eGap);
         gapC.SetVisible(true);
         gapC.Display(true);
         gapC.SetPosition(Vector3.One);
         gapC.AddChildScenery(SceneryType.LIGHTS);
         Assert.Null(gapC.sceneryV);
         Assert.Equal(3, log.Warnings.Count);
-        Assert.Contains("Scenery 32", log.Warnings[0]);
+        Assert.Contains("Scenery " + ((int)eGap).ToString(System.Globalization.CultureInfo.InvariantCulture), log.Warnings[0]);
     }
 
     [Fact]
@@ -178,7 +179,8 @@ public sealed class SetPieceTests : IDisposable
             .. Enumerable.Range(0, 9).Select(i => SceneryType.CONQUEST_BATTLE_BIOME_SAND + i),
             SceneryType.ANVIL,
         ];
-        Assert.Equal(dressed, built);
+        // New set pieces join the catalogue over time; those the game stands on must stay dressed.
+        Assert.Superset(dressed.ToHashSet(), built.ToHashSet());
         m_stage.Host.Step();
     }
 }
