@@ -103,6 +103,7 @@ public static class TourScreens
         new("popup-inbox", GuildScreens.Inbox),
         new("hero-page", c => PlayedScreens.Played(c)),
         new("hero-page-tower", c => PlayedScreens.Played(c, g => HeroScreens.Tower(c))),
+        new("item-cards", ItemScreens.Cards),
         new("menu-gears", c => ItemScreens.Inventory(c, Game.InventoryType.Gear)),
         new("menu-gears-stones", c => ItemScreens.Inventory(c, Game.InventoryType.Stone)),
         new("menu-gears-eggs", c => ItemScreens.Inventory(c, Game.InventoryType.Egg)),
