@@ -13,4 +13,34 @@ public static class HeroScreens
         PlayedScreens.WaitFor(context, () => page.currState == CharacterMenuState.IN_DUNGEON_VIEW, "the tower view");
         context.Host.StepSeconds(5.5);
     }
+
+    /// <summary>The player's current hero in a popup of a kind, as the game opens it.</summary>
+    public static void PlayerHeroPopup(TourContext context, PopupType eType, object? data2 = null)
+    {
+        var heroM = WorldController.humanPlayerC!.GetCurrentCharacter()!.charaM;
+        PlayedScreens.Raise(context, WorldEvent.DISPLAY_POPUP, eType, heroM);
+        if (data2 is not null) PlayedScreens.Raise(context, WorldEvent.CLOSE_LAST_POPUP);
+        if (data2 is not null) PlayedScreens.Raise(context, WorldEvent.DISPLAY_CHARA_DESC_POPUP, heroM, data2);
+        context.Host.StepSeconds(1.5);
+        FaceFront();
+    }
+
+    /// <summary>The sheet of the opponent waiting in the tower: the read-only form with its gear row.</summary>
+    public static void OpponentSheet(TourContext context)
+    {
+        Tower(context);
+        var enemyM = WorldController.humanPlayerC!.GetEnemyOfCurrChara()!.GetCurrentCharacter()!.charaM;
+        PlayedScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.HERO, enemyM);
+        context.Host.StepSeconds(1.5);
+        FaceFront();
+    }
+
+    // The sheets' figures turn; the picture catches them three-quarter from the front.
+    private static void FaceFront()
+    {
+        foreach (var popup in Engine.Scene.Current!.FindAll<HeroPopupView>(false))
+        {
+            if (popup.chara3dV is { } figure) figure.Node.EulerAngles = new Vector3(0f, 0f, 0f);
+        }
+    }
 }
