@@ -43,4 +43,14 @@ public static class HeroScreens
             if (popup.chara3dV is { } figure) figure.Node.EulerAngles = new Vector3(0f, 0f, 0f);
         }
     }
+
+    /// <summary>The tavern as the shop opens it, with the wallet's three candidates; then a candidate's story when asked.</summary>
+    public static void Tavern(TourContext context, int nCandidate = -1)
+    {
+        var shopM = WorldController.shop!.shopM!;
+        PlayedScreens.Raise(context, WorldEvent.DISPLAY_TAVERN_POPUP, true, shopM.charaDefRecruit.ToArray());
+        context.Host.StepSeconds(1.5);
+        if (nCandidate >= 0) Engine.Scene.Current!.FindAll<TavernPopupView>(false).Single().OnCharaIconButtonPressed(nCandidate);
+        context.Host.StepSeconds(1);
+    }
 }
