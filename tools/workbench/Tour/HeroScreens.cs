@@ -26,12 +26,14 @@ public static class HeroScreens
     }
 
     /// <summary>The sheet of the opponent waiting in the tower: the read-only form with its gear row.</summary>
-    public static void OpponentSheet(TourContext context)
+    public static void OpponentSheet(TourContext context, bool bArmour = false)
     {
         Tower(context);
         var enemyM = WorldController.humanPlayerC!.GetEnemyOfCurrChara()!.GetCurrentCharacter()!.charaM;
         PlayedScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.HERO, enemyM);
         context.Host.StepSeconds(1.5);
+        if (bArmour) Engine.Scene.Current!.FindAll<HeroPopupView>(false).Single().OnArmorButtonPressed();
+        context.Host.StepSeconds(0.5);
         FaceFront();
     }
 

@@ -30,6 +30,7 @@ public static class TourScreens
         new("hero-page-tower", c => PlayedScreens.Played(c, g => HeroScreens.Tower(c))),
         new("popup-hero", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.HERO))),
         new("popup-hero-opponent", c => PlayedScreens.Played(c, g => HeroScreens.OpponentSheet(c))),
+        new("popup-hero-opponent-armour", c => PlayedScreens.Played(c, g => HeroScreens.OpponentSheet(c, bArmour: true))),
         new("popup-tavern", c => PlayedScreens.Played(c, g => HeroScreens.Tavern(c))),
         new("popup-tavern-story", c => PlayedScreens.Played(c, g => HeroScreens.Tavern(c, 0))),
         new("popup-hero-story", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.HERO, Game.CharaDescPopupView.UseType.VIEW))),

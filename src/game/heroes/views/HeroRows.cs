@@ -49,10 +49,10 @@ public sealed class CharaGearsView : qnSceneComponent, ITemplateView, IHeroRowVi
         }
     }
 
-    /// <summary>Stands a card over the empty slot of its anchor, as the slot places itself.</summary>
+    /// <summary>Centres a card over the empty slot of its anchor, whatever the card's pivot.</summary>
     internal static void Place(Component? cardV, float x)
     {
-        if (cardV?.Node.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = new Vector2(x, 0f);
+        if (cardV?.Node.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = new Vector2(x + (rect.Pivot.X - 0.5f) * rect.Size.X, 0f);
     }
 
     /// <summary>Fits the row into the battle's slot: a quarter of the parent's width each.</summary>
