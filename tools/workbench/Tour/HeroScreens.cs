@@ -55,4 +55,16 @@ public static class HeroScreens
         if (nCandidate >= 0) Engine.Scene.Current!.FindAll<TavernPopupView>(false).Single().OnCharaIconButtonPressed(nCandidate);
         context.Host.StepSeconds(1);
     }
+
+    /// <summary>A popup opened with two payloads of its own.</summary>
+    public static void Popup(TourContext context, PopupType eType, object? data, object? data2)
+    {
+        PlayedScreens.Raise(context, WorldEvent.DISPLAY_POPUP, eType, data);
+        if (data2 is not null)
+        {
+            PlayedScreens.Raise(context, WorldEvent.CLOSE_LAST_POPUP);
+            WorldController.instance!.mainMenuC!.popupC.AddPopup(eType, WorldController.instance.mainMenuC.popupC.canvas, data, data2);
+        }
+        context.Host.StepSeconds(1.5);
+    }
 }
