@@ -116,7 +116,9 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
             m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
             m_gl.Disable(EnableCap.ScissorTest);
             m_gl.Viewport(0, 0, (uint)ScreenWidth, (uint)ScreenHeight);
-            m_gl.ClearColor(0, 0, 0, 1);
+            // The bars beside a letterboxed canvas are the interface's ink.
+            var ink = UiTemplates.Ink;
+            m_gl.ClearColor(ink.R, ink.G, ink.B, 1);
             m_gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
             m_gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_screen.Framebuffer);
             m_gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);

@@ -18,6 +18,7 @@ public static class ServerMethods
         new HeroMethods(),
         new EquipMethods(),
         new InventoryMethods(),
+        new GuildMethods(),
     ]);
 
     public static JobRunner Jobs(ServerOptions options, IGameDefinitions definitions) => new(

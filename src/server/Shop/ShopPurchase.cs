@@ -58,7 +58,7 @@ public sealed class ShopPurchase
             PurchaseType.Chest => BuyChest(cost, sPurchase),
             PurchaseType.Recruit => BuyRecruit(cost, sPurchase),
             PurchaseType.Action => BuyAction(cost, sPurchase),
-            // Guilds are not kept yet.
+            PurchaseType.Guild => BuyGuild(cost, sPurchase),
             _ => false,
         };
         return bDone ? MethodReply.Ok(m_reply) : Refused();
@@ -235,6 +235,29 @@ public sealed class ShopPurchase
         m_reply["sRecruit"] = sKind + ";" + nHeroId.ToString(CultureInfo.InvariantCulture);
         return true;
     }
+
+    /// <summary>
+    /// A new guild, "nCreate_guild;name;banner;closed;minimum teeth;description", for a player who has none; the name must be
+    /// free and as safe as a player's name. The answer reads as the join of the new guild.
+    /// </summary>
+    private bool BuyGuild(Cost? cost, string sPurchase)
+    {
+        string[] aParts = sPurchase.Split(';');
+        if (cost is null || aParts.Length != 6 || aParts[0] != GUILD_PRICE) return false;
+        var db = m_context.Db;
+        Guilds.GuildSeed.Ensure(db, m_context.Random, m_context.Now, m_context.Definitions);
+        string sName = aParts[1];
+        if (Id(aParts[2]) is not int nIcon || nIcon >= Guilds.GuildStore.BANNERS || Id(aParts[4]) is not int nMinTeeth) return false;
+        if (!Nickname.IsAllowed(sName) || Guilds.GuildStore.FindByName(db, sName) is not null) return false;
+        if (!Guilds.GuildStore.IsAllowedDescription(aParts[5]) || Guilds.GuildStore.GuildOf(db, UserId) != GuildIds.NONE) return false;
+        if (!PayMoney(cost, m_prices.Fixed(GUILD_PRICE))) return false;
+        var guild = Guilds.GuildStore.Create(db, UserId, sName, nIcon, aParts[3] == "1", nMinTeeth, aParts[5], m_context.Now);
+        m_reply["sGuild"] = Guilds.GuildStore.Summary(db, guild);
+        m_reply["nPurpose"] = 1;
+        return true;
+    }
+
+    private const string GUILD_PRICE = "nCreate_guild";
 
     private bool BuyAction(Cost? cost, string sAction)
     {

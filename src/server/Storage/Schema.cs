@@ -156,5 +156,36 @@ internal static class Schema
         CREATE UNIQUE INDEX stones_by_gear ON stones (gear_id, slot) WHERE gear_id IS NOT NULL;
         CREATE UNIQUE INDEX ornaments_by_armor ON ornaments (armor_id, slot) WHERE armor_id IS NOT NULL;
         """,
-    ];
+            """
+        CREATE TABLE guilds (
+            guild_id    INTEGER PRIMARY KEY AUTOINCREMENT,
+            name        TEXT    NOT NULL UNIQUE,
+            icon        INTEGER NOT NULL,
+            closed      INTEGER NOT NULL,
+            min_teeth   INTEGER NOT NULL,
+            chief_id    INTEGER NOT NULL,
+            description TEXT    NOT NULL,
+            created_at  INTEGER NOT NULL
+        );
+
+        CREATE TABLE guild_bans (
+            guild_id INTEGER NOT NULL REFERENCES guilds (guild_id) ON DELETE CASCADE,
+            user_id  INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            PRIMARY KEY (guild_id, user_id)
+        );
+
+        CREATE TABLE chat_lines (
+            line_id    INTEGER PRIMARY KEY AUTOINCREMENT,
+            guild_id   INTEGER NOT NULL REFERENCES guilds (guild_id) ON DELETE CASCADE,
+            line_type  INTEGER NOT NULL,
+            user_id    INTEGER NOT NULL,
+            body       TEXT    NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+        CREATE INDEX chat_lines_by_guild ON chat_lines (guild_id, line_id);
+
+        ALTER TABLE users ADD COLUMN computer INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX users_by_guild ON users (guild_id);
+        """,
+];
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Rollmire.Engine.Synth;
 
 namespace Rollmire.Services;
@@ -15,8 +16,12 @@ public static class qnAssetLoader
     private static readonly string[] s_clipExtensions = [".txt"];
     private const string TEMPLATE_EXTENSION = ".xml";
 
-    private static readonly Dictionary<string, AudioClip?> s_clips = new(StringComparer.Ordinal);
+    /// <summary>Rendered clips by file, each rendered once even when the background and the main thread ask together.</summary>
+    private static readonly ConcurrentDictionary<string, Lazy<RenderedClip>> s_clips = new(StringComparer.Ordinal);
     private static string s_sClipsRoot = string.Empty;
+
+    /// <summary>A render's outcome; the problem is logged on the thread that takes the clip.</summary>
+    private sealed record RenderedClip(AudioClip? Clip, string? Problem, bool Keep);
 
     /// <summary>The resource at the path, of kind T; with an extension, only the file of that extension.</summary>
     public static T? Load<T>(string? sName, string? sExtension = null)
@@ -33,7 +38,10 @@ public static class qnAssetLoader
     public static void Unload(object? asset)
     {
         if (asset is not AudioClip clip) return;
-        foreach (string sKey in s_clips.Where(p => ReferenceEquals(p.Value, clip)).Select(p => p.Key).ToList()) s_clips.Remove(sKey);
+        foreach (var pair in s_clips)
+        {
+            if (pair.Value.IsValueCreated && ReferenceEquals(pair.Value.Value.Clip, clip)) s_clips.TryRemove(pair);
+        }
     }
 
     private static string? Find(string sName, string? sExtension, string[] kindExtensions)
@@ -57,32 +65,65 @@ public static class qnAssetLoader
         }
     }
 
+    /// <summary>
+    /// Renders the sound recipes of the named clips on worker threads, into the cache that loading reads; a clip asked for
+    /// before its turn is rendered on the spot or waited for, alone. The task ends when all are in.
+    /// </summary>
+    public static Task PrepareClips(IEnumerable<string?> names)
+    {
+        UseClipsOf(Content.Root);
+        var aFiles = new List<string>();
+        foreach (string? sName in names)
+        {
+            if (string.IsNullOrEmpty(sName)) continue;
+            if (Content.FindFile(sName, s_clipExtensions) is { } sFile) aFiles.Add(sFile);
+        }
+        aFiles.RemoveAll(f => s_clips.TryGetValue(f, out var entry) && entry.IsValueCreated);
+        if (aFiles.Count == 0) return Task.CompletedTask;
+        return Task.Run(() => Parallel.ForEach(aFiles, sFile => _ = ClipOf(sFile).Value));
+    }
+
     private static AudioClip? LoadClip(string sName, string? sExtension)
     {
         string? sFile = Find(sName, sExtension, s_clipExtensions);
         if (sFile is null) return null;
-        if (!string.Equals(s_sClipsRoot, Content.Root, StringComparison.Ordinal))
+        UseClipsOf(Content.Root);
+        Lazy<RenderedClip> entry = ClipOf(sFile);
+        RenderedClip rendered = entry.Value;
+        if (rendered.Problem is { } sProblem)
         {
-            s_clips.Clear();
-            s_sClipsRoot = Content.Root;
+            // Told once: a kept failure stays quiet after, a passing one (the file could not be read) is tried again.
+            if (!rendered.Keep || s_clips.TryUpdate(sFile, new Lazy<RenderedClip>(rendered with { Problem = null }), entry))
+                Log.Warning(sProblem.Replace("{0}", sName, StringComparison.Ordinal));
+            if (!rendered.Keep) s_clips.TryRemove(new KeyValuePair<string, Lazy<RenderedClip>>(sFile, entry));
         }
-        if (s_clips.TryGetValue(sFile, out AudioClip? cached)) return cached;
-        AudioClip? clip = null;
+        return rendered.Clip;
+    }
+
+    private static void UseClipsOf(string sRoot)
+    {
+        if (string.Equals(s_sClipsRoot, sRoot, StringComparison.Ordinal)) return;
+        s_clips.Clear();
+        s_sClipsRoot = sRoot;
+    }
+
+    private static Lazy<RenderedClip> ClipOf(string sFile) =>
+        s_clips.GetOrAdd(sFile, f => new Lazy<RenderedClip>(() => Render(f), LazyThreadSafetyMode.ExecutionAndPublication));
+
+    private static RenderedClip Render(string sFile)
+    {
         try
         {
-            clip = SoundCatalog.LoadClip(sFile);
+            return new RenderedClip(SoundCatalog.LoadClip(sFile), null, true);
         }
         catch (SoundRecipeException e)
         {
-            Log.Warning("Not a sound: " + sName + ": " + e.Message);
+            return new RenderedClip(null, "Not a sound: {0}: " + e.Message, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Could not read " + sName + ": " + e.Message);
-            return null;
+            return new RenderedClip(null, "Could not read {0}: " + e.Message, false);
         }
-        s_clips[sFile] = clip;
-        return clip;
     }
 
     private static TemplateDefinition? FindTemplate(string sName, string? sExtension)

@@ -5,7 +5,7 @@ public sealed class ProbePopupView : PopupView, IChestPurchasePopup, IRecruitPop
 {
     public List<string> Calls { get; } = [];
 
-    public void OnChestPurchased(string sRewards) => Calls.Add("chest " + sRewards);
+    public void OnChestPurchased(string sRewards, IReadOnlyList<object?> added) => Calls.Add("chest " + sRewards);
 
     public void AllowRecruit(string sRecruit) => Calls.Add("recruit " + sRecruit);
 

@@ -101,7 +101,7 @@ public sealed class SettingsPopupTests : IDisposable
     {
         var options = Open<OptionsPopupView>(PopupType.OPTIONS);
         var french = options.languageRows[3];
-        var title = m_game.View.GetPage(SubMenuType.Character)!.Node.FindDeep("Title")!.FindDeep("Label")!.GetComponent<Text>()!;
+        var title = m_game.View.Node.FindDeep("HeroesButton")!.FindDeep("Label")!.GetComponent<Text>()!;
         Assert.Equal("Heroes", title.Value);
 
         m_game.Driver.Tap(french.oToggle!.Node);

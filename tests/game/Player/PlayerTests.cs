@@ -134,7 +134,9 @@ public sealed class PlayerTests
 
         run.Raise(WorldEvent.CHARACTER_MENU_BATTLE_BUTTON_TAPPED, playerC.charaC[0].charaM);
         run.Host.Step();
-        Assert.Equal([WorldEvent.CHARACTER_MENU_BATTLE_BUTTON_TAPPED, WorldEvent.BATTLE_ENEMY_CHANGED], run.Events.Select(e => e.evt));
+        // The game starts meanwhile and welcomes the new player with the intro popup.
+        Assert.Equal([WorldEvent.CHARACTER_MENU_BATTLE_BUTTON_TAPPED, WorldEvent.BATTLE_ENEMY_CHANGED],
+            run.Events.Where(e => e.evt != WorldEvent.DISPLAY_POPUP).Select(e => e.evt));
     }
 
     [Fact]

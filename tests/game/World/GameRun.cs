@@ -18,6 +18,8 @@ internal sealed class GameRun : IDisposable, IGameController
         Host = new ManualHost();
         Transport = transport ?? Manual;
         Game = new Node("Game").AddComponent<GameSingleton>();
+        // The sounds render on worker threads in the game; rendered beforehand, the banks fill in the frame they are made.
+        qnAssetLoader.PrepareClips([.. qnAssetHolder.GetAssetNameArray(SoundManager.SFX_BANK), .. qnAssetHolder.GetAssetNameArray(SoundManager.MUSIC_BANK)]).Wait();
     }
 
     public static string ContentFolder { get; } = FindContent();

@@ -95,6 +95,26 @@ public sealed class AssetHolderTests : IDisposable
     }
 
     [Fact]
+    public async Task Clips_prepared_in_the_background_are_the_ones_loading_gives_and_a_broken_recipe_is_none()
+    {
+        m_world.Write("Sounds/Sfx/beep.txt", "volume 0.5\nlayer\n  wave sine\n  pitch 440\n  env 0.001 0.05 0 0.01\n");
+        m_world.Write("Sounds/Sfx/boop.txt", "volume 0.5\nlayer\n  wave square\n  pitch 220\n  env 0.001 0.05 0 0.01\n");
+        m_world.Write("Sounds/Sfx/bad.txt", "volume loud\n");
+        m_world.Catalogue("""
+            <ASSETARRAY name="S"><ASSET path="/Sounds/Sfx/beep.txt"/><ASSET path="/Sounds/Sfx/boop.txt"/><ASSET path="/Sounds/Sfx/bad.txt"/></ASSETARRAY>
+            """);
+
+        Task preparing = qnAssetLoader.PrepareClips(qnAssetHolder.GetAssetNameArray("S"));
+        AudioClip? asked = qnAssetLoader.Load<AudioClip>("Sounds/Sfx/boop");
+        await preparing;
+
+        Assert.Same(asked, qnAssetHolder.GetArrayAssetElement<AudioClip>("S", 1));
+        Assert.Same(qnAssetLoader.Load<AudioClip>("Sounds/Sfx/beep"), qnAssetHolder.GetArrayAssetElement<AudioClip>("S", 0));
+        Assert.NotNull(asked);
+        Assert.Null(qnAssetHolder.GetArrayAssetElement<AudioClip>("S", 2));
+    }
+
+    [Fact]
     public void A_wrong_kind_gives_nothing_and_a_path_never_leaves_the_content_folder()
     {
         m_world.Write("Sounds/Sfx/beep.txt", "volume 0.5\nlayer\n  wave sine\n  pitch 440\n  env 0.001 0.05 0 0.01\n");

@@ -142,14 +142,20 @@ public sealed class SoundManager : qnSoundManager
     }
 
     /// <summary>
-    /// Sets the banks up from the catalogue arrays of the same names, tells the world, then loads every clip of the effects
-    /// and the music at once; the world hears of it in a later drain, after the clips are in.
+    /// Sets the banks up from the catalogue arrays of the same names and tells the world, then renders every clip of the
+    /// effects and the music on worker threads, so the frames go on meanwhile, and fills the banks once all are in; only then
+    /// does the world hear of it (the music starts on that). A sound played before is rendered (or waited for) alone.
     /// </summary>
     public IEnumerator InitSoundBanks(string[] names, bool bLoadAtInit)
     {
-        if (soundBankList is { } banks) yield return StartRoutine(banks.InitWithAssetHolder(names, bLoadAtInit, OnSoundBanksReady));
+        bool? bBanksDone = null;
+        if (soundBankList is { } banks) yield return StartRoutine(banks.InitWithAssetHolder(names, bLoadAtInit, b => bBanksDone = b));
+        Task rendering = qnAssetLoader.PrepareClips([.. qnAssetHolder.GetAssetNameArray(SFX_BANK), .. qnAssetHolder.GetAssetNameArray(MUSIC_BANK)]);
+        if (!rendering.IsCompleted) yield return Wait.Until(() => rendering.IsCompleted);
+        if (rendering.Exception is { } failure) Log.Exception(failure, "Rendering the sounds");
         GetSoundBank(SFX_BANK)?.LoadClipsFromAssetHolder();
         GetSoundBank(MUSIC_BANK)?.LoadClipsFromAssetHolder();
+        if (bBanksDone is { } bDone) OnSoundBanksReady(bDone);
     }
 
     private void OnSoundBanksReady(bool bDone)

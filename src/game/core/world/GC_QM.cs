@@ -175,8 +175,12 @@ public static class GC_QM
     public static readonly Vector3 CAM_DICEBOX_INIT_ROTATION = new(77f, 267f, 44f);
     public static readonly Vector3 CAM_DICEBOX_TARGET_POSITION = new(0f, 1.543f, 0f);
     public static readonly Vector3 CAM_DICEBOX_TARGET_ROTATION = new(89f, 180f, 0f);
-    public static readonly Vector3 CAM_BATTLE_INIT_POSITION = new(-3.27f, 7.63f, 6.51f);
-    public static readonly Vector3 CAM_BATTLE_INIT_ROTATION = new(25.5f, 154.3f, 0f);
+    /// <summary>
+    /// The main battle view: on the intro's circle, 13 from the middle, a third of the way round from the player's side, so the
+    /// player's fighter shows three-quarters from behind and the opponent three-quarters from the front, both whole.
+    /// </summary>
+    public static readonly Vector3 CAM_BATTLE_INIT_POSITION = new(-11.26f, 7.63f, -6.5f);
+    public static readonly Vector3 CAM_BATTLE_INIT_ROTATION = new(22.7f, 60f, 0f);
     public static readonly Vector3 CAM_BATTLE_DICEBOX_POSITION = new(1.72f, 1.23f, 2.27f);
     public static readonly Vector3 CAM_BATTLE_DICEBOX_ROTATION = new(0f, 218f, 0f);
     public const int MAX_DICE_TO_ROLL = 25;

@@ -31,6 +31,8 @@ public sealed class WorldController : IGameController
     private NotificationsController? m_notificationC;
     private QuestInventoryController? m_questInventoryC;
     private NewsController? m_newsC;
+    private BattleController? m_battleC;
+    private TutorialController? m_tutorialC;
 
     public WorldController()
     {
@@ -39,8 +41,9 @@ public sealed class WorldController : IGameController
         m_notificationC = new NotificationsController();
         m_mainMenuC = new MainMenuController();
         m_shopC = new ShopController();
-        // Joins here: the battle (BattleController).
-        // Joins here: the tutorial (TutorialController).
+        m_battleC = new BattleController();
+        m_tutorialC = new TutorialController();
+        m_battleC.tutorial = m_tutorialC.tutoM;
         // Joins here: the planet (PlanetController).
         // Joins here: the conquest map (ConquestController).
         s_instance = this;
@@ -59,6 +62,9 @@ public sealed class WorldController : IGameController
     /// <summary>The wallet's controller, or none before the world has made it.</summary>
     public static ShopController? shop => s_instance?.m_shopC;
 
+    /// <summary>The battle tutorial and the record of one-time help popups, or none before the world has made it.</summary>
+    public static TutorialController? tutorialC => s_instance?.m_tutorialC;
+
     /// <summary>The main menu has been started after the first login.</summary>
     public bool bGameStarted => m_bGameStarted;
 
@@ -74,6 +80,9 @@ public sealed class WorldController : IGameController
 
     /// <summary>The inbox.</summary>
     public NewsController? news => m_newsC;
+
+    /// <summary>The dice battle, made with the world and kept for the whole run.</summary>
+    public BattleController? battleC => m_battleC;
 
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
@@ -121,7 +130,8 @@ public sealed class WorldController : IGameController
         // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
         // Joins here: PlanetController.Init(human player), then ConquestController.Init.
         m_mainMenuC!.Init();
-        // Joins here: TutorialController.Init(first canvas of the main menu view), then its Load(savedGame).
+        m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
+        m_tutorialC?.Load(savedGame);
         ActivateMultitouch(false);
         TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.ACCESS_SERVER, null);
         TriggerWorldEvent(WorldEvent.WEB_LOGIN, null, null);
@@ -168,6 +178,10 @@ public sealed class WorldController : IGameController
         m_rollDiceMachine = null;
     }
 
+    /// <summary>The battle screen goes on the main menu's canvas; before the main menu exists, on the scene's first canvas.</summary>
+    private UiRect? BattleCanvas() =>
+        (m_mainMenuC?.mainMenuV is { } menuV && menuV.IsAlive() ? menuV.GetComponentInChildren<Canvas>(true)?.Rect : null) ?? Scene.Current?.FindFirst<Canvas>()?.Rect;
+
     // ---- The listener ----
 
     public bool OnWorldEventTriggered(WorldEvent evt, object? data, object? data2)
@@ -198,7 +212,8 @@ public sealed class WorldController : IGameController
                 TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.OBSOLETE_VERSION, true);
                 break;
             case WorldEvent.BATTLE_START:
-                // Joins here: BattleController.Init(first canvas of the main menu view, human player, data, (BattleType)data2).
+                if (data is EnemyController enemyC && data2 is BattleType eBattleType)
+                    m_battleC?.Init(BattleCanvas(), m_humanPlayerC, enemyC, eBattleType);
                 break;
             case WorldEvent.CREATE_GENERIC_ROLL_DICE_OBJECT:
                 if (data is RollDiceInfos infos) CreateRolldiceGeneric(infos);
@@ -243,7 +258,9 @@ public sealed class WorldController : IGameController
         m_humanPlayerC?.Save(gs);
         m_questInventoryC?.Save(gs);
         m_newsC?.Save(gs);
-        // Joins here: TutorialController.Save(gs), FriendFightController.Save(gs), BattleController.Save(gs).
+        m_tutorialC?.Save(gs);
+        // Joins here: FriendFightController.Save(gs).
+        m_battleC?.Save(gs);
     }
 
     /// <summary>
@@ -260,7 +277,8 @@ public sealed class WorldController : IGameController
         Log.Info("ResetProgression humanPlayerC done");
         m_shopC?.Reset();
         Log.Info("ResetProgression m_shopC done");
-        // Joins here: the tutorial model's Reset, then the log "ResetProgression m_tutorialC done".
+        m_tutorialC?.tutoM?.Reset();
+        Log.Info("ResetProgression m_tutorialC done");
         var gameSave = GameSingleton.SearchInstance()?.gameSave;
         if (gameSave is not null)
         {
@@ -306,12 +324,15 @@ public sealed class WorldController : IGameController
         m_networkC = null;
         m_shopC?.Destroy();
         m_shopC = null;
-        // Joins here: BattleController is destroyed.
+        m_battleC?.Destroy();
+        m_battleC = null;
         m_lightsSceneryC?.Destroy();
         m_lightsSceneryC = null;
         // Joins here: LeaderboardController, TournamentController and FriendFightController are destroyed, in this order.
         m_newsC?.Destroy();
         m_newsC = null;
+        m_tutorialC?.Destroy();
+        m_tutorialC = null;
         m_notificationC?.Destroy();
         m_notificationC = null;
         // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll.

@@ -19,7 +19,8 @@ public class GuildModel
     public static Func<GuildModel?> playerGuildModel { get; set; } = static () => null;
 
     /// <summary>Makes a ranking list for a guild; the guild rankings set it.</summary>
-    public static Func<GuildModel, GuildRankingType, IGuildRankingController>? rankingFactory { get; set; }
+    public static Func<GuildModel, GuildRankingType, IGuildRankingController>? rankingFactory { get; set; } =
+        static (guildM, eType) => new GuildRankingController(guildM, eType);
 
     /// <summary>Conquest-map cells held by the members, as last reported.</summary>
     public int m_nConqueredCells { get; private set; }
@@ -53,6 +54,34 @@ public class GuildModel
     public bool bDisplayBravery => m_bDisplayBravery;
     public IReadOnlyList<MemberController> memberListC => m_memberListC ?? [];
     public IReadOnlyList<IGuildRankingController>? rankingsC => m_rankingsC;
+
+    private ChatController? m_chatC;
+
+    /// <summary>The guild's chat, made when its first tile is asked for.</summary>
+    public ChatController? chatC => m_chatC;
+
+    /// <summary>The ranking list of one kind, when the rankings are the guild's own.</summary>
+    public GuildRankingController? GetRanking(GuildRankingType eType) =>
+        m_rankingsC is { } rankings && (int)eType < rankings.Length ? rankings[(int)eType] as GuildRankingController : null;
+
+    public void InitChat()
+    {
+        if (m_chatC is not null) return;
+        m_chatC = new ChatController();
+        m_chatC.Init(this);
+    }
+
+    public ChatSummaryView? GetChatSummaryView(UiRect rRoot)
+    {
+        InitChat();
+        return m_chatC!.GetSummaryView(rRoot);
+    }
+
+    public GuildRankingSummaryView? GetRankingSummaryView(UiRect rRoot, GuildRankingType eType) => GetRanking(eType)?.GetSummaryView(rRoot);
+
+    public void OnChatMsgsReceived(NetMessage msg) => m_chatC?.OnChatMsgsReceived(msg);
+
+    public void ResetChat() => m_chatC?.ResetTexts();
 
     /// <summary>Reads a guild summary; gives the guild id, or -1 with nothing changed when the text has too few fields.</summary>
     public int InitSummary(string? sDesc)
@@ -211,6 +240,7 @@ public class GuildModel
     {
         DestroyMembers();
         m_memberListC = null;
-        // Joins here: the chat (ChatController) is destroyed and dropped when it exists.
+        m_chatC?.Destroy();
+        m_chatC = null;
     }
 }

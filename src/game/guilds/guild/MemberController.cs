@@ -6,6 +6,10 @@ public sealed class MemberController
     private MemberModel? m_memberM = new();
     private int m_nRanking;
     private MemberScoreType m_eScoreType = MemberScoreType.Teeth;
+    private List<MemberSummaryView>? m_memberSummaryListV = [];
+
+    /// <summary>The rows shown for this member.</summary>
+    public IReadOnlyList<MemberSummaryView> memberSummaryListV => m_memberSummaryListV ?? [];
 
     public MemberModel memberM => m_memberM ?? throw new InvalidOperationException("The member has been destroyed.");
 
@@ -22,25 +26,48 @@ public sealed class MemberController
     public void UpdateRanking(int nRanking)
     {
         m_nRanking = nRanking;
-        // Joins here: every live row of this member shows rank nRanking + 1 at row slot nRanking (MemberSummaryView).
+        foreach (var row in LiveRows()) row.UpdateRanking(nRanking);
     }
 
     public void RefreshSummaryViews(MemberScoreType eScoreType)
     {
         m_eScoreType = eScoreType;
-        // Joins here: every live row of this member shows that score (MemberSummaryView).
+        foreach (var row in LiveRows()) row.DisplayScoreType(eScoreType);
+    }
+
+    private MemberSummaryView[] LiveRows() => [.. memberSummaryListV.Where(row => row.IsAlive())];
+
+    public MemberSummaryView? GetSummaryView(UiRect rRoot, int nIndex)
+    {
+        Node? node = qnAssetHolder.InstantiateArrayAssetElement(GuildController.ITEMS_ARRAY, (int)ItemUI.GuildMemberSummary);
+        if (node?.GetComponent<MemberSummaryView>() is not { } row)
+        {
+            node?.Destroy();
+            return null;
+        }
+        row.Init(this, rRoot, nIndex);
+        m_memberSummaryListV?.Add(row);
+        return row;
+    }
+
+    public void ReleaseSummaryView(MemberSummaryView? row)
+    {
+        if (row is null || m_memberSummaryListV is null || !m_memberSummaryListV.Remove(row)) return;
+        if (row.IsAlive()) row.Node.Destroy();
     }
 
     public void Reset() => ReleaseAllViews();
 
     public void ReleaseAllViews()
     {
-        // Joins here: the member's rows are destroyed, the last first (MemberSummaryView).
+        if (m_memberSummaryListV is not { } rows) return;
+        for (int i = rows.Count - 1; i >= 0; i--) ReleaseSummaryView(rows[i]);
     }
 
     public void Destroy()
     {
         ReleaseAllViews();
+        m_memberSummaryListV = null;
         m_memberM = null;
     }
 }

@@ -999,13 +999,13 @@ public sealed partial class CharaController : IGameController, INetChara
     /// <summary>Some worn armour part shields the hero at its level: the one-time help on armour defence may show.</summary>
     public bool HasShieldingArmor() => equipedArmors.Any(armorC => armorC?.armorM?.GetCurrLevelDef().m_nShield > 0);
 
-    /// <summary>
-    /// While the player places dice. Joins here: unless the tutorial's ArmorDefBonus help (bit 12) was seen, a shielding
-    /// armour part raises DISPLAY_POPUP with TUTO_ARMOR_DEF_BONUS and marks the help seen.
-    /// </summary>
+    /// <summary>While the player places dice: the first time a hero wears a shielding armour part, the help on armour shields.</summary>
     public void DisplayTutoArmorDefBonus()
     {
-        if (!HasShieldingArmor()) return;
+        if (!HasShieldingArmor() || WorldController.tutorialC is not { } tutorialC) return;
+        if (tutorialC.IsExtraTutoViewed(TutorialExtraTuto.ArmorDefBonus)) return;
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.TUTO_ARMOR_DEF_BONUS, null);
+        tutorialC.SetExtraTutoViewed(TutorialExtraTuto.ArmorDefBonus);
     }
 
     /// <summary>

@@ -128,6 +128,12 @@ public sealed class CharaFightModel
         m_fStartTurnLife = m_fCurrBattleLife;
     }
 
+    /// <summary>
+    /// The battle ends with this turn open: its shield absorbs its damage as a turn's end would, never above the turn's start,
+    /// so the hero leaves with the life its gauge showed.
+    /// </summary>
+    public void SettleLastTurn() => m_fCurrBattleLife = Math.Min(m_fCurrBattleLife + m_fCurrShield, m_fStartTurnLife);
+
     /// <summary>A negative count brings the minions back; otherwise more are put out, at most all three.</summary>
     public void AddRemovedMinionsByAbility(int nRemovedMinions) =>
         m_nRemovedMinionsCount = nRemovedMinions < 0 ? 0 : Math.Min(GC_QM.MAX_MINION_PER_CHARA, m_nRemovedMinionsCount + nRemovedMinions);

@@ -35,7 +35,10 @@ public sealed class MainMenuController : IGameController
     /// <summary>The running game's player, or the session's when no main menu runs (as in the workbench).</summary>
     public static IMenuPlayer CurrentPlayer => WorldController.instance?.mainMenuC?.player ?? s_sessionPlayer;
 
-    // Joins here: characterMenu (page 3 when it is a CharacterMenu) and guildMenu (page 4 when it is a GuildMenu).
+    // Joins here: characterMenu (page 3 when it is a CharacterMenu).
+
+    /// <summary>Page 4 when it is the guild page.</summary>
+    public GuildMenu? guildMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.Guild) as GuildMenu : null;
 
     /// <summary>
     /// Starts on the hero page, listens to the bus before the popup stack does, builds the view and gives the popup stack the
@@ -67,7 +70,7 @@ public sealed class MainMenuController : IGameController
         m_popupC.ClosePopup();
         m_mainMenuV?.StartSubMenus();
         GameSingleton.SearchInstance()?.HideBumper();
-        // Joins here: the intro cutscene, TutorialController.TestIntro().
+        WorldController.tutorialC?.TestIntro();
     }
 
     public void Destroy()
@@ -124,14 +127,16 @@ public sealed class MainMenuController : IGameController
             case WorldEvent.GUILD_MENU_SET_VISIBLE:
                 if (data is bool bVisible) view?.GetPage(SubMenuType.Guild)?.SetActive(bVisible);
                 break;
+            case WorldEvent.REFRESH_GUILD_MENU or WorldEvent.QUEST_PROGRESSION:
+                guildMenu?.OnGuildEvent(evt, data);
+                break;
             case WorldEvent.SWITCH_OF_CHARACTER_IN_DUNGEON or WorldEvent.CAMERA_MOVE_FINISHED or WorldEvent.CHARA_START_CLIMB_STAIRS
                 or WorldEvent.BATTLE_START or WorldEvent.BATTLE_ENEMY_CHANGED or WorldEvent.REFRESH_TEAM_MENU_CHARA_LIST or WorldEvent.REFRESH_NEWS:
                 (view?.GetPage(SubMenuType.Character) as CharacterMenu)?.OnMenuEvent(evt, data, data2);
                 break;
-                // Joins here, each with its page: SWITCH_OF_CHARACTER_IN_DUNGEON (the hero and guild pages' SetCurrChara, then the
-                // top bar's hero icon), CAMERA_MOVE_FINISHED, CHARA_START_CLIMB_STAIRS, BATTLE_START, BATTLE_ENEMY_CHANGED,
-                // REFRESH_TEAM_MENU_CHARA_LIST and REFRESH_NEWS (the hero page), QUEST_PROGRESSION, REFRESH_GUILD_MENU and
-                // PVP_AVAILABLE (the PvP and guild pages).
+                // Joins here, each with its page: SWITCH_OF_CHARACTER_IN_DUNGEON (the guild page's SetCurrChara, then the top
+                // bar's hero icon), QUEST_PROGRESSION and PVP_AVAILABLE (the PvP page), REFRESH_ARMOR_INVENTORY (the inventory
+                // page).
         }
         return false;
     }

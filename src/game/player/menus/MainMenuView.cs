@@ -27,8 +27,18 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
     public Image? oCharaIcon;
     public Node? oImgWifi;
 
-    // Joins here: the badges (NotifView, from "ItemsUI" 21 and 64) at each page button and the two pointing hands, and the
-    // conquest map's designer data, which its own page reads.
+    public const string ITEMS_ARRAY = "ItemsUI";
+    public const int NOTIFICATION = 21;
+    public const int NOTIF_HAND = 64;
+
+    // Joins here: the conquest map's designer data, which its own page reads.
+
+    private readonly List<NotifView> m_notifListV = [];
+    private NotifView? m_notifHandChara;
+    private NotifView? m_notifHandShop;
+
+    /// <summary>The page buttons' badges, in page order.</summary>
+    public IReadOnlyList<NotifView> pageBadges => m_notifListV;
 
     private readonly List<SubMenu> m_views = [];
     private readonly List<Node> m_bottomButtons = [];
@@ -75,6 +85,7 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
         m_scrollRect = oScrollView?.GetComponent<ScrollView>();
         BuildPages();
         FindBottomButtons();
+        CreateBadges();
         if (m_scrollRect is not null)
         {
             m_snapper = m_scrollRect.GetComponent<ScrollPageSnapper>() ?? m_scrollRect.Node.AddComponent<ScrollPageSnapper>();
@@ -122,6 +133,31 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
     {
         if (oBottomBar is null) return;
         foreach (var button in oBottomBar.GetComponentsInChildren<Button>(bIncludeInactive: true)) m_bottomButtons.Add(button.Node);
+    }
+
+    // A badge at the top right of each page button, and the pointing hands above the hero and shop buttons.
+    private void CreateBadges()
+    {
+        for (int i = 0; i < m_bottomButtons.Count; i++)
+            if (CreateBadge(NOTIFICATION, NotifEvent.MainMenuBottomBtns, i, m_bottomButtons[i], new Vector2(-22, -16)) is { } badge) m_notifListV.Add(badge);
+        if ((int)SubMenuType.Character < m_bottomButtons.Count)
+            m_notifHandChara = CreateBadge(NOTIF_HAND, NotifEvent.goToCharaScreen, -1, m_bottomButtons[(int)SubMenuType.Character], new Vector2(0, 40));
+        if ((int)SubMenuType.Shop < m_bottomButtons.Count)
+            m_notifHandShop = CreateBadge(NOTIF_HAND, NotifEvent.goToShopScreen, -1, m_bottomButtons[(int)SubMenuType.Shop], new Vector2(0, 40));
+    }
+
+    private static NotifView? CreateBadge(int nTemplate, NotifEvent eEvent, int nSubId, Node button, Vector2 v2Offset)
+    {
+        var badge = qnAssetHolder.InstantiateArrayAssetElement(ITEMS_ARRAY, nTemplate)?.GetComponent<NotifView>();
+        if (badge is null) return null;
+        var anchor = new Node("BadgeAnchor", button);
+        var rect = anchor.AddComponent<UiRect>();
+        bool bTopRight = nTemplate == NOTIFICATION;
+        rect.SetAnchors(bTopRight ? Vector2.One : new Vector2(0.5f, 1f), bTopRight ? Vector2.One : new Vector2(0.5f, 1f));
+        rect.SizeDelta = Vector2.One;
+        rect.AnchoredPosition = v2Offset;
+        badge.Init(eEvent, nSubId, anchor);
+        return badge;
     }
 
     /// <summary>Gives every page its type, then keeps only the shown page and its neighbours active.</summary>
@@ -172,7 +208,28 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
         if (m_mainMenuM is null) return;
         if (m_mainMenuM.nPrevSubMenu >= 0) SetButtonChosen(m_mainMenuM.nPrevSubMenu, false);
         SetButtonChosen(m_mainMenuM.nCurrSubMenu, true);
-        // Joins here: the pointing hands towards the hero and shop pages for a new player (UpdateHandOnCharaMenu).
+        UpdateHandOnCharaMenu();
+    }
+
+    /// <summary>
+    /// For a new player (level 1 at most) with a hero: a hand points to the shop while a chest waits there, and to the hero
+    /// page once the hero is fully equipped and no chest waits.
+    /// </summary>
+    public static void UpdateHandOnCharaMenu()
+    {
+        var player = WorldController.humanPlayerC;
+        if (player?.GetCurrentCharacter() is not { } hero || player.UpdateTeamLevel() > 1) return;
+        int nPage = WorldController.instance?.mainMenuC?.mainMenuM?.nCurrSubMenu ?? (int)SubMenuType.Character;
+        bool bChest = false;
+        bool bShopHand = false;
+        if (nPage != (int)SubMenuType.Character && WorldController.shop?.shopM is { } shopM)
+        {
+            for (int t = 0; t < (int)ChestType.Count && !bChest; t++) bChest = shopM.GetShopItemQuantity(ShopItemType.Chest, ((ChestType)t).ToString()) > 0;
+            bShopHand = bChest && nPage != (int)SubMenuType.Shop;
+        }
+        WorldController.TriggerWorldEvent(WorldEvent.ADD_NOTIFICATION, new NotifInfos(NotifEvent.goToShopScreen, -1, bShopHand, 0), null);
+        bool bCharaHand = !bChest && hero.charaM?.IsFullyEquiped() == true && nPage != (int)SubMenuType.Character;
+        WorldController.TriggerWorldEvent(WorldEvent.ADD_NOTIFICATION, new NotifInfos(NotifEvent.goToCharaScreen, -1, bCharaHand, 0), null);
     }
 
     private void SetButtonChosen(int nPage, bool bChosen)

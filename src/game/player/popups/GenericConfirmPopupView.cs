@@ -13,6 +13,7 @@ public sealed class GenericConfirmPopupView : PopupView
     public const string SWITCH_GUILD = "str_guild_confirm_switch_guild";
     public const string LEAVE_GUILD = "str_guild_confirm_leave";
     public const string DISMISS_CHIEF = "str_guild_request_dismiss_chief";
+    public const string EXPEL_MEMBER = "str_guild_chief_expel_member";
 
     public qnLocalizedRichText? oTextDesc;
 
@@ -57,6 +58,12 @@ public sealed class GenericConfirmPopupView : PopupView
                 break;
             case DISMISS_CHIEF:
                 SendGuildRequest(WorldEvent.DISMISS_CHIEF_GUILD, parameter is int nChief ? nChief : -1, -1, GetGuildRequestType.DismissChief);
+                break;
+            case EXPEL_MEMBER:
+                // Only the chief's rows offer it; the server checks the chief again.
+                if (WorldController.humanPlayerC?.guildC?.guildM.nChiefId == Player.nUserId)
+                    SendGuildRequest(WorldEvent.MEMBER_LEAVE_GUILD, parameter is int nMember ? nMember : -1, -1, GetGuildRequestType.ChiefExpeledMember);
+                else Close();
                 break;
             default:
                 Log.Error("GenericConfirmPopupView: Unknown message: " + m_sTextId);

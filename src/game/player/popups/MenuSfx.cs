@@ -14,6 +14,7 @@ public static class MenuSfx
     public const string OOPS = "oops01";
     public const string BUTTON = "button01";
     public const string SWOOSH = "weaponSwoosh01";
+    public const string REWARD = "reward03";
 
     public const string MUSIC_BANK = "Music";
 

@@ -70,6 +70,22 @@ public sealed class PopupController : IGameController
         if (view.IsAlive()) view.Node.Destroy();
     }
 
+    /// <summary>Closes one popup wherever it stands on the stack, as a popup that ends by itself does; nothing when it is not there.</summary>
+    public void ClosePopup(PopupView view)
+    {
+        int nIndex = m_popupV.IndexOf(view);
+        if (nIndex < 0) return;
+        if (nIndex == m_popupV.Count - 1)
+        {
+            ClosePopup();
+            return;
+        }
+        MenuSfx.Play(MenuSfx.VALIDATE);
+        m_popupV.RemoveAt(nIndex);
+        m_popupM.RemoveAt(nIndex);
+        if (view.IsAlive()) view.Node.Destroy();
+    }
+
     public void CloseAllPopups()
     {
         while (m_popupV.Count > 0) ClosePopup();
@@ -201,7 +217,7 @@ public sealed class PopupController : IGameController
             case WorldEvent.REMOVED_EGG_FOR_UPGRADE: RemoveFromSacrifice(PopupType.EGG_UPGRADE, data); break;
             case WorldEvent.CHEST_PURCHASED:
                 // The answer belongs to the chest room that asked, even when another popup has opened above it meanwhile.
-                GetTopmost<IChestPurchasePopup>()?.OnChestPurchased(data as string ?? string.Empty);
+                GetTopmost<IChestPurchasePopup>()?.OnChestPurchased(data as string ?? string.Empty, data2 as IReadOnlyList<object?> ?? []);
                 break;
             case WorldEvent.CHARACTER_PURCHASED_IN_TAVERN:
                 GetTopmost<IRecruitPopup>()?.AllowRecruit(data as string ?? string.Empty);

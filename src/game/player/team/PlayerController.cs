@@ -42,6 +42,8 @@ public sealed class PlayerController : TeamController, IGameController
         var playerM = new PlayerModel();
         playerM.Init(nPlayerId);
         m_teamM = playerM;
+        GuildModel.playerGuildId = () => m_teamM?.nGuildId ?? -2;
+        GuildModel.playerGuildModel = () => m_guildC?.guildM;
         // Joins here: QuestInventoryController.Init.
         ResetBand(BattleType.Offline);
         m_bInitDone = true;
@@ -289,7 +291,11 @@ public sealed class PlayerController : TeamController, IGameController
         if (ownM.m_bDisplayedDisembarkPopup) return;
         if (charaC.Values.Any(heroC => heroC.charaM?.nConquestHexmapCellId >= 0)) return;
         WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.GENERIC_MESSAGE, "str_conquest_map_disembark_you_should_start_deploying");
-        // Joins here: unless the tutorial's ConquestMap help (bit 9) was seen, DISPLAY_POPUP with CONQUEST_HELP, and the bit is set.
+        if (WorldController.tutorialC is { } tutorialC && !tutorialC.IsExtraTutoViewed(TutorialExtraTuto.ConquestMap))
+        {
+            WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.CONQUEST_HELP, null);
+            tutorialC.SetExtraTutoViewed(TutorialExtraTuto.ConquestMap);
+        }
         ownM.SetDisplayedDisembarkPopup(true);
     }
 
@@ -372,12 +378,21 @@ public sealed class PlayerController : TeamController, IGameController
         switch (evt)
         {
             case WorldEvent.PLAYER_GUILD_UPDATED:
-                if (data is int nGuildId) m_teamM.SetGuild(nGuildId);
-                // Joins here: a negative id resets the guild controller, then GuildController.RefreshAllViews.
+                if (data is int nGuildId)
+                {
+                    m_teamM.SetGuild(nGuildId);
+                    m_guildC?.OnPlayerGuildUpdated(nGuildId);
+                }
                 WorldController.TriggerWorldEvent(WorldEvent.REFRESH_GUILD_MENU, null, null);
                 break;
-            case WorldEvent.BANNER_GUILD_SELECTED or WorldEvent.PLAYER_GUILD_RECEIVED or WorldEvent.CHAT_MSG_RECEIVED:
-                // Joins here: the guild controller's UpdateBanner, OnGuildStringReceived and OnChatMsgsReceived.
+            case WorldEvent.BANNER_GUILD_SELECTED:
+                if (data is int nBanner) m_guildC?.UpdateBanner(nBanner);
+                break;
+            case WorldEvent.PLAYER_GUILD_RECEIVED:
+                m_guildC?.OnGuildStringReceived(data as NetMessage);
+                break;
+            case WorldEvent.CHAT_MSG_RECEIVED:
+                m_guildC?.OnChatMsgsReceived(data as NetMessage);
                 break;
             case WorldEvent.GUILD_FRIENDLY_FIGHT:
                 if (playerM?.enemyInfoC is { } enemyInfoC)

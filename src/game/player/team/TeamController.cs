@@ -24,8 +24,8 @@ public class TeamController
 
     /// <summary>
     /// Makes the five inventories, each asking whether the team is the human player's: the answer is the final class's,
-    /// since only the human player's inventories join the bus. Joins here: the team's guild controller (GuildController,
-    /// made and initialised with the team; every team's guild listens to the bus).
+    /// since only the human player's inventories join the bus. The team's guild controller is made and initialised with the
+    /// team; every team's guild listens to the bus.
     /// </summary>
     public TeamController()
     {
@@ -39,7 +39,14 @@ public class TeamController
         m_inventoryEggsC.Init(this, typeof(EggController), InventoryType.Egg);
         m_inventoryMinionsC = new InventoryMinionsController();
         m_inventoryMinionsC.Init(this, typeof(MinionController), InventoryType.Minion);
+        m_guildC = new GuildController();
+        m_guildC.Init();
     }
+
+    protected GuildController? m_guildC;
+
+    /// <summary>The team's guild; none once the team is destroyed.</summary>
+    public GuildController? guildC => m_guildC;
 
     public TeamModel? teamM => m_teamM;
 
@@ -148,7 +155,8 @@ public class TeamController
         m_inventoryOrnamentsC = null;
         m_inventoryEggsC?.Destroy();
         m_inventoryEggsC = null;
-        // Joins here: the guild controller is destroyed and dropped (GuildController.Destroy), between the eggs and the minions.
+        m_guildC?.Destroy();
+        m_guildC = null;
         m_inventoryMinionsC?.Destroy();
         m_inventoryMinionsC = null;
         m_bInitDone = false;

@@ -15,13 +15,17 @@ public sealed class ShopController : IGameController
     public const int GEM_PACK_COUNT = 5;
 
     private ShopModel? m_shopM;
-    private Component? m_shopV;
+    public const string SPECIAL_OFFER_PREFIX = "fSpecial_offer_";
+    public const string ITEMS_ARRAY = "ItemsUI";
+    public const int SHOP_LIST_VIEW = 7;
+
+    private ShopView? m_shopV;
     private bool m_bInitDone;
 
     public ShopModel? shopM => m_shopM;
 
     /// <summary>The shop page's view, once shown.</summary>
-    public Component? shopV => m_shopV;
+    public ShopView? shopV => m_shopV.IsAlive() ? m_shopV : null;
 
     public void Init()
     {
@@ -35,7 +39,24 @@ public sealed class ShopController : IGameController
 
     public void Reset() => m_shopM?.Reset();
 
-    public void SetView(Component? shopV) => m_shopV = shopV;
+    public void SetView(ShopView? shopV) => m_shopV = shopV;
+
+    /// <summary>The shop page's list, built under the page's root and drawn from the wallet.</summary>
+    public void Display(UiRect? rect)
+    {
+        if (m_shopM is null) return;
+        if (shopV is { } old) old.Node.Destroy();
+        Node? node = qnAssetHolder.InstantiateArrayAssetElement(ITEMS_ARRAY, SHOP_LIST_VIEW);
+        m_shopV = node?.GetComponent<ShopView>();
+        if (m_shopV is null)
+        {
+            Log.Error("No shop view in " + ITEMS_ARRAY + " " + SHOP_LIST_VIEW.ToString(CultureInfo.InvariantCulture) + ".");
+            node?.Destroy();
+            return;
+        }
+        m_shopV.Init(m_shopM, rect);
+        UpdateNotifications();
+    }
 
     public void Destroy()
     {
@@ -167,13 +188,22 @@ public sealed class ShopController : IGameController
         };
         if (sId == "nCreate_guild")
         {
-            // Joins here: the guild's purchase text, the price id then name, icon id, closed flag, minimum teeth and description of
-            // the target GuildModel joined by ";", bought with PurchaseType.Guild.
+            // The price id, then the new guild's name, banner, closed flag, minimum teeth and description.
+            if (info.m_target is GuildModel guildM)
+            {
+                Purchase(cost, PurchaseType.Guild, string.Join(';', sId, guildM.sName, Text(guildM.nIconId), guildM.bClosed ? "1" : "0",
+                    Text(guildM.nMinTeeth), guildM.sDesc), convertCost, nConvertCoins);
+            }
             return;
         }
-        if (sId.StartsWith(GEM_PACK_PREFIX, StringComparison.Ordinal) || sId.StartsWith("fSpecial_offer_", StringComparison.Ordinal))
+        if (sId.StartsWith(GEM_PACK_PREFIX, StringComparison.Ordinal))
         {
-            // Joins here: the store wrapper's BuyGemPack and BuySpecialOffer; nothing is sent until the store reports success.
+            BuyGemPack(sId);
+            return;
+        }
+        if (sId.StartsWith(SPECIAL_OFFER_PREFIX, StringComparison.Ordinal))
+        {
+            BuySpecialOffer(sId);
             return;
         }
         if (sText is null)
@@ -182,6 +212,97 @@ public sealed class ShopController : IGameController
             return;
         }
         Purchase(cost, eType, sText, convertCost, nConvertCoins);
+    }
+
+    // ---- Real money ----
+
+    /// <summary>A gem pack goes through the store; nothing is sent to the server until the store reports the purchase.</summary>
+    public void BuyGemPack(string sProductId) => StartInapp("BuyGemPack: ", sProductId);
+
+    /// <summary>A special offer goes through the store, as a gem pack does.</summary>
+    public void BuySpecialOffer(string sProductId) => StartInapp("BuySpecialOffer: ", sProductId);
+
+    private void StartInapp(string sLog, string sProductId)
+    {
+        var prices = WorldController.worldModel.collection.priceDefList;
+        string? sInApp = prices.TryGetValue(sProductId, out var def) ? def.m_sInApPId : null;
+        Log.Info(sLog + sProductId + ", InApp ID: " + sInApp);
+        if (!string.IsNullOrEmpty(sInApp)) m_shopM?.StartInappTransaction(sInApp);
+    }
+
+    /// <summary>The store has sold a product: the server grants what its price names, paid with the product.</summary>
+    public void ProceedInappSuccess(string? sInAppId)
+    {
+        var def = WorldController.worldModel.GetPriceDefForThisInapp(sInAppId);
+        if (def is null)
+        {
+            Log.Warning("ProceedInappSuccess() could not find Pricedef for this Inapp: " + sInAppId);
+            return;
+        }
+        var cost = new Cost(ShopItemType.IAP, sInAppId, 0);
+        string sPrice = def.m_sId;
+        if (sPrice.StartsWith(GEM_PACK_PREFIX, StringComparison.Ordinal) && IsNumbered(sPrice, GEM_PACK_PREFIX, GEM_PACK_COUNT))
+        {
+            Purchase(cost, PurchaseType.ShopItem, "0;;" + Text(def.m_nQuantity), null, 0);
+        }
+        else if (sPrice.StartsWith(SPECIAL_OFFER_PREFIX, StringComparison.Ordinal) && IsNumbered(sPrice, SPECIAL_OFFER_PREFIX, PaymentStore.OFFER_PRODUCTS))
+        {
+            var offer = WorldController.worldModel.GetSpecialOfferDef(sPrice);
+            var prices = WorldController.worldModel.collection.priceDefList;
+            foreach (string? sReward in offer.m_sRewardId)
+            {
+                if (string.IsNullOrEmpty(sReward)) continue;
+                Log.Info("sProductId: " + sPrice + " reward: " + sReward);
+                if (sReward.Contains(GEM_PACK_PREFIX, StringComparison.Ordinal))
+                {
+                    int nGems = prices.TryGetValue(sReward, out var pack) ? pack.m_nQuantity : 0;
+                    Purchase(cost, PurchaseType.ShopItem, "0;;" + Text(nGems), null, 0);
+                }
+                else
+                {
+                    GiveSpecialOfferReward(sReward);
+                }
+            }
+        }
+        else
+        {
+            Log.Warning("OnPaymentResult() - Unknow purchase: " + sPrice);
+        }
+    }
+
+    private static bool IsNumbered(string sId, string sPrefix, int nCount)
+    {
+        string sNumber = sId[sPrefix.Length..];
+        return sNumber.Length == 2 && int.TryParse(sNumber, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < nCount;
+    }
+
+    /// <summary>A reward of a special offer other than gems, granted free; whatever it is, the offer has ended.</summary>
+    public void GiveSpecialOfferReward(string? sRewardId)
+    {
+        string? sPurchase = sRewardId switch
+        {
+            "nEpic_Chest_Offer" => "2;" + nameof(ChestType.EPIC) + ";1",
+            "nTavern_Offer" => "5;;1",
+            "nEpic_Rock_Offer" => "2;" + nameof(ChestType.ROCK_EPIC) + ";1",
+            "nEpic_Anvil_Offer" => EpicAnvilForFirstHero(),
+            _ => null,
+        };
+        if (sPurchase is not null) Give(PurchaseType.ShopItem, sPurchase);
+        else if (sRewardId != "nEpic_Anvil_Offer") Log.Warning("GiveSpecialOfferReward() - Unknown type: " + sRewardId);
+        m_shopM?.SpecialOfferBought();
+        UpdateSpecialOffer(true);
+    }
+
+    /// <summary>An epic anvil for the player's first hero; a player without one is given nothing rather than an anvil for no one.</summary>
+    private static string? EpicAnvilForFirstHero()
+    {
+        string? sKind = WorldController.humanPlayerC?.GetCharacter(0)?.charaM?.sCharaDefId;
+        if (sKind is null)
+        {
+            Log.Warning("GiveSpecialOfferReward() - No hero 0 for the epic anvil.");
+            return null;
+        }
+        return "2;" + ChestModel.GetStockName(ChestType.ANVIL_EPIC, sKind) + ";1";
     }
 
     /// <summary>Room is always bought one grid row at a time, whatever the price's own quantity.</summary>
@@ -297,17 +418,46 @@ public sealed class ShopController : IGameController
 
     // ---- Clocks, offers and events ----
 
-    /// <summary>After every battle; a new offer opens its popup. Joins here: the shop page redraws its offer button.</summary>
+    /// <summary>After every battle; a new offer opens its popup, and the shop page redraws its offer button.</summary>
     public void UpdateSpecialOffer(bool bVictory)
     {
         if (m_shopM?.UpdateSpecialOffer(bVictory) == true) WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.SPECIAL_OFFER, null);
+        shopV?.RefreshSpecialOffer();
     }
 
     /// <summary>
-    /// The wallet's badges. Joins here: ADD_NOTIFICATION with NotifInfos for the free chests, the free tavern recruit and the
-    /// free battle die.
+    /// The wallet's badges: each chest button counts the chests owned (an anvil those of every hero), the tavern the recruits,
+    /// and the shop's page button is marked while anything waits there or an offer runs.
     /// </summary>
-    public void UpdateNotifications() { }
+    public void UpdateNotifications()
+    {
+        if (m_shopM is not { } shopM) return;
+        bool bAnyChest = false;
+        for (int t = 0; t < (int)ChestType.Count; t++)
+        {
+            int nCount = CountChests(shopM, (ChestType)t);
+            bAnyChest |= nCount > 0;
+            Notify(NotifEvent.FreeChest, t, nCount > 0, nCount);
+        }
+        int nRecruits = shopM.GetShopItemQuantity(ShopItemType.Recruit);
+        Notify(NotifEvent.FreeTavern, -1, nRecruits > 0, nRecruits);
+        Notify(NotifEvent.MainMenuBottomBtns, (int)SubMenuType.Shop, nRecruits > 0 || shopM.nCurrOfferRemainBattle > 0 || bAnyChest, 0);
+        MainMenuView.UpdateHandOnCharaMenu();
+    }
+
+    /// <summary>The chests of a kind the wallet holds; anvils are held per hero kind, so they are summed over the player's heroes.</summary>
+    public static int CountChests(ShopModel shopM, ChestType eType)
+    {
+        if (ChestModel.GetChestGenericType(eType) != ChestGenericType.ANVIL) return shopM.GetShopItemQuantity(ShopItemType.Chest, eType.ToString());
+        int nCount = 0;
+        if (WorldController.humanPlayerC is { } player)
+            foreach (var hero in player.charaC.Values)
+                nCount += shopM.GetShopItemQuantity(ShopItemType.Chest, ChestModel.GetStockName(eType, hero.charaM?.sCharaDefId));
+        return nCount;
+    }
+
+    private static void Notify(NotifEvent eEvent, int nSubId, bool bDisplay, int nCount) =>
+        WorldController.TriggerWorldEvent(WorldEvent.ADD_NOTIFICATION, new NotifInfos(eEvent, nSubId, bDisplay, nCount), null);
 
     public bool OnWorldEventTriggered(WorldEvent evt, object? data, object? data2)
     {
@@ -317,11 +467,11 @@ public sealed class ShopController : IGameController
             case WorldEvent.UPDATE_WORLD_TIMERS:
                 // The tavern waits for the first login: a draw before it would know neither the level nor the heroes.
                 if (!shopM.bInTavernPopup && shopM.bLoginRead) shopM.RefreshTavern(false);
-                // Joins here: the shop page's tavern time text.
+                shopV?.UpdateRemainingTimeNewHero();
                 if (shopM.RefreshTimeFreeBattleDice(false)) UpdateNotifications();
                 break;
             case WorldEvent.DISPLAY_SHOP_VIEW:
-                // Joins here: the shop page's list under the given root (Display).
+                Display(data as UiRect);
                 break;
             case WorldEvent.PURCHASE_REQUEST:
                 PurchaseRequest(data as PurchaseInfo, data2 as PurchaseInfo);
@@ -342,7 +492,7 @@ public sealed class ShopController : IGameController
                 shopM.UpdateHealPotions(data as NetMessage);
                 break;
             case WorldEvent.INAPP_PURCHASE_SUCCESS:
-                // Joins here: the store wrapper's ProceedInappSuccess.
+                ProceedInappSuccess(data as string);
                 break;
             case WorldEvent.REFRESH_TAVERN:
                 shopM.RefreshTavern(true);

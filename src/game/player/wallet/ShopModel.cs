@@ -34,7 +34,10 @@ public sealed class ShopModel
     private bool m_bLoginRead;
     private readonly List<ShopItem> m_items = [];
 
-    // Joins here: the in-app store wrapper (PaymentStore), made by InitInApps and dropped by Destroy.
+    private PaymentStore? m_paymentStore;
+
+    /// <summary>The in-app store wrapper, once made.</summary>
+    public PaymentStore? paymentStore => m_paymentStore;
 
     public IReadOnlyList<ShopItem> items => m_items;
 
@@ -72,7 +75,7 @@ public sealed class ShopModel
         Reset();
     }
 
-    public void InitInApps() { }
+    public void InitInApps() => m_paymentStore ??= new PaymentStore();
 
     /// <summary>The lines, the local clocks and the offer go; the recruits and the potion figures stay.</summary>
     public void Reset()
@@ -88,7 +91,7 @@ public sealed class ShopModel
         m_nCurrOfferRemainBattle = 0;
     }
 
-    public void Destroy() { }
+    public void Destroy() => m_paymentStore = null;
 
     // ---- Lines ----
 
@@ -116,11 +119,10 @@ public sealed class ShopModel
 
     public bool BoughtDicebox() => IsDiceboxAlreadyPurchased(1) || IsDiceboxAlreadyPurchased(2) || IsDiceboxAlreadyPurchased(3);
 
-    /// <summary>Joins here: the store wrapper's localized price of the product.</summary>
-    public string GetLocalizedInappPrice(string? sIapId) => string.Empty;
+    /// <summary>The store's price text of a product, empty while the store is not ready.</summary>
+    public string GetLocalizedInappPrice(string? sIapId) => m_paymentStore?.GetLocalizedPrice(sIapId) ?? string.Empty;
 
-    /// <summary>Joins here: the store wrapper's BuyProductID.</summary>
-    public void StartInappTransaction(string? sInappId) { }
+    public void StartInappTransaction(string? sInappId) => m_paymentStore?.BuyProductID(sInappId);
 
     // ---- Login and potions ----
 

@@ -1,0 +1,51 @@
+namespace Rollmire.Game;
+
+/// <summary>
+/// The states of a battle, run one a frame by <see cref="BattleStateEngine"/>. A START_ or END_ state acts once and moves on;
+/// an IN_, WAIT_ or MOVE_ state acts every frame until a handler, a routine or a world event chooses the next one.
+/// </summary>
+public enum BattleState
+{
+    START_INTRO_BATTLE = 0,
+    IN_INTRO_BATTLE = 1,
+    START_ARRIVAL_DICE_BOX = 2,
+    IN_ARRIVAL_DICE_BOX = 3,
+    START_OPEN_DICE_BOX = 4,
+    IN_OPEN_DICE_BOX = 5,
+    START_DISPLAY_GEARS = 6,
+    START_DISPLAY_QUICK_BATTLE = 7,
+    START_PLAYER_ROLLS_DICE = 8,
+    WAIT_PLAYER_TOUCH_DICE = 9,
+    MOVE_DICE_TO_FINGER = 10,
+    START_ROLL_DICE = 11,
+    IN_ROLL_DICE = 12,
+    START_DICE_DISAPPEAR = 13,
+    IN_DICE_DISAPPEAR = 14,
+    START_QUICK_BATTLE_ROLL_RESULT = 15,
+    IN_QUICK_BATTLE_ROLL_RESULT = 16,
+    START_PLAYER_PUT_DICE_ON_GEARS = 17,
+    IN_PLAYER_PUT_DICE_ON_GEARS = 18,
+    EXIT_PLAYER_PUT_DICE_ON_GEARS = 19,
+    START_CHOOSE_REROLL_OR_END_TURN = 20,
+    IN_CHOOSE_REROLL_OR_END_TURN = 21,
+    START_REROLL_ALL_DICE = 22,
+    END_OF_DICE_ROLL = 23,
+    IN_CLOSE_DICEBOX = 24,
+    START_REPLAY_ATTACK = 25,
+    IN_REPLAY_ATTACK = 26,
+    START_CHARA_DEAD = 27,
+    START_SET_NEXT_FIGHTER = 28,
+    END_OF_TURN = 29,
+    END_QUICK_BATTLE_ROLL_RESULT = 30,
+    START_BATTLE_RESULT = 31,
+    IN_BATTLE_RESULT = 32,
+    START_GET_REWARD = 33,
+    START_DISPLAY_CHESTS_REWARD = 34,
+    START_CHEST_REWARD_ROLL_RESULT = 35,
+    IN_CHEST_REWARD_ROLL_RESULT = 36,
+    START_EXIT_BATTLE = 37,
+    IN_EXIT_BATTLE = 38,
+    START_PAUSE_MENU = 39,
+    IN_PAUSE_MENU = 40,
+    Count = 41,
+}

@@ -1,0 +1,173 @@
+using System.Globalization;
+
+namespace Rollmire.Game;
+
+/// <summary>
+/// The chest reward after a won battle, on the battle screen: the three ranges of the reward dice's total, the total counting
+/// up, the chest it wins (one picture a chest when the battle gives several), and the button that takes them. The battle
+/// ends once the wallet holds them: the chest room opens for a free opening, or the full-bag popup when the gears would
+/// not fit.
+/// </summary>
+public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
+{
+    public const string TEXT_SCORE = "str_chest_reward_score";
+    public const string TEXT_TYPE = "str_chest_reward_type_00";
+    public const string TEXT_MULTI_TYPE = "str_chest_reward_multi_type_00";
+    public const float SCORE_SPEED = 1f;
+    public const float CLONE_STEP = 100f;
+
+    public qnLocalizedRichText? oChestTextCommon;
+    public qnLocalizedRichText? oChestTextRare;
+    public qnLocalizedRichText? oChestTextEpic;
+    public qnLocalizedRichText? oScoreText;
+    public qnLocalizedRichText? oRewardText;
+    public Image? oRewardChestImg;
+    public Image? oChestImgCommon;
+    public Image? oChestImgRare;
+    public Image? oChestImgEpic;
+    public Node? oRootReward;
+    public Button? m_nextButton;
+
+    private ChestType m_nChestType = ChestType.COMMON;
+    private int m_nChestCount;
+    private int m_nEnemyCount;
+    private int m_nEnemyLvl;
+    private Image[] m_oCloneChest = [];
+    private bool m_bGiven;
+
+    public ChestType nChestType => m_nChestType;
+
+    public int nChestCount => m_nChestCount;
+
+    public IReadOnlyList<Image> cloneChests => m_oCloneChest;
+
+    /// <summary>The give button was pressed, and the battle now waits for the wallet.</summary>
+    public bool bGiven => m_bGiven;
+
+    public void Init(UiRect? root, int nEnemyCount, int nEnemyLvl, int nChestCount)
+    {
+        m_nChestType = ChestType.COMMON;
+        if (root.IsAlive()) Node.SetParent(root.Node, bKeepWorld: false);
+        if (Node.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
+        Node.LocalScale = Vector3.One;
+        oChestTextCommon?.SetText(Range(GC_QM.SCORE_FOR_CHEST_BASIC_REWARD, GC_QM.SCORE_FOR_CHEST_SILVER_REWARD - 1));
+        oChestTextRare?.SetText(Range(GC_QM.SCORE_FOR_CHEST_SILVER_REWARD, GC_QM.SCORE_FOR_CHEST_GOLD_REWARD - 1));
+        oChestTextEpic?.SetText(GC_QM.SCORE_FOR_CHEST_GOLD_REWARD.ToString(CultureInfo.InvariantCulture));
+        m_nEnemyCount = nEnemyCount;
+        m_nEnemyLvl = nEnemyLvl;
+        m_nChestCount = nChestCount;
+        if (nChestCount > 1 && oRewardChestImg is not null) MakeClones(oRewardChestImg, nChestCount);
+        Node.SetActive(false);
+        oScoreText?.Node.SetActive(false);
+        oRootReward?.SetActive(false);
+    }
+
+    private static string Range(int nFrom, int nTo) =>
+        nFrom.ToString(CultureInfo.InvariantCulture) + "-" + nTo.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The chests stand in a diagonal row: the first moves left by half a step a chest, the copies follow it.</summary>
+    private void MakeClones(Image chest, int nCount)
+    {
+        UiRect rect = chest.Rect;
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = rect.AnchoredPosition.X - nCount * CLONE_STEP * 0.5f };
+        m_oCloneChest = new Image[nCount - 1];
+        for (int k = 1; k < nCount; k++)
+        {
+            var node = new Node("Chest" + k.ToString(CultureInfo.InvariantCulture), chest.Node);
+            var cloneRect = node.AddComponent<UiRect>();
+            cloneRect.SizeDelta = rect.SizeDelta;
+            cloneRect.AnchoredPosition = new Vector2(CLONE_STEP * k, -CLONE_STEP * k);
+            var image = node.AddComponent<Image>();
+            image.Sprite = chest.Sprite;
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+            node.SetActive(false);
+            m_oCloneChest[k - 1] = image;
+        }
+    }
+
+    public void Display(bool bDisplay) => Node.SetActive(bDisplay);
+
+    /// <summary>The kind of chest a total wins.</summary>
+    public static ChestType ChestTypeFor(int nScore) =>
+        nScore >= GC_QM.SCORE_FOR_CHEST_GOLD_REWARD ? ChestType.EPIC
+        : nScore >= GC_QM.SCORE_FOR_CHEST_SILVER_REWARD ? ChestType.RARE
+        : ChestType.COMMON;
+
+    /// <summary>The total counts up for a second, then the chest it wins appears.</summary>
+    public IEnumerator DisplayScoreRoutine(int nScore)
+    {
+        oScoreText?.Node.SetActive(true);
+        string sScore = qnLanguageManager.instance.GetString(TEXT_SCORE);
+        double fStart = Time.GameTime;
+        float fRatio = 0f;
+        while (fRatio < 1f)
+        {
+            fRatio = MathF.Min((float)(Time.GameTime - fStart) * SCORE_SPEED, 1f);
+            oScoreText?.SetText(sScore.Replace("%VALUE%", ((int)(fRatio * nScore)).ToString(CultureInfo.InvariantCulture)));
+            yield return null;
+        }
+        ShowReward(nScore);
+    }
+
+    private void ShowReward(int nScore)
+    {
+        m_nChestType = ChestTypeFor(nScore);
+        string sKind = ((int)m_nChestType).ToString(CultureInfo.InvariantCulture);
+        oRewardText?.SetTextId(TEXT_TYPE + sKind);
+        Sprite? sprite = ChestPicture(m_nChestType)?.Sprite;
+        if (oRewardChestImg is not null) oRewardChestImg.Sprite = sprite;
+        oRootReward?.SetActive(true);
+        if (m_oCloneChest.Length > 0)
+        {
+            foreach (Image clone in m_oCloneChest)
+            {
+                clone.Sprite = sprite;
+                clone.Node.SetActive(true);
+            }
+            string sLine = qnLanguageManager.instance.GetString(TEXT_MULTI_TYPE + sKind)
+                .Replace("%VALUE1%", m_nEnemyCount.ToString(CultureInfo.InvariantCulture))
+                .Replace("%VALUE2%", m_nEnemyLvl.ToString(CultureInfo.InvariantCulture))
+                .Replace("%VALUE%", m_nChestCount.ToString(CultureInfo.InvariantCulture));
+            oRewardText?.SetText(sLine);
+        }
+        SoundManager.PlaySfx(SoundManager.Sfx.victory03);
+    }
+
+    private Image? ChestPicture(ChestType eType) => eType switch
+    {
+        ChestType.RARE => oChestImgRare,
+        ChestType.EPIC => oChestImgEpic,
+        _ => oChestImgCommon,
+    };
+
+    /// <summary>The purchase text of the chests won: the chest item type, the kind's name and the count, as 2;RARE;3.</summary>
+    public string GetPurchaseString() =>
+        ((int)ShopItemType.Chest).ToString(CultureInfo.InvariantCulture) + ";" + m_nChestType + ";" + m_nChestCount.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The give button, which stands in the reward block: it gives once.</summary>
+    public void OnNextButtonPressed()
+    {
+        if (m_bGiven) return;
+        m_bGiven = true;
+        WorldController.shop?.Give(PurchaseType.ShopItem, GetPurchaseString());
+        if (m_nextButton is not null) m_nextButton.Interactable = false;
+    }
+
+    /// <summary>
+    /// The wallet holds the chests: open them, or say the bag is too full for their gears. Only the answer to the give button
+    /// counts; another change of the chest stock during the battle is not this reward.
+    /// </summary>
+    public bool OnChestGiven()
+    {
+        if (!m_bGiven) return false;
+        int nGears = WorldController.worldModel.GetPlayerDef().m_chestArray[(int)m_nChestType].m_nGears;
+        int nRoom = WorldController.shop?.shopM?.GetShopItemQuantity(ShopItemType.InventorySpace) ?? 0;
+        int nOwned = WorldController.humanPlayerC?.inventoryGearsC?.inventoryM?.nItemCount ?? 0;
+        if (nRoom < nGears + nOwned) WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.INVENTORY_FULL, InventoryType.Gear);
+        else WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_CHEST_ROOM_POPUP, m_nChestType, true);
+        Display(false);
+        WorldController.TriggerWorldEvent(WorldEvent.EXIT_BATTLE, null, null);
+        return true;
+    }
+}

@@ -1,0 +1,222 @@
+namespace Rollmire.Game.Tests;
+
+/// <summary>The battle screen: its buttons and tap areas reached by pointer, its aids, gauges and effects.</summary>
+public sealed class BattleScreenTests : IDisposable
+{
+    private readonly BattleScreenWorld m_battle = new();
+
+    public void Dispose() => m_battle.Dispose();
+
+    private BattleView View => m_battle.View;
+
+    /// <summary>What the battle hears from a tap by pointer on that control.</summary>
+    private List<(WorldEvent evt, object? data)> Tapped(Node control)
+    {
+        m_battle.World.Events.Clear();
+        m_battle.Driver.Tap(control);
+        m_battle.World.Host.Step();
+        return m_battle.World.Events;
+    }
+
+    private List<(WorldEvent evt, object? data)> Tapped(string sControl) => Tapped(m_battle.Driver.Find(sControl));
+
+    [Theory]
+    [InlineData("FightButton", WorldEvent.ADD_DICE_FOR_BATTLE, 0)]
+    [InlineData("CloseButton", WorldEvent.BATTLE_PAUSE_BUTTON_TOUCHED, null)]
+    [InlineData("FreeDieButton", WorldEvent.DISPLAY_POPUP, PopupType.ADD_BATTLE_DICE)]
+    public void The_intro_buttons_are_reached_by_pointer_and_say_what_the_player_chose(string sButton, WorldEvent eEvent, object? data)
+    {
+        View.DisplayMenus(true, false, false);
+        m_battle.World.Host.Step();
+
+        Assert.Contains(Tapped(sButton), e => e.evt == eEvent && Equals(e.data, data));
+    }
+
+    [Fact]
+    public void The_quick_battle_button_stays_hidden_and_the_turn_menu_shows_only_when_asked()
+    {
+        View.DisplayMenus(true, false, false);
+        m_battle.World.Host.Step();
+
+        Assert.Throws<UiDriverException>(() => m_battle.Driver.Tap("QuickBattleButton"));
+        Assert.Throws<UiDriverException>(() => m_battle.Driver.Tap("EndTurnButton"));
+        View.DisplayMenus(false, false, true);
+        m_battle.World.Host.Step();
+        Assert.Contains(Tapped("EndTurnButton"), e => e.evt == WorldEvent.END_TURN_BUTTON_TOUCHED);
+    }
+
+    [Fact]
+    public void Tap_areas_stand_over_the_gears_a_row_holds_and_the_heros_comes_last_at_its_own_place()
+    {
+        View.CreatePlacementAids([true, true, false, true]);
+        View.DisplayInvisibleButtons(true);
+        m_battle.World.Host.Step();
+
+        Assert.Equal([0, 1, 3, 4], View.invisibleBtnArrayV.Select(b => b.nIndex));
+        Assert.Equal(-144f, View.FindInvisibleButton(4)!.Node.GetComponent<UiRect>()!.AnchoredPosition.X);
+        Assert.Equal(360f, View.FindInvisibleButton(3)!.Node.GetComponent<UiRect>()!.AnchoredPosition.X);
+        Assert.Null(View.arrowArray[2]);
+        Assert.Equal((4, 5), (View.nArrowCharaIndex, View.nArrowRerollButtonIndex));
+        Assert.Equal(6, View.arrowArray.Count);
+
+        Assert.Contains(Tapped(View.FindInvisibleButton(3)!.Node), e => e.evt == WorldEvent.INVISIBLE_BUTTON_TOUCHED && Equals(e.data, 3));
+    }
+
+    [Fact]
+    public void Arrows_point_at_the_gears_whose_free_slots_take_the_chosen_die_and_always_at_the_hero_and_the_reroll()
+    {
+        var (playerRow, _) = m_battle.ShowGears();
+        var cells = playerRow.gear2DArrayV;
+        var nWeapon = cells.ToList().FindIndex(g => g?.gearM?.nGearType == (int)GearModel.GearType.WEAPON);
+        var weapon = cells[nWeapon]!;
+        var die = new Dice2DModel();
+
+        foreach (var nValue in Enumerable.Range(1, 6))
+        {
+            die.Init(null, nValue, false);
+            View.SetArrowsOnGears(die);
+            var bTakes = weapon.slots.Any(slotM => !slotM.bIsActivated && slotM.AcceptsValue(nValue, weapon.gearM!.nEqualSide));
+            Assert.Equal(bTakes, View.arrowArray[nWeapon]!.Node.ActiveSelf);
+            Assert.True(View.arrowArray[View.nArrowCharaIndex]!.Node.ActiveSelf);
+            Assert.True(View.arrowArray[View.nArrowRerollButtonIndex]!.Node.ActiveSelf);
+        }
+        View.SetArrowsOnGears(null);
+        Assert.All(View.arrowArray, arrow => Assert.False(arrow?.Node.ActiveSelf ?? false));
+    }
+
+    [Fact]
+    public void An_equal_slot_takes_any_value_until_its_gear_has_its_value_then_only_that_one()
+    {
+        var slot = new Dice2DModel();
+        slot.Init(null, (int)eD6Side.EQUAL, false);
+        var filled = new Dice2DModel();
+        filled.Init(null, (int)eD6Side.EQUAL, false);
+        filled.IsActivated(true);
+
+        Assert.True(BattleView.GearTakesValue([filled, slot], 3, -1));
+        Assert.False(BattleView.GearTakesValue([filled, slot], 3, 5));
+        Assert.True(BattleView.GearTakesValue([filled, slot], 5, 5));
+        Assert.False(BattleView.GearTakesValue([filled], 5, 5));
+    }
+
+    [Fact]
+    public void A_fighter_from_the_back_steps_to_the_front_place_and_the_one_it_replaces_takes_its_place()
+    {
+        var front = View.chara3dArrayV[GC_QM.BATTLE_ENEMY_INDEX]!;
+        var back = View.chara3dArrayV[GC_QM.BATTLE_ENEMY_INDEX + 1]!;
+        var vFront = front.Position;
+        var vBack = back.Position;
+
+        View.SetAttacker3d(true, 1);
+
+        Assert.Same(back, View.enemyChara3dV);
+        Assert.Equal((vFront, vBack), (back.Position, front.Position));
+        Assert.Equal(GC_QM.BATTLE_3D_VIEW_POS + new Vector3(0f, 0f, 3.2f), back.Position);
+    }
+
+    [Theory]
+    [InlineData(CharaAnimType.PowerAtt, FxBattle.FX_DAMAGE, 5.7f)]
+    [InlineData(CharaAnimType.CriticalAttL, FxBattle.FX_DAMAGE_CRITICAL, 4.5f)]
+    [InlineData(CharaAnimType.AttackR, FxBattle.FX_DAMAGE, 4.5f)]
+    public void A_blow_bursts_once_it_lands_at_the_height_its_strike_reaches(CharaAnimType eAnim, FxBattle eFx, float fHeight)
+    {
+        View.StartCountdownFxImpact(true);
+        m_battle.World.Host.StepSeconds(0.8);
+        View.InCountdownFxImpact(eAnim);
+        Assert.Empty(View.fxDamageList);
+
+        m_battle.World.Host.StepSeconds(0.1);
+        View.InCountdownFxImpact(eAnim);
+        View.InCountdownFxImpact(eAnim);
+
+        var fx = Assert.Single(View.fxDamageList);
+        Assert.Equal(eFx == FxBattle.FX_DAMAGE ? "FxDamage" : "FxDamageCritical", fx.Node.Name);
+        Assert.Equal(GC_QM.BATTLE_3D_VIEW_POS.Y + fHeight, fx.Node.Position.Y, 3);
+        View.EndReplayAttack();
+        Assert.Empty(View.fxDamageList);
+    }
+
+    [Fact]
+    public void The_close_up_titles_a_strike_or_a_guard_with_a_punch_line_and_goes_after_a_moment_and_a_half()
+    {
+        m_battle.ShowGears();
+        View.PlayCriticalCloseup(false, (int)GearModel.GearType.SHIELD, CharaAnimType.HeadWin);
+        m_battle.World.Host.Step();
+
+        Assert.True(View.oCharaFaceView.ActiveInHierarchy);
+        Assert.Equal(BattleView.TEXT_CRITICAL_DEFENSE, View.oFastAttackText.textID);
+        Assert.StartsWith(BattleView.TEXT_PUNCHLINE, View.oCriticalAttackPunchlineText.textID);
+        m_battle.World.Host.StepSeconds(1.6);
+        Assert.False(View.oCharaFaceView.ActiveInHierarchy);
+        Assert.False(m_battle.Cameras.blitzCameraC!.camView!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_punch_line_and_the_screens_texts_exist_in_every_language()
+    {
+        var texts = new ContentTables().Texts;
+        var ids = Enumerable.Range(0, BattleView.CRITICAL_PUNCHLINES).Select(BattleView.PunchlineTextId)
+            .Concat([BattleView.TEXT_CRITICAL_ATTACK, BattleView.TEXT_CRITICAL_DEFENSE, RerollDieButtonView.TEXT_LAST, RerollDieButtonView.TEXT_LEFT]);
+        foreach (var (sLanguage, lines) in texts)
+        {
+            var keys = lines.Select(l => l.sKey).ToHashSet();
+            Assert.All(ids, sId => Assert.True(keys.Contains(sId), sLanguage + " lacks " + sId));
+        }
+    }
+
+    [Fact]
+    public void Filled_slots_beat_in_their_sides_colour_until_the_pulses_stop_and_rows_given_back_are_left_alone()
+    {
+        var (playerRow, _) = m_battle.ShowGears();
+        var card = View.charaGearsPlayerV[0];
+        var slotM = card.gear!.slots[0];
+        slotM.IsActivated(true);
+        card.RefreshDice();
+
+        View.StartGearPulses(Time.GameTime);
+        m_battle.World.Host.StepSeconds(0.3);
+        Assert.NotEqual(Color.White, card.slotImages[0].Color);
+        Assert.True(card.slotImages[0].Color.G > card.slotImages[0].Color.R);
+
+        View.StopGearPulses();
+        Assert.Equal(Color.White, card.slotImages[0].Color);
+        View.StartGearPulses(Time.GameTime);
+        View.DestroyChara2d();
+        m_battle.World.Host.StepSeconds(0.3);
+        Assert.False(View.bPulsing);
+        Assert.Empty(View.charaGearsPlayerV);
+        Assert.All(playerRow.Gears(), gear => Assert.Null(gear.view));
+    }
+
+    [Theory]
+    [InlineData(1, "Last reroll")]
+    [InlineData(2, "2 rerolls")]
+    [InlineData(5, "5 rerolls")]
+    public void The_reroll_button_counts_what_is_left_and_its_tap_sets_the_die_aside(int nTurns, string sText)
+    {
+        View.DisplayRerollDieButton(true, nTurns, new Vector3(200f, 400f, 0f));
+        m_battle.World.Host.Step();
+
+        Assert.Equal(sText, View.rerollDieButtonV!.oTurnsText.text);
+        Assert.Contains(Tapped("RerollDie"), e => e.evt == WorldEvent.REROLL_THIS_DIE_BUTTON_TOUCHED);
+    }
+}
+
+/// <summary>The close button against the opponent's row, with an opponent of each kind of level.</summary>
+public sealed class BattleCloseButtonTests
+{
+    [Theory]
+    [InlineData("TROLL;0;4", true)]
+    [InlineData("TROLL;0;1", false)]
+    public void The_close_button_makes_room_for_a_fourth_opposing_gear_while_the_gears_show(string sFoe, bool bLower)
+    {
+        using var battle = new BattleScreenWorld("Ann#1#0#1#0#0#1#2#" + sFoe + ";0:0:0:0:0:0:0;W_BRIDGE_POST|1|+SHIELD_EYE|1|");
+        var rect = battle.View.oBtnClose.GetComponent<UiRect>()!;
+        var vStart = rect.AnchoredPosition;
+
+        battle.ShowGears();
+        Assert.Equal(vStart.Y - (bLower ? BattleView.CLOSE_BUTTON_DROP : 0f), rect.AnchoredPosition.Y);
+        battle.View.DisplayGears(false);
+        Assert.Equal(vStart, rect.AnchoredPosition);
+    }
+}

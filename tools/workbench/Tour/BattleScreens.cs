@@ -1,0 +1,213 @@
+using Rollmire.Game;
+using Rollmire.Services;
+
+namespace Rollmire.Workbench;
+
+/// <summary>
+/// The battle screen over its arena as a battle shows it, with two bands of the game's own heroes: the phases of a fight from
+/// the intro to the playback, each posed as the battle poses it.
+/// </summary>
+public static class BattleScreens
+{
+    private const string SKILLS = ";0:0:0:0:0:0:0;";
+    public const string PLAYER_TEAM = "Rollo#1#0#1#0#0#1#2#GLUMP;0;4" + SKILLS + "W_BOG_CLEAVER|2|+F_SHIELD_ROUND_XL|1|#RED_HOOD;1;3" + SKILLS +
+        "W_BRIAR_DAGGER|0|+F_SHIELD_ROUND_XL|0|#GRACE;2;3" + SKILLS + "W_HERON_SPEAR|1|+F_SHIELD_ARC|1|";
+    public const string ENEMY_TEAM = "Grimbald#1#0#1#0#0#1#2#TROLL;0;4" + SKILLS + "W_BRIDGE_POST|1|+SHIELD_EYE|1|#DEMON;1;3" + SKILLS +
+        "W_BRIMSTONE_HOOK|1|+F_SHIELD_ANGEL_XL|1|#WITCH;2;3" + SKILLS + "W_NEWT_WAND|1|+F_SHIELD_NUCLEAR_XL|1|";
+
+    public sealed record Battle(BattleView View, BattleCamerasController Cameras, EnemyController Player, EnemyController Enemy);
+
+    /// <summary>The arena, the rig, both bands in their places and the screen on the canvas, as a tower battle starts.</summary>
+    public static Battle Build(TourContext context)
+    {
+        if (WorldController.instance is null)
+        {
+            _ = new WorldController();
+            WorldController.worldModel.Init(GameCollection.FromContent());
+        }
+        qnAssetHolder.Init(false);
+        var languages = qnLanguageManager.instance;
+        foreach (string sCode in GameSingleton.LANGUAGES) languages.AddTextFile(sCode, GameSingleton.TEXTS_ARRAY, GameSingleton.TEXTS_ARRAY + "/" + sCode);
+        languages.SetLanguage(context.Language.Culture);
+        // The key light every stage shares, as the world sets it up.
+        new SceneryController().Init(Vector3.Zero, (int)SceneryType.LIGHTS, true, false);
+        var arena = new SceneryController();
+        arena.Init(GC_QM.BATTLE_3D_VIEW_POS, (int)SceneryType.BATTLE_FLOOR_01, true, false);
+        var cameras = new BattleCamerasController();
+        cameras.Init(GC_QM.BATTLE_3D_VIEW_POS);
+        var player = Team(PLAYER_TEAM);
+        var enemy = Team(ENEMY_TEAM);
+        var view = context.Library.Instantiate<BattleView>("BattleScreen", context.Canvas);
+        view.InitScreen(null, true);
+        if (player.GetBand(BattleType.Offline) is { } playerBand) view.CreateBand3dView(playerBand, true);
+        if (enemy.GetBand(BattleType.Offline) is { } enemyBand) view.CreateBand3dView(enemyBand, false);
+        view.SetOpponentsNames("Rollo", "Grimbald");
+        view.camerasC = cameras;
+        return new Battle(view, cameras, player, enemy);
+    }
+
+    private static EnemyController Team(string sTeam)
+    {
+        var teamC = new EnemyController();
+        teamC.Init(sTeam, BattleType.Offline);
+        return teamC;
+    }
+
+    /// <summary>The intro: the camera circling both bands, the fight button waiting.</summary>
+    public static void Intro(TourContext context)
+    {
+        var battle = Build(context);
+        battle.View.DisplayMenus(true, false, false);
+        for (var i = 0; i < 20; i++)
+        {
+            battle.Cameras.InIntroBattleState(0.05f);
+            context.Host.Step();
+        }
+    }
+}
+
+public static class BattlePhases
+{
+    /// <summary>
+    /// The placing: the box closed, the main view at its start, both fighters' panels and rows shown, the throw laid out as
+    /// rolled dice with the first chosen, its arrows pointing, the help line above the player's row.
+    /// </summary>
+    public static void Placing(TourContext context) => Place(context);
+
+    private static BattleScreens.Battle Place(TourContext context)
+    {
+        var battle = BattleScreens.Build(context);
+        var view = battle.View;
+        var heroC = battle.Player.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        var foeC = battle.Enemy.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        heroC.InitBattle(null);
+        foeC.InitBattle(null);
+        var playerRow = new BattleGearRow();
+        playerRow.Init(heroC, false);
+        var enemyRow = new BattleGearRow();
+        enemyRow.Init(foeC, true);
+        view.CreateChara2d(false, heroC);
+        view.CreateChara2d(true, foeC);
+        view.SetGearRows(playerRow, enemyRow);
+        view.DisplayMenus(false, true, false);
+        view.DisplayGears(true);
+        view.DisplayBorders(true);
+        var dice = new BattleDiceController();
+        dice.Init();
+        var values = new[] { 1, 2, 3, 3, 5, 6, 6 };
+        var rolled = new List<Dice2DController>();
+        foreach (var nValue in values)
+        {
+            var dieC = new Dice2DController();
+            dieC.Init(nValue, view.rootDice2d, Vector3.Zero, 0, dice2dUse.inBattleRolledDice, false, false);
+            rolled.Add(dieC);
+        }
+        dice.SetDice2dSize(values.Length);
+        dice.SetPositionDice2d(rolled, null);
+        foreach (var dieC in rolled) dieC.DisplayDice(true);
+        rolled[^1].ActivateSelection(true);
+        // Above the top row of the seven dice, where the battle puts it.
+        var fTopRow = GC_QM.SPACE_BETWEEN_TWO_2D_DICE * (1 + (values.Length - 1) / dice.nDicePerRow);
+        view.SetArrowsOnGears(rolled[^1].dice2dM);
+        view.DisplayInvisibleButtons(true);
+        view.DisplayRerollDieButton(true, 2, new Vector3(200f, fTopRow + 60f, 0f));
+        view.DisplayHelpText("str_tips_005", GC_QM.BATTLE_HELP_POS_TOP);
+        view.StartGearPulses(0);
+        context.Host.StepSeconds(1);
+        return battle;
+    }
+
+    /// <summary>
+    /// The playback: the dice gone onto the gears, the player's fighter striking, the blow landed a moment ago with its burst,
+    /// the opponent's loss floating over its gauge and the start-of-turn bar sliding down.
+    /// </summary>
+    public static void Playback(TourContext context)
+    {
+        var battle = Fight(context);
+        var foeC = battle.Enemy.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        foeC.charaM!.fightM!.AddDamage(18f);
+        battle.View.StartReplayAttack(new BattleReplayStep(CharaAnimType.AttackR, CharaAnimType.Wounded, 0f, -18f, null), true);
+        battle.Cameras.StartReplayAttack(true, true);
+        for (var i = 0; i < 56; i++)
+        {
+            battle.View.InReplayAttack();
+            battle.Cameras.InReplayAttack(false);
+            if (i == 52) battle.View.UpdateLifeGaugeBattle(true, -18);
+            context.Host.Step();
+        }
+    }
+
+    /// <summary>A critical strike: the close-up of the striker's face over the fight, its title and a punch line.</summary>
+    public static void Critical(TourContext context)
+    {
+        var battle = Fight(context);
+        battle.View.PlayCriticalCloseup(false, (int)GearModel.GearType.WEAPON, CharaAnimType.HeadWin);
+        context.Host.StepSeconds(0.6);
+    }
+
+    /// <summary>The duel won: the opponent down, the player's fighter cheering, the gears put away.</summary>
+    public static void Won(TourContext context)
+    {
+        var battle = Fight(context);
+        battle.View.DisplayGears(false);
+        battle.View.DisplayMenus(false, false, false);
+        battle.View.DisplayCloseButton(false);
+        battle.View.PlayCharaAnim(false, CharaAnimType.Victory);
+        battle.View.PlayCharaAnim(true, CharaAnimType.KO);
+        context.Host.StepSeconds(2);
+    }
+
+    /// <summary>The duel lost: the player's fighter down, the opponent laughing.</summary>
+    public static void Lost(TourContext context)
+    {
+        var battle = Fight(context);
+        battle.View.DisplayGears(false);
+        battle.View.DisplayMenus(false, false, false);
+        battle.View.DisplayCloseButton(false);
+        battle.View.PlayCharaAnim(false, CharaAnimType.KO);
+        battle.View.PlayCharaAnim(true, CharaAnimType.HeadWin);
+        context.Host.StepSeconds(2);
+    }
+
+    /// <summary>The placing with its rolled dice gone: the turn plays out from the start of the battle view.</summary>
+    private static BattleScreens.Battle Fight(TourContext context)
+    {
+        var battle = Place(context);
+        battle.View.DisplayInvisibleButtons(false);
+        battle.View.SetArrowsOnGears(null);
+        battle.View.DisplayRerollDieButton(false, 0, Vector3.Zero);
+        battle.View.DisplayHelpText(null, 0f);
+        battle.View.DisplayBorders(false);
+        foreach (var die in battle.View.rootDice2d!.Node.Children.ToList()) if (die.GetComponent<Dice2DView>() is not null) die.SetActive(false);
+        return battle;
+    }
+}
+
+public static class BattleThrow
+{
+    /// <summary>
+    /// The throw: the box open on the floor, the dice spinning in it where the battle makes them, the dice camera at the end of
+    /// its swoop looking straight down into the box, the waiting heroes hidden.
+    /// </summary>
+    public static void Throw(TourContext context)
+    {
+        var battle = BattleScreens.Build(context);
+        var vBox = GC_QM.BATTLE_3D_VIEW_POS + GC_QM.BATTLE_3D_DICEBOX_END_POS;
+        var boxC = new DiceboxController();
+        boxC.Init(0, vBox + GC_QM.BATTLE_3D_DICEBOX_INIT_POS);
+        boxC.SetPositionAndRotation(vBox + GC_QM.BATTLE_3D_DICEBOX_INIT_POS, new Vector3(0f, 90f, 0f));
+        boxC.TriggerFallDown();
+        context.Host.StepSeconds(GC_QM.BATTLE_DICEBOX_FALL_DURATION);
+        boxC.OpenBox();
+        boxC.SetPositionAndRotation(vBox, new Vector3(0f, 90f, 0f));
+        var dice = new BattleDiceController();
+        dice.Init();
+        dice.CreateDice3D(6, 5, 0, true, GC_QM.BATTLE_3D_VIEW_POS);
+        battle.Cameras.StartOpenDicebox();
+        battle.Cameras.InOpenDicebox(1.2f);
+        battle.View.DisplayMenus(false, false, false);
+        battle.View.DisplayBand(false, true);
+        battle.View.DisplayHelpText("str_battle_tutorial_000", GC_QM.BATTLE_HELP_POS_BOTTOM);
+        context.Host.StepSeconds(1);
+    }
+}
