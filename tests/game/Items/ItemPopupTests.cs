@@ -56,6 +56,7 @@ public sealed class ItemPopupTests
         AnswerAll(game);
         Assert.True(game.Menu.bGameStarted);
         game.Host.StepSeconds(1.5);
+        game.PlayThroughIntro();
         AnswerAll(game);
         Assert.Empty(game.Popups.Kinds);
         game.Run.Events.Clear();

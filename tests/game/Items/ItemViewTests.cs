@@ -61,6 +61,7 @@ public sealed class ItemViewTests
             }
             Assert.True(game.Menu.bGameStarted);
             game.Host.StepSeconds(1.5);
+            game.PlayThroughIntro();
             game.Run.Events.Clear();
             return game;
         }
