@@ -60,7 +60,7 @@ public static class PlayedScreens
         while (!done())
         {
             if (DateTime.UtcNow > deadline) throw new InvalidOperationException("The tour waited in vain for " + sWhat + ".");
-            context.Host.Step(1, 0.001f);
+            context.Host.Step(1, 0.02f);
             Thread.Sleep(1);
         }
     }
