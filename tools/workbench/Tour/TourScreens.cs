@@ -90,6 +90,7 @@ public static class TourScreens
         new("popup-player-card-guildless", c => PlayerCardScreens.Card(c, bGuild: false)),
         new("popup-band-editor", c => BandScreens.Editor(c, bAlone: false)),
         new("popup-band-editor-alone", c => BandScreens.Editor(c, bAlone: true)),
+        new("popup-chara-selection", BandScreens.Chooser),
         new("menu-guild-locked", GuildScreens.Locked),
         new("menu-guild-join", GuildScreens.Join),
         new("menu-guild-create", GuildScreens.Create),
