@@ -104,4 +104,52 @@ public sealed class MenuJourneys : IAsyncLifetime
         Assert.NotNull(Player.GetEnemyOf(heroM));
         m_game.Driver.WhereToTap(m_game.Driver.Find("FightButton"));
     }
+
+    /// <summary>The gears the player's heroes wear, as (gear id, hero id).</summary>
+    private static List<(int nGear, int nHero)> Worn() =>
+        [.. Player.inventoryGearsC!.inventoryM!.itemListC.Values.Select(item => item.itemModel!).Where(m => m.nOwner >= 0).Select(m => (m.nId, m.nOwner))];
+
+    [Fact]
+    public async Task A_gear_put_on_while_the_server_is_down_asks_to_retry_and_once_it_is_back_is_worn_once_with_the_open_popup_kept()
+    {
+        await Played();
+        WorldController.TriggerWorldEvent(WorldEvent.PURCHASE_REQUEST, new PurchaseInfo("nCommon_Chest_Offer", 1, null, -1f), null);
+        m_game.StepUntil(() => Player.inventoryGearsC!.inventoryM!.nItemCount > 0, "the chest's rewards");
+        m_game.StepSeconds(0.5);
+        while (m_game.Popups.Kinds.Any())
+        {
+            m_game.Popups.ClosePopup();
+            m_game.StepSeconds(0.5);
+        }
+        m_game.Driver.Tap("Options");
+        m_game.StepSeconds(1);
+        Assert.Equal([PopupType.OPTIONS], m_game.Popups.Kinds);
+        int nLogins = m_game.AnsweredWell(WebManager.METHOD_USER_LOGIN);
+
+        await m_game.StopServer();
+        var heroC = Player.charaC[0];
+        var gearC = Player.inventoryGearsC!.inventoryM!.itemListC.Values.OfType<GearController>().First();
+        int nAnchor = heroC.TestEquipAnchor(gearC, -1);
+        WorldController.TriggerWorldEvent(WorldEvent.WEB_EQUIPED_GEAR, heroC,
+            nAnchor.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";" + gearC.nId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.NETWORK_FAILED, "the network-failed popup");
+        Assert.Empty(Worn());
+
+        await m_game.StartServer();
+        m_game.Driver.Tap("RetryButton");
+        m_game.StepUntil(() => Worn().Count > 0, "the equip reply");
+        m_game.StepSeconds(2);
+
+        var worn = Worn();
+        Assert.Equal([(gearC.nId, heroC.charaM!.nCharaID)], worn);
+        Assert.Equal(1, m_game.AnsweredWell(WebManager.METHOD_EQUIP_GEAR));
+        Assert.Equal([PopupType.OPTIONS], m_game.Popups.Kinds);
+        Assert.InRange(m_game.AnsweredWell(WebManager.METHOD_USER_LOGIN) - nLogins, 0, 1);
+        Assert.Null(m_game.Bumper);
+
+        // The server kept it too: the next start shows the gear worn, once.
+        m_game.RestartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the login after the restart");
+        Assert.Equal(worn, Worn());
+    }
 }
