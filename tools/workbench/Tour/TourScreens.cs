@@ -22,7 +22,7 @@ public static class TourScreens
         new("popup-information", c => MenuScreens.Popup(c, Game.PopupType.INFORMATION, "str_battle_confirm_leave")),
         new("popup-tooltip", c => MenuScreens.Tooltip(c, "str_menu_tip_teeth", "TeethTip")),
         new("popup-options", c => MenuScreens.Popup(c, Game.PopupType.OPTIONS)),
-        new("popup-system", c => MenuScreens.Popup(c, Game.PopupType.SYSTEM)),
+        new("popup-system", c => PlayedScreens.Played(c, g => PlayedScreens.Raise(c, Game.WorldEvent.DISPLAY_POPUP, Game.PopupType.SYSTEM))),
         new("popup-help", c => MenuScreens.Popup(c, Game.PopupType.HELP)),
         new("popup-credits", c => MenuScreens.Popup(c, Game.PopupType.CREDITS)),
         new("popup-support", c => MenuScreens.Popup(c, Game.PopupType.SUPPORT_TECH)),
