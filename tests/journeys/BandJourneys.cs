@@ -1,0 +1,96 @@
+namespace Rollmire.Journeys.Tests;
+
+/// <summary>The player's own card and band, played by pointer against the local server and kept over a restart.</summary>
+public sealed class BandJourneys : IAsyncLifetime
+{
+    private readonly GameJourney m_game = new();
+
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync() => await m_game.DisposeAsync();
+
+    private static PlayerController Player => WorldController.humanPlayerC!;
+
+    private static string[] Band() =>
+        [.. Player.GetBand(BattleType.Leaderboard)!.charaArrayC.Select(heroC => heroC?.charaM?.sCharaDefId ?? "-")];
+
+    private BandSelectionPopupView Editor() => m_game.Host.Scene.FindAll<BandSelectionPopupView>().Single();
+
+    /// <summary>A finger takes a picture and lets it go over a screen point, in small moves, as a player drags.</summary>
+    private void DragTo(Node picture, Vector3 vTo)
+    {
+        var rect = picture.GetComponent<UiRect>()!.WorldRect;
+        var at = rect.Center;
+        var to = new Vector2(vTo.X, vTo.Y);
+        m_game.Host.Queue(InputEvent.Move(at));
+        m_game.Host.Queue(InputEvent.Down(at));
+        m_game.Host.Step();
+        for (int i = 1; i <= 12; i++)
+        {
+            m_game.Host.Queue(InputEvent.Move(Vector2.Lerp(at, to, i / 12f)));
+            m_game.Host.Step();
+        }
+        m_game.Host.Queue(InputEvent.Up(to));
+        m_game.StepSeconds(0.5);
+    }
+
+    [Fact]
+    public async Task The_own_card_shows_the_coins_without_a_fight_and_a_band_arranged_by_dragging_is_saved_on_the_server()
+    {
+        await m_game.StartServer();
+        m_game.StartGame();
+        m_game.PlayThroughIntro();
+        m_game.StepUntil(() => m_game.Bumper is null && !m_game.Popups.Kinds.Any(), "the main menu");
+
+        // The top bar's portrait opens the player's own card: the wallet's coins, and no fight against oneself.
+        m_game.Driver.Tap("Portrait");
+        m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.PLAYER_INFOS, "the player's card");
+        m_game.StepSeconds(0.5);
+        int nCoins = WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Coin);
+        Assert.Equal(MainMenuView.FormatCount(nCoins), m_game.Driver.Find("PlayerCoins").FindDeep("Value")!.GetComponent<Text>()!.Value);
+        Assert.Throws<UiDriverException>(() => m_game.Driver.Find("FriendlyFightButton"));
+        m_game.Popups.ClosePopup();
+        m_game.StepSeconds(0.5);
+
+        // A second hero from the tavern, then the band editor as a tap on the band's second place opens it.
+        var shopM = WorldController.shop.shopM;
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TAVERN_POPUP, false, shopM.charaDefRecruit.ToArray());
+        m_game.StepSeconds(1);
+        Assert.Equal(PopupType.TAVERN, m_game.Popups.GetTopPopupType());
+        m_game.Driver.Tap("Candidate0");
+        m_game.StepSeconds(1);
+        Assert.Equal(PopupType.CHARA_DESCRIPTION, m_game.Popups.GetTopPopupType());
+        string sRecruit = shopM.charaDefRecruit[0]!.m_sId;
+        WorldController.shop.PurchaseRequest(new PurchaseInfo(CharaDescPopupView.PURCHASE_TYPE, 1, sRecruit, -1f), null);
+        m_game.StepUntil(() => Player.charaC.Count == 2, "the hired hero");
+        m_game.StepSeconds(1);
+        while (m_game.Popups.Kinds.Any())
+        {
+            m_game.Popups.ClosePopup();
+            m_game.StepSeconds(0.5);
+        }
+        Assert.Equal(["GLUMP", "-", "-"], Band());
+        var bandC = Player.GetBand(BattleType.Leaderboard)!;
+        bandC.bandM!.SetCurrBandPos(1);
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.BAND_CHARA_SELECTION, bandC);
+        m_game.StepSeconds(1);
+
+        var editor = Editor();
+        var newcomer = Assert.Single(editor.charaAvailableListV);
+        Assert.Equal(sRecruit, newcomer.charaM!.sCharaDefId);
+        DragTo(newcomer.Node, editor.rRoot2ndSlot!.Node.Position);
+        Assert.Equal(["GLUMP", sRecruit, "-"], editor.bandListV.Select(v => v?.charaM?.sCharaDefId ?? "-"));
+        Assert.Empty(editor.charaAvailableListV);
+        Assert.Equal(["GLUMP", "-", "-"], Band());
+
+        m_game.Driver.Tap("SaveBandButton");
+        m_game.StepUntil(() => m_game.AnsweredWell(WebManager.METHOD_SEND_LEADERBOARD_CHARA) == 3, "the band's three places");
+        m_game.StepSeconds(0.5);
+        Assert.Equal(["GLUMP", sRecruit, "-"], Band());
+        Assert.Empty(m_game.Popups.Kinds);
+
+        m_game.RestartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the login after the restart");
+        Assert.Equal(["GLUMP", sRecruit, "-"], Band());
+    }
+}
