@@ -182,4 +182,53 @@ public sealed class ShopJourneys : IAsyncLifetime
         m_game.StepSeconds(1);
         Assert.Equal(after, WalletLines());
     }
+
+    private void WaitForServer()
+    {
+        m_game.StepSeconds(0.1);
+        m_game.StepUntil(() => m_game.Game!.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
+        m_game.StepSeconds(0.2);
+    }
+
+    private static int GearCount => WorldController.humanPlayerC!.inventoryGearsC!.inventoryM!.nItemCount;
+
+    [Fact]
+    public async Task Three_chests_held_open_together_and_a_chest_whose_gears_would_not_fit_says_the_inventory_is_full()
+    {
+        await StartOnTheShopPage();
+        WorldController.shop!.Give(PurchaseType.ShopItem, "2;COMMON;3");
+        WaitForServer();
+        ScrollTo("Chest0");
+        m_game.Driver.Tap("Chest0");
+        m_game.StepSeconds(1);
+        Assert.Equal(PopupType.OPEN_MULTI_CHESTS, m_game.Popups.GetTopPopupType());
+        m_game.Popups.ClosePopup();
+        m_game.StepSeconds(0.5);
+
+        // The gear inventory filled until a chest's three gears no longer fit.
+        int nPerChest = ChestModel.GetChestDef(ChestType.COMMON)!.m_nGears;
+        int nCapacity = Wallet.GetShopItemQuantity(ShopItemType.InventorySpace);
+        while (GearCount + nPerChest <= nCapacity)
+        {
+            WorldController.shop.Purchase(new Cost(ShopItemType.Chest, nameof(ChestType.COMMON), 1), PurchaseType.Chest, nameof(ChestType.COMMON), null, 0);
+            WaitForServer();
+            if (Wallet.GetShopItemQuantity(ShopItemType.Chest, nameof(ChestType.COMMON)) == 0)
+            {
+                WorldController.shop.Give(PurchaseType.ShopItem, "2;COMMON;1");
+                WaitForServer();
+            }
+        }
+        while (m_game.Popups.Kinds.Any())
+        {
+            m_game.Popups.ClosePopup();
+            m_game.StepSeconds(0.5);
+        }
+        int nChests = Wallet.GetShopItemQuantity(ShopItemType.Chest, nameof(ChestType.COMMON));
+        Assert.True(nChests > 0);
+
+        m_game.Driver.Tap("Chest0");
+        m_game.StepSeconds(1);
+        Assert.Equal(PopupType.INVENTORY_FULL, m_game.Popups.GetTopPopupType());
+        Assert.Equal(nChests, Wallet.GetShopItemQuantity(ShopItemType.Chest, nameof(ChestType.COMMON)));
+    }
 }
