@@ -231,4 +231,34 @@ public sealed class ShopJourneys : IAsyncLifetime
         Assert.Equal(PopupType.INVENTORY_FULL, m_game.Popups.GetTopPopupType());
         Assert.Equal(nChests, Wallet.GetShopItemQuantity(ShopItemType.Chest, nameof(ChestType.COMMON)));
     }
+
+    [Fact]
+    public async Task A_battle_lost_from_team_level_four_opens_the_special_offer_whose_shop_button_counts_five_battles_down()
+    {
+        await StartOnTheShopPage();
+        var playerC = WorldController.humanPlayerC!;
+        playerC.GetCurrentCharacter()!.charaM!.SetLevel(4);
+        playerC.UpdateTeamLevel();
+
+        // The result of a lost battle, as the battle hands it to the shop.
+        WorldController.TriggerWorldEvent(WorldEvent.UPDATE_SPECIAL_OFFER, false, null);
+        m_game.StepSeconds(1);
+        Assert.Equal(PopupType.SPECIAL_OFFER, m_game.Popups.GetTopPopupType());
+        m_game.Popups.ClosePopup();
+        m_game.StepSeconds(0.5);
+
+        var rounds = m_game.Driver.Find("OfferRounds").GetComponent<Text>()!;
+        var left = new List<string> { rounds.Value };
+        for (int i = 0; i < 4; i++)
+        {
+            WorldController.TriggerWorldEvent(WorldEvent.UPDATE_SPECIAL_OFFER, i % 2 == 0, null);
+            m_game.StepSeconds(0.5);
+            left.Add(rounds.Value);
+        }
+        Assert.Equal(["5", "4", "3", "2", "1"], left.Select(s => new string([.. s.Where(char.IsDigit)])));
+        WorldController.TriggerWorldEvent(WorldEvent.UPDATE_SPECIAL_OFFER, true, null);
+        m_game.StepSeconds(0.5);
+        Assert.Throws<UiDriverException>(() => m_game.Driver.Find("OfferRounds"));
+        Assert.Empty(m_game.Popups.Kinds);
+    }
 }
