@@ -12,7 +12,8 @@ internal static class ShopTexts
     public static PriceDef? Price(string sId) =>
         WorldController.worldModel.collection.priceDefList.TryGetValue(sId, out var def) ? def : null;
 
-    public static string Number(int n) => n.ToString("#,0", CultureInfo.CurrentCulture);
+    /// <summary>A count grouped by thousands with a space, as the top bar writes it: in every language, so that 2 500 never reads as two and a half.</summary>
+    public static string Number(int n) => MainMenuView.FormatCount(n);
 
     /// <summary>The price id numbered i, as the packs are ("fGems_offer_" and 3 gives "fGems_offer_03").</summary>
     public static string Numbered(string sPrefix, int i) => sPrefix + i.ToString("00", CultureInfo.InvariantCulture);
