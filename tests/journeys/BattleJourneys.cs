@@ -4,7 +4,7 @@ namespace Rollmire.Journeys.Tests;
 public sealed class BattleJourneys : IAsyncLifetime
 {
     /// <summary>The tower's first opponent, as the tables give it to a hero below level 3.</summary>
-    public const string FIRST_OPPONENT = "Puddle Pete#0#0#1#0#RED_HOOD#-1#-1#RED_HOOD;0;0;0:0:0:0:0:0:0;W_BRIAR_DAGGER|0|+F_SHIELD_ROUND_XL|0|";
+    public const string FIRST_OPPONENT = "Puddle Pete#0#0#1#0#RED_HOOD#-1#-1#RED_HOOD;0;0;0:0:0:0:0:0:0;W_GRANDMA_HATCHET|0|+F_SHIELD_ARROW|0|";
 
     private readonly GameJourney m_game = new();
 
@@ -53,7 +53,9 @@ public sealed class BattleJourneys : IAsyncLifetime
     {
         m_game.StepSeconds(2.2);
         if (TutorialStep() is not { } step) return;
-        var area = step.FindDeep("TapArea") is { ActiveInHierarchy: true } full ? full : step.FindDeep("Paper")!;
+        // The whole screen takes the tap, unless the step's own bubble lies over its middle: then the bubble takes it.
+        var area = step.FindDeep("TapArea") is { ActiveInHierarchy: true } full && Record.Exception(() => m_game.Driver.WhereToTap(full)) is null
+            ? full : step.FindDeep("Paper")!;
         m_game.Driver.Tap(area);
         m_game.StepSeconds(0.3);
     }
@@ -89,7 +91,8 @@ public sealed class BattleJourneys : IAsyncLifetime
 
     /// <summary>
     /// Every rolled die is placed as a player who reads the arrows would: a die the weapon takes goes onto it first, then one a
-    /// shield takes, and once no die fits a gear the rest go onto the hero.
+    /// shield takes, and once no die fits a gear the rest go onto the hero; when the tutorial asks for the dice to be set aside,
+    /// they are.
     /// </summary>
     private void PlaceDice()
     {
@@ -97,6 +100,14 @@ public sealed class BattleJourneys : IAsyncLifetime
         {
             var dice = Battle.diceC!.playerDice2dListC.Where(d => d.dice2dM is { bRolledButNotAssignedYet: true } && d.GetView() is { } v && v.Node.ActiveInHierarchy).ToList();
             if (dice.Count == 0) break;
+            // The tutorial's throw of 1s asks for every die to be set aside for the reroll.
+            if (WorldController.tutorialC?.currTutoType == TutorialType.BattlePlaceDiceReroll)
+            {
+                TapThrough(dice[0].GetView()!.oDiceButton);
+                TapThrough(View.rerollDieButtonV!.Node.FindDeep("RerollDie")!);
+                m_game.StepSeconds(1.2);
+                continue;
+            }
             var (die, nArea) = (dice[0], View.nArrowCharaIndex);
             var nBest = int.MaxValue;
             foreach (var candidate in dice)
@@ -116,7 +127,7 @@ public sealed class BattleJourneys : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_new_profile_fights_its_first_tower_battle_to_its_result_with_the_pointer_reading_the_tutorial()
+    public async Task A_new_profile_wins_its_first_tower_battle_with_the_pointer_by_following_the_tutorial()
     {
         await m_game.StartServer();
         m_game.StartGame();
@@ -143,6 +154,9 @@ public sealed class BattleJourneys : IAsyncLifetime
                 "the turn to play", 90);
         }
         Assert.True(Battle.battleM?.bBattleFinished ?? true, "The battle has not ended.");
+        // The tutorial was followed through the fight, and the newcomer's sharper weapon won it.
+        Assert.Contains(WorldController.tutorialC?.currTutoType, new TutorialType?[] { TutorialType.BattleShieldGauge, TutorialType.BattleQuiz });
+        Assert.Equal(BattleVictoryType.Win, Battle.battleM?.eVictory);
         Until(() => m_game.Popups.GetTopPopupType() == PopupType.BATTLE_RESULT || Battle.battleState >= BattleState.IN_BATTLE_RESULT, "the result");
     }
 }
