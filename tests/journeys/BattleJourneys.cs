@@ -25,8 +25,22 @@ public sealed class BattleJourneys : IAsyncLifetime
         {
             Assert.True(t < dSeconds, "Still waiting for " + sWhat + " in state " + State + ".");
             m_game.Host.Step(1, 1f / 60);
+            if (Battle.battleV is BattleView { oCharaFaceView.ActiveSelf: true }) m_bSawCloseUp = true;
         }
     }
+
+    /// <summary>Plays ordinary frames for that long.</summary>
+    private void Play(double dSeconds)
+    {
+        var t0 = Time.GameTime;
+        Until(() => Time.GameTime - t0 >= dSeconds, "time to pass", dSeconds + 1);
+    }
+
+    /// <summary>Whether a critical blow's close-up of a face has shown since the battle started.</summary>
+    private bool m_bSawCloseUp;
+
+    /// <summary>The help line under the dice once a die was refused.</summary>
+    private string? m_sRefusalHelp;
 
     /// <summary>
     /// Taps a control as a newcomer would: a tutorial step that covers the screen is read for its two seconds and tapped away
@@ -51,13 +65,13 @@ public sealed class BattleJourneys : IAsyncLifetime
     /// <summary>A tutorial step on the screen is read for more than its two seconds, then tapped on.</summary>
     private void ReadTutorial()
     {
-        m_game.StepSeconds(2.2);
+        Play(2.2);
         if (TutorialStep() is not { } step) return;
         // The whole screen takes the tap, unless the step's own bubble lies over its middle: then the bubble takes it.
         var area = step.FindDeep("TapArea") is { ActiveInHierarchy: true } full && Record.Exception(() => m_game.Driver.WhereToTap(full)) is null
             ? full : step.FindDeep("Paper")!;
         m_game.Driver.Tap(area);
-        m_game.StepSeconds(0.3);
+        Play(0.3);
     }
 
     private Node? TutorialStep() => m_game.Host.Scene.Roots.Select(r => r.FindDeep("TutoStep")).FirstOrDefault(n => n is { ActiveInHierarchy: true });
@@ -79,7 +93,7 @@ public sealed class BattleJourneys : IAsyncLifetime
         var vFrom = new Vector2(Screen.WIDTH * 0.5f, Screen.HEIGHT * 0.45f);
         m_game.Host.Queue(InputEvent.Move(vFrom));
         m_game.Host.Queue(InputEvent.Down(vFrom));
-        m_game.StepSeconds(0.4);
+        Play(0.4);
         for (var i = 1; i <= 6; i++)
         {
             m_game.Host.Queue(InputEvent.Move(vFrom + new Vector2(18f * i, 30f * i)));
@@ -104,8 +118,16 @@ public sealed class BattleJourneys : IAsyncLifetime
             if (WorldController.tutorialC?.currTutoType == TutorialType.BattlePlaceDiceReroll)
             {
                 TapThrough(dice[0].GetView()!.oDiceButton);
+                if (m_sRefusalHelp is null)
+                {
+                    // A 1 on the weapon, which takes 6s only: refused with a help line.
+                    TapThrough(View.FindInvisibleButton(0)!.Node);
+                    Play(0.3);
+                    m_sRefusalHelp = View.oHelpText.Node.ActiveInHierarchy ? View.oHelpText.textID : "";
+                    Assert.True(dice[0].dice2dM!.bRolledButNotAssignedYet);
+                }
                 TapThrough(View.rerollDieButtonV!.Node.FindDeep("RerollDie")!);
-                m_game.StepSeconds(1.2);
+                Play(1.2);
                 continue;
             }
             var (die, nArea) = (dice[0], View.nArrowCharaIndex);
@@ -122,41 +144,128 @@ public sealed class BattleJourneys : IAsyncLifetime
             }
             TapThrough(die.GetView()!.oDiceButton);
             TapThrough(View.FindInvisibleButton(nArea)!.Node);
-            m_game.StepSeconds(1.2);
+            Play(1.2);
         }
     }
 
-    [Fact]
-    public async Task A_new_profile_wins_its_first_tower_battle_with_the_pointer_by_following_the_tutorial()
+    /// <summary>Plays the battle's turns by pointer, reading the tutorial, until the battle is finished.</summary>
+    private void FightToTheEnd()
     {
-        await m_game.StartServer();
-        m_game.StartGame();
-        m_game.StepUntil(() => m_game.Game?.worldC is not null && m_game.Menu.bGameStarted, "the first login");
-        m_game.StepSeconds(1.5);
-        var enemyC = new EnemyController();
-        enemyC.Init(FIRST_OPPONENT, BattleType.Offline);
-        WorldController.TriggerWorldEvent(WorldEvent.BATTLE_START, enemyC, BattleType.Offline);
-        m_game.StepSeconds(1);
-
-        Assert.Equal(BattleState.IN_INTRO_BATTLE, State);
-        TapThrough(m_game.Driver.Find("FightButton"));
         for (var nTurn = 0; nTurn < 120 && !(Battle.battleM?.bBattleFinished ?? true); nTurn++)
         {
             UntilReading(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE || Battle.battleM?.bBattleFinished != false, "the dice to throw");
             if (Battle.battleM?.bBattleFinished != false) break;
-            m_game.StepSeconds(0.5);
+            Play(0.5);
             Throw();
             UntilReading(() => State is BattleState.IN_PLAYER_PUT_DICE_ON_GEARS or BattleState.IN_CHOOSE_REROLL_OR_END_TURN, "the dice to place");
-            m_game.StepSeconds(1.5);
+            Play(1.5);
             PlaceDice();
             Assert.DoesNotContain(Battle.diceC!.playerDice2dListC, d => d.dice2dM is { bRolledButNotAssignedYet: true });
             UntilReading(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE or BattleState.IN_BATTLE_RESULT || Battle.battleM?.bBattleFinished != false,
                 "the turn to play", 90);
         }
         Assert.True(Battle.battleM?.bBattleFinished ?? true, "The battle has not ended.");
-        // The tutorial was followed through the fight, and the newcomer's sharper weapon won it.
-        Assert.Contains(WorldController.tutorialC?.currTutoType, new TutorialType?[] { TutorialType.BattleShieldGauge, TutorialType.BattleQuiz });
+    }
+
+    /// <summary>The main view's angle about the middle of the stage, seen from above.</summary>
+    private float CameraAngle()
+    {
+        var vPos = View.camerasC!.Get(BattleCamType.Battle)!.camView!.Node.Position - GC_QM.BATTLE_3D_VIEW_POS;
+        return MathF.Atan2(vPos.Z, vPos.X);
+    }
+
+    private static float Turned(float fFrom, float fTo) => MathF.Abs(MathF.IEEERemainder(fTo - fFrom, 2 * MathF.PI));
+
+    [Theory]
+    [InlineData("Puddle Pete")]
+    [InlineData("Soggy Sven")]
+    [InlineData("Mossy Meg")]
+    public async Task A_new_profile_fights_from_the_hero_page_wins_with_the_tutorial_and_takes_its_chest_to_the_next_floor(string sOpponent)
+    {
+        await m_game.StartServer();
+        m_game.StartGame();
+        m_game.StepUntil(() => m_game.Game?.worldC is not null && m_game.Menu.bGameStarted, "the first login");
+        m_game.StepSeconds(2);
+        var heroM = WorldController.humanPlayerC!.GetCurrentCharacter()!.charaM!;
+        var nFloor = heroM.nCurrFloor;
+
+        // The hero page's battle button shows the tower; the new-opponent button deals the level's opponents in turn.
+        m_game.Driver.Tap("BattleButton");
+        m_game.StepSeconds(6);
+        for (var nGuard = 0; WorldController.humanPlayerC.GetEnemyOfCurrChara()?.teamM?.sPlayerName != sOpponent; nGuard++)
+        {
+            Assert.True(nGuard < 20, sOpponent + " never came.");
+            m_game.Driver.Tap("NewEnemyButton");
+            m_game.StepSeconds(0.5);
+        }
+        TapThrough(m_game.Driver.Find("FightButton"));
+        Play(1);
+        Assert.Equal(BattleState.IN_INTRO_BATTLE, State);
+
+        // The camera circles the stage; a drag across the screen spins it on faster.
+        var fBefore = CameraAngle();
+        Play(1);
+        var fAlone = Turned(fBefore, CameraAngle());
+        Assert.True(fAlone > 0.05f, "The intro camera stands still.");
+        var vFrom = new Vector2(Screen.WIDTH * 0.2f, Screen.HEIGHT * 0.5f);
+        fBefore = CameraAngle();
+        m_game.Host.Queue(InputEvent.Move(vFrom));
+        m_game.Host.Queue(InputEvent.Down(vFrom));
+        for (var i = 1; i <= 60; i++)
+        {
+            m_game.Host.Queue(InputEvent.Move(vFrom + new Vector2(7f * i, 0f)));
+            m_game.Host.Step(1, 1f / 60);
+        }
+        m_game.Host.Queue(InputEvent.Up(vFrom + new Vector2(420f, 0f)));
+        m_game.Host.Step(1, 1f / 60);
+        Assert.NotEqual(fAlone, Turned(fBefore, CameraAngle()), 2);
+
+        TapThrough(m_game.Driver.Find("FightButton"));
+        FightToTheEnd();
         Assert.Equal(BattleVictoryType.Win, Battle.battleM?.eVictory);
-        Until(() => m_game.Popups.GetTopPopupType() == PopupType.BATTLE_RESULT || Battle.battleState >= BattleState.IN_BATTLE_RESULT, "the result");
+        Assert.StartsWith("str_battle_help_", m_sRefusalHelp, StringComparison.Ordinal);
+        // The rerolled 6s struck a critical blow, with its close-up.
+        Assert.True(m_bSawCloseUp, "No critical close-up showed.");
+        Until(() => m_game.Popups.GetTopPopupType() == PopupType.BATTLE_RESULT, "the result");
+        var result = m_game.Popups.GetTopPopup<ResultBattlePopupView>()!;
+        // The gauge grows from the experience owned (none yet) by what the duel brought.
+        Until(() => result.bUpdateXpGaugeFinished, "the experience gauge", 10);
+        Assert.True(result.oGaugeExtraXP!.FillAmount > 0f, "The experience gauge stays empty.");
+
+        // The reward: four dice thrown by the finger, their total names the chest.
+        TapThrough(m_game.Driver.Find("RewardButton"));
+        UntilReading(() => State == BattleState.WAIT_PLAYER_TOUCH_DICE, "the reward dice");
+        Throw();
+        Until(() => View.chestsRewardV?.Node.FindDeep("TakeButton") is { ActiveInHierarchy: true }, "the chest won", 20);
+        Play(1);
+        var dice = Battle.diceC!.playerDice2dListC.Select(d => d.dice2dM!.nSide).ToList();
+        Assert.Equal(GC_QM.DICE_FOR_CHEST_REWARD, dice.Count);
+        var nScore = dice.Sum();
+        var eChest = nScore >= GC_QM.SCORE_FOR_CHEST_GOLD_REWARD ? ChestType.EPIC
+            : nScore >= GC_QM.SCORE_FOR_CHEST_SILVER_REWARD ? ChestType.RARE : ChestType.COMMON;
+        TapThrough(View.chestsRewardV!.Node.FindDeep("TakeButton")!);
+
+        // The chest room opens that chest; its items rise, then the exit leaves it.
+        Until(() => m_game.Popups.GetTopPopupType() == PopupType.CHEST_ROOM, "the chest room");
+        var room = m_game.Popups.GetTopPopup<ChestPopupView>()!;
+        Assert.Equal(eChest, room.chestType);
+        Play(1);
+        TapThrough(m_game.Driver.Find("OpenButton"));
+        m_game.StepUntil(() => room.bIsOpening, "the chest's items");
+        Until(() => room.oButtonExit!.ActiveInHierarchy, "the chest's items to rise", 20);
+        Play(0.5);
+        TapThrough(room.oButtonExit!);
+        Play(0.5);
+
+        // The quiz step follows the chest; a tap within its two seconds is not taken.
+        Until(() => TutorialStep() is not null, "the quiz step");
+        Assert.Equal(TutorialType.BattleQuiz, WorldController.tutorialC?.currTutoType);
+        m_game.Driver.Tap(TutorialStep()!.FindDeep("TapArea")!);
+        Play(0.2);
+        Assert.Equal(TutorialType.BattleQuiz, WorldController.tutorialC?.currTutoType);
+        ReadTutorial();
+        Assert.Equal(TutorialType.BattleTutoFinished, WorldController.tutorialC?.currTutoType);
+        Assert.Null(TutorialStep());
+        Assert.Equal(nFloor + 1, heroM.nCurrFloor);
     }
 }

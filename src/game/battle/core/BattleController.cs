@@ -224,6 +224,8 @@ public sealed class BattleController : IGameController
         m_camerasC = new BattleCamerasController();
         m_camerasC.Init(GC_QM.BATTLE_3D_VIEW_POS);
         m_diceC!.tutorialStepSource = m_tutorial;
+        // The life gauges teach the shield while the tutorial is at that step.
+        GaugeLifeView.tutorialStepSource = m_tutorial;
         m_diceC.Init();
         m_AiC!.Init(m_battleM, () => m_diceC?.enemyDice2dListC ?? []);
         m_battleM.SetStartTime(BattleStartTime.MoveCamera);
@@ -1244,6 +1246,7 @@ public sealed class BattleController : IGameController
     {
         m_battleM?.Destroy();
         m_canvas = null;
+        GaugeLifeView.tutorialStepSource = null;
         m_diceboxC?.Destroy();
         if (m_battleEngine.IsAlive()) m_battleEngine.Node.Destroy();
         m_battleEngine = null;
