@@ -56,7 +56,7 @@ public sealed class BattleJourneys : IAsyncLifetime
                 m_game.Driver.Tap(control);
                 return;
             }
-            Assert.Contains("TutoStep", exception.Message, StringComparison.Ordinal);
+            Assert.True(exception.Message.Contains("TutoStep", StringComparison.Ordinal), exception.Message);
             ReadTutorial();
         }
         Assert.Fail("The tutorial never let go of " + control.Name + ".");
@@ -267,5 +267,69 @@ public sealed class BattleJourneys : IAsyncLifetime
         Assert.Equal(TutorialType.BattleTutoFinished, WorldController.tutorialC?.currTutoType);
         Assert.Null(TutorialStep());
         Assert.Equal(nFloor + 1, heroM.nCurrFloor);
+    }
+
+    [Fact]
+    public async Task A_player_of_level_five_takes_the_free_die_hears_about_the_extra_die_skips_the_playback_and_leaves_only_on_yes()
+    {
+        await m_game.StartServer();
+        m_game.StartGame();
+        m_game.StepUntil(() => m_game.Game?.worldC is not null && m_game.Menu.bGameStarted, "the first login");
+        m_game.StepSeconds(2);
+        // A player past the tutorial, whose hero has grown to level 5, and the player's level with it.
+        WorldController.tutorialC!.tutoM!.LoadFromSaveString("11,0");
+        var heroC = WorldController.humanPlayerC!.GetCurrentCharacter()!;
+        heroC.charaM!.SetLevel(5);
+        Assert.Equal(5, WorldController.humanPlayerC.UpdateTeamLevel());
+        m_game.Driver.Tap("BattleButton");
+        m_game.StepSeconds(6);
+        TapThrough(m_game.Driver.Find("FightButton"));
+        Play(1);
+        Assert.Equal(BattleState.IN_INTRO_BATTLE, State);
+
+        // The grown hero's life is not full: the potion offer is turned down.
+        Assert.Equal(PopupType.PLUS_LIFE, m_game.Popups.GetTopPopupType());
+        m_game.Driver.Tap("Close");
+        Play(0.5);
+
+        // The intro's die button offers one die more for this duel, free.
+        TapThrough(m_game.Driver.Find("FreeDieButton"));
+        Play(0.5);
+        Assert.Equal(PopupType.ADD_BATTLE_DICE, m_game.Popups.GetTopPopupType());
+        TapThrough(m_game.Driver.Find("FreeButton"));
+        Until(() => State == BattleState.WAIT_PLAYER_TOUCH_DICE, "the dice to throw");
+        Assert.Equal(heroC.charaM!.GetCurrLevelDef().m_nAttackDice + 1, Battle.diceC!.nDiceCountPlayer);
+
+        // More dice than the enemy: explained once, from level 3 on.
+        Play(0.5);
+        Throw();
+        Until(() => m_game.Popups.GetTopPopupType() == PopupType.TUTO_MORE_DICE_THAN_ENEMY, "the extra-die hint");
+        Play(0.5);
+        m_game.Driver.Tap("Close");
+        Play(0.5);
+        Assert.Empty(m_game.Popups.Kinds);
+
+        // The playback of the turn can be skipped from level 5 on.
+        Until(() => State == BattleState.IN_PLAYER_PUT_DICE_ON_GEARS, "the dice to place");
+        Play(1.5);
+        PlaceDice();
+        Until(() => View.oBtnSkipReplay.ActiveInHierarchy, "the skip button");
+        TapThrough(View.oBtnSkipReplay);
+        Until(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE || Battle.battleM!.bBattleFinished, "the next throw", 20);
+        Assert.False(Battle.battleM!.bBattleFinished);
+
+        // The close button asks first: no plays on, yes leaves with the duel lost.
+        TapThrough(View.oBtnClose);
+        Play(0.5);
+        Assert.Equal(BattleState.IN_PAUSE_MENU, State);
+        m_game.Driver.Tap("NoButton");
+        Play(0.5);
+        Assert.Equal(BattleState.WAIT_PLAYER_TOUCH_DICE, State);
+        TapThrough(View.oBtnClose);
+        Play(0.5);
+        m_game.Driver.Tap("YesButton");
+        Until(() => m_game.Popups.GetTopPopupType() == PopupType.BATTLE_RESULT, "the result");
+        Assert.Equal(BattleVictoryType.Lose, Battle.battleM.eVictory);
+        Assert.True(Battle.battleM.bAbortedBattle);
     }
 }
