@@ -52,15 +52,23 @@ public sealed class ItemPopupTests
             },
         };
         var game = new MenuGame().Start();
-        game.Run.Manual.Last.Answer(sParams: qnJSON.Serialize(login, false));
-        AnswerAll(game);
-        Assert.True(game.Menu.bGameStarted);
-        game.Host.StepSeconds(1.5);
-        game.PlayThroughIntro();
-        AnswerAll(game);
-        Assert.Empty(game.Popups.Kinds);
-        game.Run.Events.Clear();
-        return game;
+        try
+        {
+            game.Run.Manual.Last.Answer(sParams: qnJSON.Serialize(login, false));
+            AnswerAll(game);
+            Assert.True(game.Menu.bGameStarted);
+            game.Host.StepSeconds(1.5);
+            game.PlayThroughIntro();
+            AnswerAll(game);
+            Assert.Empty(game.Popups.Kinds);
+            game.Run.Events.Clear();
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     // The requests that come are answered empty as they come, so that nothing holds the input.
