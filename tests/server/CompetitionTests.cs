@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
+using Rollmire.Server.Competition;
 
 namespace Rollmire.Server.Tests;
 
@@ -13,8 +15,9 @@ public sealed class CompetitionTests
         var tournament = await game.SendAsync("tournament.getTournament");
 
         Assert.Equal(0, leaderboard.Error);
-        Assert.Empty(leaderboard.List("leaderboard"));
-        Assert.Empty(leaderboard.List("top10"));
+        // Without a nickname the player has no place and sees the bottom of the seeded ladder.
+        Assert.Equal(Ladder.NEIGHBOURS, leaderboard.List("leaderboard").Count);
+        Assert.Equal(Ladder.TOP_COUNT, leaderboard.List("top10").Count);
         Assert.Equal(-1, leaderboard.Int("nRanking"));
         Assert.Equal(["hello"], leaderboard.List("News").Select(news => news!.GetValue<string>()));
         Assert.Equal(0, tournament.Error);
@@ -26,6 +29,64 @@ public sealed class CompetitionTests
         Assert.Equal(["", Id(game), "0", "0", "0", "0", "0", "-1", "-1"], aLine[..9]);
         Assert.Equal(10, aLine.Length);
     }
+
+    [Fact]
+    public async Task Two_players_see_each_other_on_the_ladder_neighbours_worst_first_and_the_top_best_first()
+    {
+        await using var game = await Game.StartAsync("UPDATE users SET user_name = 'Ann' WHERE user_id = $user;"
+            + "UPDATE wallet SET quantity = 100000 WHERE user_id = $user AND item_type = 8;");
+        var bob = await game.Server.LoginAsync("phone-bob");
+        Assert.Equal(0, (await game.Server.SendAsync(bob, "user.updateUserName", new JsonObject { ["sUserName"] = "Bob" })).Error);
+
+        var ann = await game.SendAsync("user.getLeaderboard");
+        var bobs = await game.Server.SendAsync(bob, "user.getLeaderboard");
+
+        Assert.Equal(1, ann.Int("nRanking"));
+        string[] aTop = Names(ann.List("top10"));
+        Assert.Equal("Ann", aTop[0]);
+        Assert.Equal(Ladder.TOP_COUNT, aTop.Length);
+        // Top ten places rise from 1 and their teeth never grow downwards.
+        Assert.Equal(Enumerable.Range(1, Ladder.TOP_COUNT), ann.List("top10").Select(entry => Field(entry, 2)));
+        var teeth = ann.List("top10").Select(entry => Field(entry, 4)).ToList();
+        Assert.Equal(teeth.OrderByDescending(n => n), teeth);
+        // The neighbours of the first place are the five below it, the worst first.
+        Assert.Equal([6, 5, 4, 3, 2], ann.List("leaderboard").Select(entry => Field(entry, 2)));
+        int nBob = bobs.Int("nRanking");
+        Assert.True(nBob > 1);
+        Assert.DoesNotContain("Bob", Names(bobs.List("leaderboard")));
+        var places = bobs.List("leaderboard").Select(entry => Field(entry, 2)).ToList();
+        Assert.Equal(places.OrderByDescending(n => n), places);
+        Assert.Contains(nBob - 1, places);
+        Assert.Contains("Ann", Names(bobs.List("top10")));
+
+        // A duel won moves Bob's teeth, and with them his place.
+        Assert.Equal(0, (await game.Server.SendAsync(bob, "user.battleResult", Result(0, 0, 0, 0, 0, 0, 0, 1, 1))).Error);
+        Assert.True((await game.Server.SendAsync(bob, "user.getLeaderboard")).Int("nRanking") <= nBob);
+    }
+
+    [Fact]
+    public async Task Friend_bands_and_revenges_name_known_players_only()
+    {
+        await using var game = await Game.StartAsync("UPDATE users SET user_name = 'Ann' WHERE user_id = $user;");
+        var bob = await game.Server.LoginAsync("phone-bob");
+        await game.Server.SendAsync(bob, "user.updateUserName", new JsonObject { ["sUserName"] = "Bob" });
+
+        var bands = await game.SendAsync("user.getFriendBand", new JsonObject { ["sFriendsName"] = "Nobody,Bob,,Ann,Bob" });
+        Assert.Equal(["Bob"], Names(bands.List("sBand")));
+        Assert.Empty((await game.SendAsync("user.getFriendBand", new JsonObject { ["sFriendsName"] = "Nobody" })).List("sBand"));
+
+        var byId = await game.SendAsync("user.battlePrepare", new JsonObject { ["nOpponentId"] = bob.UserId });
+        Assert.Equal("Bob", byId.Text("sBand").Split('#')[0]);
+        var byName = await game.SendAsync("user.battlePrepare", new JsonObject { ["sOpponentName"] = "Bob" });
+        Assert.Equal(byId.Text("sBand"), byName.Text("sBand"));
+        await game.RefusedAsync("user.battlePrepare", new JsonObject { ["sOpponentName"] = "Nobody" });
+        await game.RefusedAsync("user.battlePrepare", new JsonObject { ["nOpponentId"] = game.Session.UserId });
+    }
+
+    private static string[] Names(JsonArray entries) => [.. entries.Select(entry => entry!.GetValue<string>().Split('#')[0])];
+
+    private static int Field(JsonNode? entry, int nField) =>
+        int.Parse(entry!.GetValue<string>().Split('#')[nField], CultureInfo.InvariantCulture);
 
     [Fact]
     public async Task A_player_card_shows_the_band_with_its_items_and_the_players_counts()

@@ -26,16 +26,78 @@ public sealed class CompetitionMethods : IMethodFamily
         table.Add("user.getPlayerInfos", GetPlayerInfos);
         table.Add("user.battleResult", BattleResult);
         table.Add("team.createRandomTeam", CreateRandomTeam);
+        table.Add("user.getFriendBand", GetFriendBand);
+        table.Add("user.battlePrepare", BattlePrepare);
     }
 
-    /// <summary>No rankings are kept yet: the lists are empty, which the client reads as a valid answer.</summary>
-    private static MethodReply GetLeaderboard(MethodContext context) => MethodReply.Ok(new JsonObject
+    /// <summary>
+    /// The players around the player, worst first, and the ten best, best first, by teeth; the player's own place, -1
+    /// without a nickname.
+    /// </summary>
+    private static MethodReply GetLeaderboard(MethodContext context)
     {
-        ["leaderboard"] = new JsonArray(),
-        ["nRanking"] = -1,
-        ["top10"] = new JsonArray(),
-        ["News"] = News(context),
-    });
+        var db = context.Db;
+        CompetitionSeed.Ensure(db, context.Random, context.Now, context.Definitions);
+        var order = Ladder.Order(db);
+        return MethodReply.Ok(new JsonObject
+        {
+            ["leaderboard"] = Entries(context, Ladder.Neighbours(order, context.UserId)),
+            ["nRanking"] = Ladder.PlaceOf(order, context.UserId),
+            ["top10"] = Entries(context, Ladder.Top(order)),
+            ["News"] = News(context),
+        });
+    }
+
+    private static JsonArray Entries(MethodContext context, List<(int UserId, int Place)> players)
+    {
+        var entries = new JsonArray();
+        foreach (var (nUserId, nPlace) in players)
+        {
+            if (PlayerRecord.Find(context.Db, nUserId) is not { } player) continue;
+            entries.Add(TeamString.Leaderboard(context.Db, player, nPlace, context.Definitions.Tables));
+        }
+        return entries;
+    }
+
+    /// <summary>
+    /// The bands of the named players, one per name found, in the order asked; unknown names and the player itself are
+    /// left out.
+    /// </summary>
+    private static MethodReply GetFriendBand(MethodContext context)
+    {
+        var db = context.Db;
+        var order = Ladder.Order(db);
+        var bands = new JsonArray();
+        var seen = new HashSet<int>();
+        foreach (string sName in context.Params.GetText("sFriendsName").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (db.Scalar("SELECT user_id FROM users WHERE user_name = $name", ("$name", sName.Trim())) is not long nId) continue;
+            int nUserId = (int)nId;
+            if (nUserId == context.UserId || !seen.Add(nUserId) || PlayerRecord.Find(db, nUserId) is not { } player) continue;
+            bands.Add(TeamString.Leaderboard(db, player, Ladder.PlaceOf(order, nUserId), context.Definitions.Tables));
+        }
+        return MethodReply.Ok(new JsonObject { ["sBand"] = bands });
+    }
+
+    /// <summary>One opponent's leaderboard band, by player id or by name, for a revenge or a friend's fight.</summary>
+    private static MethodReply BattlePrepare(MethodContext context)
+    {
+        var db = context.Db;
+        var parameters = context.Params;
+        int? nUserId = parameters.FindInt("nOpponentId");
+        if (nUserId is null && parameters.FindText("sOpponentName") is { Length: > 0 } sName
+            && db.Scalar("SELECT user_id FROM users WHERE user_name = $name", ("$name", sName)) is long nFound)
+        {
+            nUserId = (int)nFound;
+        }
+        if (nUserId is not int nId || nId == context.UserId || PlayerRecord.Find(db, nId) is not { } player
+            || string.IsNullOrEmpty(player.Name))
+        {
+            return MethodReply.Refuse();
+        }
+        int nPlace = Ladder.PlaceOf(Ladder.Order(db), nId);
+        return MethodReply.Ok(new JsonObject { ["sBand"] = TeamString.Leaderboard(db, player, nPlace, context.Definitions.Tables) });
+    }
 
     /// <summary>
     /// No pools are run yet; the list still holds the player's own line, from which the client takes its tournament band.
