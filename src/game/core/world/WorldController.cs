@@ -33,6 +33,7 @@ public sealed class WorldController : IGameController
     private NewsController? m_newsC;
     private BattleController? m_battleC;
     private TutorialController? m_tutorialC;
+    private LeaderboardController? m_leaderboardC;
 
     public WorldController()
     {
@@ -84,6 +85,9 @@ public sealed class WorldController : IGameController
     /// <summary>The dice battle, made with the world and kept for the whole run.</summary>
     public BattleController? battleC => m_battleC;
 
+    /// <summary>The leaderboard's ladder and tile.</summary>
+    public LeaderboardController? leaderboardC => m_leaderboardC;
+
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
 
@@ -127,7 +131,9 @@ public sealed class WorldController : IGameController
         m_newsC.Load(savedGame);
         m_networkC = new NetworkController();
         m_networkC.Init(wm);
-        // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
+        m_leaderboardC = new LeaderboardController();
+        m_leaderboardC.Init(m_humanPlayerC);
+        // Joins here: the tournament and friend-fight controllers, each with the human player.
         // Joins here: PlanetController.Init(human player), then ConquestController.Init.
         m_mainMenuC!.Init();
         m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
@@ -328,7 +334,9 @@ public sealed class WorldController : IGameController
         m_battleC = null;
         m_lightsSceneryC?.Destroy();
         m_lightsSceneryC = null;
-        // Joins here: LeaderboardController, TournamentController and FriendFightController are destroyed, in this order.
+        m_leaderboardC?.Destroy();
+        m_leaderboardC = null;
+        // Joins here: TournamentController and FriendFightController are destroyed, in this order.
         m_newsC?.Destroy();
         m_newsC = null;
         m_tutorialC?.Destroy();

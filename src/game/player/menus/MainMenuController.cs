@@ -38,6 +38,8 @@ public sealed class MainMenuController : IGameController
     // Joins here: characterMenu (page 3 when it is a CharacterMenu).
 
     /// <summary>Page 4 when it is the guild page.</summary>
+    public PvpMenu? pvpMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.PvP) as PvpMenu : null;
+
     public GuildMenu? guildMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.Guild) as GuildMenu : null;
 
     /// <summary>
@@ -129,6 +131,10 @@ public sealed class MainMenuController : IGameController
                 break;
             case WorldEvent.REFRESH_GUILD_MENU or WorldEvent.QUEST_PROGRESSION:
                 guildMenu?.OnGuildEvent(evt, data);
+                if (evt == WorldEvent.QUEST_PROGRESSION) pvpMenu?.OnPvpEvent(evt, data);
+                break;
+            case WorldEvent.PVP_AVAILABLE or WorldEvent.TOURNAMENT_RECEIVED:
+                pvpMenu?.OnPvpEvent(evt, data);
                 break;
             case WorldEvent.SWITCH_OF_CHARACTER_IN_DUNGEON or WorldEvent.CAMERA_MOVE_FINISHED or WorldEvent.CHARA_START_CLIMB_STAIRS
                 or WorldEvent.BATTLE_START or WorldEvent.BATTLE_ENEMY_CHANGED or WorldEvent.REFRESH_TEAM_MENU_CHARA_LIST or WorldEvent.REFRESH_NEWS:
