@@ -34,6 +34,8 @@ public sealed class WorldController : IGameController
     private BattleController? m_battleC;
     private TutorialController? m_tutorialC;
     private LeaderboardController? m_leaderboardC;
+    private TournamentController? m_tournamentC;
+    private FriendFightController? m_friendFightC;
 
     public WorldController()
     {
@@ -88,6 +90,12 @@ public sealed class WorldController : IGameController
     /// <summary>The leaderboard's ladder and tile.</summary>
     public LeaderboardController? leaderboardC => m_leaderboardC;
 
+    /// <summary>The tournament's pool, ladder and tile.</summary>
+    public TournamentController? tournamentC => m_tournamentC;
+
+    /// <summary>The friends' list and tile.</summary>
+    public FriendFightController? friendFightC => m_friendFightC;
+
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
 
@@ -133,7 +141,10 @@ public sealed class WorldController : IGameController
         m_networkC.Init(wm);
         m_leaderboardC = new LeaderboardController();
         m_leaderboardC.Init(m_humanPlayerC);
-        // Joins here: the tournament and friend-fight controllers, each with the human player.
+        m_tournamentC = new TournamentController();
+        m_tournamentC.Init(m_humanPlayerC);
+        m_friendFightC = new FriendFightController();
+        m_friendFightC.Init(m_humanPlayerC);
         // Joins here: PlanetController.Init(human player), then ConquestController.Init.
         m_mainMenuC!.Init();
         m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
@@ -265,7 +276,7 @@ public sealed class WorldController : IGameController
         m_questInventoryC?.Save(gs);
         m_newsC?.Save(gs);
         m_tutorialC?.Save(gs);
-        // Joins here: FriendFightController.Save(gs).
+        m_friendFightC?.Save(gs);
         m_battleC?.Save(gs);
     }
 
@@ -336,7 +347,10 @@ public sealed class WorldController : IGameController
         m_lightsSceneryC = null;
         m_leaderboardC?.Destroy();
         m_leaderboardC = null;
-        // Joins here: TournamentController and FriendFightController are destroyed, in this order.
+        m_tournamentC?.Destroy();
+        m_tournamentC = null;
+        m_friendFightC?.Destroy();
+        m_friendFightC = null;
         m_newsC?.Destroy();
         m_newsC = null;
         m_tutorialC?.Destroy();
