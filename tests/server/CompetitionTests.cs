@@ -23,7 +23,8 @@ public sealed class CompetitionTests
         Assert.Equal(0, tournament.Error);
         Assert.Empty(tournament.List("News"));
         Assert.Empty(tournament.List("Battles"));
-        Assert.Empty(tournament.List("Tiers"));
+        Assert.Equal(-1, tournament.Int("nPoolId"));
+        Assert.Equal(3, tournament.List("Tiers").Count);
         // The player's own line: name, id, level, changed hero, victories, ranking, the band, one hero string.
         string[] aLine = Assert.Single(tournament.List("Players"))!.GetValue<string>().Split('#');
         Assert.Equal(["", Id(game), "0", "0", "0", "0", "0", "-1", "-1"], aLine[..9]);
@@ -204,5 +205,113 @@ public sealed class CompetitionTests
         Assert.Equal(Math.Min(4, 1 + Math.Min(nLevel, 19)), aGears.Count(sGear => sGear.Split('|').Length == 3));
         int nArmorAnchors = aHero[0] == "MUDLING" ? 4 : 8;
         Assert.Equal(Math.Min(nLevel, nArmorAnchors), aHero[6].Split('+').Count(sPart => sPart.Split('|').Length == 4));
+    }
+
+    [Fact]
+    public async Task A_named_player_joins_a_pool_of_its_round_with_computer_players_and_three_rising_tiers()
+    {
+        await using var game = await Game.StartAsync("UPDATE users SET user_name = 'Ann' WHERE user_id = $user;");
+        var bob = await game.Server.LoginAsync("phone-bob");
+        await game.Server.SendAsync(bob, "user.updateUserName", new JsonObject { ["sUserName"] = "Bob" });
+
+        var ann = await game.SendAsync("tournament.getTournament");
+        var bobs = await game.Server.SendAsync(bob, "tournament.getTournament");
+
+        int nPool = ann.Int("nPoolId");
+        Assert.True(nPool >= 1);
+        // Players of one round meet in one pool while it has room.
+        Assert.Equal(nPool, bobs.Int("nPoolId"));
+        Assert.Equal(nPool, (await game.SendAsync("tournament.getTournament")).Int("nPoolId"));
+        var players = bobs.List("Players");
+        Assert.Equal(TournamentRules.COMPUTER_PLAYERS + 2, players.Count);
+        Assert.True(players.Count <= bobs.Int("nMaxPlayersPool"));
+        Assert.Equal(players.Count, bobs.Int("nUsers"));
+        Assert.Contains("Ann", Names(players));
+        Assert.Contains("Bob", Names(players));
+        // Rank order: ranks rise from 1, victories never grow downwards.
+        Assert.Equal(Enumerable.Range(1, players.Count), players.Select(entry => Field(entry, 5)));
+        var victories = players.Select(entry => Field(entry, 4)).ToList();
+        Assert.Equal(victories.OrderByDescending(n => n), victories);
+        var ranks = bobs.List("Tiers").Select(tier => tier!["rank"]!.GetValue<int>()).ToList();
+        Assert.Equal(3, ranks.Count);
+        Assert.Equal(ranks.Order(), ranks);
+        Assert.Equal(ranks.Distinct(), ranks);
+        Assert.Equal(TournamentRules.PASS_RANK, bobs.Int("nPassRank"));
+        Assert.True(bobs.Int("nEnd") > 0);
+    }
+
+    [Fact]
+    public async Task A_tournament_duel_is_kept_once_per_opponent_and_a_won_match_is_a_victory_told_to_the_loser()
+    {
+        await using var game = await Game.StartAsync("UPDATE users SET user_name = 'Ann' WHERE user_id = $user;");
+        var bob = await game.Server.LoginAsync("phone-bob");
+        await game.Server.SendAsync(bob, "user.updateUserName", new JsonObject { ["sUserName"] = "Bob" });
+        int nPool = (await game.SendAsync("tournament.getTournament")).Int("nPoolId");
+        await game.Server.SendAsync(bob, "tournament.getTournament");
+
+        // Bob loses a duel against Ann's leader, then wins one: the last result stands, and the match is won.
+        await game.Server.SendAsync(bob, "user.battleResult", Result(0, game.Session.UserId, 1, 1, nPool));
+        await game.Server.SendAsync(bob, "user.battleResult", Result(0, game.Session.UserId, 0, 0, nPool));
+        var bobs = await game.Server.SendAsync(bob, "tournament.getTournament");
+        var ann = await game.SendAsync("tournament.getTournament");
+
+        Assert.Equal([Id(game) + "#0"], bobs.List("Battles").Select(entry => entry!.GetValue<string>()));
+        Assert.Empty(ann.List("Battles"));
+        string sBob = bob.UserId.ToString(CultureInfo.InvariantCulture);
+        var bobLine = bobs.List("Players").Single(entry => entry!.GetValue<string>().StartsWith("Bob#", StringComparison.Ordinal));
+        Assert.True(Field(bobLine, 4) >= 1);
+        Assert.Contains("3!-1!Bob#" + sBob + "!-1!0", ann.List("News").Select(news => news!.GetValue<string>()));
+        // A duel against a player outside the pool is not kept.
+        var rival = await game.Server.LoginAsync("phone-3");
+        await game.Server.SendAsync(bob, "user.battleResult", Result(0, rival.UserId, 0, 0, nPool));
+        Assert.Single((await game.Server.SendAsync(bob, "tournament.getTournament")).List("Battles"));
+    }
+
+    [Fact]
+    public async Task The_end_of_a_round_ranks_pays_and_moves_each_player_then_opens_new_pools()
+    {
+        await using var game = await Game.StartAsync(
+            "UPDATE users SET user_name = 'Ann' WHERE user_id = $user;", options => options with { AllowDebugJobs = true });
+        int nPool = (await game.SendAsync("tournament.getTournament")).Int("nPoolId");
+        await game.SeedAsync(
+            "UPDATE tournament_entries SET victories = 99 WHERE user_id = $user;"
+            + "UPDATE tournament_entries SET victories = 0 WHERE user_id <> $user;");
+
+        Assert.Equal(0, (await game.SendAsync("debug.launchCronJob")).Error);
+        var after = await game.SendAsync("tournament.getTournament");
+
+        // First place: up a round, told so, and paid by the first tier.
+        var tier = TournamentRules.Tiers(0)[0];
+        Assert.Equal(
+            ["8!-1!1!-1!0", "10!-1!!0!" + tier.Gems, "11!-1!!1!" + tier.Coins, "12!-1!" + tier.ChestType + "!2!" + tier.ChestQty],
+            after.List("News").Select(news => news!.GetValue<string>()));
+        Assert.Equal(1, after.Int("nRound"));
+        Assert.NotEqual(nPool, after.Int("nPoolId"));
+        Assert.Empty(after.List("Battles"));
+        Assert.All(after.List("Players"), entry => Assert.True(Field(entry, 4) <= TournamentRules.COMPUTER_VICTORIES));
+    }
+
+    [Theory]
+    [InlineData(9, 1, 0, "9!-1!9!-1!0")]
+    [InlineData(9, 0, 0, "17!-1!9!-1!0")]
+    [InlineData(5, 2, 2, "17!-1!5!-1!0")]
+    public async Task A_low_place_goes_down_a_round_unless_in_the_first(int nRank, int nRoundBefore, int nRoundAfter, string sNews)
+    {
+        await using var game = await Game.StartAsync(
+            "UPDATE users SET user_name = 'Ann', tournament_round = " + nRoundBefore + " WHERE user_id = $user;",
+            options => options with { AllowDebugJobs = true });
+        await game.SendAsync("tournament.getTournament");
+        // Ann has no victory: she ranks below the players given one and above the others.
+        await game.SeedAsync(
+            "UPDATE tournament_entries SET victories = 0 WHERE user_id = $user;"
+            + "UPDATE tournament_entries SET victories = -1 WHERE user_id <> $user;"
+            + "UPDATE tournament_entries SET victories = 1 WHERE user_id IN (SELECT user_id FROM tournament_entries WHERE user_id <> $user"
+            + " ORDER BY user_id LIMIT " + (nRank - 1) + ");");
+
+        await game.SendAsync("debug.launchCronJob");
+        var after = await game.SendAsync("tournament.getTournament");
+
+        Assert.Equal(sNews, after.List("News")[0]!.GetValue<string>());
+        Assert.Equal(nRoundAfter, after.Int("nRound"));
     }
 }

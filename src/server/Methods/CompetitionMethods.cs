@@ -100,19 +100,56 @@ public sealed class CompetitionMethods : IMethodFamily
     }
 
     /// <summary>
-    /// No pools are run yet; the list still holds the player's own line, from which the client takes its tournament band.
+    /// The player's pool: its round, its end, its players in rank order (the player's own line among them), the player's
+    /// fights of the round and the three reward tiers. A player without a nickname is in no pool: its own line alone.
     /// </summary>
     private static MethodReply GetTournament(MethodContext context)
     {
-        var player = PlayerRecord.Find(context.Db, context.UserId) ?? throw new InvalidOperationException("No such user.");
+        var db = context.Db;
+        CompetitionSeed.Ensure(db, context.Random, context.Now, context.Definitions);
+        var player = PlayerRecord.Find(db, context.UserId) ?? throw new InvalidOperationException("No such user.");
+        var tables = context.Definitions.Tables;
+        int nPoolId = TournamentPools.PoolOf(db, context.Random, context.Now, player);
+        var players = new JsonArray();
+        var battles = new JsonArray();
+        int nRound = player.Round;
+        if (nPoolId < 0)
+        {
+            players.Add(TeamString.Tournament(db, player, 0, 0, tables));
+        }
+        else
+        {
+            nRound = TournamentPools.RoundOf(db, nPoolId);
+            foreach (var entry in TournamentPools.Ranking(db, nPoolId))
+            {
+                if (PlayerRecord.Find(db, entry.UserId) is not { } member) continue;
+                players.Add(TeamString.Tournament(db, member, entry.Victories, entry.Rank, tables));
+            }
+            foreach (string sBattle in TournamentPools.Battles(db, nPoolId, player.Id)) battles.Add(sBattle);
+        }
+        var tiers = new JsonArray();
+        foreach (var tier in TournamentRules.Tiers(nRound))
+        {
+            tiers.Add(new JsonObject
+            {
+                ["rank"] = tier.Rank,
+                ["gem"] = tier.Gems,
+                ["coin"] = tier.Coins,
+                ["chest_type"] = tier.ChestType,
+                ["chest_qty"] = tier.ChestQty,
+            });
+        }
         return MethodReply.Ok(new JsonObject
         {
-            ["nRound"] = player.Round,
-            ["nUsers"] = 1,
-            ["nEnd"] = 0,
-            ["Players"] = new JsonArray(TeamString.Tournament(context.Db, player, 0, 0, context.Definitions.Tables)),
-            ["Battles"] = new JsonArray(),
-            ["Tiers"] = new JsonArray(),
+            ["nMaxPlayersPool"] = TournamentRules.MAX_PLAYERS,
+            ["nPassRank"] = TournamentRules.PASS_RANK,
+            ["nPoolId"] = nPoolId,
+            ["nRound"] = nRound,
+            ["nUsers"] = players.Count,
+            ["nEnd"] = TournamentRoundJob.RoundEnd(db, context.Now),
+            ["Players"] = players,
+            ["Battles"] = battles,
+            ["Tiers"] = tiers,
             ["News"] = News(context),
         });
     }
@@ -173,7 +210,29 @@ public sealed class CompetitionMethods : IMethodFamily
             db.Execute("UPDATE users SET battles = battles + 1, battles_won = battles_won + $won WHERE user_id = $user",
                 ("$won", bWon ? 1 : 0), ("$user", context.UserId));
         }
+        bool bFriend = (parameters.FindInt("nFriend") ?? 0) != 0;
+        if (nPool > 0 && !bFriend) TournamentPools.RecordDuel(db, nPool, context.UserId, nOpponent, bWon, bMatchOver);
+        if (bMatchOver && !bFriend && nPool >= 0) TellDefender(context, nOpponent, nPool > 0, bWon);
         return MethodReply.Ok(new JsonObject { ["Teeth"] = teeth.ToJson() });
+    }
+
+    /// <summary>
+    /// A human opponent finds the match in its inbox, with the attacker's name and id for a revenge: a victory when it held,
+    /// a defeat when it fell.
+    /// </summary>
+    private static void TellDefender(MethodContext context, int nOpponent, bool bTournament, bool bAttackerWon)
+    {
+        var db = context.Db;
+        if (db.Scalar("SELECT computer FROM users WHERE user_id = $user", ("$user", nOpponent)) is not long nComputer || nComputer != 0) return;
+        if (PlayerRecord.Find(db, context.UserId) is not { Name.Length: > 0 } attacker) return;
+        var eKind = (bTournament, bAttackerWon) switch
+        {
+            (true, true) => NewsKind.TournamentDefeat,
+            (true, false) => NewsKind.TournamentVictory,
+            (false, true) => NewsKind.Defeat,
+            (false, false) => NewsKind.Victory,
+        };
+        TournamentPools.Post(db, nOpponent, eKind, attacker.Name + "#" + Number(attacker.Id), -1, 0, context.Now);
     }
 
     /// <summary>
