@@ -100,7 +100,7 @@ public sealed class CompetitionTests
 
         string[] aInfo = card.Text("Player").Split('#');
         Assert.Equal(10, aInfo.Length);
-        Assert.Equal([Id(game), "", "7", "0", "0", "0", "0", "0", "0", "90"], aInfo);
+        Assert.Equal([Id(game), "", "7", "1", "0", "0", "0", "0", "0", "90"], aInfo);
         string[] aBand = card.Text("sBand").Split('#');
         Assert.Equal(["0", "-1", "-1"], aBand[5..8]);
         // Kind, id, level, skills, gears with their stones, minions, worn armour parts.
@@ -285,7 +285,7 @@ public sealed class CompetitionTests
         Assert.Equal(
             ["8!-1!1!-1!0", "10!-1!!0!" + tier.Gems, "11!-1!!1!" + tier.Coins, "12!-1!" + tier.ChestType + "!2!" + tier.ChestQty],
             after.List("News").Select(news => news!.GetValue<string>()));
-        Assert.Equal(1, after.Int("nRound"));
+        Assert.Equal(2, after.Int("nRound"));
         Assert.NotEqual(nPool, after.Int("nPoolId"));
         Assert.Empty(after.List("Battles"));
         Assert.All(after.List("Players"), entry => Assert.True(Field(entry, 4) <= TournamentRules.COMPUTER_VICTORIES));
@@ -312,6 +312,6 @@ public sealed class CompetitionTests
         var after = await game.SendAsync("tournament.getTournament");
 
         Assert.Equal(sNews, after.List("News")[0]!.GetValue<string>());
-        Assert.Equal(nRoundAfter, after.Int("nRound"));
+        Assert.Equal(nRoundAfter + 1, after.Int("nRound"));
     }
 }

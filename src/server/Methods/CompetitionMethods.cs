@@ -100,7 +100,7 @@ public sealed class CompetitionMethods : IMethodFamily
     }
 
     /// <summary>
-    /// The player's pool: its round, its end, its players in rank order (the player's own line among them), the player's
+    /// The player's pool: its round (counted from 1 for the players, from 0 in the tables), its end, its players in rank order (the player's own line among them), the player's
     /// fights of the round and the three reward tiers. A player without a nickname is in no pool: its own line alone.
     /// </summary>
     private static MethodReply GetTournament(MethodContext context)
@@ -144,7 +144,7 @@ public sealed class CompetitionMethods : IMethodFamily
             ["nMaxPlayersPool"] = TournamentRules.MAX_PLAYERS,
             ["nPassRank"] = TournamentRules.PASS_RANK,
             ["nPoolId"] = nPoolId,
-            ["nRound"] = nRound,
+            ["nRound"] = nRound + 1,
             ["nUsers"] = players.Count,
             ["nEnd"] = TournamentRoundJob.RoundEnd(db, context.Now),
             ["Players"] = players,
@@ -164,7 +164,7 @@ public sealed class CompetitionMethods : IMethodFamily
         long nSinceLogin = player.LastLoginAt is long nAt ? Math.Max(0, UnixTime.Of(context.Now) - nAt) : 0;
         const int UNRANKED = 0;
         string sInfo = string.Join('#',
-            Number(player.Id), player.Name, Number(player.Level), Number(player.Round),
+            Number(player.Id), player.Name, Number(player.Level), Number(player.Round + 1),
             Number(Wallet.Quantity(db, player.Id, ShopItemType.Teeth)), Number(player.Bravery), Number(UNRANKED),
             Number(player.Battles), Number(player.BattlesWon), nSinceLogin.ToString(CultureInfo.InvariantCulture));
         return MethodReply.Ok(new JsonObject

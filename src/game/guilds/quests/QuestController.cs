@@ -6,10 +6,10 @@ namespace Rollmire.Game;
 public sealed class QuestController
 {
     private QuestModel? m_questM = new();
-    private readonly List<QuestView> m_questViews = [];
+    private readonly List<QuestView> m_questListV = [];
 
     /// <summary>The rows that show this quest.</summary>
-    public IReadOnlyList<QuestView> questViews => m_questViews;
+    public IReadOnlyList<QuestView> questViews => m_questListV;
 
     public QuestModel questM => m_questM ?? throw new InvalidOperationException("The quest has been destroyed.");
 
@@ -64,10 +64,10 @@ public sealed class QuestController
 
     public void RefreshViews()
     {
-        foreach (var view in m_questViews.ToArray())
+        foreach (var view in m_questListV.ToArray())
         {
             if (view.IsAlive()) view.Refresh();
-            else m_questViews.Remove(view);
+            else m_questListV.Remove(view);
         }
     }
 
@@ -81,23 +81,23 @@ public sealed class QuestController
             return null;
         }
         view.Init(this, rRoot, nIndex);
-        m_questViews.Add(view);
+        m_questListV.Add(view);
         UpdateNotification();
         return view;
     }
 
     public void ReleaseView(QuestView view)
     {
-        if (!m_questViews.Remove(view)) return;
+        if (!m_questListV.Remove(view)) return;
         if (view.IsAlive()) view.Node.Destroy();
     }
 
     /// <summary>A row that went with its list leaves the quest's rows.</summary>
-    public void ForgetView(QuestView view) => m_questViews.Remove(view);
+    public void ForgetView(QuestView view) => m_questListV.Remove(view);
 
     public void Destroy()
     {
-        foreach (var view in m_questViews.ToArray()) ReleaseView(view);
+        foreach (var view in m_questListV.ToArray()) ReleaseView(view);
         m_questM = null;
     }
 }

@@ -8,10 +8,10 @@ namespace Rollmire.Game;
 public sealed class QuestInventoryController : IGameController
 {
     private QuestInventoryModel? m_questInventoryM;
-    private readonly List<QuestInventoryView> m_questInventoryViews = [];
+    private readonly List<QuestInventoryView> m_questInventoryListV = [];
 
     /// <summary>The quest lists shown now.</summary>
-    public IReadOnlyList<QuestInventoryView> questInventoryViews => m_questInventoryViews;
+    public IReadOnlyList<QuestInventoryView> questInventoryViews => m_questInventoryListV;
 
     /// <inheritdoc cref="QuestInventoryModel(Func{WorldModel}, Func{int}, Func{bool})"/>
     public QuestInventoryController(Func<WorldModel> worldModel, Func<int> playerGuildId, Func<bool> bPvPAvailable) =>
@@ -45,23 +45,23 @@ public sealed class QuestInventoryController : IGameController
             node.Destroy();
             return null;
         }
-        m_questInventoryViews.Add(view);
+        m_questInventoryListV.Add(view);
         view.Init(this, rRoot, eType);
         return view;
     }
 
     public void ReleaseQuestInventoryView(QuestInventoryView view)
     {
-        m_questInventoryViews.Remove(view);
+        m_questInventoryListV.Remove(view);
         if (view.IsAlive()) view.Node.Destroy();
     }
 
     /// <summary>A list destroyed with its screen leaves the book's lists.</summary>
-    public void ForgetQuestInventoryView(QuestInventoryView view) => m_questInventoryViews.Remove(view);
+    public void ForgetQuestInventoryView(QuestInventoryView view) => m_questInventoryListV.Remove(view);
 
     private void ReleaseViewType(QuestInventoryType eType)
     {
-        foreach (var view in m_questInventoryViews.ToArray())
+        foreach (var view in m_questInventoryListV.ToArray())
         {
             if (view.questInvType == eType) ReleaseQuestInventoryView(view);
         }
@@ -92,7 +92,7 @@ public sealed class QuestInventoryController : IGameController
     public void Destroy()
     {
         WorldController.UnregisterController(this);
-        foreach (var view in m_questInventoryViews.ToArray()) ReleaseQuestInventoryView(view);
+        foreach (var view in m_questInventoryListV.ToArray()) ReleaseQuestInventoryView(view);
         m_questInventoryM?.Destroy();
         m_questInventoryM = null;
     }
