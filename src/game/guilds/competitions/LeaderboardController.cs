@@ -34,6 +34,9 @@ public sealed class LeaderboardController : IGameController
 
     public IReadOnlyList<TeamView> enemyViews => m_enemyViews;
 
+    /// <summary>The top-ten entries of the last reply, or none before the first.</summary>
+    public IReadOnlyList<string>? top10Received => m_top10Received;
+
     public LeaderboardView? leaderboardV => m_leaderboardV.IsAlive() ? m_leaderboardV : null;
 
     public LeaderboardSummaryView? leaderboardSummaryV => m_leaderboardSummaryV.IsAlive() ? m_leaderboardSummaryV : null;
