@@ -80,8 +80,8 @@ public sealed class LeaderboardTests : IDisposable
 
         Assert.Equal(["Cid", "Bob"], Names());
         Assert.Equal(PopupType.LEADERBOARD, m_game.Popups.GetTopPopupType());
-        Assert.Equal(m_game.Run.Payloads(WorldEvent.DISPLAY_POPUP).Count(p => p.data is PopupType.ACCESS_SERVER),
-            m_game.Run.Count(WorldEvent.CLOSE_LAST_POPUP));
+        Assert.Single(m_game.Run.Payloads(WorldEvent.DISPLAY_POPUP), p => p.data is PopupType.ACCESS_SERVER);
+        Assert.Equal(1, m_game.Run.Count(WorldEvent.CLOSE_LAST_POPUP));
     }
 
     [Fact]

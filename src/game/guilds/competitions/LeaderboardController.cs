@@ -184,17 +184,18 @@ public sealed class LeaderboardController : IGameController
         if (m_battleEnemyC is not null || leaderboardV is not { } view || m_currTab == LeaderboardTab.Quests) return;
         if (questInventoryV is { } questV) questV.Release();
         m_questInventoryV = null;
-        StopFill();
+        // The new fill takes over the waiting popup of the one it replaces.
+        StopFill(bCloseWaiting: false);
         m_fill = view.StartRoutine(FillRoutine());
     }
 
     public void RefreshSummary() => leaderboardSummaryV?.Refresh();
 
-    private void StopFill()
+    private void StopFill(bool bCloseWaiting = true)
     {
         if (m_fill is { IsFinished: false } && leaderboardV is { } view) view.StopRoutine(m_fill);
         m_fill = null;
-        if (m_bWaitingShown)
+        if (bCloseWaiting && m_bWaitingShown)
         {
             m_bWaitingShown = false;
             Raise(WorldEvent.CLOSE_LAST_POPUP);
@@ -203,9 +204,16 @@ public sealed class LeaderboardController : IGameController
 
     private IEnumerator FillRoutine()
     {
-        if (m_leaderboardReceived is null || m_top10Received is null) yield break;
-        m_bWaitingShown = true;
-        Raise(WorldEvent.DISPLAY_POPUP, PopupType.ACCESS_SERVER);
+        if (m_leaderboardReceived is null || m_top10Received is null)
+        {
+            CloseWaiting();
+            yield break;
+        }
+        if (!m_bWaitingShown)
+        {
+            m_bWaitingShown = true;
+            Raise(WorldEvent.DISPLAY_POPUP, PopupType.ACCESS_SERVER);
+        }
         yield return null;
         RemoveAllEnemy();
         yield return null;

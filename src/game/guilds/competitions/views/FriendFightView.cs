@@ -5,8 +5,8 @@ namespace Rollmire.Game;
 /// <summary>The friend-fight list: the player's own row above, one row a friend, and the button to add one after the last.</summary>
 public sealed class FriendFightView : qnSceneComponent, ITemplateView
 {
-    /// <summary>Where the add button stands on the first row's line, right of centre.</summary>
-    public static readonly Vector2 ADD_FRIEND_POS = new(332, -81);
+    /// <summary>Where the add button stands when there is no friend: centred, on the first row's line.</summary>
+    public static readonly Vector2 ADD_FRIEND_POS = new(0, -81);
 
     public UiRect? rRootFriendList;
     public UiRect? oScrollList;

@@ -6,6 +6,7 @@ public sealed class QuestInventoryView : qnSceneComponent, ITemplateView
     public UiRect? rRootQuestList;
     public qnLocalizedRichText? oDescTxt;
     public UiRect? oScrollList;
+    [Optional] public UiRect? rListWindow;
 
     private QuestInventoryController? m_questInventoryC;
     private QuestInventoryType m_questInvType;
@@ -24,8 +25,16 @@ public sealed class QuestInventoryView : qnSceneComponent, ITemplateView
             QuestInventoryType.UnlockGuilds => "str_guild_quest_desc",
             _ => null,
         };
-        if (sDesc is null) oDescTxt?.Node.SetActive(false);
-        else oDescTxt?.SetTextId(sDesc);
+        if (sDesc is null)
+        {
+            oDescTxt?.Node.SetActive(false);
+            // Without its line the list takes the room the line kept.
+            if (rListWindow is not null) rListWindow.OffsetMax = rListWindow.OffsetMax with { Y = 0 };
+        }
+        else
+        {
+            oDescTxt?.SetTextId(sDesc);
+        }
         CreateQuestList();
         RefreshView();
     }
