@@ -1,4 +1,5 @@
 using Rollmire.Server.Accounts;
+using Rollmire.Server.Competition;
 using Rollmire.Server.Definitions;
 using Rollmire.Server.Jobs;
 using Rollmire.Server.Protocol;
@@ -19,11 +20,13 @@ public static class ServerMethods
         new EquipMethods(),
         new InventoryMethods(),
         new GuildMethods(),
+        new SurveyMethods(),
     ]);
 
     public static JobRunner Jobs(ServerOptions options, IGameDefinitions definitions) => new(
         [
             new SessionPurgeJob(options.SessionLifetime),
+            new TournamentRoundJob(),
         ],
         [
             new HealPotions(definitions),

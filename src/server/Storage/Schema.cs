@@ -187,5 +187,38 @@ internal static class Schema
         ALTER TABLE users ADD COLUMN computer INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX users_by_guild ON users (guild_id);
         """,
+        """
+        CREATE TABLE tournament_pools (
+            pool_id    INTEGER PRIMARY KEY AUTOINCREMENT,
+            round      INTEGER NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+
+        CREATE TABLE tournament_entries (
+            pool_id   INTEGER NOT NULL REFERENCES tournament_pools (pool_id) ON DELETE CASCADE,
+            user_id   INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            victories INTEGER NOT NULL,
+            joined_at INTEGER NOT NULL,
+            PRIMARY KEY (pool_id, user_id)
+        );
+        CREATE UNIQUE INDEX tournament_entries_by_user ON tournament_entries (user_id);
+
+        CREATE TABLE tournament_battles (
+            pool_id     INTEGER NOT NULL REFERENCES tournament_pools (pool_id) ON DELETE CASCADE,
+            user_id     INTEGER NOT NULL,
+            opponent_id INTEGER NOT NULL,
+            result      INTEGER NOT NULL,
+            PRIMARY KEY (pool_id, user_id, opponent_id)
+        );
+
+        CREATE TABLE surveys (
+            survey_id  INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id    INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            answers    TEXT    NOT NULL,
+            score      INTEGER NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+        CREATE INDEX surveys_by_user ON surveys (user_id);
+        """,
 ];
 }

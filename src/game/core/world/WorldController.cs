@@ -33,6 +33,9 @@ public sealed class WorldController : IGameController
     private NewsController? m_newsC;
     private BattleController? m_battleC;
     private TutorialController? m_tutorialC;
+    private LeaderboardController? m_leaderboardC;
+    private TournamentController? m_tournamentC;
+    private FriendFightController? m_friendFightC;
 
     public WorldController()
     {
@@ -84,6 +87,15 @@ public sealed class WorldController : IGameController
     /// <summary>The dice battle, made with the world and kept for the whole run.</summary>
     public BattleController? battleC => m_battleC;
 
+    /// <summary>The leaderboard's ladder and tile.</summary>
+    public LeaderboardController? leaderboardC => m_leaderboardC;
+
+    /// <summary>The tournament's pool, ladder and tile.</summary>
+    public TournamentController? tournamentC => m_tournamentC;
+
+    /// <summary>The friends' list and tile.</summary>
+    public FriendFightController? friendFightC => m_friendFightC;
+
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
 
@@ -127,7 +139,12 @@ public sealed class WorldController : IGameController
         m_newsC.Load(savedGame);
         m_networkC = new NetworkController();
         m_networkC.Init(wm);
-        // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
+        m_leaderboardC = new LeaderboardController();
+        m_leaderboardC.Init(m_humanPlayerC);
+        m_tournamentC = new TournamentController();
+        m_tournamentC.Init(m_humanPlayerC);
+        m_friendFightC = new FriendFightController();
+        m_friendFightC.Init(m_humanPlayerC);
         // Joins here: PlanetController.Init(human player), then ConquestController.Init.
         m_mainMenuC!.Init();
         m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
@@ -259,7 +276,7 @@ public sealed class WorldController : IGameController
         m_questInventoryC?.Save(gs);
         m_newsC?.Save(gs);
         m_tutorialC?.Save(gs);
-        // Joins here: FriendFightController.Save(gs).
+        m_friendFightC?.Save(gs);
         m_battleC?.Save(gs);
     }
 
@@ -328,7 +345,12 @@ public sealed class WorldController : IGameController
         m_battleC = null;
         m_lightsSceneryC?.Destroy();
         m_lightsSceneryC = null;
-        // Joins here: LeaderboardController, TournamentController and FriendFightController are destroyed, in this order.
+        m_leaderboardC?.Destroy();
+        m_leaderboardC = null;
+        m_tournamentC?.Destroy();
+        m_tournamentC = null;
+        m_friendFightC?.Destroy();
+        m_friendFightC = null;
         m_newsC?.Destroy();
         m_newsC = null;
         m_tutorialC?.Destroy();
