@@ -19,11 +19,13 @@ public static class ServerMethods
         new EquipMethods(),
         new InventoryMethods(),
         new GuildMethods(),
+        new CastleMethods(),
     ]);
 
     public static JobRunner Jobs(ServerOptions options, IGameDefinitions definitions) => new(
         [
             new SessionPurgeJob(options.SessionLifetime),
+            new Castle.CastleEndJob(),
         ],
         [
             new HealPotions(definitions),
