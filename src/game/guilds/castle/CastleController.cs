@@ -32,6 +32,8 @@ public sealed class CastleController : IGameController
         {
             WorldController.RegisterController(this);
             m_bInitDone = true;
+            // A castle battle is fought in the piece of the room explored.
+            if (WorldController.instance?.battleC is { } battleC) battleC.castleRoomId = () => m_castleM.nCurrRoomAssetId;
         }
         m_castleM.Init(this, guildM);
     }

@@ -53,6 +53,10 @@ public sealed class CastleModel
     /// <summary>The floor shown in 3D, or none.</summary>
     public CastleFloorController? currFloorC => FloorAt(m_nCurrFloorLvl);
 
+    /// <summary>The "CastleRoom" piece of the room being fought in, which the battle takes as its set piece; 0 without one.</summary>
+    public int nCurrRoomAssetId =>
+        currFloorC?.floorM is { } floorM ? floorM.RoomAt(floorM.nCurrExploredRoomId)?.roomM?.nAssetId ?? 0 : 0;
+
     public CastleFloorController? FloorAt(int nLevel) =>
         m_floorArrayC is { } floors && nLevel >= 0 && nLevel < floors.Length ? floors[nLevel] : null;
 

@@ -31,6 +31,9 @@ public sealed class CastleFloorView2d : qnSceneComponent, ITemplateView
         bool bAny = floorM.nTotalExploredRooms > 0;
         oTextProgress?.SetText(bAny ? GuildLook.WithValue("str_castle_floor_summary_progress", GuildLook.Number(floorM.nTotalExploredRooms) + " / " + GuildLook.Number(nTotal)) : string.Empty);
         oTextBravery?.SetText(bAny ? GuildLook.WithValue("str_castle_floor_summary_bravery", GuildLook.Number(floorM.nTotalBravery)) : string.Empty);
+        // The texts' icons go with them.
+        oTextProgress?.Node.SetActive(bAny);
+        oTextBravery?.Node.SetActive(bAny);
     }
 
     public void OnExploreButtonPressed()
