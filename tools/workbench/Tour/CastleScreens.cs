@@ -110,7 +110,7 @@ public static class CastleScreens
         var eye = new Node("Eye") { Position = GC_QM.CASTLE_3D_VIEW_POS + new Vector3(0, 480, -230) };
         eye.EulerAngles = new Vector3(66, 0, 0);
         var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 46;
+        camera.FieldOfView = 60;
         camera.FarClip = 1400;
         camera.FogStart = 1300;
         camera.FogEnd = 1400;

@@ -131,7 +131,8 @@ public sealed class CameraCastleFloorView : qnSceneComponent
         foreach (var finger in input.Fingers)
         {
             if (!finger.ReleasedThisFrame || finger.BeganOverUi) continue;
-            if (Physics.Raycast(m_camera!.ScreenPointToRay(finger.Position), out RaycastHit hit, m_camera.FarClip, 1 << Layers.CASTLE)
+            // The rooms' colliders are triggers, so that nothing of a fight set in a room bumps into them.
+            if (PhysicsWorld.Current.Raycast(m_camera!.ScreenPointToRay(finger.Position), out RaycastHit hit, m_camera.FarClip, 1 << Layers.CASTLE, bHitTriggers: true)
                 && hit.Node.GetComponentInParent<CastleItemView>() is { } roomV)
             {
                 roomV.OnPressReleased(input.Fingers);
