@@ -148,4 +148,62 @@ public sealed class CastleViewTests : IDisposable
         Assert.Null(floorC.floor3dV);
         Assert.Single(m_game.Run.Payloads(WorldEvent.BATTLE_START));
     }
+
+    [Fact]
+    public void The_wheel_zooms_the_floor_within_its_bounds_and_a_drag_pans_it_and_glides_on_after_the_release()
+    {
+        var (floorC, _) = EnterFirstFloor();
+        var camera = floorC.camFloorC!.camera!;
+        var behaviour = camera.Node.GetComponent<CameraCastleFloorView>()!;
+        var vMiddle = new Vector2(Screen.WIDTH / 2f, Screen.HEIGHT / 2f);
+
+        for (int i = 0; i < 40; i++) m_game.Host.Scroll(vMiddle, 3);
+        m_game.Host.StepSeconds(0.5);
+        Assert.Equal(behaviour.fZoomMin, camera.FieldOfView, 3);
+        for (int i = 0; i < 40; i++) m_game.Host.Scroll(vMiddle, -3);
+        m_game.Host.StepSeconds(0.5);
+        Assert.Equal(behaviour.fZoomMax, camera.FieldOfView, 3);
+
+        var vStart = camera.Node.Position;
+        m_game.Host.Queue(InputEvent.Move(vMiddle));
+        m_game.Host.Queue(InputEvent.Down(vMiddle));
+        m_game.Host.Step();
+        m_game.Host.Queue(InputEvent.Move(vMiddle + new Vector2(120, 0)));
+        m_game.Host.Step();
+        var vDragged = camera.Node.Position;
+        m_game.Host.Queue(InputEvent.Up(vMiddle + new Vector2(120, 0)));
+        m_game.Host.StepSeconds(0.5);
+        var vGlided = camera.Node.Position;
+
+        // Dragging the floor right moves the camera left; it glides on the same way, a little, then stops.
+        Assert.True(vDragged.X < vStart.X);
+        Assert.True(vGlided.X < vDragged.X);
+        Assert.Equal(Vector3.Zero, behaviour.vMove);
+        m_game.Host.StepSeconds(0.5);
+        Assert.Equal(vGlided, camera.Node.Position);
+    }
+
+    [Fact]
+    public void A_passing_congratulation_goes_after_four_seconds_and_a_lasting_one_waits_for_a_tap()
+    {
+        var (floorC, _) = EnterFirstFloor();
+        var overlay = floorC.mainMenuV!;
+
+        floorC.DisplayCongratsView(0, false);
+        Assert.False(overlay.oRootCongrats!.ActiveSelf);
+        floorC.DisplayCongratsView(30, false);
+        m_game.Host.StepSeconds(3);
+        floorC.DisplayCongratsView(40, false);
+        m_game.Host.StepSeconds(3);
+        Assert.True(overlay.oRootCongrats.ActiveSelf);
+        Assert.Equal("+40 bravery", overlay.oTextBravery!.textComponent!.Value);
+        m_game.Host.StepSeconds(1.5);
+        Assert.False(overlay.oRootCongrats.ActiveSelf);
+
+        floorC.DisplayCongratsView(25, true);
+        m_game.Host.StepSeconds(6);
+        Assert.True(overlay.oRootCongrats.ActiveSelf);
+        m_game.Driver.Tap(overlay.oBtnInvisible!);
+        Assert.False(overlay.oRootCongrats.ActiveSelf);
+    }
 }
