@@ -107,7 +107,7 @@ public static class CastleScreens
             }
         }
         new SceneryController().Init(Vector3.Zero, (int)SceneryType.LIGHTS, true, false);
-        var eye = new Node("Eye") { Position = GC_QM.CASTLE_3D_VIEW_POS + new Vector3(0, 480, -230) };
+        var eye = new Node("Eye") { Position = GC_QM.CASTLE_3D_VIEW_POS + new Vector3(0, 640, -300) };
         eye.EulerAngles = new Vector3(66, 0, 0);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 60;
