@@ -21,12 +21,14 @@ public static class ServerMethods
         new InventoryMethods(),
         new GuildMethods(),
         new SurveyMethods(),
+        new CastleMethods(),
     ]);
 
     public static JobRunner Jobs(ServerOptions options, IGameDefinitions definitions) => new(
         [
             new SessionPurgeJob(options.SessionLifetime),
             new TournamentRoundJob(),
+            new Castle.CastleEndJob(),
         ],
         [
             new HealPotions(definitions),

@@ -219,6 +219,42 @@ internal static class Schema
             created_at INTEGER NOT NULL
         );
         CREATE INDEX surveys_by_user ON surveys (user_id);
+        CREATE TABLE castles (
+            castle_id  INTEGER PRIMARY KEY AUTOINCREMENT,
+            guild_id   INTEGER NOT NULL,
+            floors     TEXT    NOT NULL,
+            started_at INTEGER NOT NULL,
+            ends_at    INTEGER NOT NULL,
+            ended      INTEGER NOT NULL
+        );
+        CREATE INDEX castles_by_guild ON castles (guild_id, ended);
+
+        CREATE TABLE castle_rooms (
+            castle_id   INTEGER NOT NULL REFERENCES castles (castle_id) ON DELETE CASCADE,
+            floor_lvl   INTEGER NOT NULL,
+            room_id     INTEGER NOT NULL,
+            bravery     INTEGER NOT NULL,
+            user_id     INTEGER NOT NULL,
+            explored_at INTEGER NOT NULL,
+            PRIMARY KEY (castle_id, floor_lvl, room_id)
+        );
+
+        CREATE TABLE castle_history (
+            entry_id  INTEGER PRIMARY KEY AUTOINCREMENT,
+            castle_id INTEGER NOT NULL REFERENCES castles (castle_id) ON DELETE CASCADE,
+            user_id   INTEGER NOT NULL,
+            floor_lvl INTEGER NOT NULL,
+            bravery   INTEGER NOT NULL,
+            at        INTEGER NOT NULL
+        );
+        CREATE INDEX castle_history_by_castle ON castle_history (castle_id, entry_id);
+
+        CREATE TABLE castle_members (
+            castle_id INTEGER NOT NULL REFERENCES castles (castle_id) ON DELETE CASCADE,
+            user_id   INTEGER NOT NULL,
+            bravery   INTEGER NOT NULL,
+            PRIMARY KEY (castle_id, user_id)
+        );
         """,
 ];
 }
