@@ -19,6 +19,7 @@ public static class ServerMethods
         new EquipMethods(),
         new InventoryMethods(),
         new GuildMethods(),
+        new PlanetMethods(),
     ]);
 
     public static JobRunner Jobs(ServerOptions options, IGameDefinitions definitions) => new(

@@ -187,5 +187,14 @@ internal static class Schema
         ALTER TABLE users ADD COLUMN computer INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX users_by_guild ON users (guild_id);
         """,
+        """
+        CREATE TABLE planet_explorations (
+            user_id INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            strip   INTEGER NOT NULL,
+            hero_id INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL,
+            PRIMARY KEY (user_id, strip)
+        );
+        """,
 ];
 }
