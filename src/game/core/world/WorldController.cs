@@ -33,6 +33,7 @@ public sealed class WorldController : IGameController
     private NewsController? m_newsC;
     private BattleController? m_battleC;
     private TutorialController? m_tutorialC;
+    private PlanetController? m_planetC;
 
     public WorldController()
     {
@@ -44,6 +45,7 @@ public sealed class WorldController : IGameController
         m_battleC = new BattleController();
         m_tutorialC = new TutorialController();
         m_battleC.tutorial = m_tutorialC.tutoM;
+        m_planetC = new PlanetController();
         // Joins here: the planet (PlanetController).
         // Joins here: the conquest map (ConquestController).
         s_instance = this;
@@ -87,6 +89,8 @@ public sealed class WorldController : IGameController
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
 
+    public PlanetController? planetC => m_planetC;
+
     // ---- The bus front ----
 
     /// <summary>Queues an event; nothing runs until the next drain.</summary>
@@ -128,6 +132,7 @@ public sealed class WorldController : IGameController
         m_networkC = new NetworkController();
         m_networkC.Init(wm);
         // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
+        m_planetC?.Init(m_humanPlayerC);
         // Joins here: PlanetController.Init(human player), then ConquestController.Init.
         m_mainMenuC!.Init();
         m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
@@ -335,6 +340,8 @@ public sealed class WorldController : IGameController
         m_tutorialC = null;
         m_notificationC?.Destroy();
         m_notificationC = null;
+        m_planetC?.Destroy();
+        m_planetC = null;
         // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll.
         DestroyRolldiceGeneric();
         m_webManager = null;

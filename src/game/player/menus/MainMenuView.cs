@@ -92,10 +92,20 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
             m_snapper.Init();
             m_snapper.ScrollTo(mainMenuM.nCurrSubMenu);
         }
-        // Joins here: the pointer reader (GameInputs) whose held-pointer callback is OnMouseEventTriggered.
+        Node.GetOrAddComponent<GameInputs>().Init(OnMouseEventTriggered);
         m_bNeedRefreshTopInfo = true;
         DisplayBottomButtonFocus();
         DisplayWifi(false);
+    }
+
+    /// <summary>A held pointer drags the hero, planet, guild and versus pages' stages.</summary>
+    public void OnMouseEventTriggered(Vector3 vPos, GameInputs.eMouseButtonState state)
+    {
+        if (state != GameInputs.eMouseButtonState.ON) return;
+        if (CurrentPage?.eMenuType is not (SubMenuType.Character or SubMenuType.Planet or SubMenuType.Guild or SubMenuType.PvP)) return;
+        var inputs = Node.GetComponent<GameInputs>();
+        if (inputs is null) return;
+        WorldController.TriggerWorldEvent(WorldEvent.MOUSE_MOVE_ON, new Vector2(inputs.vDeltaPosNormalized.X, inputs.vDeltaPosNormalized.Y), null);
     }
 
     private void BuildPages()
