@@ -47,13 +47,18 @@ public sealed class GameJourney : IAsyncDisposable
 
     public Node? Bumper => Host.Scene.Roots.FirstOrDefault(n => n.Name == "Bumper" && !n.IsDestroyed);
 
-    /// <summary>Starts the local server on the journey's address and data; a lowest client version refuses older games.</summary>
+    /// <summary>
+    /// Starts the local server on the journey's address and data, on the game's own tables, so that what it deals is what
+    /// the game knows; a lowest client version refuses older games.
+    /// </summary>
     public async Task StartServer(string sMinimumClientVersion = "") =>
         m_server = await GameServer.StartAsync(new ServerOptions
         {
             DataFolder = m_sDataFolder,
             Urls = ServerUrl,
             MinimumClientVersion = sMinimumClientVersion,
+            // The game's own tables, as the program starts it.
+            ContentFolder = Content.Root,
         });
 
     /// <summary>Stops the local server; its data stays for the next start.</summary>
@@ -89,16 +94,61 @@ public sealed class GameJourney : IAsyncDisposable
     public void StepUntil(Func<bool> done, string sWhat)
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);
+        int nFrames = 0;
         while (!done())
         {
             Assert.True(DateTime.UtcNow < deadline, "Still waiting for " + sWhat + ".");
             Host.Step(1, 0.001f);
             Thread.Sleep(1);
+            if (++nFrames % 50 == 0) TapThroughIntro();
         }
+        TapThroughIntro();
     }
 
-    /// <summary>Runs a second of game time in ordinary frames.</summary>
-    public void StepSeconds(double dSeconds) => Host.StepSeconds(dSeconds);
+    /// <summary>
+    /// Whether the waits tap through the intro cutscene by themselves when a new player's start shows it, as a player in a
+    /// hurry would; a journey about the intro turns this off.
+    /// </summary>
+    public bool bPlaysIntro { get; set; } = true;
+
+    // Once the cutscene can be tapped, it is played through to its end.
+    private void TapThroughIntro()
+    {
+        if (!bPlaysIntro || Game?.worldC is null || Bumper is not null) return;
+        if (Popups.GetTopPopup<IntroMoviePopupView>() is not { bFading: false }) return;
+        PlayThroughIntro();
+    }
+
+    /// <summary>
+    /// A new player's first start: waits for the intro cutscene, taps through its eight lines and waits out its fade, which
+    /// closes it.
+    /// </summary>
+    public void PlayThroughIntro()
+    {
+        bool bPlays = bPlaysIntro;
+        bPlaysIntro = false;
+        StepUntil(() => Game?.worldC is not null && Popups.GetTopPopupType() == PopupType.INTRO_MOVIE, "the intro cutscene");
+        StepUntil(() => Bumper is null, "the start-up screen's fade");
+        for (int i = 0; i <= IntroMoviePopupView.DIALOG_NB + 1; i++)
+        {
+            Driver.Tap("TapArea");
+            StepSeconds(0.3);
+        }
+        StepSeconds(IntroMoviePopupView.FADE_DURATION + 0.5);
+        bPlaysIntro = bPlays;
+    }
+
+    /// <summary>Runs game time in ordinary frames, tapping through the intro meanwhile when it shows.</summary>
+    public void StepSeconds(double dSeconds)
+    {
+        const double STEP = 0.25;
+        for (; dSeconds > STEP; dSeconds -= STEP)
+        {
+            Host.StepSeconds(STEP);
+            TapThroughIntro();
+        }
+        Host.StepSeconds(dSeconds);
+    }
 
     public async ValueTask DisposeAsync()
     {

@@ -21,7 +21,8 @@ public sealed class ShopJourneys : IAsyncLifetime
     {
         await m_game.StartServer();
         m_game.StartGame();
-        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted && m_game.Bumper is null && !m_game.Popups.Kinds.Any(), "the main menu");
+        m_game.PlayThroughIntro();
+        m_game.StepUntil(() => m_game.Bumper is null && !m_game.Popups.Kinds.Any(), "the main menu");
         m_game.Driver.Tap("ShopButton");
         m_game.StepSeconds(2);
         Assert.Equal((int)SubMenuType.Shop, m_game.Menu.mainMenuM!.nCurrSubMenu);

@@ -40,7 +40,7 @@ public sealed class StartUpJourneys : IAsyncLifetime
         Assert.StartsWith("Bumper/", CoveredBy("PvpButton"));
 
         m_game.StepUntil(() => m_game.Menu.bGameStarted, "the first login");
-        Assert.Empty(m_game.Popups.Kinds);
+        Assert.DoesNotContain(PopupType.ACCESS_SERVER, m_game.Popups.Kinds);
         var alphas = WatchTheBumperFade();
 
         Assert.InRange(alphas.Count, 9, 12);
@@ -48,6 +48,7 @@ public sealed class StartUpJourneys : IAsyncLifetime
         Assert.Contains(alphas, a => a is > 0.3f and < 0.7f);
         Assert.Null(m_game.Bumper);
 
+        m_game.PlayThroughIntro();
         m_game.Driver.Tap("PvpButton");
         m_game.StepSeconds(2);
         Assert.Equal((int)SubMenuType.PvP, m_game.Menu.mainMenuM!.nCurrSubMenu);
@@ -73,10 +74,11 @@ public sealed class StartUpJourneys : IAsyncLifetime
         await m_game.StartServer();
         m_game.Driver.Tap("RetryButton");
         m_game.StepUntil(() => m_game.Menu.bGameStarted, "the login after the retry");
-        Assert.Empty(m_game.Popups.Kinds);
+        Assert.DoesNotContain(PopupType.ACCESS_SERVER, m_game.Popups.Kinds);
         WatchTheBumperFade();
 
         Assert.Null(m_game.Bumper);
+        m_game.PlayThroughIntro();
         m_game.Driver.Tap("GuildButton");
         m_game.StepSeconds(2);
         Assert.Equal((int)SubMenuType.Guild, m_game.Menu.mainMenuM!.nCurrSubMenu);

@@ -164,6 +164,30 @@ public sealed class BattleScreenTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Filled_slots_beat_in_their_sides_colour_until_the_pulses_stop_and_rows_given_back_are_left_alone()
+    {
+        var (playerRow, _) = m_battle.ShowGears();
+        var card = View.charaGearsPlayerV[0];
+        var slotM = card.gear!.slots[0];
+        slotM.IsActivated(true);
+        card.RefreshDice();
+
+        View.StartGearPulses(Time.GameTime);
+        m_battle.World.Host.StepSeconds(0.3);
+        Assert.NotEqual(Color.White, card.slotImages[0].Color);
+        Assert.True(card.slotImages[0].Color.G > card.slotImages[0].Color.R);
+
+        View.StopGearPulses();
+        Assert.Equal(Color.White, card.slotImages[0].Color);
+        View.StartGearPulses(Time.GameTime);
+        View.DestroyChara2d();
+        m_battle.World.Host.StepSeconds(0.3);
+        Assert.False(View.bPulsing);
+        Assert.Empty(View.charaGearsPlayerV);
+        Assert.All(playerRow.Gears(), gear => Assert.Null(gear.view));
+    }
+
     [Theory]
     [InlineData(1, "Last reroll")]
     [InlineData(2, "2 rerolls")]

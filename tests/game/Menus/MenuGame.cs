@@ -52,8 +52,20 @@ internal sealed class MenuGame : IDisposable
         Run.Manual.Last.Answer(sParams: GameRun.LOGIN_REPLY);
         Host.StepSeconds(2);
         Assert.True(Menu.bGameStarted);
+        PlayThroughIntro();
         Run.Events.Clear();
         return this;
+    }
+
+    /// <summary>A new player's start shows the intro cutscene: tapped through line by line, then its fade waited out.</summary>
+    public void PlayThroughIntro()
+    {
+        for (int i = 0; i <= IntroMoviePopupView.DIALOG_NB + 1 && Popups.GetTopPopup<IntroMoviePopupView>() is { bFading: false }; i++)
+        {
+            Driver.Tap("TapArea");
+            Host.StepSeconds(0.2);
+        }
+        if (Popups.GetTopPopupType() == PopupType.INTRO_MOVIE) Host.StepSeconds(IntroMoviePopupView.FADE_DURATION + 0.2);
     }
 
     public void Open(PopupType eType, object? data = null)

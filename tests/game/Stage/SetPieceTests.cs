@@ -175,7 +175,7 @@ public sealed class SetPieceTests : IDisposable
             .. Enumerable.Range(0, 7).Select(i => SceneryType.DUNGEON_FLOOR_01 + i),
             .. Enumerable.Range(0, 7).Select(i => SceneryType.BATTLE_FLOOR_01 + i),
             SceneryType.CAVE, SceneryType.POPUP_GEAR_RARE, SceneryType.POPUP_GEAR_EPIC, SceneryType.POPUP_GEAR_LEGEND, SceneryType.WOLF,
-            SceneryType.ROLL_DICE_GENERIC, SceneryType.WOLF_ANIMAL,
+            SceneryType.ROLL_DICE_GENERIC, SceneryType.WOLF_ANIMAL, SceneryType.GUILD_ENTRANCE,
             .. Enumerable.Range(0, 9).Select(i => SceneryType.CONQUEST_BATTLE_BIOME_SAND + i),
             SceneryType.ANVIL,
         ];

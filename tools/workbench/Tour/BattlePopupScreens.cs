@@ -25,13 +25,8 @@ public static class BattlePopupScreens
         public int GetChestCountBasedOnEnemiesLevel() => nChests;
     }
 
-    private static WorldController World()
-    {
-        var world = WorldController.instance ?? new WorldController();
-        WorldController.worldModel.Init();
-        WorldController.shop?.Init();
-        return world;
-    }
+    /// <summary>A world of the packaged tables and prices with a wallet, as the shop's screens have it.</summary>
+    private static WorldController World(TourContext context) => ShopScreens.World(context);
 
     private static CharaController Hero(string sEntry)
     {
@@ -54,7 +49,7 @@ public static class BattlePopupScreens
     /// <summary>The result of a duel, the two heroes filmed on stages of their own.</summary>
     public static void Result(TourContext context, BattleVictoryType eVictory, BattleType eType, string sEnemy, int nXp, int nTeeth)
     {
-        World();
+        World(context);
         var popups = Popups(context);
         var playerC = Hero("0,GLUMP,3,40,0");
         var enemyC = Hero("1," + sEnemy + ",4,0,0");
@@ -79,7 +74,7 @@ public static class BattlePopupScreens
     /// <summary>The quick battle's offer for a hero of that level against a troll.</summary>
     public static void QuickOffer(TourContext context, int nLevel)
     {
-        World();
+        World(context);
         var popups = Popups(context);
         var heroC = Hero("0,GLUMP," + nLevel + ",0,0");
         var foeC = Hero("1,TROLL,3,0,0");
@@ -92,7 +87,7 @@ public static class BattlePopupScreens
     /// <summary>The extra die, free or counting down to free.</summary>
     public static void ExtraDie(TourContext context, bool bCounting)
     {
-        World();
+        World(context);
         var popups = Popups(context);
         if (bCounting) WorldController.shop?.shopM?.ResetTimeFreeBattleDice();
         popups.AddPopup(PopupType.ADD_BATTLE_DICE, popups.canvas, null, null);
@@ -102,7 +97,7 @@ public static class BattlePopupScreens
     /// <summary>A hero on its stage, as the battle's backdrop for the panels and the tutorial.</summary>
     private static void Backdrop(TourContext context)
     {
-        World();
+        World(context);
         MenuScreens.MainMenu(context).Node.SetActive(false);
         StageSample.Build(context);
         context.Canvas.FindDeep("Name")?.Destroy();
@@ -131,10 +126,10 @@ public static class BattlePopupScreens
         context.Host.StepSeconds(1.8);
     }
 
-    /// <summary>A step of the battle tutorial over the battle's backdrop.</summary>
+    /// <summary>A step of the battle tutorial over the battle screen while the player places the dice.</summary>
     public static void TutorialStep(TourContext context, TutorialType eStep)
     {
-        Backdrop(context);
+        BattlePhases.Placing(context);
         var tutoM = new TutorialModel();
         tutoM.LoadFromSaveString((int)eStep + ",0");
         var view = context.Library.Instantiate<TutorialBattleView>("Tuto" + eStep, context.Canvas);
@@ -145,7 +140,7 @@ public static class BattlePopupScreens
     /// <summary>The hero's advice bubble on the hero page.</summary>
     public static void Tips(TourContext context)
     {
-        World();
+        World(context);
         var menu = MenuScreens.MainMenu(context);
         var tips = context.Library.Instantiate<TutorialCharaTipsView>("TutoCharaDialogTips", menu.Node);
         tips.Init(null);
@@ -157,7 +152,7 @@ public static class BattlePopupScreens
     /// <summary>A one-time help popup.</summary>
     public static void Help(TourContext context, PopupType eType)
     {
-        World();
+        World(context);
         var popups = Popups(context);
         popups.AddPopup(eType, popups.canvas, null, null);
         context.Host.StepSeconds(1);

@@ -72,7 +72,9 @@ public static class BattlePhases
     /// The placing: the box closed, the main view at its start, both fighters' panels and rows shown, the throw laid out as
     /// rolled dice with the first chosen, its arrows pointing, the help line above the player's row.
     /// </summary>
-    public static void Placing(TourContext context)
+    public static void Placing(TourContext context) => Place(context);
+
+    private static BattleScreens.Battle Place(TourContext context)
     {
         var battle = BattleScreens.Build(context);
         var view = battle.View;
@@ -112,6 +114,72 @@ public static class BattlePhases
         view.DisplayHelpText("str_tips_005", GC_QM.BATTLE_HELP_POS_TOP);
         view.StartGearPulses(0);
         context.Host.StepSeconds(1);
+        return battle;
+    }
+
+    /// <summary>
+    /// The playback: the dice gone onto the gears, the player's fighter striking, the blow landed a moment ago with its burst,
+    /// the opponent's loss floating over its gauge and the start-of-turn bar sliding down.
+    /// </summary>
+    public static void Playback(TourContext context)
+    {
+        var battle = Fight(context);
+        var foeC = battle.Enemy.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        foeC.charaM!.fightM!.AddDamage(18f);
+        battle.View.StartReplayAttack(new BattleReplayStep(CharaAnimType.AttackR, CharaAnimType.Wounded, 0f, -18f, null), true);
+        battle.Cameras.StartReplayAttack(true, true);
+        for (var i = 0; i < 56; i++)
+        {
+            battle.View.InReplayAttack();
+            battle.Cameras.InReplayAttack(false);
+            if (i == 52) battle.View.UpdateLifeGaugeBattle(true, -18);
+            context.Host.Step();
+        }
+    }
+
+    /// <summary>A critical strike: the close-up of the striker's face over the fight, its title and a punch line.</summary>
+    public static void Critical(TourContext context)
+    {
+        var battle = Fight(context);
+        battle.View.PlayCriticalCloseup(false, (int)GearModel.GearType.WEAPON, CharaAnimType.HeadWin);
+        context.Host.StepSeconds(0.6);
+    }
+
+    /// <summary>The duel won: the opponent down, the player's fighter cheering, the gears put away.</summary>
+    public static void Won(TourContext context)
+    {
+        var battle = Fight(context);
+        battle.View.DisplayGears(false);
+        battle.View.DisplayMenus(false, false, false);
+        battle.View.DisplayCloseButton(false);
+        battle.View.PlayCharaAnim(false, CharaAnimType.Victory);
+        battle.View.PlayCharaAnim(true, CharaAnimType.KO);
+        context.Host.StepSeconds(2);
+    }
+
+    /// <summary>The duel lost: the player's fighter down, the opponent laughing.</summary>
+    public static void Lost(TourContext context)
+    {
+        var battle = Fight(context);
+        battle.View.DisplayGears(false);
+        battle.View.DisplayMenus(false, false, false);
+        battle.View.DisplayCloseButton(false);
+        battle.View.PlayCharaAnim(false, CharaAnimType.KO);
+        battle.View.PlayCharaAnim(true, CharaAnimType.HeadWin);
+        context.Host.StepSeconds(2);
+    }
+
+    /// <summary>The placing with its rolled dice gone: the turn plays out from the start of the battle view.</summary>
+    private static BattleScreens.Battle Fight(TourContext context)
+    {
+        var battle = Place(context);
+        battle.View.DisplayInvisibleButtons(false);
+        battle.View.SetArrowsOnGears(null);
+        battle.View.DisplayRerollDieButton(false, 0, Vector3.Zero);
+        battle.View.DisplayHelpText(null, 0f);
+        battle.View.DisplayBorders(false);
+        foreach (var die in battle.View.rootDice2d!.Node.Children.ToList()) if (die.GetComponent<Dice2DView>() is not null) die.SetActive(false);
+        return battle;
     }
 }
 
@@ -139,6 +207,7 @@ public static class BattleThrow
         battle.Cameras.InOpenDicebox(1.2f);
         battle.View.DisplayMenus(false, false, false);
         battle.View.DisplayBand(false, true);
+        battle.View.DisplayHelpText("str_battle_tutorial_000", GC_QM.BATTLE_HELP_POS_BOTTOM);
         context.Host.StepSeconds(1);
     }
 }

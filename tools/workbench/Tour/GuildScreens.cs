@@ -47,6 +47,16 @@ public static class GuildScreens
         return page;
     }
 
+    /// <summary>The page while guilds are locked, once the unlock quests are reached: the unlock button.</summary>
+    public static void Locked(TourContext context)
+    {
+        var page = Page(context);
+        page.guildJoinC?.guildJoinV?.Node.SetActive(false);
+        page.oRootLocked?.SetActive(true);
+        page.oBtnUnlockGuild?.SetActive(true);
+        context.Host.StepSeconds(0.5);
+    }
+
     /// <summary>The join page of a player without a guild, listing the server's guilds.</summary>
     public static void Join(TourContext context)
     {
@@ -87,7 +97,31 @@ public static class GuildScreens
             "0+41+Who is up for the castle tonight?+#0+43+Good throws today+#1+46+Peatears+#0+42+Welcome Peatears!+")));
     }
 
+    /// <summary>The inbox with a message of each look: a won defence, a chest, coins, gems and an expulsion.</summary>
+    public static void Inbox(TourContext context)
+    {
+        var news = new NewsController();
+        string[] aMessages = ["0!-1!Bogwick#41!-1!0", "20!-1!RARE!2!1", "11!-1!!1!250", "21!-1!!0!30", "15!-1!Mire Wardens!-1!0"];
+        for (int i = 0; i < aMessages.Length; i++)
+        {
+            var msg = new NewsMessage(aMessages[i]);
+            msg.SetId(i);
+            news.AddMessage(msg);
+        }
+        NewsPopupView.inbox = () => news;
+        MenuScreens.Popup(context, PopupType.NEWS);
+    }
+
     public static void Card(TourContext context) => MenuScreens.Popup(context, PopupType.GUILD_DESC, Guild());
+
+    /// <summary>The chief's edit form over the guild's card.</summary>
+    public static void Edit(TourContext context)
+    {
+        var guildC = Guild();
+        MenuScreens.Popup(context, PopupType.GUILD_DESC, guildC);
+        guildC.guildListV[0].OnEditButtonPressed();
+        context.Host.StepSeconds(0.5);
+    }
 
     public static void ChatPopup(TourContext context)
     {

@@ -38,6 +38,13 @@ public static class ItemPopupScreens
         context.Host.StepSeconds(ChestPopupView.REVEAL_DELAY + 6);
     }
 
+    /// <summary>The chest room of a chest the player does not hold, with its price.</summary>
+    public static void ChestRoomToBuy(TourContext context)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.Raise(context, WorldEvent.DISPLAY_CHEST_ROOM_POPUP, ChestType.EPIC, false, 1);
+    }
+
     /// <summary>Four rocks held, three of them to open at once; opened, the grid of their stones.</summary>
     public static void SeveralChests(TourContext context, bool bOpen)
     {
@@ -57,6 +64,39 @@ public static class ItemPopupScreens
         GameScreens.LoggedIn(context);
         GameScreens.Give(context, "2;ANVIL_RARE^GLUMP;2");
         GameScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.ANVIL_SELECT_CHARA, ChestType.ANVIL_RARE);
+    }
+
+    /// <summary>Selling the first gear a chest gave.</summary>
+    public static void SellGear(TourContext context)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.OpenChests(context, ChestType.RARE, 1);
+        var gearC = Player.inventoryGearsC!.inventoryM!.Items<GearController>().First();
+        GameScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.SELL_GEAR, gearC);
+    }
+
+    /// <summary>The forge of the lowest gear of two chests, three others of its level or more on its row.</summary>
+    public static void ForgeGear(TourContext context)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.OpenChests(context, ChestType.RARE, 2);
+        var gears = Player.inventoryGearsC!.inventoryM!.Items<GearController>().OrderBy(g => g.gearM!.nCurrLevel).ToList();
+        GameScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.UPGRADE_GEAR, gears[0], 0.5);
+        foreach (var gearC in gears.Skip(1).Take(3)) WorldController.TriggerWorldEvent(WorldEvent.ADDED_GEAR_FOR_UPGRADE, gearC, null);
+        context.Host.StepSeconds(2);
+    }
+
+    /// <summary>The menu of a gear card tapped in the forge's grid.</summary>
+    public static void GearMenu(TourContext context)
+    {
+        GameScreens.LoggedIn(context);
+        GameScreens.OpenChests(context, ChestType.RARE, 2);
+        var gears = Player.inventoryGearsC!.inventoryM!.Items<GearController>().OrderBy(g => g.gearM!.nCurrLevel).ToList();
+        GameScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.UPGRADE_GEAR, gears[0], 1);
+        var forge = WorldController.instance!.mainMenuC!.popupC.GetTopPopup<GearUpgradePopupView>()!;
+        var card = forge.inventoryView!.itemViews.OfType<Gear2DView>().First(c => !ReferenceEquals(c.gearC, gears[0]));
+        new UiDriver(context.Host).Tap(card.Node);
+        context.Host.StepSeconds(1);
     }
 
     private static void OpenForHero(TourContext context, WorldEvent eOpen, WorldEvent eSelect, int nChoice)

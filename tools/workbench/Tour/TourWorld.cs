@@ -41,7 +41,6 @@ public static class TourWorld
         ["nUserId"] = 7,
         ["PHPSESSID"] = "tour",
         ["sUserName"] = "Bogwalker",
-        ["nGuildId"] = -1,
         ["Team"] = "0,GLUMP,3,0,0,10&0;11&0;-1&0;-1&0,30;-1;-1,60&0,-1&0#0:0:0:0:0:0:0|1,RED_HOOD,1,0,0,-1&0;-1&0;-1&0;-1&0,-1;-1;-1,0&0,-1&0#0:0:0:0:0:0:0",
         ["InventoryStones"] = new List<object?>
         {

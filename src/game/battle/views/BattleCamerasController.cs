@@ -85,9 +85,15 @@ public sealed class BattleCamerasController
         return camera.ScreenToWorldPoint(new Vector3(vPointer.X, vPointer.Y, FINGER_DISTANCE));
     }
 
+    /// <summary>
+    /// The intro's step along its circle for a frame of that length: the screen's, which slows it down and lets a drag spin it,
+    /// once a screen has joined; the frame time itself without one.
+    /// </summary>
+    public Func<float, float>? introTimeStep { get; set; }
+
     /// <summary>One frame of the intro: the main view circles the stage looking at its middle.</summary>
     public void InIntroBattleState(float fDeltaTime) =>
-        Get(BattleCamType.Battle)?.EllipseAround(m_vInitPos + ORBIT_CENTRE, INTRO_SPEED, fDeltaTime, INTRO_RADIUS, INTRO_RADIUS);
+        Get(BattleCamType.Battle)?.EllipseAround(m_vInitPos + ORBIT_CENTRE, INTRO_SPEED, introTimeStep?.Invoke(fDeltaTime) ?? fDeltaTime, INTRO_RADIUS, INTRO_RADIUS);
 
     public void StartArrivalDicebox() =>
         Get(BattleCamType.Battle)?.SetPositionAndRotation(m_vInitPos + GC_QM.CAM_BATTLE_DICEBOX_POSITION, GC_QM.CAM_BATTLE_DICEBOX_ROTATION);

@@ -1,96 +1,75 @@
 namespace Rollmire.Game;
 
 /// <summary>
-/// A hero standing on the battle stage: its figure, built from the hero's model, played by the heroes' shared animation states,
-/// with the anchor of its face for the cameras that film it.
+/// A hero standing on the battle stage: the hero's own figure, armed with its gears and armour and played by the heroes'
+/// animation states, with the anchor of its face that the battle's cameras film.
 /// </summary>
 public sealed class BattleFigure
 {
-    public const string MODELS_FOLDER = "Models/Heroes/";
-    public const string STATES = "Animations/Heroes/States";
-
-    /// <summary>The face's height on a figure about six units tall, where the close-up and portrait cameras aim.</summary>
-    public const float FACE_HEIGHT = 4.4f;
-
     public const string HEAD_BONE = "Head";
+
+    /// <summary>The face's height on a figure about six units tall, for a figure with no head bone.</summary>
+    public const float FACE_HEIGHT = 4.4f;
 
     /// <summary>The middle of the face above the head bone, on a head about a third of the figure.</summary>
     public const float FACE_ABOVE_HEAD_BONE = 0.9f;
 
-    public const string IDLE = "Idle";
-
-    private Node? m_node;
+    private Chara3DView? m_chara3dV;
     private Node? m_faceAnchor;
-    private Animator? m_animator;
     private CharaController? m_charaC;
+    private CharaAnimType m_eLastAnim;
 
-    public Node? node => m_node.IsAlive() ? m_node : null;
+    public Chara3DView? chara3dV => m_chara3dV.IsAlive() ? m_chara3dV : null;
+
+    public Node? node => chara3dV?.Node;
 
     public Node? faceAnchor => m_faceAnchor.IsAlive() ? m_faceAnchor : null;
 
-    public Animator? animator => m_animator;
-
     public CharaController? charaC => m_charaC;
 
-    /// <summary>The figure of that hero kind on the stage, or none when the kind has no model.</summary>
+    /// <summary>The hero's figure for the stage, or none when its kind has no figure.</summary>
     public static BattleFigure? Create(CharaController charaC)
     {
-        if (charaC.charaM is not { } charaM) return null;
-        if (ModelAsset.Load(MODELS_FOLDER + charaM.sCharaDefId) is not { } asset) return null;
-        var root = new Node("Battle_" + charaM.sCharaDefId);
-        var figure = asset.Instantiate(root);
-        var animator = figure.AddComponent<Animator>();
-        animator.States = STATES;
+        if (charaC.Get3DView() is not { } view) return null;
         // The face follows the head bone through every animation; a figure without one has it at the usual height.
-        var head = figure.FindDeep(HEAD_BONE);
-        var face = new Node("FaceAnchor", head ?? root) { LocalPosition = head is null ? new Vector3(0f, FACE_HEIGHT, 0f) : new Vector3(0f, FACE_ABOVE_HEAD_BONE, 0f) };
-        return new BattleFigure { m_node = root, m_faceAnchor = face, m_animator = animator, m_charaC = charaC };
+        var head = view.Node.FindDeep(HEAD_BONE);
+        var face = new Node("FaceAnchor", head ?? view.Node)
+        {
+            LocalPosition = head is null ? new Vector3(0f, FACE_HEIGHT, 0f) : new Vector3(0f, FACE_ABOVE_HEAD_BONE, 0f),
+        };
+        return new BattleFigure { m_chara3dV = view, m_faceAnchor = face, m_charaC = charaC };
     }
 
     public Vector3 Position
     {
         get => node?.Position ?? Vector3.Zero;
-        set
-        {
-            if (node is { } n) n.Position = value;
-        }
+        set => chara3dV?.SetPosition(value);
     }
 
-    public void SetRotation(Vector3 vEuler)
-    {
-        if (node is { } n) n.EulerAngles = vEuler;
-    }
+    public void SetRotation(Vector3 vEuler) => chara3dV?.SetRotation(vEuler.X, vEuler.Y, vEuler.Z);
 
-    public void Display(bool bDisplay) => node?.SetActive(bDisplay);
+    public void Display(bool bDisplay) => chara3dV?.Display(bDisplay);
 
     public bool bDisplayed => node?.ActiveSelf ?? false;
 
-    /// <summary>The breathing idle from a random point of its loop, so that neighbours do not breathe as one.</summary>
-    public void PlayRandomIdle()
-    {
-        if (m_animator is { } animator && animator.HasState(IDLE)) animator.Play(IDLE, Rand.Value);
-    }
+    public void PlayRandomIdle() => chara3dV?.StartIdleAnim();
 
-    public void Play(string sState)
-    {
-        if (m_animator is { } animator && animator.HasState(sState)) animator.Play(sState);
-    }
-
-    /// <summary>The hero's state for that animation kind, from its own list.</summary>
+    /// <summary>The hero's state for that animation kind, from its start.</summary>
     public void Play(CharaAnimType eAnim)
     {
-        if (m_charaC?.charaM?.animList.TryGetValue(eAnim, out var sState) == true) Play(sState);
+        m_eLastAnim = eAnim;
+        chara3dV?.PlayAnim(eAnim, true);
     }
 
-    /// <summary>The state playing has run to its end at least once.</summary>
-    public bool bAnimEnded => m_animator is { } animator && animator.CurrentState.NormalizedTime >= 1f;
+    /// <summary>The animation last asked for has played to its end, or the figure has moved on from it.</summary>
+    public bool bAnimEnded => chara3dV is not { } view || view.currAnimKey != m_eLastAnim || view.TestEndAnimation();
 
+    /// <summary>Hands the figure back to its hero, which destroys it.</summary>
     public void Destroy()
     {
-        if (m_node.IsAlive()) m_node.Destroy();
-        m_node = null;
+        if (m_chara3dV.IsAlive()) m_charaC?.Release3DView(m_chara3dV);
+        m_chara3dV = null;
         m_faceAnchor = null;
-        m_animator = null;
         m_charaC = null;
     }
 }

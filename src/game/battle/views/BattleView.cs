@@ -268,8 +268,13 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     public const string BATTLE_FIGHTER_PANEL = "BattleFighterPanel";
 
     /// <summary>A portrait camera stands this far before its fighter's face, a little above it, looking at it.</summary>
-    public const float PORTRAIT_DISTANCE = 4.4f;
+    public const float PORTRAIT_DISTANCE = 3.4f;
+    public const float PORTRAIT_SIDE = 2.8f;
     public const float PORTRAIT_RISE = 0.6f;
+
+    /// <summary>The close-up camera stands this far before the face, and this far to its side.</summary>
+    public const float CLOSE_UP_DISTANCE = 3.4f;
+    public const float CLOSE_UP_SIDE = 1.2f;
 
     /// <summary>A gear row's cells: four, a quarter of the row's width each, from its left edge.</summary>
     public const int GEAR_CELLS = 4;
@@ -313,6 +318,8 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
 
     public void CreateBands3d(BandController? playerBandC, BandController? enemyBandC)
     {
+        // The rig exists by now: the intro's circle takes its pace from this screen, and the player's drag.
+        if (camerasC is { } rig) rig.introTimeStep = _ => GetIntroBattleCamRotation(m_battleEngine?.battleState == BattleState.IN_INTRO_BATTLE);
         if (playerBandC is not null) CreateBand3dView(playerBandC, true);
         if (enemyBandC is not null) CreateBand3dView(enemyBandC, false);
     }
@@ -338,7 +345,7 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
         var figure = bEnemy ? enemyChara3dV : playerChara3dV;
         if (cameraC is not null && figure?.faceAnchor is { } face)
         {
-            cameraC.SetPosition(face.Position + new Vector3(0f, PORTRAIT_RISE, bEnemy ? -PORTRAIT_DISTANCE : PORTRAIT_DISTANCE));
+            FollowFace(cameraC, face, bEnemy);
             cameraC.SetRenderTexAndLookAt(panel.oRenderTextureImg, face, true);
         }
         panel.UpdateLifeGauge(0, bEnemy);
@@ -411,9 +418,22 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
             foreach (var card in row) if (card.IsAlive()) card.ResetSlotsColour();
     }
 
+    /// <summary>
+    /// A portrait camera keeps its place before its fighter's face as the fighter moves: in front and out to the side, so that
+    /// the two fighters closing in on each other never stand between it and the face.
+    /// </summary>
+    private static void FollowFace(CameraController cameraC, Node face, bool bEnemy) =>
+        cameraC.SetPosition(face.Position + new Vector3(bEnemy ? PORTRAIT_SIDE : -PORTRAIT_SIDE, PORTRAIT_RISE, bEnemy ? -PORTRAIT_DISTANCE : PORTRAIT_DISTANCE));
+
     protected override void OnFrame()
     {
         base.OnFrame();
+        // Until the result, when the battle turns the portrait cameras about the fighters itself.
+        if (m_battleEngine is null || m_battleEngine.battleState < BattleState.START_BATTLE_RESULT)
+        {
+            if (camerasC?.playerCharaCameraC is { } playerCam && playerChara3dV?.faceAnchor is { } playerFace) FollowFace(playerCam, playerFace, false);
+            if (camerasC?.enemeyCharaCameraC is { } enemyCam && enemyChara3dV?.faceAnchor is { } enemyFace) FollowFace(enemyCam, enemyFace, true);
+        }
         if (!m_bPulsing) return;
         if (m_battleEngine?.battleState == BattleState.END_OF_TURN)
         {
@@ -425,7 +445,13 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
         foreach (var card in m_charaGearsArrayV[1]) if (card.IsAlive()) card.PulseSlots(GC_QM.COLOR_DICE_2D_PURE_RED, fRatio);
     }
 
-    public void DisplayQuickBattleChances(int nMinScore, int nVictoryMinScore, int nMaxScore) => oRootQuickBattle.Node.SetActive(true);
+    public void DisplayQuickBattleChances(int nMinScore, int nVictoryMinScore, int nMaxScore)
+    {
+        CreateQuickBattleView();
+        oRootQuickBattle.Node.SetActive(true);
+        quickBattleV?.Display(true);
+        quickBattleV?.DisplayChances(nMinScore, nVictoryMinScore, nMaxScore);
+    }
 
     public void DisplayHelpText(string? sTextId, float fPosY) => SetHelpText(sTextId is not null, fPosY, sTextId);
 
@@ -459,7 +485,12 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     {
         var figure = bEnemy ? enemyChara3dV : playerChara3dV;
         figure?.Play(anim);
-        if (camerasC?.blitzCameraC is { } cameraC && figure?.faceAnchor is { } face) StartCharaFace(cameraC, face, nGearType);
+        if (camerasC?.blitzCameraC is { } cameraC && figure?.faceAnchor is { } face)
+        {
+            // Close before the face and a little to its side, for the drama of it.
+            cameraC.SetPosition(face.Position + new Vector3(CLOSE_UP_SIDE, PORTRAIT_RISE, bEnemy ? -CLOSE_UP_DISTANCE : CLOSE_UP_DISTANCE));
+            StartCharaFace(cameraC, face, nGearType);
+        }
         else DisplayCharaFace(true, nGearType);
     }
 
@@ -522,21 +553,62 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
         oRootAbilityEnemy.Node.SetActive(bDisplay);
     }
 
-    public void FreeChestReceived()
+    // ---- Chest reward and quick battle ----
+
+    private ChestsRewardBattleView? m_chestsRewardV;
+    private QuickBattleView? m_quickBattleV;
+
+    public ChestsRewardBattleView? chestsRewardV => m_chestsRewardV.IsAlive() ? m_chestsRewardV : null;
+
+    public QuickBattleView? quickBattleV => m_quickBattleV.IsAlive() ? m_quickBattleV : null;
+
+    /// <summary>The chest reward panel, with the enemy band's size, its average level and the chests the battle gives.</summary>
+    public void CreateChestRewardView(int nEnemyCount, int nEnemyLvl, int nChestCount)
     {
+        if (chestsRewardV is not null) return;
+        var node = qnAssetHolder.InstantiateArrayAssetElement(BATTLE_MENUS_ARRAY, (int)BattleMenuType.chestsRewardBattle);
+        m_chestsRewardV = node?.GetComponent<ChestsRewardBattleView>();
+        m_chestsRewardV?.Init(oRootChestsReward, nEnemyCount, nEnemyLvl, nChestCount);
     }
 
-    public void DisplayChestRewardView(bool bDisplay) => oRootChestsReward.Node.SetActive(bDisplay);
+    public void CreateQuickBattleView()
+    {
+        if (quickBattleV is not null) return;
+        var node = qnAssetHolder.InstantiateArrayAssetElement(BATTLE_MENUS_ARRAY, (int)BattleMenuType.QuickBattle);
+        m_quickBattleV = node?.GetComponent<QuickBattleView>();
+        m_quickBattleV?.Init(oRootQuickBattle);
+    }
+
+    /// <summary>The wallet holds new chests; the panel acts only on the ones its give button asked for.</summary>
+    public void FreeChestReceived() => chestsRewardV?.OnChestGiven();
+
+    /// <summary>The panel is made when first shown, once the enemy band and the chests it gives are known.</summary>
+    public void DisplayChestRewardView(bool bDisplay)
+    {
+        if (bDisplay && m_battleC is { } battleC)
+            CreateChestRewardView(battleC.enemyBandC?.GetBandCharaCount() ?? 0, battleC.enemyBandC?.GetBandAverageLevel() ?? 0,
+                battleC.GetChestCountBasedOnEnemiesLevel());
+        oRootChestsReward.Node.SetActive(bDisplay);
+        chestsRewardV?.Display(bDisplay);
+    }
 
     public void DisplayChestRewardScore(int nScore)
     {
+        if (chestsRewardV is { } panel) panel.StartRoutine(panel.DisplayScoreRoutine(nScore));
     }
 
     public void DisplayQuickBattleResult(int nScore, bool bWin)
     {
+        if (quickBattleV is { } panel) panel.StartRoutine(panel.DisplayScoreRoutine(nScore, bWin));
+        // Without its panel the quick battle still ends.
+        else Raise(WorldEvent.END_QUICK_BATTLE);
     }
 
-    public void HideQuickBattleView() => oRootQuickBattle.Node.SetActive(false);
+    public void HideQuickBattleView()
+    {
+        quickBattleV?.Display(false);
+        oRootQuickBattle.Node.SetActive(false);
+    }
 
     /// <summary>Both panels and rows go back; the pulses stop.</summary>
     public void DestroyChara2d()

@@ -281,6 +281,11 @@ public sealed class GuildController : IGameController, INetGuild
                     Raise(WorldEvent.WEB_GET_GUILD, new GuildWebMsg(this, GetGuildRequestType.refreshGuild, MandatoryMode.NONE, -1));
                 }
                 break;
+            case WorldEvent.BANNER_GUILD_SELECTED:
+                // The banner goes to the guild whose form is open, even a ranking row's; the player's own guild gets it from
+                // its team.
+                if (data is int nBanner && guildEditV is not null && !ReferenceEquals(this, WorldController.humanPlayerC?.guildC)) UpdateBanner(nBanner);
+                break;
             case WorldEvent.GUILD_MEMBERS_CONQUERED_CELLS_RECEIVED:
                 if (data is IReadOnlyDictionary<int, int> cells) m_guildM.MembersComqueredCellsReceived(cells);
                 break;

@@ -280,7 +280,7 @@ public sealed class NewsMessage
             WorldController.TriggerWorldEvent(WorldEvent.DELETE_NEWS_MESSAGE, m_nId, null);
             return;
         }
-        // Joins here: the wallet's free grant, ShopController.Give(PurchaseType.ShopItem, GetGiveText()).
+        WorldController.shop?.Give(PurchaseType.ShopItem, GetGiveText());
     }
 
     /// <summary>The opponent's user id for a revenge, from the parameter "name#id"; -1 when there is none.</summary>

@@ -39,11 +39,23 @@ public static class GuildLook
 
     public static int nChatMaxMsgs => PlayerDefOrNone()?.m_nChatMaxMsgs ?? DEFAULT_PLAYERS_PER_GUILD;
 
-    /// <summary>The price of a new guild, as a plain number; empty when the price table has not arrived.</summary>
-    public static string CreatePriceText() =>
-        WorldController.instance is not null && WorldController.worldModel.collection.priceDefList.TryGetValue(GuildEditView.PRICE_ID, out var price)
-            ? ((int)price.m_fCost).ToString(CultureInfo.InvariantCulture)
-            : string.Empty;
+    /// <summary>The price of a new guild, as a plain number; "-" until the price table has arrived with the login.</summary>
+    public static string CreatePriceText()
+    {
+        try
+        {
+            if (WorldController.instance is not null
+                && WorldController.worldModel.collection.priceDefList.TryGetValue(GuildEditView.PRICE_ID, out var price))
+            {
+                return ((int)price.m_fCost).ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // No tables read yet.
+        }
+        return "-";
+    }
 
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 

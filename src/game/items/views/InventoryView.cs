@@ -81,8 +81,23 @@ public sealed class InventoryView : qnSceneComponent, ITemplateView, IInventoryV
             return;
         }
         Refresh();
-        // Joins here: in an equip grid of gears, the one-time help of the tutorial (TUTO_EQUIP_GEARS, then TUTO_GEARS_FAMILY
-        // once the grid's hero has reached level 2).
+        if (eCurrUse == InventoryItemUse.InInventoryForEquip && invType == InventoryType.Gear) OfferEquipHelp();
+    }
+
+    /// <summary>In an equip grid of gears, one one-time help at most: how to equip, then, from level 2, the gear families.</summary>
+    private void OfferEquipHelp()
+    {
+        if (WorldController.tutorialC is not { } tutorialC) return;
+        if (!tutorialC.IsExtraTutoViewed(TutorialExtraTuto.EquipGear))
+        {
+            WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.TUTO_EQUIP_GEARS, null);
+            tutorialC.SetExtraTutoViewed(TutorialExtraTuto.EquipGear);
+        }
+        else if (!tutorialC.IsExtraTutoViewed(TutorialExtraTuto.GearFamily) && m_charaM?.nCurrLevel >= 2)
+        {
+            WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.TUTO_GEARS_FAMILY, null);
+            tutorialC.SetExtraTutoViewed(TutorialExtraTuto.GearFamily);
+        }
     }
 
     /// <summary>The page's grid is scaled to the menu's width, moved below the tabs and given its window's height; it fills on the refresh event.</summary>

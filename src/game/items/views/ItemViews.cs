@@ -73,6 +73,57 @@ public static class ItemViews
         return rowV;
     }
 
+    public static Gear3DView? Get3DView(this GearController gearC, GearModel.eCurrUse eUse)
+    {
+        if (gearC.gearM is not { } gearM || Make3D<Gear3DView>("Gears3D", gearM.gearDef.m_nAssetIndex) is not { } modelV) return null;
+        modelV.Init(gearC, eUse);
+        gearC.Add3dView(modelV);
+        return modelV;
+    }
+
+    public static Armor3DView? Get3DView(this ArmorController armorC, InventoryItemUse eCurrUse, IReadOnlyDictionary<string, Node>? charaBonesDic)
+    {
+        if (armorC.armorM is not { } armorM || Make3D<Armor3DView>("Armors3D_" + armorM.armorDef.m_sCharaId, armorM.armorDef.m_nAssetIndex) is not { } modelV)
+            return null;
+        modelV.Init(eCurrUse, armorC, charaBonesDic);
+        armorC.Add3dView(modelV);
+        return modelV;
+    }
+
+    public static Stone3DView? Get3DView(this StoneController stoneC)
+    {
+        if (stoneC.stoneM is not { } stoneM || Make3D<Stone3DView>("Stones3D", stoneM.stoneDef.m_nAssetIndex) is not { } modelV) return null;
+        modelV.Init(stoneC);
+        stoneC.Add3dView(modelV);
+        return modelV;
+    }
+
+    public static Ornament3DView? Get3DView(this OrnamentController ornamentC)
+    {
+        if (ornamentC.ornamentM is not { } ornamentM || Make3D<Ornament3DView>("Ornaments3D", ornamentM.ornamentDef.m_nAssetIndex) is not { } modelV) return null;
+        modelV.Init(ornamentC);
+        ornamentC.Add3dView(modelV);
+        return modelV;
+    }
+
+    public static Minion3DView? Get3DView(this MinionController minionC)
+    {
+        if (minionC.minionM is not { } minionM || Make3D<Minion3DView>("Minions3D", minionM.minionDef.m_nAssetIndex) is not { } modelV) return null;
+        modelV.Init(minionC);
+        minionC.Add3dView(modelV);
+        return modelV;
+    }
+
+    private static T? Make3D<T>(string sArray, int nIndex)
+        where T : Component
+    {
+        var node = qnAssetHolder.InstantiateArrayAssetElement(sArray, nIndex);
+        if (node?.GetComponent<T>() is { } view) return view;
+        Log.Warning("No " + typeof(T).Name + " template in " + sArray + " " + nIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        node?.DestroyNow();
+        return null;
+    }
+
     /// <summary>A grid of the inventory's items in one display mode, kept in the inventory's list of grids.</summary>
     public static InventoryView? GetInventoryView(this InventoryController inventoryC, InventoryType invType, InventoryItemUse eCurrUse,
         CharaModel? charaM, GearModel? gearM, int nMinLevelForSacrifice, int nCharaGearFamily, ArmorModel? armorM)

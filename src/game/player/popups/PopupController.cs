@@ -70,6 +70,22 @@ public sealed class PopupController : IGameController
         if (view.IsAlive()) view.Node.Destroy();
     }
 
+    /// <summary>Closes one popup wherever it stands on the stack, as a popup that ends by itself does; nothing when it is not there.</summary>
+    public void ClosePopup(PopupView view)
+    {
+        int nIndex = m_popupV.IndexOf(view);
+        if (nIndex < 0) return;
+        if (nIndex == m_popupV.Count - 1)
+        {
+            ClosePopup();
+            return;
+        }
+        MenuSfx.Play(MenuSfx.VALIDATE);
+        m_popupV.RemoveAt(nIndex);
+        m_popupM.RemoveAt(nIndex);
+        if (view.IsAlive()) view.Node.Destroy();
+    }
+
     public void CloseAllPopups()
     {
         while (m_popupV.Count > 0) ClosePopup();

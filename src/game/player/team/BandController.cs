@@ -94,6 +94,27 @@ public sealed class BandController
         return 0;
     }
 
+    public const string ITEMS_ARRAY = "ItemsUI";
+    public const int BAND_VIEW = 31;
+
+    /// <summary>
+    /// A new view of the band under a parent, from element 31 of "ItemsUI", replacing the one shown; editable when asked and
+    /// the band is the human player's.
+    /// </summary>
+    public BandView? GetView(UiRect? rRoot, bool bEdit)
+    {
+        ReleaseView();
+        if (qnAssetHolder.InstantiateArrayAssetElement(ITEMS_ARRAY, BAND_VIEW) is not { } node) return null;
+        if (node.GetComponent<BandView>() is not { } view)
+        {
+            node.Destroy();
+            return null;
+        }
+        m_bandV = view;
+        view.Init(this, rRoot, bEdit);
+        return view;
+    }
+
     /// <summary>Keeps the band's row view; an existing one stays.</summary>
     public void SetView(Component bandV) => m_bandV ??= bandV;
 

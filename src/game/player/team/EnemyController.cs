@@ -45,17 +45,20 @@ public sealed class EnemyController : TeamController
 
     /// <summary>
     /// The opponent of the player info popup, from a "user.getPlayerInfos" reply: its team string in the friend fight
-    /// layout, then its player info text. False for a refused reply or a missing text; the popup shows the band.
-    /// Joins here: a non-empty "Guild" text is read by the opponent's guild (GuildModel.InitSummary).
+    /// layout, with its band shown under the root, not editable; then its player info text and its guild. False for a
+    /// refused reply or a missing text.
     /// </summary>
-    public bool InitInfoView(NetMessage? msg)
+    public bool InitInfoView(NetMessage? msg, UiRect? oRoot = null)
     {
         if (msg is null || msg.eError != RequestError.NONE) return false;
         string? sBand = msg.GetParamString("sBand");
         if (string.IsNullOrEmpty(sBand)) return false;
         Init(sBand, BattleType.FriendFight);
+        if (oRoot is not null) GetBand(BattleType.FriendFight)?.GetView(oRoot, false);
         string? sPlayer = msg.GetParamString("Player");
-        return !string.IsNullOrEmpty(sPlayer) && m_teamM!.InitTeamInfosPopup(sPlayer) >= 0;
+        if (string.IsNullOrEmpty(sPlayer) || m_teamM!.InitTeamInfosPopup(sPlayer) < 0) return false;
+        if (msg.GetParamString("Guild") is { Length: > 0 } sGuild) guildC?.InitSummary(sGuild);
+        return true;
     }
 
     /// <summary>Keeps a row made for this opponent; the row gives itself back with <see cref="ReleaseView"/>.</summary>

@@ -135,11 +135,11 @@ public sealed class PlayerModel : TeamModel
     public static void UpdateNotifTournamentAvailable(bool bDisplayNotif) { }
 
     /// <summary>The opponent of the player info popup, made afresh from the reply; none when the reply does not read.</summary>
-    public EnemyController? GetEnemyInfoView(NetMessage? msg)
+    public EnemyController? GetEnemyInfoView(NetMessage? msg, UiRect? oRoot = null)
     {
         ReleaseEnemyInfoView();
         var enemyC = new EnemyController();
-        if (!enemyC.InitInfoView(msg))
+        if (!enemyC.InitInfoView(msg, oRoot))
         {
             enemyC.Destroy();
             return null;
