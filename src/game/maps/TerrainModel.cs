@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Rollmire.Game;
 
 /// <summary>
@@ -236,7 +234,5 @@ public sealed class TerrainModel
         m_nTriangles = [];
     }
 
-    // Tolerant: a bad number reads 0.
-    private static int ParseInt(string sText) =>
-        int.TryParse(sText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+    private static int ParseInt(string sText) => qnParseTools.ParseIntSafe(sText, 0);
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Rollmire.Game;
 
 /// <summary>
@@ -155,8 +153,14 @@ public sealed class PlanetModel
         {
             foreach (string sId in sInfos.Split(';')) nExploringCharaIds.Add(ParseInt(sId));
         }
-        // A strip the ring does not have is left alone.
-        if (nTerrainId >= 0 && nTerrainId < m_terrainsC.Count) m_terrainsC[nTerrainId].RefreshExplorationView([.. nExploringCharaIds]);
+        if (nTerrainId < 0) return true;
+        // A strip the ring does not have is told of and left alone.
+        if (nTerrainId >= m_terrainsC.Count)
+        {
+            Log.Warning("OnPlanetExplorationInfosReceived() unknown terrain " + nTerrainId);
+            return true;
+        }
+        m_terrainsC[nTerrainId].RefreshExplorationView([.. nExploringCharaIds]);
         return true;
     }
 
@@ -210,7 +214,5 @@ public sealed class PlanetModel
         m_planet3dV = null;
     }
 
-    // Tolerant: a bad number reads 0.
-    private static int ParseInt(string sText) =>
-        int.TryParse(sText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+    private static int ParseInt(string sText) => qnParseTools.ParseIntSafe(sText, 0);
 }
