@@ -52,9 +52,9 @@ public static class MapLooks
         fOceanLevel = 0.4f,
         // From the warm haze at the horizon up to the night.
         gradientSky = Keys((0f, "#f7c9a0"), (0.3f, "#e0a0a8"), (0.65f, "#9a6a9e"), (1f, "#45345e")),
-        vSkyTileSize = new Vector2(400f, 300f),
-        // The camera looks at the ring a little ahead of its top.
-        fCamAngle = -8f,
+        vSkyTileSize = new Vector2(520f, 75f),
+        // The planet camera looks down at the ring a little on its own side of the top.
+        fCamAngle = 12f,
         // Strips up to a little past the horizon are drawn; one card at a time, the strip within half a strip of the top.
         fVisibleTerrain = 0.25f,
         fVisibleTerrain2d = -MathF.Cos(MathF.PI / 8f),

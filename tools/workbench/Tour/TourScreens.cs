@@ -16,6 +16,8 @@ public static class TourScreens
         new("menu-planet", c => MenuScreens.Page(c, Game.SubMenuType.Planet)),
         new("planet", PlanetScreens.Page),
         new("planet-exploring", PlanetScreens.Exploring),
+        new("planet-finished", PlanetScreens.Finished),
+        new("popup-explore-busy-hero", PlanetScreens.ExploreBusyHero),
         new("popup-explore-terrain", PlanetScreens.ExplorePopup),
         new("popup-instant-explore", PlanetScreens.InstantPopup),
         new("popup-no-teeth", PlanetScreens.NoTeethPopup),

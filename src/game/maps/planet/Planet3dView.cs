@@ -14,6 +14,9 @@ public sealed class Planet3dView : qnSceneComponent, ITemplateView
     /// <summary>Seconds of inertia per degree of the last drag step.</summary>
     public const float INERTIA_SECONDS_PER_DEGREE = 0.04f;
 
+    /// <summary>Rows of the sky band, each of the row length of the designer's sky size.</summary>
+    public const int SKY_ROWS = 4;
+
     /// <summary>The turn the ring starts at, about its own axis.</summary>
     public const float START_ANGLE = 60f;
 
@@ -91,7 +94,9 @@ public sealed class Planet3dView : qnSceneComponent, ITemplateView
         if (Vector3.Dot(Vector3.Transform(Vector3.UnitZ, quarter), Vector3.UnitY) < 0.5f) quarter = Quaternion.Inverse(quarter);
         oRootSky.Rotation = camera.Rotation * quarter;
         if (Vector3.Dot(oRootSky.Up, forward) > 0f) oRootSky.Rotation = camera.Rotation * Quaternion.Inverse(quarter);
-        oRootSky.Position = camera.Position + forward * fDistance - right * (size.X * 0.5f) - up * (size.Y * 0.5f);
+        // The band is SKY_ROWS rows of its row length high; its horizon row stands a little below the middle of the view.
+        float fHeight = size.Y * SKY_ROWS;
+        oRootSky.Position = camera.Position + forward * fDistance - right * (size.X * 0.5f) - up * (fHeight * 0.3f);
     }
 
     public void SetVisible(bool bVisible)

@@ -39,6 +39,13 @@ public sealed class PlanetMenu : SubMenu
         if (Node.ActiveInHierarchy) StartRoutine(ShowPlanetRoutine(bCurrent));
     }
 
+    /// <summary>The conquest map's way in; the conquest answers it.</summary>
+    public void OnConquestButtonPressed()
+    {
+        MenuSfx.Play("button04");
+        WorldController.TriggerWorldEvent(WorldEvent.ON_CONQUEST_ENTER_MAP, null, null);
+    }
+
     /// <summary>The wheel turns the ring as a drag would, while this page is shown.</summary>
     protected override void OnFrame()
     {
