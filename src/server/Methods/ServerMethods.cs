@@ -22,6 +22,7 @@ public static class ServerMethods
         new GuildMethods(),
         new SurveyMethods(),
         new CastleMethods(),
+        new PlanetMethods(),
     ]);
 
     public static JobRunner Jobs(ServerOptions options, IGameDefinitions definitions) => new(

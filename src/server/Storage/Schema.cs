@@ -255,6 +255,14 @@ internal static class Schema
             bravery   INTEGER NOT NULL,
             PRIMARY KEY (castle_id, user_id)
         );
+
+        CREATE TABLE planet_explorations (
+            user_id INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            strip   INTEGER NOT NULL,
+            hero_id INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL,
+            PRIMARY KEY (user_id, strip)
+        );
         """,
 ];
 }

@@ -36,6 +36,7 @@ public sealed class WorldController : IGameController
     private LeaderboardController? m_leaderboardC;
     private TournamentController? m_tournamentC;
     private FriendFightController? m_friendFightC;
+    private PlanetController? m_planetC;
 
     public WorldController()
     {
@@ -47,6 +48,7 @@ public sealed class WorldController : IGameController
         m_battleC = new BattleController();
         m_tutorialC = new TutorialController();
         m_battleC.tutorial = m_tutorialC.tutoM;
+        m_planetC = new PlanetController();
         // Joins here: the planet (PlanetController).
         // Joins here: the conquest map (ConquestController).
         s_instance = this;
@@ -99,6 +101,8 @@ public sealed class WorldController : IGameController
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
 
+    public PlanetController? planetC => m_planetC;
+
     // ---- The bus front ----
 
     /// <summary>Queues an event; nothing runs until the next drain.</summary>
@@ -145,6 +149,7 @@ public sealed class WorldController : IGameController
         m_tournamentC.Init(m_humanPlayerC);
         m_friendFightC = new FriendFightController();
         m_friendFightC.Init(m_humanPlayerC);
+        m_planetC?.Init(m_humanPlayerC);
         // Joins here: PlanetController.Init(human player), then ConquestController.Init.
         m_mainMenuC!.Init();
         m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
@@ -357,6 +362,8 @@ public sealed class WorldController : IGameController
         m_tutorialC = null;
         m_notificationC?.Destroy();
         m_notificationC = null;
+        m_planetC?.Destroy();
+        m_planetC = null;
         // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll.
         DestroyRolldiceGeneric();
         m_webManager = null;
