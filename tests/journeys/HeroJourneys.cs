@@ -42,4 +42,47 @@ public sealed class HeroJourneys : IAsyncLifetime
         Assert.Equal(CharacterMenuState.IN_CHARA_VIEW, page.currState);
         Assert.Null(page.enemyChara3dView);
     }
+
+    [Fact]
+    public async Task A_hero_hired_in_the_tavern_joins_the_team_becomes_current_and_shows_on_its_sheet_with_arrows()
+    {
+        var page = await Played();
+        var playerC = WorldController.humanPlayerC!;
+        var shopM = WorldController.shop!.shopM!;
+        Assert.Equal(0, shopM.GetShopItemQuantity(ShopItemType.Recruit));
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TAVERN_POPUP, false, shopM.charaDefRecruit.ToArray());
+        m_game.StepSeconds(1);
+        Assert.Equal(PopupType.TAVERN, m_game.Popups.GetTopPopupType());
+
+        m_game.Driver.Tap("Candidate0");
+        m_game.StepSeconds(1);
+        Assert.Equal(PopupType.CHARA_DESCRIPTION, m_game.Popups.GetTopPopupType());
+        var sKind = shopM.charaDefRecruit[0]!.m_sId;
+        m_game.Driver.WhereToTap(m_game.Driver.Find("BuyButton"));
+        Assert.Throws<UiDriverException>(() => m_game.Driver.WhereToTap(m_game.Driver.Find("RecruitButton")));
+        // The purchase the confirmation asks the wallet for.
+        m_game.Driver.Tap("BuyButton");
+        m_game.StepSeconds(0.5);
+        if (m_game.Popups.GetTopPopupType() == PopupType.CONFIRM_PURCHASE) m_game.Popups.ClosePopup();
+        WorldController.shop!.PurchaseRequest(new PurchaseInfo(CharaDescPopupView.PURCHASE_TYPE, 1, sKind, -1f), null);
+        m_game.StepUntil(() => playerC.charaC.Count == 2, "the hired hero");
+        m_game.StepSeconds(1);
+
+        var heroM = playerC.charaC.Values.Last().charaM!;
+        Assert.Equal(sKind, heroM.sCharaDefId);
+        Assert.Equal(1, heroM.nCharaID);
+        Assert.Same(heroM, playerC.GetCurrentCharacter()!.charaM);
+        Assert.Same(heroM, page.currentChara3dView!.charaM);
+        m_game.Driver.Tap("ShowHeroButton");
+        m_game.StepSeconds(1);
+        Assert.Equal(PopupType.HERO, m_game.Popups.GetTopPopupType());
+        m_game.Driver.Tap("NextButton");
+        m_game.StepSeconds(0.5);
+        Assert.Equal("GLUMP", Sheet().charaM!.sCharaDefId);
+        m_game.Driver.Tap("NextButton");
+        m_game.StepSeconds(0.5);
+        Assert.Equal(sKind, Sheet().charaM!.sCharaDefId);
+    }
+
+    private HeroPopupView Sheet() => m_game.Host.Scene.FindAll<HeroPopupView>().Single();
 }

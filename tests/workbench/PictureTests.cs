@@ -55,24 +55,31 @@ public sealed class PictureTests : IDisposable
             Assert.NotEqual(new SKColor(0x45, 0x34, 0x5e), picture.GetPixel(x, y));
     }
 
+    /// <summary>
+    /// Screens of each kind the tour holds: a kit sample, a set piece, a page of the menu, a popup, a screen on the logged-in
+    /// world and a battle phase. The whole tour is the workbench's job; each screen is tested where it is made.
+    /// </summary>
+    private static readonly string[] s_sampleScreens = ["widgets", "stage", "menu-heroes", "popup-options", "item-cards", "battle-placing"];
+
     [GlFact]
-    public void The_tour_writes_each_screen_in_each_language_and_a_sheet_of_each()
+    public void The_tour_writes_each_screen_asked_for_in_each_language_and_a_sheet_of_each()
     {
-        Assert.Equal(Program.EXIT_OK, Run("tour", "--out", m_folder));
+        Assert.Equal(Program.EXIT_OK, Run("tour", "--out", m_folder, "--only", string.Join(",", s_sampleScreens)));
         foreach (var language in TourCommand.LANGUAGES)
         {
-            foreach (var screen in TourScreens.All)
+            foreach (var sScreen in s_sampleScreens)
             {
-                using var picture = Read(Path.Combine(m_folder, screen.Name + "." + language + ".png"));
+                using var picture = Read(Path.Combine(m_folder, sScreen + "." + language + ".png"));
                 Assert.Equal((Screen.WIDTH, Screen.HEIGHT), (picture.Width, picture.Height));
-                Assert.True(Busy(picture) > 0.05, screen.Name + " in " + language + " is nearly empty");
+                Assert.True(Busy(picture) > 0.05, sScreen + " in " + language + " is nearly empty");
             }
             using var sheet = Read(Path.Combine(m_folder, "contact." + language + ".png"));
             // Every screen has its cell, in rows of at most four.
-            int nColumns = Math.Min(ContactSheet.COLUMNS, TourScreens.All.Count);
-            int nRows = (TourScreens.All.Count + nColumns - 1) / nColumns;
+            int nColumns = Math.Min(ContactSheet.COLUMNS, s_sampleScreens.Length);
+            int nRows = (s_sampleScreens.Length + nColumns - 1) / nColumns;
             Assert.True(sheet.Width > Screen.WIDTH / 3 * nColumns && sheet.Height > Screen.HEIGHT / 3 * nRows);
         }
+        Assert.False(File.Exists(Path.Combine(m_folder, "bumper.en-US.png")));
         // The German screens show other words than the English ones.
         using var english = Read(Path.Combine(m_folder, "widgets.en-US.png"));
         using var german = Read(Path.Combine(m_folder, "widgets.de-DE.png"));

@@ -13,4 +13,58 @@ public static class HeroScreens
         PlayedScreens.WaitFor(context, () => page.currState == CharacterMenuState.IN_DUNGEON_VIEW, "the tower view");
         context.Host.StepSeconds(5.5);
     }
+
+    /// <summary>The player's current hero in a popup of a kind, as the game opens it.</summary>
+    public static void PlayerHeroPopup(TourContext context, PopupType eType, object? data2 = null)
+    {
+        var heroM = WorldController.humanPlayerC!.GetCurrentCharacter()!.charaM;
+        PlayedScreens.Raise(context, WorldEvent.DISPLAY_POPUP, eType, heroM);
+        if (data2 is not null) PlayedScreens.Raise(context, WorldEvent.CLOSE_LAST_POPUP);
+        if (data2 is not null) PlayedScreens.Raise(context, WorldEvent.DISPLAY_CHARA_DESC_POPUP, heroM, data2);
+        context.Host.StepSeconds(1.5);
+        FaceFront();
+    }
+
+    /// <summary>The sheet of the opponent waiting in the tower: the read-only form with its gear row.</summary>
+    public static void OpponentSheet(TourContext context, bool bArmour = false)
+    {
+        Tower(context);
+        var enemyM = WorldController.humanPlayerC!.GetEnemyOfCurrChara()!.GetCurrentCharacter()!.charaM;
+        PlayedScreens.Raise(context, WorldEvent.DISPLAY_POPUP, PopupType.HERO, enemyM);
+        context.Host.StepSeconds(1.5);
+        if (bArmour) Engine.Scene.Current!.FindAll<HeroPopupView>(false).Single().OnArmorButtonPressed();
+        context.Host.StepSeconds(0.5);
+        FaceFront();
+    }
+
+    // The sheets' figures turn; the picture catches them three-quarter from the front.
+    private static void FaceFront()
+    {
+        foreach (var popup in Engine.Scene.Current!.FindAll<HeroPopupView>(false))
+        {
+            if (popup.chara3dV is { } figure) figure.Node.EulerAngles = new Vector3(0f, 0f, 0f);
+        }
+    }
+
+    /// <summary>The tavern as the shop opens it, with the wallet's three candidates; then a candidate's story when asked.</summary>
+    public static void Tavern(TourContext context, int nCandidate = -1)
+    {
+        var shopM = WorldController.shop!.shopM!;
+        PlayedScreens.Raise(context, WorldEvent.DISPLAY_TAVERN_POPUP, true, shopM.charaDefRecruit.ToArray());
+        context.Host.StepSeconds(1.5);
+        if (nCandidate >= 0) Engine.Scene.Current!.FindAll<TavernPopupView>(false).Single().OnCharaIconButtonPressed(nCandidate);
+        context.Host.StepSeconds(1);
+    }
+
+    /// <summary>A popup opened with two payloads of its own.</summary>
+    public static void Popup(TourContext context, PopupType eType, object? data, object? data2)
+    {
+        PlayedScreens.Raise(context, WorldEvent.DISPLAY_POPUP, eType, data);
+        if (data2 is not null)
+        {
+            PlayedScreens.Raise(context, WorldEvent.CLOSE_LAST_POPUP);
+            WorldController.instance!.mainMenuC!.popupC.AddPopup(eType, WorldController.instance.mainMenuC.popupC.canvas, data, data2);
+        }
+        context.Host.StepSeconds(1.5);
+    }
 }

@@ -23,6 +23,7 @@ public static class PlayedScreens
         var game = new Node("Game").AddComponent<GameSingleton>();
         WaitFor(context, () => game.worldC?.mainMenuC?.bGameStarted == true, "the first login");
         context.Host.StepSeconds(1.5);
+        SkipIntro(context, game);
         if (then is not null)
         {
             then(game);
@@ -31,6 +32,18 @@ public static class PlayedScreens
         // The tour's own canvas is not needed over the game's.
         context.Canvas.SetActive(false);
         return game;
+    }
+
+    /// <summary>A new player's first start plays the intro cutscene: read through line by line, then its fade waited out.</summary>
+    private static void SkipIntro(TourContext context, GameSingleton game)
+    {
+        var popups = game.worldC!.mainMenuC!.popupC;
+        for (int i = 0; i <= IntroMoviePopupView.DIALOG_NB + 1 && popups.GetTopPopup<IntroMoviePopupView>() is { bFading: false } intro; i++)
+        {
+            intro.OnNextDialogButtonPressed();
+            context.Host.StepSeconds(0.2);
+        }
+        if (popups.GetTopPopupType() == PopupType.INTRO_MOVIE) context.Host.StepSeconds(IntroMoviePopupView.FADE_DURATION + 0.2);
     }
 
     /// <summary>Raises a world event and lets the game answer it, waiting for the server if it asks.</summary>
@@ -47,7 +60,7 @@ public static class PlayedScreens
         while (!done())
         {
             if (DateTime.UtcNow > deadline) throw new InvalidOperationException("The tour waited in vain for " + sWhat + ".");
-            context.Host.Step(1, 0.001f);
+            context.Host.Step(1, 0.02f);
             Thread.Sleep(1);
         }
     }

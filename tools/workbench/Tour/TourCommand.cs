@@ -10,7 +10,7 @@ public sealed class TourCommand : IWorkbenchCommand
 
     public string Name => "tour";
 
-    public string Usage => "[--out DIR] [--only NAME]  render every screen to artifacts/tour/NAME.LANG.png, with contact sheets";
+    public string Usage => "[--out DIR] [--only NAME[,NAME...]]  render every screen (or those named) to artifacts/tour/NAME.LANG.png, with contact sheets";
 
     public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool> { ["out"] = true, ["only"] = true };
 
@@ -20,7 +20,8 @@ public sealed class TourCommand : IWorkbenchCommand
         var folder = arguments.Get("out") ?? DEFAULT_FOLDER;
         var screens = TourScreens.All;
         if (arguments.Get("only") is { } only)
-            screens = [TourScreens.Find(only) ?? throw new UsageException("There is no screen " + only + "; the screens are " + TourScreens.Names + ".")];
+            screens = [.. only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+                .Select(sName => TourScreens.Find(sName) ?? throw new UsageException("There is no screen " + sName + "; the screens are " + TourScreens.Names + "."))];
         var languages = Languages.Load([]);
         var files = LANGUAGES.Select(l => languages[l] ?? throw new UsageException("The content has no language " + l + ".")).ToList();
         TemplateLibrary library;

@@ -31,6 +31,48 @@ public sealed partial class CharaController
         AddGaugesView(view);
         return view;
     }
+
+    /// <summary>A row of the hero's gears under a parent, from element 4 of "ItemsUI".</summary>
+    public CharaGearsView? GetGearsView(InventoryItemUse eUse, UiRect parent)
+    {
+        if (MakeRow<CharaGearsView>(ItemUI.CharaGearsView, parent) is not { } row) return null;
+        row.Init(eUse, this);
+        AddGearsView(row);
+        return row;
+    }
+
+    /// <summary>A row of the hero's armour parts under a parent, from element 90 of "ItemsUI".</summary>
+    public CharaArmorsView? GetArmorsView(InventoryItemUse eUse, UiRect parent)
+    {
+        if (MakeRow<CharaArmorsView>(ItemUI.CharaArmorsView, parent) is not { } row) return null;
+        row.Init(eUse, this);
+        AddArmorsView(row);
+        return row;
+    }
+
+    /// <summary>A row of the hero's minions under a parent, from element 74 of "ItemsUI".</summary>
+    public MinionsCharaView? GetMinionsView(InventoryItemUse eUse, UiRect parent)
+    {
+        if (MakeRow<MinionsCharaView>(ItemUI.MinionsChara, parent) is not { } row) return null;
+        row.Init(eUse, this);
+        AddMinionsView(row);
+        return row;
+    }
+
+    private static T? MakeRow<T>(ItemUI eTemplate, UiRect parent)
+        where T : Component
+    {
+        var node = qnAssetHolder.InstantiateArrayAssetElement(CharacterMenu.ITEMS_ARRAY, (int)eTemplate);
+        if (node?.GetComponent<T>() is not { } row)
+        {
+            node?.Destroy();
+            return null;
+        }
+        node.SetParent(parent.Node, false);
+        if (node.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
+        node.LocalScale = Vector3.One;
+        return row;
+    }
 }
 
 /// <summary>Small helpers of the hero views.</summary>

@@ -30,6 +30,7 @@ public sealed class ShopModel
     private bool m_bCurrOfferEnded;
     private int m_nMaxHealPotions;
     private float m_fTimeForNextPotion;
+    private double m_dPotionFigureTime;
     private bool m_bLoginRead;
     private readonly List<ShopItem> m_items = [];
 
@@ -57,6 +58,9 @@ public sealed class ShopModel
     public int nMaxHealPotions => m_nMaxHealPotions;
 
     public float fTimeForNextPotion => m_fTimeForNextPotion;
+
+    /// <summary>The time to the next free potion as of now: the server's figure less the time since it arrived.</summary>
+    public float fTimeForNextPotionNow => m_fTimeForNextPotion - (float)(Time.RealTimeSinceStartup - m_dPotionFigureTime);
 
     /// <summary>The first login's wallet has been read; the tavern waits for it, so that a new player's first draw knows its heroes.</summary>
     public bool bLoginRead => m_bLoginRead;
@@ -152,6 +156,7 @@ public sealed class ShopModel
         GetItem(ShopItemType.HealPotion, string.Empty, true)!.SetAbsoluteQuantity(qnParseTools.ParseIntSafe(parts[0], 0));
         m_nMaxHealPotions = qnParseTools.ParseIntSafe(parts[1], 0);
         m_fTimeForNextPotion = qnParseTools.ParseIntSafe(parts[2], 0);
+        m_dPotionFigureTime = Time.RealTimeSinceStartup;
     }
 
     public void SetDefaultHealPotions()
@@ -160,6 +165,7 @@ public sealed class ShopModel
         GetItem(ShopItemType.HealPotion, string.Empty, true)!.SetAbsoluteQuantity(0);
         m_nMaxHealPotions = DEFAULT_MAX_HEAL_POTIONS;
         m_fTimeForNextPotion = DEFAULT_TIME_FOR_NEXT_POTION;
+        m_dPotionFigureTime = Time.RealTimeSinceStartup;
     }
 
     // ---- Local keys ----

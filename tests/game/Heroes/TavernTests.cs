@@ -1,0 +1,78 @@
+namespace Rollmire.Game.Tests;
+
+/// <summary>The tavern's answers and its leaving, on the game started with its own templates.</summary>
+public sealed class TavernTests : IDisposable
+{
+    private readonly MenuGame m_game = new();
+
+    public void Dispose() => m_game.Dispose();
+
+    private TavernPopupView Open(bool bFree = false)
+    {
+        m_game.Played();
+        var defs = new[] { "RED_HOOD", "DEMON", "TROLL" }.Select(WorldController.worldModel.GetCharaDef).ToArray();
+        m_game.Run.Raise(WorldEvent.DISPLAY_TAVERN_POPUP, bFree, defs);
+        m_game.Host.Step(2);
+        var tavern = m_game.Host.Scene.FindAll<TavernPopupView>().Single();
+        m_game.Driver.Tap("Candidate0");
+        m_game.Host.Step(2);
+        Assert.Equal(PopupType.CHARA_DESCRIPTION, m_game.Popups.GetTopPopupType());
+        return tavern;
+    }
+
+    [Theory]
+    [InlineData("RED_HOOD")]
+    [InlineData("RED_HOOD;")]
+    [InlineData("RED_HOOD;twelve")]
+    [InlineData("")]
+    public void An_answer_without_a_hero_id_adds_nobody_and_shows_no_reward(string sRecruit)
+    {
+        var tavern = Open();
+        int nHeroes = WorldController.humanPlayerC!.charaC.Count;
+
+        tavern.AllowRecruit(sRecruit);
+        m_game.Host.Step(2);
+
+        Assert.Equal(nHeroes, WorldController.humanPlayerC.charaC.Count);
+        Assert.False(tavern.bGainedXp);
+        Assert.True(tavern.bDialogActive);
+        Assert.False(tavern.oTextReward!.Node.ActiveSelf);
+        Assert.Equal(0, m_game.Run.Count(WorldEvent.REFRESH_TAVERN));
+    }
+
+    [Fact]
+    public void The_answer_reaches_the_tavern_under_the_story_and_an_owned_kind_turns_into_experience_given_once_however_it_closes()
+    {
+        var tavern = Open();
+        m_game.Run.Raise(WorldEvent.CHARACTER_PURCHASED_IN_TAVERN, "RED_HOOD;-1");
+        m_game.Host.Step(2);
+        Assert.True(tavern.bGainedXp);
+        Assert.Contains("Red Hood", tavern.oTextReward!.Value, StringComparison.Ordinal);
+        Assert.False(tavern.oRootCharaIcons!.ActiveSelf);
+
+        m_game.Run.Events.Clear();
+        m_game.Run.Raise(WorldEvent.CLOSE_ALL_POPUPS);
+        m_game.Host.Step(3);
+
+        Assert.False(tavern.IsAlive());
+        Assert.Equal(1, m_game.Run.Count(WorldEvent.CHARACTER_GAIN_XP_IN_TAVERN));
+        Assert.Equal("RED_HOOD", m_game.Run.Events.Single(e => e.evt == WorldEvent.CHARACTER_GAIN_XP_IN_TAVERN).data);
+        Assert.Equal(1, m_game.Run.Count(WorldEvent.TAVERN_POPUP_CLOSED));
+        Assert.Equal(1, m_game.Run.Count(WorldEvent.REFRESH_TEAM_MENU_CHARA_LIST));
+    }
+
+    [Fact]
+    public void The_lines_of_talk_cycle_through_forty_four_and_the_forty_fifth_only_opens()
+    {
+        Assert.Equal("str_popup_tavern_dialog_007", TavernPopupView.DialogTextId(7));
+        var tavern = Open();
+        var seen = new HashSet<int> { tavern.nDialogIndex };
+        for (int i = 0; i < 50; i++)
+        {
+            m_game.Host.StepSeconds(TavernPopupView.DIALOG_PERIOD);
+            seen.Add(tavern.nDialogIndex);
+            Assert.InRange(tavern.nDialogIndex, 0, TavernPopupView.DIALOG_LINES - 1);
+        }
+        Assert.True(seen.Count >= TavernPopupView.DIALOG_LINES);
+    }
+}
