@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Rollmire.Game;
 
 /// <summary>The conquest map's overlay: the day and the goal, the way off the map, and the place of the cell panel.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 namespace Rollmire.Game;
 
 /// <summary>Texts and pictures of the conquest screens.</summary>

@@ -7,7 +7,7 @@ namespace Rollmire.Game;
 /// </summary>
 public sealed class HexcellView2d : qnSceneComponent, ITemplateView
 {
-    public static readonly Color32 EMPTY_CELL_BG = new(130, 108, 96, 255);
+    public static readonly Color EMPTY_CELL_BG = new(130 / 255f, 108 / 255f, 96 / 255f);
     public static readonly Vector3 CHARA_COOLINGDOWN_WARNING_POS_1 = new(0f, -231f, 0f);
     public static readonly Vector3 CHARA_COOLINGDOWN_WARNING_POS_2 = new(0f, -84f, 0f);
 
@@ -133,7 +133,7 @@ public sealed class HexcellView2d : qnSceneComponent, ITemplateView
         {
             if (banner is not null) banner.Sprite = ConquestTexts.Banner(guild.m_nIconId);
             guildName?.SetText(guild.m_sName);
-            if (bg is not null) bg.Color = cellM.m_nGuildId == HexmapModel.playerGuildId() ? GC_QM.PLAYER_GUILD_COLOR * 0.7f with { A = 1f } : guild.m_color;
+            if (bg is not null) bg.Color = cellM.m_nGuildId == HexmapModel.playerGuildId() ? (GC_QM.PLAYER_GUILD_COLOR * 0.7f).WithAlpha(1f) : guild.m_color;
         }
         playerName?.SetText(cellM.m_sUserName);
         if (chara is not null) chara.Sprite = ConquestTexts.CharaPicture(cellM.m_sCharaDefId);

@@ -88,7 +88,7 @@ public sealed class HexmapController
     {
         if (hex3d is not { } view) return;
         MenuSfx.Play(ConquestSfx.BUTTON04);
-        var vLocal = view.Node.Transform.InverseTransformPoint(vHitPoint);
+        var vLocal = view.Node.InverseTransformPoint(vHitPoint);
         int nTouched = hexM.HexCoord2CellId(HexCoord.TouchedPos2HexCoord(vLocal));
         if (hexM.selectedCell is { } selected && selected.m_nUserId == HexmapModel.playerId()) UpdateMoveTargetCell(nTouched);
         if (hexM.m_nTargetMoveCellId < 0) UpdateSelectedCell(nTouched);
