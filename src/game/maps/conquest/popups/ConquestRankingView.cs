@@ -43,7 +43,7 @@ public sealed class ConquestRankingView : qnSceneComponent, ITemplateView
         m_conquestC = conquestC;
         m_conquestM = conquestC.conquestM;
         ConquestLook.Place(Node, rRoot, 0f, 0);
-        if (WorldController.humanPlayerC?.guildC?.guildM is { } guildM)
+        if (GuildModel.playerGuildModel() is { } guildM)
         {
             oTextGuildName?.SetText(guildM.sName);
             GuildLook.ShowBanner(oImgBanner, guildM.nIconId);

@@ -171,10 +171,10 @@ public sealed class HexcellView2d : qnSceneComponent, ITemplateView
         MenuSfx.Play(ConquestSfx.BUTTON04);
         Show(oRootSelectChara, true);
         ReleaseCharaTiles();
-        if (oRootCharaList is null || WorldController.humanPlayerC is not { } playerC) return;
-        foreach (var (nId, heroC) in playerC.charaC)
+        if (oRootCharaList is null) return;
+        // The player's heroes are keyed 0 to count - 1 without gaps, so the id is also the tile's place.
+        for (int nId = 0; HexmapModel.playerChara(nId) is { } charaM; nId++)
         {
-            if (heroC.charaM is not { } charaM) continue;
             Node? node = qnAssetHolder.InstantiateArrayAssetElement(HexcellController.ITEMS_ARRAY, (int)ItemUI.ConquestCharaSelection);
             if (node?.GetComponent<ConquestCharaSelectionView>() is not { } tile)
             {
