@@ -33,6 +33,7 @@ public sealed class WorldController : IGameController
     private NewsController? m_newsC;
     private BattleController? m_battleC;
     private TutorialController? m_tutorialC;
+    private ConquestController? m_conquestC;
 
     public WorldController()
     {
@@ -45,7 +46,8 @@ public sealed class WorldController : IGameController
         m_tutorialC = new TutorialController();
         m_battleC.tutorial = m_tutorialC.tutoM;
         // Joins here: the planet (PlanetController).
-        // Joins here: the conquest map (ConquestController).
+        m_conquestC = new ConquestController();
+        m_battleC.conquestSceneryId = m_conquestC.BattleSceneryId;
         s_instance = this;
     }
 
@@ -83,6 +85,9 @@ public sealed class WorldController : IGameController
 
     /// <summary>The dice battle, made with the world and kept for the whole run.</summary>
     public BattleController? battleC => m_battleC;
+
+    /// <summary>The guilds' conquest map.</summary>
+    public ConquestController? conquestC => m_conquestC;
 
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
@@ -128,7 +133,8 @@ public sealed class WorldController : IGameController
         m_networkC = new NetworkController();
         m_networkC.Init(wm);
         // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
-        // Joins here: PlanetController.Init(human player), then ConquestController.Init.
+        // Joins here: PlanetController.Init(human player).
+        m_conquestC?.Init();
         m_mainMenuC!.Init();
         m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
         m_tutorialC?.Load(savedGame);
@@ -335,7 +341,9 @@ public sealed class WorldController : IGameController
         m_tutorialC = null;
         m_notificationC?.Destroy();
         m_notificationC = null;
-        // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll.
+        // Joins here: PlanetController is destroyed, before the conquest map.
+        m_conquestC?.Destroy();
+        m_conquestC = null;
         DestroyRolldiceGeneric();
         m_webManager = null;
     }
