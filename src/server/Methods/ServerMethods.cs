@@ -1,4 +1,5 @@
 using Rollmire.Server.Accounts;
+using Rollmire.Server.Conquest;
 using Rollmire.Server.Definitions;
 using Rollmire.Server.Jobs;
 using Rollmire.Server.Protocol;
@@ -19,11 +20,13 @@ public static class ServerMethods
         new EquipMethods(),
         new InventoryMethods(),
         new GuildMethods(),
+        new ConquestMethods(),
     ]);
 
     public static JobRunner Jobs(ServerOptions options, IGameDefinitions definitions) => new(
         [
             new SessionPurgeJob(options.SessionLifetime),
+            new ConquestJob(options.Random, definitions),
         ],
         [
             new HealPotions(definitions),
