@@ -20,6 +20,8 @@ internal sealed class ConquestPopupGame : IDisposable
     private readonly Func<int, CharaModel?> m_playerChara = HexmapModel.playerChara;
     private readonly Func<float> m_clock = HexmapModel.clock;
     private readonly Func<GuildModel?> m_playerGuildModel = GuildModel.playerGuildModel;
+    private readonly Func<int> m_guildPlayerGuildId = GuildModel.playerGuildId;
+    private readonly PlayerController m_playerC;
     private readonly Func<int> m_castleBravery = ConquestMoveCharaPopupView.castleBravery;
 
     public ConquestPopupGame()
@@ -31,8 +33,7 @@ internal sealed class ConquestPopupGame : IDisposable
         HexmapModel.playerGuildId = static () => GUILD;
         HexmapModel.playerId = static () => PLAYER;
         HexmapModel.clock = () => Clock;
-        GuildModel.playerGuildModel = () => OwnGuild.guildM;
-        var playerC = new PlayerController();
+        var playerC = m_playerC = new PlayerController();
         playerC.Init(0);
         foreach (string sEntry in (string[])["0,GLUMP,7,40,0", "1,RED_HOOD,5,10,0", "2,WITCH,4,0,0"])
         {
@@ -41,6 +42,8 @@ internal sealed class ConquestPopupGame : IDisposable
             playerC.AddCharacter(heroC);
             Heroes.Add(heroC.charaM!);
         }
+        // After the team, which points it at its own guild.
+        GuildModel.playerGuildModel = () => OwnGuild.guildM;
         HexmapModel.playerChara = nId => nId >= 0 && nId < Heroes.Count ? Heroes[nId] : null;
     }
 
@@ -131,6 +134,7 @@ internal sealed class ConquestPopupGame : IDisposable
         HexmapModel.playerChara = m_playerChara;
         HexmapModel.clock = m_clock;
         GuildModel.playerGuildModel = m_playerGuildModel;
+        GuildModel.playerGuildId = m_guildPlayerGuildId;
         ConquestMoveCharaPopupView.castleBravery = m_castleBravery;
         OwnGuild.Destroy();
         Game.Dispose();

@@ -141,11 +141,12 @@ public sealed class ConquestPopupMoveTests : IDisposable
         if (!bLanding) m_hexM.SetTargetMoveCellId(nTarget);
         m_game.Open(PopupType.CONQUEST_HELP, null);
 
-        m_game.Open(PopupType.CONQUEST_MOVE_CHARA, m_hexM);
-        Assert.Equal(PopupType.CONQUEST_MOVE_CHARA, m_game.Popups.GetTopPopupType());
-        m_game.Game.Host.Step(2);
+        m_game.Game.Run.Raise(WorldEvent.DISPLAY_POPUP, PopupType.CONQUEST_MOVE_CHARA, m_hexM);
+        m_game.Game.Host.Step(3);
 
+        Assert.True(m_game.Game.Run.Popped(PopupType.CONQUEST_MOVE_CHARA, m_hexM));
         Assert.Equal(PopupType.CONQUEST_HELP, m_game.Popups.GetTopPopupType());
+        Assert.Null(m_game.Top<ConquestMoveCharaPopupView>());
     }
 
     private sealed class FloatPair : IEqualityComparer<(float, float)>

@@ -1,12 +1,13 @@
 using System.Globalization;
 using Rollmire.Game;
+using Rollmire.Server.Conquest;
 using Rollmire.Toolkit;
 
 namespace Rollmire.Workbench;
 
 /// <summary>
-/// The conquest map's popups and panels, filled with what the server sends for a map in its fourth day: five guilds on a
-/// small island, their scores, the reward tiers, the hall of fame, and the player (of the Mire Wardens) with two heroes.
+/// The conquest map's popups and panels, filled with what the server sends for a map in its fourth day: five guilds on the
+/// first island, their scores, the reward tiers, the hall of fame, and the player (of the Mire Wardens) with two heroes.
 /// </summary>
 public static class ConquestPopupScreens
 {
@@ -54,50 +55,39 @@ public static class ConquestPopupScreens
     private static string N(long n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// A world of the packaged tables, the player of the Mire Wardens with GLUMP (id 0, resting) and RED_HOOD (id 1), and the
-    /// conquest of day 4 with its summary, guilds and leaderboard.
+    /// The game logged in on the tour's account (Bogwalker, with GLUMP, id 0, and RED_HOOD, id 1), made a member of the
+    /// Mire Wardens, and the conquest of day 4 on the first island with its summary, guilds and leaderboard.
     /// </summary>
-    private static ConquestController Conquest(TourContext context, out List<CharaModel> heroes)
+    private static ConquestController Conquest(TourContext context)
     {
-        ShopScreens.World(context);
+        TourWorld.Start(context);
         var guildC = GuildScreens.Guild();
         HexmapModel.playerGuildId = static () => WARDENS;
         HexmapModel.playerId = static () => PLAYER;
         GuildModel.playerGuildModel = () => guildC.guildM;
-        var playerC = new PlayerController();
-        playerC.Init(0);
-        var hero = new List<CharaModel>();
-        foreach (string sEntry in (string[])["0,GLUMP,7,40,0", "1,RED_HOOD,5,10,0"])
-        {
-            var heroC = new CharaController();
-            heroC.Init(sEntry, playerC);
-            playerC.AddCharacter(heroC);
-            hero.Add(heroC.charaM!);
-        }
-        heroes = hero;
-        HexmapModel.playerChara = nId => nId >= 0 && nId < hero.Count ? hero[nId] : null;
-        HexmapModel.clock = static () => 100f;
-
+        ConquestMoveCharaPopupView.castleBravery = static () => 850;
         var conquestC = WorldController.instance!.conquestC!;
-        conquestC.conquestM.Init(conquestC);
+        var map = ConquestMaps.ALL[0];
         uint now = Now;
         conquestC.conquestM.OnSummaryReceived(Reply("0", string.Join("#", "2", "3", N(now + 9 * 3600 + 1260), N(now + 3 * 86400 + 9 * 3600),
-            "1", "7", "104", "90", "", "1800", "7200", "10", "20", "15", "10", N(now + 2460))));
+            N(map.Areas), N(map.Seed), N(map.AreaWidth), N(map.AreaDepth), map.Grounds, "1800", "7200", "10", "20", "15", "10", N(now + 2460))));
         conquestC.conquestM.hexM!.OnMapCellsReceived(GUILDS, "", "");
         conquestC.conquestM.hexM.OnLeaderboardReceived(LEADERBOARD.Split('#')[1], LEADERBOARD.Split('#')[2]);
         return conquestC;
     }
 
-    public static void Infos(TourContext context)
+    private static void Open(TourContext context, PopupType eType, object? data)
     {
-        var conquestC = Conquest(context, out _);
-        MenuScreens.Popup(context, PopupType.CONQUEST_INFOS, conquestC.conquestM);
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, eType, data);
+        context.Host.StepSeconds(1.5);
     }
+
+    public static void Infos(TourContext context) => Open(context, PopupType.CONQUEST_INFOS, Conquest(context).conquestM);
 
     public static void Ranking(TourContext context)
     {
-        var conquestC = Conquest(context, out _);
-        MenuScreens.Popup(context, PopupType.CONQUEST_RANKING, conquestC);
+        var conquestC = Conquest(context);
+        Open(context, PopupType.CONQUEST_RANKING, conquestC);
         conquestC.rankingV?.OnLeaderboardReceived();
         context.Host.StepSeconds(0.3);
     }
@@ -105,9 +95,9 @@ public static class ConquestPopupScreens
     /// <summary>The reward tiers, daily or final, as the reward reply lists them.</summary>
     public static void Rewards(TourContext context, int nTab)
     {
-        var conquestC = Conquest(context, out _);
+        var conquestC = Conquest(context);
         conquestC.conquestM.OnRewardsListReceived(Reply("1", s_rewards.Select(s => qnJSON.Deserialize(s)).ToList()));
-        MenuScreens.Popup(context, PopupType.CONQUEST_REWARDS, conquestC);
+        Open(context, PopupType.CONQUEST_REWARDS, conquestC);
         conquestC.rewardsV?.OnRewardsListReceived();
         if (nTab != 0) conquestC.rewardsV?.OnTabPressed(nTab);
         context.Host.StepSeconds(0.3);
@@ -115,116 +105,115 @@ public static class ConquestPopupScreens
 
     public static void HallOfFame(TourContext context)
     {
-        var conquestC = Conquest(context, out _);
-        var fameC = conquestC.conquestM.m_fameC!;
+        var fameC = Conquest(context).conquestM.m_fameC!;
         fameC.OnHallOfFameReceived(Reply("10", HALL_OF_FAME));
-        MenuScreens.Popup(context, PopupType.CONQUEST_HALL_OF_FAME, fameC);
+        Open(context, PopupType.CONQUEST_HALL_OF_FAME, fameC);
     }
 
-    public static void Help(TourContext context) => MenuScreens.Popup(context, PopupType.CONQUEST_HELP);
+    public static void Help(TourContext context)
+    {
+        Conquest(context);
+        Open(context, PopupType.CONQUEST_HELP, null);
+    }
 
-    public static void Options(TourContext context) => MenuScreens.Popup(context, PopupType.CONQUEST_OPTIONS);
+    public static void Options(TourContext context)
+    {
+        Conquest(context);
+        Open(context, PopupType.CONQUEST_OPTIONS, null);
+    }
 
     public static void Captured(TourContext context)
     {
-        Conquest(context, out _);
-        MenuScreens.Popup(context, PopupType.CONQUEST_CAPTURED_CELL, 1);
+        Conquest(context);
+        Open(context, PopupType.CONQUEST_CAPTURED_CELL, 0);
     }
 
     public static void LeftIsland(TourContext context)
     {
-        Conquest(context, out _);
-        MenuScreens.Popup(context, PopupType.CONQUEST_LEFT_ISLAND, 0);
+        Conquest(context);
+        Open(context, PopupType.CONQUEST_LEFT_ISLAND, 1);
     }
 
-    // ---- The grid ----
+    // ---- On the map ----
 
     /// <summary>
-    /// A 6 x 6 grid whose outer ring is sea: GLUMP (resting) holds B3, RED_HOOD stands by, a guild mate holds C3, a rival
-    /// holds B4 and the coast at E2, and C4 lies empty inland.
+    /// The map entered and its first cells reply: GLUMP holds an inland cell, a guild mate holds a cell beside it, and a
+    /// rival holds another neighbour and a coast; <paramref name="fGlumpRest"/> seconds of rest are left to GLUMP.
     /// </summary>
-    private static HexmapModel Grid(ConquestController conquestC, UiRect? rRoot)
+    private static (ConquestController conquestC, HexmapModel hexM, Cells cells) Map(TourContext context, int nGlumpRest)
     {
+        var conquestC = Conquest(context);
+        conquestC.EnterMap(null);
+        context.Host.StepSeconds(0.5);
         var hexM = conquestC.conquestM.hexM!;
-        var mapM = conquestC.conquestM.mapM!;
-        mapM.SetMapInfos(new ConquestMapTerrainInfo(2, 1, 104, 90, 7, ""));
-        hexM.InitCells(mapM, rRoot);
-        var grounds = new char[hexM.m_nCells];
-        for (int i = 0; i < grounds.Length; i++)
+        var map = ConquestMaps.ALL[0];
+        int nInland = Enumerable.Range(0, map.Cells).First(nId => map.IsGround(nId) && !map.IsCoast(nId)
+            && map.GroundNeighbours(nId).All(n => !map.IsCoast(n)) && nId > map.Cells / 2);
+        var around = map.GroundNeighbours(nInland);
+        int nCoast = Enumerable.Range(0, map.Cells).Last(map.IsCoast);
+        int nRivalCoast = Enumerable.Range(0, map.Cells).First(nId => map.IsCoast(nId) && nId > nCoast / 2);
+        var cells = new Cells(nInland, around[0], around[1], around[2], nRivalCoast, nCoast);
+        string sCells = string.Join("@", N(cells.nGlump) + "&3&41&0&3", N(cells.nMate) + "&3&42&0&3", N(cells.nRival) + "&1&30&0&4",
+            N(cells.nRival2) + "&1&31&0&2", N(cells.nRivalCoast) + "&1&30&1&6");
+        string sMembers = string.Join("@", N(cells.nGlump) + "&41&Bogwalker&GLUMP", N(cells.nMate) + "&42&Mossnose&WITCH",
+            N(cells.nRival) + "&30&Newtgob&TROLL", N(cells.nRival2) + "&31&Sedgeknuckle&GRACE", N(cells.nRivalCoast) + "&30&Newtgob&DEMON");
+        string sStatus = "0&" + N(cells.nGlump) + "&" + N(nGlumpRest) + "@1&-1&0";
+        var reply = Reply("2", string.Join("#", "311", sStatus, GUILDS, sCells, sMembers));
+        conquestC.OnConquestMsgReceived(reply);
+        if (hexM.m_bNeedCreateHexmap)
         {
-            int gx = i % hexM.m_nWidth, gz = i / hexM.m_nWidth;
-            grounds[i] = gx > 0 && gz > 0 && gx < hexM.m_nWidth - 1 && gz < hexM.m_nDepth - 1 ? 'G' : 'w';
+            // Without the grid's 3D view the first reply is dropped: lay the grounds out and apply it as the view would.
+            hexM.SetGroundOrWater();
+            hexM.SetCoasts();
+            hexM.SetNeedCreateHexmap(false);
+            conquestC.conquestM.OnMapCellsReceived(reply);
         }
-        mapM.m_sGrounds = new string(grounds);
-        hexM.SetGroundOrWater();
-        hexM.SetCoasts();
-        hexM.OnMapCellsReceived(GUILDS, Cells(hexM), Members(hexM));
-        hexM.OnLeaderboardReceived(LEADERBOARD.Split('#')[1], LEADERBOARD.Split('#')[2]);
-        return hexM;
+        context.Host.StepSeconds(0.5);
+        return (conquestC, hexM, cells);
     }
 
-    public static int Cell(HexmapModel hexM, int gx, int gz) => gz * hexM.m_nWidth + gx;
+    private readonly record struct Cells(int nGlump, int nMate, int nRival, int nRival2, int nRivalCoast, int nCoast);
 
-    private static string Cells(HexmapModel hexM) => string.Join("@",
-        N(Cell(hexM, 1, 2)) + "&3&41&0&7", N(Cell(hexM, 2, 2)) + "&3&42&0&3", N(Cell(hexM, 1, 3)) + "&1&30&0&4", N(Cell(hexM, 4, 1)) + "&1&30&1&6");
-
-    private static string Members(HexmapModel hexM) => string.Join("@",
-        N(Cell(hexM, 1, 2)) + "&41&Bogwalker&GLUMP", N(Cell(hexM, 2, 2)) + "&42&Mossnose&WITCH", N(Cell(hexM, 1, 3)) + "&30&Newtgob&TROLL",
-        N(Cell(hexM, 4, 1)) + "&30&Newtgob&DEMON");
-
-    /// <summary>The move popup after the cell-info reply: an attack from B3 onto B4, a landing on E2, or a swap with C3.</summary>
+    /// <summary>The move popup after the cell-info reply: GLUMP attacking a rival, RED_HOOD landing on a rival's coast, or a swap.</summary>
     public static void Move(TourContext context, ConquestMoveCharaPopupView.eMoveType eType)
     {
-        var conquestC = Conquest(context, out _);
-        var hexM = Grid(conquestC, null);
-        HexmapModel.clock = static () => 100000f;
+        var (conquestC, hexM, cells) = Map(context, 0);
+        var hexC = conquestC.conquestM.m_hexC!;
         switch (eType)
         {
             case ConquestMoveCharaPopupView.eMoveType.DisembarkAttack:
-                hexM.SetSelectedCell(Cell(hexM, 4, 1));
-                hexM.SetSelectedDisembarkCharaId(1);
-                hexM.SetCurrEnemey(RIVAL);
+                hexC.UpdateSelectedCell(cells.nRivalCoast);
+                hexC.SetSelectedDisembarkCharaId(1);
+                hexC.CreateTargetCellChara(RIVAL);
                 break;
             case ConquestMoveCharaPopupView.eMoveType.SwapChara:
-                hexM.SetSelectedCell(Cell(hexM, 1, 2));
-                hexM.SetTargetMoveCellId(Cell(hexM, 2, 2));
-                hexM.SetCurrEnemey(MATE);
+                hexC.UpdateSelectedCell(cells.nGlump);
+                hexC.UpdateMoveTargetCell(cells.nMate);
+                hexC.CreateTargetCellChara(MATE);
                 break;
             default:
-                hexM.SetSelectedCell(Cell(hexM, 1, 2));
-                hexM.SetTargetMoveCellId(Cell(hexM, 1, 3));
-                hexM.SetCurrEnemey(RIVAL);
+                hexC.UpdateSelectedCell(cells.nGlump);
+                hexC.UpdateMoveTargetCell(cells.nRival);
+                hexC.CreateTargetCellChara(RIVAL);
                 break;
         }
-        ConquestMoveCharaPopupView.castleBravery = static () => 850;
-        MenuScreens.Popup(context, PopupType.CONQUEST_MOVE_CHARA, hexM);
+        context.Host.StepSeconds(1.5);
     }
 
-    /// <summary>The cell panels over the map's overlay.</summary>
+    /// <summary>The cell panel over the map: an empty coast, a rival's coast, GLUMP resting or choosing a move, a landing, the boat.</summary>
     public static void Panel(TourContext context, string sState)
     {
-        var conquestC = Conquest(context, out var heroes);
-        // On the map the main menu is hidden and the overlay lies on its canvas.
-        var menuV = MenuScreens.MainMenu(context);
-        menuV.DisplayMainMenus(false, false, false);
-        var overlay = context.Library.Instantiate<Conquest2dView>("ConquestMenu", menuV.Node);
-        overlay.Init(conquestC, GuildScreens.Guild());
-        overlay.Node.SetParent(menuV.Node, bKeepWorld: false);
-        overlay.EnterMap();
-        var hexM = Grid(conquestC, overlay.rRootHexmapCellView2d);
-        heroes[0].nConquestHexmapCellId = Cell(hexM, 1, 2);
-        heroes[0].m_fConquestCooldownEndTime = 100f + 1500f;
+        var (conquestC, hexM, cells) = Map(context, sState == "own" ? 1500 : 0);
+        var hexC = conquestC.conquestM.m_hexC!;
         int nCell = sState switch
         {
-            "own" or "move" => Cell(hexM, 1, 2),
-            "rival" => Cell(hexM, 4, 1),
-            _ => Cell(hexM, 4, 2),
+            "own" or "move" or "boat" => cells.nGlump,
+            "rival" => cells.nRivalCoast,
+            _ => cells.nCoast,
         };
-        if (sState == "move") HexmapModel.clock = static () => 100000f;
-        hexM.SetSelectedCell(nCell);
-        hexM.DisplayHexCellView(nCell);
+        hexC.UpdateSelectedCell(nCell);
         context.Host.StepSeconds(0.3);
-        var panel = overlay.rRootHexmapCellView2d!.GetComponentInChildren<HexcellView2d>()!;
+        var panel = hexM.m_cells[nCell].cell2d!;
         switch (sState)
         {
             case "landing":
@@ -233,12 +222,9 @@ public static class ConquestPopupScreens
                 panel.charaListV[0].OnSelectButtonPressed();
                 break;
             case "move":
-                hexM.SetTargetMoveCellId(Cell(hexM, 1, 3));
-                hexM.UpdateTargetMoveCellView();
+                hexC.UpdateMoveTargetCell(cells.nRival);
                 break;
             case "boat":
-                HexmapModel.clock = static () => 100000f;
-                panel.Refresh();
                 panel.OnLeaveIslandButtonPressed();
                 break;
         }
