@@ -143,10 +143,14 @@ public sealed class ConquestPopupCellPanelTests : IDisposable
     {
         int nCoast = m_game.GroundCell(-1);
         var panel = Select(nCoast);
-        panel.OnDisembarkHereButtonPressed();
-        panel.charaListV[2].OnSelectButtonPressed();
+        var driver = m_game.Game.Driver;
+        m_game.Game.Host.StepSeconds(0.3);
 
-        panel.OnDisembarkCharaButtonPressed();
+        driver.Tap("DisembarkButton");
+        m_game.Game.Host.Step();
+        driver.Tap(panel.charaListV[2].Node);
+        m_game.Game.Host.Step();
+        driver.Tap("DisembarkCharaButton");
         m_game.Game.Host.Step();
 
         Assert.Equal([((object?)2, (object?)nCoast)], m_game.Game.Run.Payloads(WorldEvent.CONQUEST_CHARA_DISEMBARKED));

@@ -133,4 +133,24 @@ public sealed class ConquestPopupInfoTests : IDisposable
         Assert.True(m_game.Raised(WorldEvent.CONQUEST_EXPORT_CURR_MAP));
         Assert.Null(m_game.Top<ConquestOptionsPopupView>());
     }
+
+    [Fact]
+    public void A_player_taps_from_the_information_to_the_ranking_and_back_to_the_tips()
+    {
+        m_game.Summary(2);
+        OpenInfos();
+        m_game.Game.Host.StepSeconds(0.5);
+        var driver = m_game.Game.Driver;
+
+        driver.Tap("RankingButton");
+        m_game.Game.Host.StepSeconds(0.5);
+        Assert.NotNull(m_game.Top<ConquestRankingPopupView>());
+        Assert.True(m_game.Raised(WorldEvent.CONQUEST_REQUEST_LEADERBOARD));
+
+        driver.Tap(m_game.Top<ConquestRankingPopupView>()!.Node.FindDeep("Close")!);
+        m_game.Game.Host.StepSeconds(0.5);
+        driver.Tap(Text("str_popup_conquest_info_help"));
+        m_game.Game.Host.StepSeconds(0.5);
+        Assert.NotNull(m_game.Top<ConquestHelpPopupView>());
+    }
 }
