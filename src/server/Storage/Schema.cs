@@ -263,6 +263,54 @@ internal static class Schema
             ends_at INTEGER NOT NULL,
             PRIMARY KEY (user_id, strip)
         );
+
+        CREATE TABLE conquest_state (
+            state_id    INTEGER PRIMARY KEY CHECK (state_id = 1),
+            map_type    INTEGER NOT NULL,
+            instance_id INTEGER NOT NULL,
+            week        INTEGER NOT NULL,
+            started_at  INTEGER NOT NULL,
+            day         INTEGER NOT NULL,
+            scored_at   INTEGER NOT NULL
+        );
+
+        CREATE TABLE conquest_cells (
+            cell_id  INTEGER PRIMARY KEY,
+            guild_id INTEGER NOT NULL,
+            user_id  INTEGER NOT NULL,
+            hero_id  INTEGER NOT NULL
+        );
+        CREATE UNIQUE INDEX conquest_cells_by_hero ON conquest_cells (user_id, hero_id);
+
+        CREATE TABLE conquest_rests (
+            user_id    INTEGER NOT NULL,
+            hero_id    INTEGER NOT NULL,
+            rest_until INTEGER NOT NULL,
+            PRIMARY KEY (user_id, hero_id)
+        );
+
+        CREATE TABLE conquest_wins (
+            user_id INTEGER NOT NULL,
+            hero_id INTEGER NOT NULL,
+            won_at  INTEGER NOT NULL,
+            PRIMARY KEY (user_id, hero_id)
+        );
+
+        CREATE TABLE conquest_scores (
+            guild_id    INTEGER PRIMARY KEY,
+            today       INTEGER NOT NULL DEFAULT 0,
+            yesterday   INTEGER NOT NULL DEFAULT 0,
+            total       INTEGER NOT NULL DEFAULT 0,
+            prev_total  INTEGER NOT NULL DEFAULT 0,
+            mate_placed INTEGER NOT NULL DEFAULT 0
+        );
+
+        CREATE TABLE conquest_fame (
+            week        INTEGER PRIMARY KEY,
+            instance_id INTEGER NOT NULL,
+            guild_id    INTEGER NOT NULL,
+            score       INTEGER NOT NULL
+        );
         """,
 ];
 }

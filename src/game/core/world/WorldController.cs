@@ -37,6 +37,7 @@ public sealed class WorldController : IGameController
     private TournamentController? m_tournamentC;
     private FriendFightController? m_friendFightC;
     private PlanetController? m_planetC;
+    private ConquestController? m_conquestC;
 
     public WorldController()
     {
@@ -49,8 +50,8 @@ public sealed class WorldController : IGameController
         m_tutorialC = new TutorialController();
         m_battleC.tutorial = m_tutorialC.tutoM;
         m_planetC = new PlanetController();
-        // Joins here: the planet (PlanetController).
-        // Joins here: the conquest map (ConquestController).
+        m_conquestC = new ConquestController();
+        m_battleC.conquestSceneryId = m_conquestC.BattleSceneryId;
         s_instance = this;
     }
 
@@ -97,6 +98,9 @@ public sealed class WorldController : IGameController
 
     /// <summary>The friends' list and tile.</summary>
     public FriendFightController? friendFightC => m_friendFightC;
+
+    /// <summary>The guilds' conquest map.</summary>
+    public ConquestController? conquestC => m_conquestC;
 
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
@@ -150,7 +154,7 @@ public sealed class WorldController : IGameController
         m_friendFightC = new FriendFightController();
         m_friendFightC.Init(m_humanPlayerC);
         m_planetC?.Init(m_humanPlayerC);
-        // Joins here: PlanetController.Init(human player), then ConquestController.Init.
+        m_conquestC?.Init();
         m_mainMenuC!.Init();
         m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
         m_tutorialC?.Load(savedGame);
@@ -364,7 +368,8 @@ public sealed class WorldController : IGameController
         m_notificationC = null;
         m_planetC?.Destroy();
         m_planetC = null;
-        // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll.
+        m_conquestC?.Destroy();
+        m_conquestC = null;
         DestroyRolldiceGeneric();
         m_webManager = null;
     }
