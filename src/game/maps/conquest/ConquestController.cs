@@ -30,6 +30,42 @@ public sealed class ConquestController : IGameController
 
     public CameraController? cameraC => m_cameraC;
 
+    // The ranking and reward lists, while their popups are open.
+    private ConquestRankingView? m_rankingV;
+    private ConquestRewardsListView? m_rewardsV;
+
+    public ConquestRankingView? rankingV => m_rankingV.IsAlive() ? m_rankingV : null;
+
+    public ConquestRewardsListView? rewardsV => m_rewardsV.IsAlive() ? m_rewardsV : null;
+
+    public ConquestRankingView? GetRankingView(UiRect rRoot)
+    {
+        if (rankingV is { } view) return view;
+        m_rankingV = ConquestLook.Instantiate<ConquestRankingView>(ItemUI.ConquestRanking);
+        m_rankingV?.Init(this, rRoot);
+        return m_rankingV;
+    }
+
+    public ConquestRewardsListView? GetRewardsView(UiRect rRoot)
+    {
+        if (rewardsV is { } view) return view;
+        m_rewardsV = ConquestLook.Instantiate<ConquestRewardsListView>(ItemUI.ConquestRewardsList);
+        m_rewardsV?.Init(this, rRoot);
+        return m_rewardsV;
+    }
+
+    public void ReleaseRankingView()
+    {
+        if (m_rankingV.IsAlive()) m_rankingV.Node.Destroy();
+        m_rankingV = null;
+    }
+
+    public void ReleaseRewardsView()
+    {
+        if (m_rewardsV.IsAlive()) m_rewardsV.Node.Destroy();
+        m_rewardsV = null;
+    }
+
     public bool bMapOpen => conquest2dV is not null;
 
     private HexmapController? hexC => m_conquestM.m_hexC;
@@ -55,6 +91,8 @@ public sealed class ConquestController : IGameController
         WorldController.UnregisterController(this);
         ReleaseView3d();
         ReleaseView2d();
+        ReleaseRankingView();
+        ReleaseRewardsView();
         ReleaseCamera();
         m_conquestM.Destroy();
     }
@@ -373,11 +411,13 @@ public sealed class ConquestController : IGameController
                 break;
             case ConquestRequestType.GetRewards:
                 m_conquestM.OnRewardsListReceived(msg);
+                rewardsV?.OnRewardsListReceived();
                 break;
             case ConquestRequestType.GetAllCells or ConquestRequestType.SetCell or ConquestRequestType.LeaveIsland or ConquestRequestType.MoveChara:
                 // A closed map has no cells to show them on.
                 if (!bMapOpen) return;
                 m_conquestM.OnMapCellsReceived(msg);
+                if (rankingV is not null) RequestLeaderboard();
                 if ((ConquestRequestType)nPurpose != ConquestRequestType.GetAllCells) OpenConfirmedPopup(msg);
                 break;
             case ConquestRequestType.GetCell:
@@ -387,6 +427,10 @@ public sealed class ConquestController : IGameController
                 break;
             case ConquestRequestType.GetLeaderboard:
                 m_conquestM.OnLeaderboardReceived(msg);
+                rankingV?.OnLeaderboardReceived();
+                break;
+            case ConquestRequestType.GetHallOfFame:
+                m_conquestM.OnHallOfFameReceived(msg);
                 break;
         }
     }

@@ -23,6 +23,7 @@ public sealed class ConquestModel
     public List<ConquestRewardTier>? m_rewardsTierDailyList { get; private set; }
     public List<ConquestRewardTier>? m_rewardsTierFinalList { get; private set; }
     public bool m_bInputsLocked { get; private set; }
+    public ConquestHallOfFameController? m_fameC { get; private set; }
 
     public HexmapModel? hexM => m_hexC?.hexM;
 
@@ -40,6 +41,11 @@ public sealed class ConquestModel
         {
             m_hexC = new HexmapController();
             m_hexC.Init(this);
+        }
+        if (m_fameC is null)
+        {
+            m_fameC = new ConquestHallOfFameController();
+            m_fameC.Init(this);
         }
     }
 
@@ -176,6 +182,14 @@ public sealed class ConquestModel
         m_hexC?.OnLeaderboardReceived(f[1], f[2]);
     }
 
+    public void OnHallOfFameReceived(NetMessage? msg) => m_fameC?.OnHallOfFameReceived(msg);
+
+    public void ReleaseHallOfFame()
+    {
+        m_fameC?.Destroy();
+        m_fameC = null;
+    }
+
     public void ReleaseMap()
     {
         m_mapC?.Destroy();
@@ -192,6 +206,7 @@ public sealed class ConquestModel
     {
         ReleaseMap();
         ReleaseHexmap();
+        ReleaseHallOfFame();
     }
 
     private static int Int(string sText) => qnParseTools.ParseIntSafe(sText, 0);

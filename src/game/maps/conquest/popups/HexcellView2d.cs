@@ -137,7 +137,7 @@ public sealed class HexcellView2d : qnSceneComponent, ITemplateView
         }
         playerName?.SetText(cellM.m_sUserName);
         if (chara is not null) chara.Sprite = ConquestTexts.CharaPicture(cellM.m_sCharaDefId);
-        level?.SetText(ConquestTexts.Number(Math.Max(0, cellM.m_nCharaLvl) + 1));
+        level?.SetText(ConquestTexts.Number(Math.Max(0, cellM.m_nCharaLvl)));
     }
 
     public void UpdateTargetMoveCellView(int nTargetCellId)
@@ -171,17 +171,17 @@ public sealed class HexcellView2d : qnSceneComponent, ITemplateView
         MenuSfx.Play(ConquestSfx.BUTTON04);
         Show(oRootSelectChara, true);
         ReleaseCharaTiles();
-        if (oRootCharaList is null || WorldController.humanPlayerC is not { } playerC) return;
-        foreach (var (nId, heroC) in playerC.charaC)
+        if (oRootCharaList is null) return;
+        // The player's heroes are keyed 0 to count - 1 without gaps, so the id is also the tile's place.
+        for (int nId = 0; HexmapModel.playerChara(nId) is { } charaM; nId++)
         {
-            if (heroC.charaM is not { } charaM) continue;
             Node? node = qnAssetHolder.InstantiateArrayAssetElement(HexcellController.ITEMS_ARRAY, (int)ItemUI.ConquestCharaSelection);
             if (node?.GetComponent<ConquestCharaSelectionView>() is not { } tile)
             {
                 node?.Destroy();
                 continue;
             }
-            tile.Init(this, oRootCharaList, charaM, m_charaListV.Count);
+            tile.Init(this, oRootCharaList, charaM, nId);
             m_charaListV.Add(tile);
         }
     }
@@ -189,15 +189,14 @@ public sealed class HexcellView2d : qnSceneComponent, ITemplateView
     public void OnDisembarkCharaSelected(ConquestCharaSelectionView tile)
     {
         MenuSfx.Play(ConquestSfx.BUTTON04);
-        if (m_nSelectedCharaId >= 0 && (tile.charaM?.nCharaID != m_nSelectedCharaId || !tile.bAvailable))
+        if (m_nSelectedCharaId >= 0 && (tile.m_charaM?.nCharaID != m_nSelectedCharaId || !tile.m_bAvailable))
         {
-            m_charaListV.FirstOrDefault(other => other.charaM?.nCharaID == m_nSelectedCharaId)?.SetMarked(false);
+            m_charaListV.FirstOrDefault(other => other.m_charaM?.nCharaID == m_nSelectedCharaId)?.DisplayTild(false);
         }
-        m_nSelectedCharaId = tile.bAvailable ? tile.charaM?.nCharaID ?? -1 : -1;
-        tile.SetMarked(tile.bAvailable);
-        Show(oRootCharaUnavailableWarning, !tile.bAvailable);
-        Show(oBtnDisembarkChara, tile.bAvailable);
-        if (tile.bAvailable || tile.charaM is not { } charaM) return;
+        m_nSelectedCharaId = tile.m_bAvailable ? tile.m_charaM?.nCharaID ?? -1 : -1;
+        Show(oRootCharaUnavailableWarning, !tile.m_bAvailable);
+        Show(oBtnDisembarkChara, tile.m_bAvailable);
+        if (tile.m_bAvailable || tile.m_charaM is not { } charaM) return;
         if (oRootCharaUnavailableWarning is not null) oRootCharaUnavailableWarning.LocalPosition = CHARA_COOLINGDOWN_WARNING_POS_2;
         StopDisplayCharaCooldownRoutine();
         if (charaM.nConquestHexmapCellId >= 0 && m_cellM?.m_hexmapM?.Cell(charaM.nConquestHexmapCellId) is { } elsewhere)
