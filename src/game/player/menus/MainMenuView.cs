@@ -112,16 +112,6 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
         DisplayWifi(false);
     }
 
-    /// <summary>A held pointer drags the hero, planet, guild and versus pages' stages.</summary>
-    public void OnMouseEventTriggered(Vector3 vPos, GameInputs.eMouseButtonState state)
-    {
-        if (state != GameInputs.eMouseButtonState.ON) return;
-        if (CurrentPage?.eMenuType is not (SubMenuType.Character or SubMenuType.Planet or SubMenuType.Guild or SubMenuType.PvP)) return;
-        var inputs = Node.GetComponent<GameInputs>();
-        if (inputs is null) return;
-        WorldController.TriggerWorldEvent(WorldEvent.MOUSE_MOVE_ON, new Vector2(inputs.vDeltaPosNormalized.X, inputs.vDeltaPosNormalized.Y), null);
-    }
-
     private void BuildPages()
     {
         UiRect? content = m_scrollRect?.Content;
