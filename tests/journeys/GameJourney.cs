@@ -58,14 +58,15 @@ public sealed class GameJourney : IAsyncDisposable
 
     /// <summary>
     /// Starts the local server on the journey's address and data, on the game's own tables, so that what it deals is what
-    /// the game knows; a lowest client version refuses older games.
+    /// the game knows; a lowest client version refuses older games, and the timed jobs may be run on demand.
     /// </summary>
-    public async Task StartServer(string sMinimumClientVersion = "") =>
+    public async Task StartServer(string sMinimumClientVersion = "", bool bAllowDebugJobs = false) =>
         m_server = await GameServer.StartAsync(new ServerOptions
         {
             DataFolder = m_sDataFolder,
             Urls = ServerUrl,
             MinimumClientVersion = sMinimumClientVersion,
+            AllowDebugJobs = bAllowDebugJobs,
             // The game's own tables, as the program starts it.
             ContentFolder = Content.Root,
             ConfigureLogging = logging => logging.AddProvider(new AnswerLog(m_answered)),

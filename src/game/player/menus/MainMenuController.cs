@@ -39,6 +39,8 @@ public sealed class MainMenuController : IGameController
     public CharacterMenu? characterMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.Character) as CharacterMenu : null;
 
     /// <summary>Page 4 when it is the guild page.</summary>
+    public PvpMenu? pvpMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.PvP) as PvpMenu : null;
+
     public GuildMenu? guildMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.Guild) as GuildMenu : null;
 
     /// <summary>
@@ -130,6 +132,10 @@ public sealed class MainMenuController : IGameController
                 break;
             case WorldEvent.REFRESH_GUILD_MENU or WorldEvent.QUEST_PROGRESSION:
                 guildMenu?.OnGuildEvent(evt, data);
+                if (evt == WorldEvent.QUEST_PROGRESSION) pvpMenu?.OnPvpEvent(evt, data);
+                break;
+            case WorldEvent.PVP_AVAILABLE or WorldEvent.TOURNAMENT_RECEIVED:
+                pvpMenu?.OnPvpEvent(evt, data);
                 break;
             case WorldEvent.SWITCH_OF_CHARACTER_IN_DUNGEON:
                 characterMenu?.OnMenuEvent(evt, data, data2);
