@@ -38,9 +38,10 @@ public sealed class MainMenuController : IGameController
     /// <summary>Page 3 when it is the hero page.</summary>
     public CharacterMenu? characterMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.Character) as CharacterMenu : null;
 
-    /// <summary>Page 4 when it is the guild page.</summary>
+    /// <summary>Page 0 when it is the versus page.</summary>
     public PvpMenu? pvpMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.PvP) as PvpMenu : null;
 
+    /// <summary>Page 4 when it is the guild page.</summary>
     public GuildMenu? guildMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.Guild) as GuildMenu : null;
 
     /// <summary>
@@ -146,7 +147,6 @@ public sealed class MainMenuController : IGameController
                 or WorldEvent.BATTLE_START or WorldEvent.BATTLE_ENEMY_CHANGED or WorldEvent.REFRESH_TEAM_MENU_CHARA_LIST or WorldEvent.REFRESH_NEWS:
                 characterMenu?.OnMenuEvent(evt, data, data2);
                 break;
-                // Joins here, with its page: QUEST_PROGRESSION and PVP_AVAILABLE (the PvP page).
         }
         return false;
     }

@@ -18,9 +18,9 @@ public sealed class MainMenuModel
         m_nPrevSubMenu = -1;
     }
 
-    public void SetCurrSubMenu(int nMenuId)
+    public void SetCurrSubMenu(int menuID)
     {
         m_nPrevSubMenu = m_nCurrSubMenu;
-        m_nCurrSubMenu = nMenuId;
+        m_nCurrSubMenu = menuID;
     }
 }
