@@ -43,7 +43,7 @@ public sealed class BandJourneys : IAsyncLifetime
         m_game.StepUntil(() => m_game.Bumper is null && !m_game.Popups.Kinds.Any(), "the main menu");
 
         // The top bar's portrait opens the player's own card: the wallet's coins, and no fight against oneself.
-        m_game.Driver.Tap("Portrait");
+        m_game.Driver.Tap(m_game.Driver.Find("TopBar").FindDeep("Portrait")!);
         m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.PLAYER_INFOS, "the player's card");
         m_game.StepSeconds(0.5);
         int nCoins = WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Coin);

@@ -121,28 +121,34 @@ public sealed class MenuJourneys : IAsyncLifetime
             m_game.Popups.ClosePopup();
             m_game.StepSeconds(0.5);
         }
+        // The requests the new gears brought are answered, so that the screen takes taps again.
+        m_game.StepUntil(() => m_game.Game!.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
+        m_game.StepSeconds(0.5);
         m_game.Driver.Tap("Options");
         m_game.StepSeconds(1);
         Assert.Equal([PopupType.OPTIONS], m_game.Popups.Kinds);
         int nLogins = m_game.AnsweredWell(WebManager.METHOD_USER_LOGIN);
+        int nEquips = m_game.AnsweredWell(WebManager.METHOD_EQUIP_GEAR);
+        var before = Worn();
 
         await m_game.StopServer();
         var heroC = Player.charaC[0];
-        var gearC = Player.inventoryGearsC!.inventoryM!.itemListC.Values.OfType<GearController>().First();
+        var gearC = Player.inventoryGearsC!.inventoryM!.itemListC.Values.OfType<GearController>().First(g => g.gearM?.nOwner < 0);
         int nAnchor = heroC.TestEquipAnchor(gearC, -1);
+        Assert.True(nAnchor >= 0);
         WorldController.TriggerWorldEvent(WorldEvent.WEB_EQUIPED_GEAR, heroC,
             nAnchor.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";" + gearC.nId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.NETWORK_FAILED, "the network-failed popup");
-        Assert.Empty(Worn());
+        Assert.Equal(before, Worn());
 
         await m_game.StartServer();
         m_game.Driver.Tap("RetryButton");
-        m_game.StepUntil(() => Worn().Count > 0, "the equip reply");
+        m_game.StepUntil(() => Worn().Contains((gearC.nId, heroC.charaM!.nCharaID)), "the equip reply");
         m_game.StepSeconds(2);
 
         var worn = Worn();
-        Assert.Equal([(gearC.nId, heroC.charaM!.nCharaID)], worn);
-        Assert.Equal(1, m_game.AnsweredWell(WebManager.METHOD_EQUIP_GEAR));
+        Assert.Single(worn, w => w.nGear == gearC.nId);
+        Assert.Equal(1, m_game.AnsweredWell(WebManager.METHOD_EQUIP_GEAR) - nEquips);
         Assert.Equal([PopupType.OPTIONS], m_game.Popups.Kinds);
         Assert.InRange(m_game.AnsweredWell(WebManager.METHOD_USER_LOGIN) - nLogins, 0, 1);
         Assert.Null(m_game.Bumper);
