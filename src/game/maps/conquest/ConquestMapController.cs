@@ -2,79 +2,100 @@ namespace Rollmire.Game;
 
 /// <summary>
 /// The island on screen: generates the terrain from the server's record and lays its ground areas, sea tiles and trees
-/// under the map's 3D root.
+/// under the island's 3D view.
 /// </summary>
 public sealed class ConquestMapController
 {
     public static readonly Color SEA_COLOR = new(0.235f, 0.525f, 0.72f, 1f);
-    public const string FIR_MODEL = "Models/Props/PineTree";
-    public const string PALM_MODEL = "Models/Props/PalmTree";
-    public const string ROUND_TREE_MODEL = "Models/Props/RoundTree";
-    public const float TREE_SCALE = 2.2f;
 
     private readonly ConquestMapModel m_mapM = new();
-    private Node? m_oRoot3d;
+    private ConquestMap3dView? m_map3dV;
+    private ConquestMap2dView? m_map2dV;
 
     public ConquestMapModel mapM => m_mapM;
 
-    public Node? root3d => m_oRoot3d.IsAlive() ? m_oRoot3d : null;
+    public ConquestMap3dView? map3dV => m_map3dV.IsAlive() ? m_map3dV : null;
+
+    public ConquestMap2dView? map2dV => m_map2dV.IsAlive() ? m_map2dV : null;
+
+    public Node? root3d => map3dV?.Node;
 
     public void Init() => m_mapM.Init();
 
     public void EnterMap(Node? parent3d, ConquestMapConfig config, ConquestMapTerrainInfo info)
     {
-        m_mapM.EnterMap(config, info);
-        ReleaseViews();
-        if (parent3d is null) return;
-        m_oRoot3d = new Node("ConquestIsland", parent3d);
-        var ground = new Material(Shader.TOON, "IslandGround");
-        var meshes = m_mapM.m_grounds.Select(g => new ConquestMapAreaMesh(g)).ToList();
-        ConquestMapAreaMesh.AlignBorderNormals(meshes, m_mapM.m_nAreasPerLine);
-        foreach (var area in meshes)
+        if (map3dV is null && parent3d is not null)
         {
-            var node = Show(m_oRoot3d, area.m_mesh, area.m_areaM.m_vPos3d, ground);
-            string sTree = area.m_areaM.GetBiome()?.sName switch
-            {
-                "Forest" or "Peaks" => FIR_MODEL,
-                "Dunes" => PALM_MODEL,
-                _ => ROUND_TREE_MODEL,
-            };
-            foreach (var spot in ConquestMapAreaMesh.PropPositions(area.m_areaM, m_mapM))
-            {
-                var tree = new Node("Tree", node) { LocalPosition = spot };
-                tree.LocalEulerAngles = new Vector3(0f, spot.X * 37f % 360f, 0f);
-                tree.LocalScale = new Vector3(TREE_SCALE);
-                tree.AddComponent(new ModelView { Path = sTree });
-            }
+            var node = qnAssetHolder.InstantiateArrayAssetElement(ConquestController.SCENERY_ARRAY, (int)SceneryType.CONQUEST_MAP);
+            m_map3dV = node?.GetComponent<ConquestMap3dView>();
+            if (m_map3dV is null) node?.Destroy();
+            m_map3dV?.Init(parent3d, m_mapM);
         }
-        // The sea's vertex colours are all zero: its material alone colours it.
-        var sea = new Material(Shader.TOON, "IslandSea") { Color = SEA_COLOR };
-        foreach (var tile in m_mapM.m_seas)
+        if (map3dV is { } view) GiveTrees(config, view.Node);
+        m_mapM.EnterMap(config, info, map3dV?.Node);
+    }
+
+    /// <summary>
+    /// Biomes without a tree of their own take the island's: firs in forests and on peaks, palms on dunes. The templates
+    /// wait hidden under the island, and each area copies them.
+    /// </summary>
+    private static void GiveTrees(ConquestMapConfig config, Node parent)
+    {
+        Node? fir = null;
+        Node? palm = null;
+        foreach (var biome in config.biomes)
         {
-            var mesh = new ConquestMapAreaMesh(tile).m_mesh;
-            mesh.SetColor(new Color32(255, 255, 255, 255));
-            Show(m_oRoot3d, mesh, tile.m_vPos3d, sea);
+            if (biome.oProps is not null) continue;
+            biome.oProps = biome.sName switch
+            {
+                "Dunes" or "Bog" => palm ??= Prototype(SceneryType.CONQUEST_MAP_TREE_PALMTREE, parent),
+                _ => fir ??= Prototype(SceneryType.CONQUEST_MAP_TREE_FIR, parent),
+            };
         }
     }
 
-    private static Node Show(Node root, Mesh mesh, Vector3 position, Material material)
+    private static Node? Prototype(SceneryType eType, Node parent)
     {
-        var node = new Node(mesh.Name, root) { LocalPosition = position };
-        var renderer = node.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
+        var node = qnAssetHolder.InstantiateArrayAssetElement(ConquestController.SCENERY_ARRAY, (int)eType);
+        if (node is null) return null;
+        node.SetParent(parent, false);
+        node.SetActive(false);
         return node;
     }
 
-    public void ReleaseViews()
+    public void ExitMap()
     {
-        if (m_oRoot3d.IsAlive()) m_oRoot3d.Destroy();
-        m_oRoot3d = null;
+        ReleaseView2d();
+        ReleaseView3d();
     }
+
+    /// <summary>Closing the map: the island's views go, its models stay until the next build.</summary>
+    public void ReleaseViews() => ExitMap();
+
+    public void ReleaseView2d()
+    {
+        if (m_map2dV.IsAlive()) m_map2dV!.Node.Destroy();
+        m_map2dV = null;
+    }
+
+    public void ReleaseView3d()
+    {
+        if (m_map3dV.IsAlive()) m_map3dV!.Node.Destroy();
+        m_map3dV = null;
+    }
+
+    public bool ServerMapChanged(int nServerMapTypeId) => m_mapM.ServerMapChanged(nServerMapTypeId);
+
+    public ConquestMapTerrainInfo GetMapInfos() => m_mapM.GetMapInfos();
+
+    public void SetMapInfos(ConquestMapTerrainInfo info) => m_mapM.SetMapInfos(info);
+
+    public void RefreshView3d() { }
 
     public void Destroy()
     {
-        ReleaseViews();
-        m_mapM.Destroy();
+        m_mapM.ReleaseAreas();
+        ReleaseView3d();
+        ReleaseView2d();
     }
 }

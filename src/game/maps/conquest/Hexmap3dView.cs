@@ -21,6 +21,20 @@ public sealed class Hexmap3dView : qnSceneComponent
     /// <summary>Height of the level gauges above the grid.</summary>
     public const float GAUGE_LIFT = 0.3f;
 
+    /// <summary>
+    /// How far the grid's surfaces are pulled towards the eye: the grid lies at height 5, and this keeps it over the
+    /// island's hills and peaks, which rise to about 20.
+    /// </summary>
+    public const float DEPTH_OFFSET = 24f;
+
+    /// <summary>A blended material of the grid, drawn over the terrain under it.</summary>
+    public static Material GridMaterial(string sName)
+    {
+        var material = new Material(Shader.TRANSPARENT, sName);
+        material.SetFloat(Material.DEPTH_OFFSET, DEPTH_OFFSET);
+        return material;
+    }
+
     public const int GAUGE_STEPS = 7;
     public const float GAUGE_FULL_LEVEL = 30f;
 
@@ -58,13 +72,13 @@ public sealed class Hexmap3dView : qnSceneComponent
             m_mesh = Mesh.Create([], [], sName: "Hexmap");
             var renderer = Node.GetComponent<MeshRenderer>() ?? Node.AddComponent<MeshRenderer>();
             renderer.Mesh = m_mesh;
-            renderer.SharedMaterial = new Material(Shader.TRANSPARENT, "Hexmap");
+            renderer.SharedMaterial = GridMaterial("Hexmap");
             m_meshCollider = Node.AddComponent<MeshCollider>();
             m_oRootCharaLvl = new Node("CharaLvl", Node) { LocalPosition = new Vector3(0f, GAUGE_LIFT, 0f) };
             m_mesh_charaLvl = Mesh.Create([], [], sName: "HexmapCharaLvl");
             var gauges = m_oRootCharaLvl.AddComponent<MeshRenderer>();
             gauges.Mesh = m_mesh_charaLvl;
-            gauges.SharedMaterial = new Material(Shader.TRANSPARENT, "HexmapCharaLvl");
+            gauges.SharedMaterial = GridMaterial("HexmapCharaLvl");
         }
         if (parent3d is not null) Node.SetParent(parent3d, false);
         Node.LocalPosition = Vector3.Zero;
@@ -94,7 +108,7 @@ public sealed class Hexmap3dView : qnSceneComponent
         var colors = Enumerable.Repeat(color.ToColor32(), 12).ToArray();
         var renderer = node.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Create(vertices, [.. triangles], colors, sName: sName);
-        renderer.SharedMaterial = new Material(Shader.TRANSPARENT, sName);
+        renderer.SharedMaterial = GridMaterial(sName);
         return node;
     }
 
