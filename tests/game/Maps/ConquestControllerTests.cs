@@ -136,4 +136,83 @@ public sealed class ConquestControllerTests : IDisposable
         m_game.Game.Host.Step(3);
         Assert.Contains(m_game.Events, e => e.evt == WorldEvent.DISPLAY_POPUP && Equals(e.data, PopupType.CONQUEST_CAPTURED_CELL) && Equals(e.data2, 0));
     }
+
+    private Vector3 CameraAt => Conquest.cameraC!.GetPostion();
+
+    /// <summary>The cells received and the first visit's hint and help closed, so the island takes the touches.</summary>
+    private void OnTheIsland()
+    {
+        Received();
+        m_game.Game.Host.Step(2);
+        m_game.Game.Run.Raise(WorldEvent.CLOSE_ALL_POPUPS);
+        m_game.Game.Host.StepSeconds(0.5);
+        Assert.Equal(0, m_game.Popups.nCount);
+    }
+
+    /// <summary>A one-finger drag over the island, a step a frame, lifted where it ends.</summary>
+    private void Drag(Vector2 vFrom, Vector2 vStep, int nSteps)
+    {
+        var host = m_game.Game.Host;
+        host.Queue(InputEvent.Move(vFrom));
+        host.Queue(InputEvent.Down(vFrom));
+        host.Step();
+        for (int i = 1; i <= nSteps; i++)
+        {
+            host.Queue(InputEvent.Move(vFrom + vStep * i));
+            host.Step();
+        }
+        host.Queue(InputEvent.Up(vFrom + vStep * nSteps));
+        host.Step();
+    }
+
+    [Fact]
+    public void A_drag_pulls_the_island_along_the_finger_and_glides_on_a_moment_after_the_lift()
+    {
+        OnTheIsland();
+        var vMiddle = new Vector2(Screen.WIDTH / 2f, Screen.HEIGHT / 2f);
+        var vStart = CameraAt;
+
+        Drag(vMiddle, new Vector2(-20f, 0f), 5);
+        var vLifted = CameraAt;
+        // The finger went left: the camera goes right, its height and depth kept.
+        Assert.True(vLifted.X > vStart.X + 1f, "moved " + (vLifted.X - vStart.X));
+        Assert.Equal(vStart.Y, vLifted.Y, 3);
+        var vStep = ((CameraConquestMap)Conquest.cameraC!.camConquest!).vMove;
+        Assert.True(vStep.X < 0f);
+
+        m_game.Game.Host.StepSeconds(0.5);
+        Assert.True(CameraAt.X > vLifted.X, "no glide");
+        Assert.Equal(Vector3.Zero, ((CameraConquestMap)Conquest.cameraC!.camConquest!).vMove);
+        Assert.Equal(-1, Hex.m_nSelectedCellId);
+    }
+
+    [Fact]
+    public void The_camera_stays_over_the_island_and_between_its_lowest_and_highest_heights()
+    {
+        OnTheIsland();
+        var vMiddle = new Vector2(Screen.WIDTH / 2f, Screen.HEIGHT / 2f);
+        for (int i = 0; i < 40; i++)
+        {
+            m_game.Game.Host.Scroll(vMiddle, 5f);
+            m_game.Game.Host.Step();
+        }
+        var p = GC_QM.CONQUEST_3D_VIEW_POS;
+        Assert.Equal(p.Y + 80f, CameraAt.Y, 2);
+        for (int i = 0; i < 40; i++)
+        {
+            m_game.Game.Host.Scroll(vMiddle, -5f);
+            m_game.Game.Host.Step();
+        }
+        Assert.Equal(p.Y + 500f, CameraAt.Y, 2);
+
+        // Far to the right: held over the island's east side.
+        for (int i = 0; i < 6; i++)
+        {
+            Drag(vMiddle, new Vector2(-40f, 0f), 5);
+            m_game.Game.Host.StepSeconds(0.5);
+        }
+        var mapM = m_game.Model.mapM!;
+        float a = mapM.m_fMapScaleFactor * mapM.m_nAreasPerLine * mapM.m_nAreaWidth * 0.5f;
+        Assert.Equal(p.X + 2f * a, CameraAt.X, 2);
+    }
 }
