@@ -60,7 +60,15 @@ public static class ConquestPopupScreens
     /// </summary>
     private static ConquestController Conquest(TourContext context)
     {
-        TourWorld.Start(context);
+        var game = TourWorld.Start(context);
+        // A new account's start plays the intro cutscene: read through, then its fade waited out.
+        var popups = game.worldC!.mainMenuC!.popupC;
+        for (int i = 0; i <= IntroMoviePopupView.DIALOG_NB + 1 && popups.GetTopPopup<IntroMoviePopupView>() is { bFading: false } intro; i++)
+        {
+            intro.OnNextDialogButtonPressed();
+            context.Host.StepSeconds(0.2);
+        }
+        if (popups.GetTopPopupType() == PopupType.INTRO_MOVIE) context.Host.StepSeconds(IntroMoviePopupView.FADE_DURATION + 0.2);
         var guildC = GuildScreens.Guild();
         HexmapModel.playerGuildId = static () => WARDENS;
         HexmapModel.playerId = static () => PLAYER;

@@ -15,7 +15,7 @@ public static class ConquestTexts
     public static string With(string sId, string sValue1, string sValue2) =>
         Get(sId).Replace("%VALUE1%", sValue1, StringComparison.Ordinal).Replace("%VALUE2%", sValue2, StringComparison.Ordinal);
 
-    public static string Duration(float fSeconds) => TimeGame.ToText(Math.Max(0f, fSeconds), false, qnLanguageManager.instance.GetString);
+    public static string Duration(float fSeconds) => TimeGame.ToText(Math.Max(0f, fSeconds), false, qnLanguageManager.instance.GetString).Trim();
 
     public static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 

@@ -65,6 +65,9 @@ public sealed class ConquestMoveCharaPopupView : PopupView
     public qnLocalizedRichText? oTextEnemyName;
     public qnLocalizedRichText? oTextCannotFight;
 
+    /// <summary>The popup's title, which names a swap as such.</summary>
+    [Optional] public qnLocalizedRichText? oTextTitle;
+
     private HexmapModel? m_hexmapM;
     private HexcellModel? m_startCellM;
     private HexcellModel? m_targetCellM;
@@ -172,6 +175,7 @@ public sealed class ConquestMoveCharaPopupView : PopupView
     public void SetSwapCharaMode()
     {
         ConquestLook.Show(oRootSwapMenu, true);
+        oTextTitle?.SetTextId("str_popup_conquest_move_chara_swap_title");
         SetMoveAttackMode();
         SetInfoText((int)eInfoType.SwapCooldown, "str_popup_conquest_move_chara_swap", ConquestTexts.Duration(m_hexmapM?.m_fCharaCooldownWalk ?? 0f));
     }

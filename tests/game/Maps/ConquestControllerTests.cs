@@ -1,0 +1,218 @@
+using Rollmire.Server.Conquest;
+using Rollmire.Server.Methods;
+
+namespace Rollmire.Game.Tests;
+
+/// <summary>The conquest map opened in the running game on the server's first island, fed replies as the server sends them.</summary>
+public sealed class ConquestControllerTests : IDisposable
+{
+    private readonly ConquestPopupGame m_game = new();
+
+    public ConquestControllerTests()
+    {
+        long nNow = ConquestPopupGame.Now;
+        var state = new ConquestState(0, 5, 1, nNow - nNow % ConquestRules.DAY_SECONDS - 2L * ConquestRules.DAY_SECONDS, 2, nNow - nNow % 3600);
+        m_game.Model.OnSummaryReceived(ConquestPopupGame.Reply(ConquestRequestType.GetSummary, ConquestMethods.Summary(state, nNow)));
+        m_game.Model.ServerDayChanged(2);
+        m_game.Conquest.EnterMap(null);
+        m_game.Game.Host.Step(2);
+        m_game.Events.Clear();
+    }
+
+    /// <summary>The first cells reply of the visit, nobody on the island yet.</summary>
+    private void Received() => Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetAllCells, "5#0&-1&0#" + ConquestPopupGame.GUILDS + "##"));
+
+    public void Dispose() => m_game.Dispose();
+
+    private ConquestController Conquest => m_game.Conquest;
+
+    private HexmapModel Hex => m_game.Model.hexM!;
+
+    private List<ConquestWebMsg> Sent() =>
+        [.. m_game.Events.Where(e => e.evt == WorldEvent.CONQUEST_SEND_WEB_MSG).Select(e => (ConquestWebMsg)e.data!)];
+
+    private static NetMessage Reply(ConquestRequestType ePurpose, string sConquest, int nDay = -1, int nSuccess = 1)
+    {
+        var msg = ConquestPopupGame.Reply(ePurpose, sConquest);
+        if (nDay >= 0) msg.Params["nServerMapDay"] = nDay;
+        msg.Params["bSuccess"] = nSuccess;
+        return msg;
+    }
+
+    private string Cells(int nCell) => "5#0&" + nCell + "&0#" + ConquestPopupGame.GUILDS + "#" + nCell + "&3&41&0&4#" + nCell + "&41&Bogwick&GLUMP";
+
+    private int Coast => Hex.m_nGroundCellsIds.First(nId => Hex.Cell(nId)!.m_bCoast);
+
+    private bool Popped(PopupType ePopup) => m_game.Events.Any(e => e.evt == WorldEvent.DISPLAY_POPUP && Equals(e.data, ePopup));
+
+    [Fact]
+    public void Entering_asks_for_the_cells_and_the_first_reply_builds_the_grid_once()
+    {
+        Conquest.EnterMap(null);
+        m_game.Game.Host.Step(2);
+        var ask = Assert.Single(Sent());
+        Assert.Equal((ConquestRequestType.GetAllCells, MandatoryMode.NONE), (ask.m_requestType, ask.m_webMsgMandatoryMode));
+        Assert.True(Conquest.bMapOpen);
+
+        Received();
+        Assert.Equal(ConquestMaps.ALL[0].Grounds.Count(c => c == 'G'), Hex.m_nGroundCells);
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetAllCells, Cells(Coast)));
+        Assert.Equal(5, m_game.Model.m_nMapInstanceId);
+        Assert.True(m_game.Model.m_bMapCellsReceived);
+        var mesh = Conquest.conquestM.m_hexC!.hex3d!.mesh!;
+        Assert.Equal(18 * Hex.m_nGroundCells, mesh.Vertices.Length);
+        Assert.Equal(3, Hex.Cell(Coast)!.m_nGuildId);
+    }
+
+    [Fact]
+    public void A_new_day_closes_the_map_and_the_replies_that_follow_find_no_map_to_change()
+    {
+        Received();
+        m_game.Model.SetMapCellsReceived(false);
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetAllCells, Cells(Coast), nDay: 3));
+        m_game.Game.Host.Step(2);
+
+        Assert.False(Conquest.bMapOpen);
+        Assert.False(m_game.Model.m_bMapCellsReceived);
+        Assert.Contains(Sent(), msg => msg.m_requestType == ConquestRequestType.GetSummary && msg.m_webMsgMandatoryMode == MandatoryMode.SILENT);
+        Assert.Contains(m_game.Events, e => e.evt == WorldEvent.DISPLAY_POPUP && Equals(e.data2, "str_popup_conquest_new_day_started"));
+
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetCell, "5^" + ConquestPopupGame.RIVAL_TEAM));
+        m_game.Game.Host.Step(2);
+        Assert.False(Popped(PopupType.CONQUEST_MOVE_CHARA));
+        Assert.Null(Hex.m_targetEnemyC);
+    }
+
+    [Fact]
+    public void A_battle_stopped_by_the_closing_map_returns_to_the_main_menu_and_sends_nothing()
+    {
+        Conquest.ExitMap();
+        m_game.Events.Clear();
+
+        m_game.Game.Run.Raise(WorldEvent.CONQUEST_BATTLE_ENDED, true, 0);
+        m_game.Game.Host.Step(2);
+
+        Assert.Empty(Sent());
+        Assert.Contains(m_game.Events, e => e.evt == WorldEvent.MAIN_MENU_SHOW && Equals(e.data, true));
+        Assert.False(Conquest.cameraC!.camView!.Node.ActiveSelf);
+        Assert.False(Popped(PopupType.CONQUEST_CAPTURED_CELL));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(-1, false)]
+    public void The_cells_are_asked_again_each_minute_only_for_a_player_with_a_guild(int nGuild, bool bAsked)
+    {
+        HexmapModel.playerGuildId = () => nGuild;
+        m_game.Clock += GC_QM.CONQUEST_FAST_REFRESH_TIME - 1f;
+        m_game.Game.Host.StepSeconds(3);
+        Assert.Empty(Sent());
+        m_game.Clock += 2f;
+        m_game.Game.Host.StepSeconds(3);
+
+        Assert.Equal(bAsked, Sent().Any(msg => msg.m_requestType == ConquestRequestType.GetAllCells));
+    }
+
+    [Fact]
+    public void The_captured_cell_popup_waits_for_the_server_to_accept_the_landing()
+    {
+        Received();
+        int nCell = Coast;
+
+        m_game.Game.Run.Raise(WorldEvent.CONQUEST_CHARA_DISEMBARKED, 0, nCell);
+        m_game.Game.Host.Step(2);
+        var landing = Assert.Single(Sent(), msg => msg.m_requestType == ConquestRequestType.SetCell);
+        Assert.Equal((5, nCell, 0, 3), (landing.m_nMapInstanceId, landing.m_nCellId, landing.m_nCharaId, landing.m_nGuildId));
+        Assert.False(Popped(PopupType.CONQUEST_CAPTURED_CELL));
+
+        // Refused: the cells as they stand, and no success shown.
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.SetCell, "5#0&-1&0#" + ConquestPopupGame.GUILDS + "##", nSuccess: 0));
+        m_game.Game.Host.Step(3);
+        Assert.False(Popped(PopupType.CONQUEST_CAPTURED_CELL));
+
+        m_game.Game.Run.Raise(WorldEvent.CONQUEST_CHARA_DISEMBARKED, 0, nCell);
+        m_game.Game.Host.Step(2);
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.SetCell, Cells(nCell)));
+        m_game.Game.Host.Step(3);
+        Assert.Contains(m_game.Events, e => e.evt == WorldEvent.DISPLAY_POPUP && Equals(e.data, PopupType.CONQUEST_CAPTURED_CELL) && Equals(e.data2, 0));
+    }
+
+    private Vector3 CameraAt => Conquest.cameraC!.GetPostion();
+
+    /// <summary>The cells received and the first visit's hint and help closed, so the island takes the touches.</summary>
+    private void OnTheIsland()
+    {
+        Received();
+        m_game.Game.Host.Step(2);
+        m_game.Game.Run.Raise(WorldEvent.CLOSE_ALL_POPUPS);
+        m_game.Game.Host.StepSeconds(0.5);
+        Assert.Equal(0, m_game.Popups.nCount);
+    }
+
+    /// <summary>A one-finger drag over the island, a step a frame, lifted where it ends.</summary>
+    private void Drag(Vector2 vFrom, Vector2 vStep, int nSteps)
+    {
+        var host = m_game.Game.Host;
+        host.Queue(InputEvent.Move(vFrom));
+        host.Queue(InputEvent.Down(vFrom));
+        host.Step();
+        for (int i = 1; i <= nSteps; i++)
+        {
+            host.Queue(InputEvent.Move(vFrom + vStep * i));
+            host.Step();
+        }
+        host.Queue(InputEvent.Up(vFrom + vStep * nSteps));
+        host.Step();
+    }
+
+    [Fact]
+    public void A_drag_pulls_the_island_along_the_finger_and_glides_on_a_moment_after_the_lift()
+    {
+        OnTheIsland();
+        var vMiddle = new Vector2(Screen.WIDTH / 2f, Screen.HEIGHT / 2f);
+        var vStart = CameraAt;
+
+        Drag(vMiddle, new Vector2(-20f, 0f), 5);
+        var vLifted = CameraAt;
+        // The finger went left: the camera goes right, its height and depth kept.
+        Assert.True(vLifted.X > vStart.X + 1f, "moved " + (vLifted.X - vStart.X));
+        Assert.Equal(vStart.Y, vLifted.Y, 3);
+        var vStep = ((CameraConquestMap)Conquest.cameraC!.camConquest!).vMove;
+        Assert.True(vStep.X < 0f);
+
+        m_game.Game.Host.StepSeconds(0.5);
+        Assert.True(CameraAt.X > vLifted.X, "no glide");
+        Assert.Equal(Vector3.Zero, ((CameraConquestMap)Conquest.cameraC!.camConquest!).vMove);
+        Assert.Equal(-1, Hex.m_nSelectedCellId);
+    }
+
+    [Fact]
+    public void The_camera_stays_over_the_island_and_between_its_lowest_and_highest_heights()
+    {
+        OnTheIsland();
+        var vMiddle = new Vector2(Screen.WIDTH / 2f, Screen.HEIGHT / 2f);
+        for (int i = 0; i < 40; i++)
+        {
+            m_game.Game.Host.Scroll(vMiddle, 5f);
+            m_game.Game.Host.Step();
+        }
+        var p = GC_QM.CONQUEST_3D_VIEW_POS;
+        Assert.Equal(p.Y + 80f, CameraAt.Y, 2);
+        for (int i = 0; i < 40; i++)
+        {
+            m_game.Game.Host.Scroll(vMiddle, -5f);
+            m_game.Game.Host.Step();
+        }
+        Assert.Equal(p.Y + 500f, CameraAt.Y, 2);
+
+        // Far to the right: held over the island's east side.
+        for (int i = 0; i < 6; i++)
+        {
+            Drag(vMiddle, new Vector2(-40f, 0f), 5);
+            m_game.Game.Host.StepSeconds(0.5);
+        }
+        var mapM = m_game.Model.mapM!;
+        float a = mapM.m_fMapScaleFactor * mapM.m_nAreasPerLine * mapM.m_nAreaWidth * 0.5f;
+        Assert.Equal(p.X + 2f * a, CameraAt.X, 2);
+    }
+}
