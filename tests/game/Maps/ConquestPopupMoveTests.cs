@@ -8,6 +8,7 @@ public sealed class ConquestPopupMoveTests : IDisposable
 
     private readonly ConquestPopupGame m_game = new();
     private readonly HexmapModel m_hexM;
+    private readonly Func<int> m_castleBravery = ConquestMoveCharaPopupView.castleBravery;
 
     public ConquestPopupMoveTests()
     {
@@ -74,6 +75,17 @@ public sealed class ConquestPopupMoveTests : IDisposable
         Assert.False(popup.oRootSwapMenu!.ActiveSelf);
         Assert.All(popup.oTextInfos.Skip(1), line => Assert.True(line!.Node.ActiveSelf));
         Assert.EndsWith("+" + nDefence + "%", popup.oTextInfoWaterBonus!.text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Before_the_castle_is_known_its_line_shows_minus_one_and_gives_no_bonus()
+    {
+        ConquestMoveCharaPopupView.castleBravery = m_castleBravery;
+
+        var popup = Attack(m_game.GroundCell(6), GLUMP);
+
+        Assert.Equal(0, popup.bonuses.nPlayerAtt);
+        Assert.Contains("-1", popup.oTextInfoCastleFloor!.text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -40,10 +40,8 @@ public sealed class ConquestMoveCharaPopupView : PopupView
     /// <summary>The height a landing attacks from: below any cell.</summary>
     public const float SEA_HEIGHT = -1000f;
 
-    /// <summary>
-    /// The total bravery of the player's guild castle, -1 until the castle's summary has arrived; the castle sets it.
-    /// </summary>
-    public static Func<int> castleBravery { get; set; } = static () => -1;
+    /// <summary>The total bravery of the player's guild castle, -1 until the castle's summary has arrived.</summary>
+    public static Func<int> castleBravery { get; set; } = static () => GuildModel.playerGuildModel()?.castleC?.castleM.nBraveryTotal ?? -1;
 
     public qnLocalizedRichText? oTextInfoSwapCooldown;
     public qnLocalizedRichText? oTextInfoCastleFloor;
