@@ -206,4 +206,29 @@ public sealed class CastleViewTests : IDisposable
         m_game.Driver.Tap(overlay.oBtnInvisible!);
         Assert.False(overlay.oRootCongrats.ActiveSelf);
     }
+
+    [Fact]
+    public void Explored_rooms_offer_the_stairs_but_at_the_castles_ends_and_the_gate_shows_no_band_as_nobody_waits_there()
+    {
+        var (floorC, _) = EnterFirstFloor();
+        Castle.OnCastleMsgReceived(Reply(3, ("sFloorInfos", "11;30;77;5")));
+        var floorM = floorC.floorM!;
+
+        floorM.GetRoomMenu(0, floorC.GetRootOfRoom2dView());
+        var gate = floorM.RoomAt(0)!.room2dV!;
+        Assert.Equal((false, false), (gate.rRootBand!.Node.ActiveSelf, gate.oRootStairs!.ActiveSelf));
+
+        floorM.GetRoomMenu(11, floorC.GetRootOfRoom2dView());
+        var stairs = floorM.RoomAt(11)!.room2dV!;
+        Assert.Equal((true, true, true, false),
+            (stairs.rRootBand!.Node.ActiveSelf, stairs.oRootStairs!.ActiveSelf, stairs.oBtnStairsDown!.ActiveSelf, stairs.oBtnStairsUp!.ActiveSelf));
+
+        // Down the stairs: the floor below replaces this one, and the floors list that leaving opens is closed again.
+        m_game.Driver.Tap(stairs.oBtnStairsDown);
+        m_game.Host.StepSeconds(0.5);
+        Assert.Equal(1, Castle.castleM.nCurrFloorLvl);
+        Assert.Null(floorC.floor3dV);
+        Assert.NotNull(Castle.castleM.currFloorC!.floor3dV);
+        Assert.NotEqual(PopupType.CASTLE_FLOORS, m_game.Popups.GetTopPopupType());
+    }
 }

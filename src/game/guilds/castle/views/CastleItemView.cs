@@ -17,7 +17,8 @@ public sealed class CastleItemView : qnSceneComponent, ITemplateView
 
     public CastleRoomType assetholderId { get; set; }
 
-    public Node[] doors { get; set; } = [];
+    /// <summary>The piece's doors, in door order; set on a piece that needs them, read by nothing yet.</summary>
+    public Node[] oDoors { get; set; } = [];
     public Node? oCeiling;
     public Node? oRootProps;
     public Node? oHidden;
