@@ -129,6 +129,10 @@ public sealed class CastleViewTests : IDisposable
     public void The_room_menu_explores_the_room_tapped_and_a_meeting_flies_the_camera_there_before_the_fight()
     {
         var (floorC, vRoom) = EnterFirstFloor();
+        var roomV = floorC.floor3dV!.roomArrayV[1]!;
+        Assert.Equal(CastleItemView.EXPLORABLE_COLOR, roomV.explorationColor);
+        Assert.Null(floorC.floor3dV.roomArrayV[0]!.explorationColor);
+        Assert.False(floorC.floor3dV.roomArrayV[2]!.Node.ActiveSelf);
         m_game.Host.Tap(vRoom);
         m_game.Host.Step();
         var menu = floorC.floorM!.RoomAt(1)!.room2dV!;
@@ -143,6 +147,7 @@ public sealed class CastleViewTests : IDisposable
 
         Answer("""{"nPurpose":1,"nServerCastleId":7,"nFloorLvl":0,"nRoomId":1,"sFloorInfos":"1;0;7;5","sRoomInfos":"MeetEnemies^Grimbald#1#0#1#0#0#1#2#TROLL;0;4;0:0:0:0:0:0:0;W_BRIDGE_POST|1|+SHIELD_EYE|1|"}""");
         Assert.Equal(CastleRoomStatus.STARTED_EXPLORATION, floorC.floorM.RoomAt(1)!.roomM!.status);
+        Assert.True(Castle.castleM.bInputLocked);
         m_game.Host.StepSeconds(1.5);
 
         Assert.Null(floorC.floor3dV);
