@@ -35,8 +35,8 @@ public sealed class CastleViewTests : IDisposable
     [Fact]
     public void The_floors_list_offers_the_way_down_only_into_floors_reached_and_counts_the_gate_out_of_the_top_floor()
     {
-        Castle.OnCastleMsgReceived(Reply(4, ("sFloors", "7|0;1;2|3&40#3&30#0&0")));
         m_game.Open(PopupType.CASTLE_FLOORS, Castle);
+        Castle.OnCastleMsgReceived(Reply(4, ("sFloors", "7|0;1;2|3&40#3&30#0&0")));
 
         var rows = Castle.castle2dV!.floorArrayV;
         Assert.Equal([true, true, false], rows.Select(r => r.oBtnExplore!.ActiveSelf));
@@ -47,14 +47,13 @@ public sealed class CastleViewTests : IDisposable
     [Fact]
     public void A_tier_of_chests_alone_shows_only_its_chest_picture_and_count()
     {
+        m_game.Open(PopupType.CASTLE_REWARDS, Castle);
         Castle.OnCastleMsgReceived(Reply(7, ("sRewards", new List<object?>
         {
             new Dictionary<string, object?> { ["bravery"] = 300, ["chest_type"] = "RARE", ["chest_qty"] = 2 },
         })));
-        m_game.Open(PopupType.CASTLE_REWARDS, Castle);
-        Castle.rewardsV!.CreateRewardsViews();
 
-        var row = Assert.Single(Castle.rewardsV.rewardsListV);
+        var row = Assert.Single(Castle.rewardsV!.rewardsListV);
         Assert.Equal((false, false, true), (row.oGem!.ActiveSelf, row.oCoin!.ActiveSelf, row.oChest!.ActiveSelf));
         Assert.Equal("2", row.oTextChests!.textComponent!.Value);
         Assert.Same(GuildLook.Load(CastleRewardView.CHEST_PICTURE + "RARE"), row.oImgChest!.Sprite);
