@@ -193,7 +193,20 @@ public sealed class GuildJourneys : IAsyncLifetime
         Assert.All(roomM.nDoorsRoomId, nRoom => Assert.NotEqual(CastleRoomStatus.HIDDEN, floorC.floorM.RoomAt(nRoom)!.roomM!.status));
         m_game.Driver.Tap(floorC.mainMenuV!.oBtnInvisible!);
         m_game.Driver.Tap(floorC.mainMenuV!.Node.FindDeep("Exit")!);
-        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CASTLE_FLOORS && Castle.castleM.nCurrFloorLvl == -1, "the floors list again");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CASTLE_FLOORS && Castle.castle2dV?.floorArrayV.Count == 3, "the floors list again");
+        Assert.Equal(-1, Castle.castleM.nCurrFloorLvl);
+        m_game.StepSeconds(0.5);
+
+        // The log names the room's win; the reward tiers come from the server.
+        m_game.Driver.Tap(Castle.castle2dV!.Node.FindDeep("LogButton")!);
+        Wait(() => Castle.castleHistoryV?.eventArrayV.Count > 0, "the castle's log");
+        Assert.Equal((nFirstId, 0, roomM.nBravery), (Castle.castleM.historyArrayM![0].m_nUserId, Castle.castleM.historyArrayM[0].m_nFloorLvl, Castle.castleM.historyArrayM[0].m_nBravery));
+        m_game.Driver.Tap(m_game.Popups.GetTopPopup<GuildCastleHistoryPopupView>()!.Node.FindDeep("Close")!);
+        m_game.StepSeconds(0.5);
+        m_game.Driver.Tap(Castle.castle2dV!.Node.FindDeep("RewardsButton")!);
+        Wait(() => Castle.rewardsV?.rewardsListV.Count >= 3, "the castle's reward tiers");
+        m_game.Driver.Tap(m_game.Popups.GetTopPopup<GuildCastleRewardsPopupView>()!.Node.FindDeep("Close")!);
+        m_game.StepSeconds(0.5);
 
         // Another player, on another device, joins the same guild: the room reads as explored by the first, and the log says so.
         qnPreferences.Store = new qnMemoryPreferenceStore();

@@ -35,8 +35,8 @@ public sealed class CastleViewTests : IDisposable
     [Fact]
     public void The_floors_list_offers_the_way_down_only_into_floors_reached_and_counts_the_gate_out_of_the_top_floor()
     {
-        Castle.OnCastleMsgReceived(Reply(4, ("sFloors", "7|0;1;2|3&40#3&30#0&0")));
         m_game.Open(PopupType.CASTLE_FLOORS, Castle);
+        Castle.OnCastleMsgReceived(Reply(4, ("sFloors", "7|0;1;2|3&40#3&30#0&0")));
 
         var rows = Castle.castle2dV!.floorArrayV;
         Assert.Equal([true, true, false], rows.Select(r => r.oBtnExplore!.ActiveSelf));
@@ -47,14 +47,13 @@ public sealed class CastleViewTests : IDisposable
     [Fact]
     public void A_tier_of_chests_alone_shows_only_its_chest_picture_and_count()
     {
+        m_game.Open(PopupType.CASTLE_REWARDS, Castle);
         Castle.OnCastleMsgReceived(Reply(7, ("sRewards", new List<object?>
         {
             new Dictionary<string, object?> { ["bravery"] = 300, ["chest_type"] = "RARE", ["chest_qty"] = 2 },
         })));
-        m_game.Open(PopupType.CASTLE_REWARDS, Castle);
-        Castle.rewardsV!.CreateRewardsViews();
 
-        var row = Assert.Single(Castle.rewardsV.rewardsListV);
+        var row = Assert.Single(Castle.rewardsV!.rewardsListV);
         Assert.Equal((false, false, true), (row.oGem!.ActiveSelf, row.oCoin!.ActiveSelf, row.oChest!.ActiveSelf));
         Assert.Equal("2", row.oTextChests!.textComponent!.Value);
         Assert.Same(GuildLook.Load(CastleRewardView.CHEST_PICTURE + "RARE"), row.oImgChest!.Sprite);
@@ -129,6 +128,10 @@ public sealed class CastleViewTests : IDisposable
     public void The_room_menu_explores_the_room_tapped_and_a_meeting_flies_the_camera_there_before_the_fight()
     {
         var (floorC, vRoom) = EnterFirstFloor();
+        var roomV = floorC.floor3dV!.roomArrayV[1]!;
+        Assert.Equal(CastleItemView.EXPLORABLE_COLOR, roomV.explorationColor);
+        Assert.Null(floorC.floor3dV.roomArrayV[0]!.explorationColor);
+        Assert.False(floorC.floor3dV.roomArrayV[2]!.Node.ActiveSelf);
         m_game.Host.Tap(vRoom);
         m_game.Host.Step();
         var menu = floorC.floorM!.RoomAt(1)!.room2dV!;
@@ -143,6 +146,7 @@ public sealed class CastleViewTests : IDisposable
 
         Answer("""{"nPurpose":1,"nServerCastleId":7,"nFloorLvl":0,"nRoomId":1,"sFloorInfos":"1;0;7;5","sRoomInfos":"MeetEnemies^Grimbald#1#0#1#0#0#1#2#TROLL;0;4;0:0:0:0:0:0:0;W_BRIDGE_POST|1|+SHIELD_EYE|1|"}""");
         Assert.Equal(CastleRoomStatus.STARTED_EXPLORATION, floorC.floorM.RoomAt(1)!.roomM!.status);
+        Assert.True(Castle.castleM.bInputLocked);
         m_game.Host.StepSeconds(1.5);
 
         Assert.Null(floorC.floor3dV);
@@ -205,5 +209,30 @@ public sealed class CastleViewTests : IDisposable
         Assert.True(overlay.oRootCongrats.ActiveSelf);
         m_game.Driver.Tap(overlay.oBtnInvisible!);
         Assert.False(overlay.oRootCongrats.ActiveSelf);
+    }
+
+    [Fact]
+    public void Explored_rooms_offer_the_stairs_but_at_the_castles_ends_and_the_gate_shows_no_band_as_nobody_waits_there()
+    {
+        var (floorC, _) = EnterFirstFloor();
+        Castle.OnCastleMsgReceived(Reply(3, ("sFloorInfos", "11;30;77;5")));
+        var floorM = floorC.floorM!;
+
+        floorM.GetRoomMenu(0, floorC.GetRootOfRoom2dView());
+        var gate = floorM.RoomAt(0)!.room2dV!;
+        Assert.Equal((false, false), (gate.rRootBand!.Node.ActiveSelf, gate.oRootStairs!.ActiveSelf));
+
+        floorM.GetRoomMenu(11, floorC.GetRootOfRoom2dView());
+        var stairs = floorM.RoomAt(11)!.room2dV!;
+        Assert.Equal((true, true, true, false),
+            (stairs.rRootBand!.Node.ActiveSelf, stairs.oRootStairs!.ActiveSelf, stairs.oBtnStairsDown!.ActiveSelf, stairs.oBtnStairsUp!.ActiveSelf));
+
+        // Down the stairs: the floor below replaces this one, and the floors list that leaving opens is closed again.
+        m_game.Driver.Tap(stairs.oBtnStairsDown);
+        m_game.Host.StepSeconds(0.5);
+        Assert.Equal(1, Castle.castleM.nCurrFloorLvl);
+        Assert.Null(floorC.floor3dV);
+        Assert.NotNull(Castle.castleM.currFloorC!.floor3dV);
+        Assert.NotEqual(PopupType.CASTLE_FLOORS, m_game.Popups.GetTopPopupType());
     }
 }

@@ -17,8 +17,8 @@ public sealed class CastleHistoryView : qnSceneComponent, ITemplateView
     {
         m_castleC = castleC;
         Node.SetActive(true);
+        // No rows yet: the history reply fills them.
         GuildLook.Place(Node, rRoot, 0, 0);
-        CreateEventList();
     }
 
     public void CreateEventList()

@@ -13,11 +13,14 @@ public sealed class CastleItemView : qnSceneComponent, ITemplateView
     /// <summary>Squared screen pixels a finger may move between press and release and still count as a tap.</summary>
     public const float TAP_MAX_SQR_DISTANCE = 500f;
 
+    public const string VEIL_MATERIAL = "veil";
+
     public CastleItemType roomType { get; set; }
 
     public CastleRoomType assetholderId { get; set; }
 
-    public Node[] doors { get; set; } = [];
+    /// <summary>The piece's doors, in door order; set on a piece that needs them, read by nothing yet.</summary>
+    public Node[] oDoors { get; set; } = [];
     public Node? oCeiling;
     public Node? oRootProps;
     public Node? oHidden;
@@ -84,14 +87,18 @@ public sealed class CastleItemView : qnSceneComponent, ITemplateView
         if (oHidden is null) return;
         if (oHidden.ActiveSelf != bShow) oHidden.SetActive(bShow);
         if (!bShow) return;
-        Color color = bExplorableColor ? EXPLORABLE_COLOR : STARTED_COLOR;
-        foreach (var renderer in oHidden.GetComponentsInChildren<Renderer>(true))
-            if (renderer.Material is { } material) material.Color = color;
+        if (VeilRenderer() is { Material: { } material }) material.Color = bExplorableColor ? EXPLORABLE_COLOR : STARTED_COLOR;
     }
 
     /// <summary>The colour the exploration layer shows, or none while it is hidden.</summary>
-    public Color? explorationColor =>
-        oHidden is { ActiveSelf: true } && oHidden.GetComponentInChildren<Renderer>(true)?.Material is { } material ? material.Color : null;
+    public Color? explorationColor => oHidden is { ActiveSelf: true } && VeilRenderer()?.Material is { } material ? material.Color : null;
+
+    /// <summary>The layer's tinted part: its material named "veil", else its first; the die on it keeps its own colours.</summary>
+    private Renderer? VeilRenderer()
+    {
+        var renderers = oHidden?.GetComponentsInChildren<Renderer>(true) ?? [];
+        return renderers.FirstOrDefault(r => r.SharedMaterial?.Name == VEIL_MATERIAL) ?? renderers.FirstOrDefault();
+    }
 
     /// <summary>
     /// A press was released over the room's collider: it opens the room when the first finger that did not begin over the

@@ -20,8 +20,8 @@ public sealed class CastleRewardsListView : qnSceneComponent, ITemplateView
         m_castleC = castleC;
         Node.SetActive(true);
         GuildLook.Place(Node, rRoot, 0, 0);
+        // The rows come with the rewards reply.
         RefreshTop();
-        CreateRewardsViews();
     }
 
     public void RefreshTop() => oTextBravery?.SetText(CastleText.Bravery(m_castleM));

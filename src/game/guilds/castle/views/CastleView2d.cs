@@ -21,8 +21,8 @@ public sealed class CastleView2d : qnSceneComponent, ITemplateView
         m_castleC = castleC;
         Node.SetActive(true);
         GuildLook.Place(Node, rRoot, 0, 0);
+        // The rows come with the floors summary that the way in asks for.
         RefreshTop();
-        CreateFloorViews();
     }
 
     public void RefreshRemainingTime() => oTextRemainTime?.SetText(CastleText.RemainingTime(m_castleM));
