@@ -125,7 +125,7 @@ public sealed class HeroJourneys : IAsyncLifetime
         int nAnchor = heroC.TestEquipAnchor(gearC, -1);
         m_game.Driver.Tap(cardV.Node.FindDeep("Card")!);
         m_game.StepSeconds(1);
-        m_game.Driver.Tap("EquipButton");
+        m_game.Driver.Tap(m_game.Popups.GetTopPopup<GearMenuPopupView>()!.Node.FindDeep("EquipButton")!);
         m_game.StepUntil(() => gearC.gearM?.nOwner == heroC.charaM.nCharaID, "the equip reply");
         m_game.StepSeconds(1);
 
