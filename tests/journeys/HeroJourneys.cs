@@ -89,5 +89,52 @@ public sealed class HeroJourneys : IAsyncLifetime
         Assert.Equal(sKind, Sheet().charaM!.sCharaDefId);
     }
 
+    [Fact]
+    public async Task A_gear_from_a_chest_goes_on_through_the_heros_sheet_and_shows_in_its_hand_with_a_wider_range()
+    {
+        await Played();
+        var playerC = WorldController.humanPlayerC!;
+        WorldController.TriggerWorldEvent(WorldEvent.PURCHASE_REQUEST, new PurchaseInfo("nCommon_Chest_Offer", 1, null, -1f), null);
+        m_game.StepUntil(() => playerC.inventoryGearsC!.inventoryM!.nItemCount > 0, "the chest's rewards");
+        m_game.StepSeconds(0.5);
+        while (m_game.Popups.Kinds.Any())
+        {
+            m_game.Popups.ClosePopup();
+            m_game.StepSeconds(0.5);
+        }
+
+        // The page's list of heroes is not made yet, so the sheet opens as that list would open it.
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.HERO, playerC.GetCurrentCharacter()!.charaM);
+        m_game.StepSeconds(1);
+        var sheet = Sheet();
+        string sRanges = sheet.oTextAttack!.Value + "|" + sheet.oTextDefense!.Value;
+        m_game.Driver.Tap(sheet.Node.FindDeep("PlayerButtons")!.FindDeep("GearsButton")!);
+        m_game.StepSeconds(1);
+        if (m_game.Popups.GetTopPopupType() != PopupType.HERO_EQUIP) m_game.Popups.ClosePopup();
+        m_game.StepSeconds(0.5);
+        var equip = m_game.Popups.GetTopPopup<HeroEquipPopupView>()!;
+        var heroC = playerC.GetCurrentCharacter()!;
+        // The slots the hero's level does not open yet show a lock.
+        int nOpen = heroC.charaM!.GetCurrLevelDef().m_nGearAttachPoints;
+        Assert.All(equip.charaGearsView!.emptySlots.Skip(nOpen), slot => Assert.True(slot.oImgLock.ActiveSelf));
+
+        // A weapon when the chest gave one: its range is the attack's.
+        var cardV = equip.inventoryView!.itemViews.OfType<Gear2DView>().Where(c => heroC.TestEquipAnchor(c.gearC!, -1) >= 0)
+            .OrderBy(c => c.gearM!.nGearType == (int)GearModel.GearType.WEAPON ? 0 : 1).First();
+        var gearC = cardV.gearC!;
+        int nAnchor = heroC.TestEquipAnchor(gearC, -1);
+        m_game.Driver.Tap(cardV.Node.FindDeep("Card")!);
+        m_game.StepSeconds(1);
+        m_game.Driver.Tap(m_game.Popups.GetTopPopup<GearMenuPopupView>()!.Node.FindDeep("EquipButton")!);
+        m_game.StepUntil(() => gearC.gearM?.nOwner == heroC.charaM.nCharaID, "the equip reply");
+        m_game.StepSeconds(1);
+
+        Assert.Same(gearC, equip.charaGearsView!.gear2dArrayV[nAnchor]?.gearC);
+        while (m_game.Popups.GetTopPopupType() != PopupType.HERO) m_game.Popups.ClosePopup();
+        m_game.StepSeconds(1);
+        Assert.NotNull(Sheet().chara3dV!.GetGearModel(nAnchor));
+        Assert.NotEqual(sRanges, Sheet().oTextAttack!.Value + "|" + Sheet().oTextDefense!.Value);
+    }
+
     private HeroPopupView Sheet() => m_game.Host.Scene.FindAll<HeroPopupView>().Single();
 }

@@ -5,8 +5,8 @@ namespace Rollmire.Game.Tests;
 
 /// <summary>
 /// Small tables whose numbers the hero and item tests can reckon with: a hero kind HERO (anchors attack, attack, defence,
-/// defence; three armour anchors) with four level rows, a sword and a shield, stones, ornaments and minions of each kind,
-/// two armour parts and the abilities the battle knows.
+/// defence; three armour anchors) with four level rows, a sword, a shield and a buckler, stones, ornaments and minions of each kind,
+/// two armour parts, the abilities the battle knows and a magic die for each ability no item here carries.
 /// </summary>
 internal static class DomainTables
 {
@@ -21,6 +21,18 @@ internal static class DomainTables
     public const string SWORD = "SWORD";
     public const string SHIELD = "SHIELD";
 
+    /// <summary>A shield whose rows from 2 carry "nAddDefense".</summary>
+    public const string BUCKLER = "BUCKLER";
+
+    /// <summary>The abilities the tables give only to magic dice, each from die <see cref="FIRST_EXTRA_DIE"/> on, in order.</summary>
+    public static readonly string[] EXTRA_DIE_ABILITIES =
+    [
+        "nAddDefense", "nRemoveDefense", "nVampireLife", "nAddRerolls", "nRemoveRerolls", "nAddDiceToRoll", "nRemoveDiceToRoll",
+        "nFreezeRedGearDice", "nFreezeBlueGearDice", "nGearBroken", "nNoAttack", "nRemoveDefStone",
+    ];
+
+    public const int FIRST_EXTRA_DIE = 10;
+
     /// <summary>Per level: usable gear anchors, experience to the next level, skill points, maximum life, life a minute.</summary>
     private static readonly (int nAttach, int nXp, int nSkill, int nLife, int nSpeed)[] LEVELS =
         [(2, 100, 1, 100, 30), (3, 200, 1, 110, 30), (4, 300, 2, 120, 30), (4, 500, 2, 130, 30)];
@@ -28,7 +40,8 @@ internal static class DomainTables
     public static GameCollection Read() => new TableFixture()
         .With(GameCollection.CollectionType.Characters, "<CHARACTERS>" + Hero(HERO, "nAddLife") + Hero(FOE, "-1") + Hero(THIEF, "nRemoveLife")
             + Hero(ROBBER, "nRemoveMinion") + "</CHARACTERS>")
-        .With(GameCollection.CollectionType.Gears, "<GEARS>" + Gear(SWORD, 0, "3", 100, 0) + Gear(SHIELD, 1, "7 7", 0, 50) + "</GEARS>")
+        .With(GameCollection.CollectionType.Gears, "<GEARS>" + Gear(SWORD, 0, "3", 100, 0) + Gear(SHIELD, 1, "7 7", 0, 50) + Gear(BUCKLER, 1, "7", 0, 40, "nAddDefense")
+            + "</GEARS>")
         .With(GameCollection.CollectionType.Stones, """
             <STONES>
               <STONE sStoneId="S_HERO" nId="0" nType="0" nDamage="20" sTargetCharaId="HERO" sAbilityId="-1" nSellPrice="20"/>
@@ -71,11 +84,12 @@ internal static class DomainTables
             + Ability("nAddDamage", 7, 1) + Ability("nAddLife", 5, 2) + Ability("nRemoveLife", 6, 1)
             + Ability("nProtectRemoveLife", 0, 1, "nRemoveLife") + Ability("nGearDisabled", 2, 1) + Ability("nRemoveDamage", 4, 1)
             + Ability("nRemoveAttStone", 3, 1) + Ability("nRemoveMinion", 1, 1) + Ability("nProtectRemoveMinion", 0, 1, "nRemoveMinion")
-            + Ability("nFreezeAllGearDice", 0, 0) + "</ABILITIES>")
+            + Ability("nFreezeAllGearDice", 0, 0) + string.Concat(EXTRA_DIE_ABILITIES.Select(sId => Ability(sId, 3, 2))) + "</ABILITIES>")
         .With(GameCollection.CollectionType.Dice, """
             <DICES><DICE id="0" ability="nAddLife"/><DICE id="1" ability="nGearDisabled"/><DICE id="2" ability="nRemoveDamage"/>
-              <DICE id="3" ability="nFreezeAllGearDice"/></DICES>
-            """)
+              <DICE id="3" ability="nFreezeAllGearDice"/>
+            """ + string.Concat(EXTRA_DIE_ABILITIES.Select((sId, i) => "<DICE id=\"" + Text(FIRST_EXTRA_DIE + i) + "\" ability=\"" + sId + "\"/>"))
+            + "</DICES>")
         .With(GameCollection.CollectionType.Player, """
             <PLAYER_TABLE><PLAYER nMaxPlayerLvl="4"/>
               <CHESTS Count="9"><CHEST Gears="3"/><CHEST/><CHEST/><CHEST/><CHEST/><CHEST/><CHEST/><CHEST/><CHEST/></CHESTS>
@@ -120,8 +134,8 @@ internal static class DomainTables
         return text.Append("</PROGRESSION></CHARACTER>").ToString();
     }
 
-    /// <summary>Twelve rows; the value grows by 10 a level, and from row 2 the rows carry "nAddDamage".</summary>
-    private static string Gear(string sId, int nType, string sDice, int nDamage, int nParry)
+    /// <summary>Twelve rows; the value grows by 10 a level, and from row 2 the rows carry the ability ("nAddDamage").</summary>
+    private static string Gear(string sId, int nType, string sDice, int nDamage, int nParry, string sAbility = "nAddDamage")
     {
         var text = new StringBuilder("<GEAR id=\"" + sId + "\" type=\"" + Text(nType) + "\"><DICES count=\"" + Text(sDice.Split(' ').Length) + "\">");
         foreach (string sDie in sDice.Split(' ')) text.Append("<DICE value=\"" + sDie + "\"/>");
@@ -129,7 +143,7 @@ internal static class DomainTables
         for (int i = 0; i < 12; i++)
         {
             text.Append("<LEVEL nDamage=\"" + Text(nDamage + 10 * i) + "\" nParry=\"" + Text(nParry + 10 * i) + "\" nCritcalDamage=\""
-                + Text(2 * nDamage) + "\" nCriticalParry=\"" + Text(2 * nParry) + "\" nAbilityID=\"" + (i < 2 ? "-1" : "nAddDamage")
+                + Text(2 * nDamage) + "\" nCriticalParry=\"" + Text(2 * nParry) + "\" nAbilityID=\"" + (i < 2 ? "-1" : sAbility)
                 + "\" nAbilityUnlockLevel=\"3\" nSellPrice=\"" + Text(10 * (i + 1)) + "\"/>");
         }
         return text.Append("</PROGRESSION></GEAR>").ToString();

@@ -7,38 +7,38 @@ public sealed class HeroServerTests
     public async Task A_gear_from_a_chest_goes_on_and_off_a_hero_and_each_login_after_reads_the_servers_state()
     {
         await using var server = await LocalServer.StartAsync();
-        int nGearId;
+        int nGearId, nAnchor;
         using (var run = server.LogIn())
         {
             var heroC = WorldController.humanPlayerC!.GetCharacter(0)!;
-            var gearC = OpenCommonChest(run).First(gear => gear.gearM!.nGearType == (int)GearModel.GearType.WEAPON);
+            // The first gear of the chest that has a free anchor of its type.
+            var gearC = OpenCommonChest(run).First(gear => heroC.TestEquipAnchor(gear, -1) >= 0);
             nGearId = gearC.nId;
-            int nAnchor = heroC.TestEquipAnchor(gearC, -1);
-            Assert.Equal(0, nAnchor);
+            nAnchor = heroC.TestEquipAnchor(gearC, -1);
 
             run.Raise(WorldEvent.WEB_EQUIPED_GEAR, heroC, nAnchor + ";" + nGearId);
             LocalServer.StepUntilIdle(run);
-            Assert.Equal(nGearId, heroC.charaM!.nEquippedGears[0]);
-            Assert.Same(gearC, heroC.equipedGears[0]);
+            Assert.Equal(nGearId, heroC.charaM!.nEquippedGears[nAnchor]);
+            Assert.Same(gearC, heroC.equipedGears[nAnchor]);
             Assert.Equal(0, gearC.gearM!.nOwner);
             Assert.Equal(1, run.Count(WorldEvent.EQUIPED_GEAR));
         }
         using (var run = server.LogIn())
         {
             var heroC = WorldController.humanPlayerC!.GetCharacter(0)!;
-            var gearC = heroC.equipedGears[0]!;
+            var gearC = heroC.equipedGears[nAnchor]!;
             Assert.Equal((nGearId, 0), (gearC.nId, gearC.gearM!.nOwner));
 
             Assert.True(heroC.UnequipGear(gearC.gearM));
             LocalServer.StepUntilIdle(run);
-            Assert.Equal(-1, heroC.charaM!.nEquippedGears[0]);
+            Assert.Equal(-1, heroC.charaM!.nEquippedGears[nAnchor]);
             Assert.Equal(-1, gearC.gearM!.nOwner);
             Assert.Equal(1, run.Count(WorldEvent.UNEQUIPED_GEAR));
         }
         using (var again = server.LogIn())
         {
             var heroC = WorldController.humanPlayerC!.GetCharacter(0)!;
-            Assert.Equal(-1, heroC.charaM!.nEquippedGears[0]);
+            Assert.Equal(-1, heroC.charaM!.nEquippedGears[nAnchor]);
             Assert.Equal(-1, WorldController.humanPlayerC.inventoryGearsC!.GetGear(nGearId)!.gearM!.nOwner);
         }
     }

@@ -25,6 +25,30 @@ public static class HeroScreens
         FaceFront();
     }
 
+    /// <summary>
+    /// An equip popup of the player's current hero, after chests of a kind filled the bag on the tour's seeded server; with
+    /// <paramref name="bWear"/> the hero first puts on the first gear that fits its hand, as the gear menu would ask.
+    /// </summary>
+    public static void EquipPopup(TourContext context, PopupType eType, ChestType eChest, int nChests, bool bWear = false)
+    {
+        PlayedScreens.SkipIntro(context, GameScreens.LoggedIn(context));
+        var heroC = WorldController.humanPlayerC!.GetCurrentCharacter()!;
+        // Armour chests are made for the kind the armour bag shows.
+        if (ChestModel.GetChestGenericType(eChest) == ChestGenericType.ANVIL) PlayedScreens.Raise(context, WorldEvent.ARMOR_INVENTORY_CHARA_SELECTED, heroC.charaM!.nCharaID);
+        GameScreens.OpenChests(context, eChest, nChests);
+        if (bWear && heroC.inventoryGearsC!.inventoryM!.Items<GearController>().FirstOrDefault(g => heroC.TestEquipAnchor(g, -1) >= 0) is { } gearC)
+        {
+            WorldController.TriggerWorldEvent(WorldEvent.WEB_EQUIPED_GEAR, heroC, heroC.TestEquipAnchor(gearC, -1) + ";" + gearC.nId);
+            GameScreens.WaitForRequests(context);
+        }
+        PlayedScreens.Raise(context, WorldEvent.DISPLAY_POPUP, eType, heroC.charaM);
+        context.Host.StepSeconds(1.5);
+        // A newcomer's first look at a popup may bring a help over it; the picture is of the popup.
+        var popups = WorldController.instance!.mainMenuC!.popupC;
+        if (popups.GetTopPopupType() != eType) PlayedScreens.Raise(context, WorldEvent.CLOSE_LAST_POPUP);
+        context.Host.StepSeconds(1);
+    }
+
     /// <summary>The sheet of the opponent waiting in the tower: the read-only form with its gear row.</summary>
     public static void OpponentSheet(TourContext context, bool bArmour = false)
     {

@@ -551,6 +551,16 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     {
         oRootAbilityPlayer.Node.SetActive(bDisplay);
         oRootAbilityEnemy.Node.SetActive(bDisplay);
+        if (bDisplay)
+        {
+            playerC?.abilitiesC?.DisplayAbilityEffectsInReplay(oRootAbilityPlayer);
+            enemyC?.abilitiesC?.DisplayAbilityEffectsInReplay(oRootAbilityEnemy);
+        }
+        else
+        {
+            playerC?.abilitiesC?.StopAbilityEffectsInReplay();
+            enemyC?.abilitiesC?.StopAbilityEffectsInReplay();
+        }
     }
 
     // ---- Chest reward and quick battle ----

@@ -303,6 +303,20 @@ public sealed class AbilitiesController
         return result;
     }
 
+    /// <summary>The turn replay's line of effects under the side's root, each after its place in the line.</summary>
+    public void DisplayAbilityEffectsInReplay(UiRect rRoot)
+    {
+        foreach (var (effectC, nIndex) in GetReplayEffects()) effectC.DisplayInReplay(rRoot, nIndex);
+    }
+
+    public void StopAbilityEffectsInReplay()
+    {
+        foreach (var abilityC in abilityListC)
+        {
+            foreach (var effectC in abilityC.effectListC) effectC.StopDisplayInReplay();
+        }
+    }
+
     public void Destroy()
     {
         m_abilitiesM?.SetCurrDiceAbility(null);

@@ -66,6 +66,9 @@ public sealed class AbilityController
         }
     }
 
+    /// <summary>One activation icon under a view's ability root, kept until the turn ends.</summary>
+    public Ability2dView? Get2dView(UiRect rRoot) => Ability2dView.Make(rRoot, this);
+
     /// <summary>Keeps an icon a view made for this ability.</summary>
     public void AddIcon(object icon) => m_ability2dListV?.Add(icon);
 

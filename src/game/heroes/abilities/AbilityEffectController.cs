@@ -9,6 +9,8 @@ public sealed class AbilityEffectController
     private AbilityEffectModel? m_effectM = new();
     private ViewList<IAbilityEffectIcon>? m_effect2dListV = new();
     private AbilityModel? m_abilityM;
+    private AbilityEffect2dView? m_effectV;
+    private Routine? m_displayRoutine;
 
     public AbilityEffectModel? effectM => m_effectM;
 
@@ -44,6 +46,41 @@ public sealed class AbilityEffectController
         m_effectM?.AddEffectOnChara(charaM);
         if (m_abilityM?.sID == "nRemoveMinion") return;
         charaM.charaC?.chara2DViews.ForEachLive(panel => panel.ShowAbilityEffect(this));
+    }
+
+    /// <summary>One icon of the effect under a target view's effect root, shown at once and kept with the others.</summary>
+    public AbilityEffect2dView? Get2dView(UiRect rRoot)
+    {
+        if (m_effectM is null || AbilityEffect2dView.Make() is not { } icon) return null;
+        icon.Init(rRoot, m_effectM);
+        AddIcon(icon);
+        return icon;
+    }
+
+    /// <summary>The short-lived icon of the turn replay, in its place in the line of its side's effects.</summary>
+    public void DisplayInReplay(UiRect rRoot, int nIndex)
+    {
+        StopDisplayInReplay();
+        if (m_effectM is null || AbilityEffect2dView.Make() is not { } icon) return;
+        // The icon waits its turn out of sight; its routine places and shows it.
+        icon.Node.SetParent(rRoot.Node, false);
+        icon.Node.SetActive(true);
+        icon.oImgIco.Node.SetActive(true);
+        icon.Node.LocalScale = Vector3.Zero;
+        m_effectV = icon;
+        m_displayRoutine = icon.StartRoutine(icon.DisplayForReplayRoutine(rRoot, m_effectM, nIndex));
+    }
+
+    /// <summary>Ends the replay icon at once; one that has already gone is left alone.</summary>
+    public void StopDisplayInReplay()
+    {
+        if (m_effectV.IsAlive() && m_displayRoutine is not null)
+        {
+            m_effectV.StopRoutine(m_displayRoutine);
+            m_effectV.EndOfReplayRoutine();
+        }
+        m_effectV = null;
+        m_displayRoutine = null;
     }
 
     /// <summary>Keeps an icon a target's view made for this effect.</summary>
@@ -88,6 +125,7 @@ public sealed class AbilityEffectController
 
     public void Destroy()
     {
+        StopDisplayInReplay();
         m_effectM?.Destroy();
         m_effectM = null;
         Release2dViews();
