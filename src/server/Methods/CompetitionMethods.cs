@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Rollmire.Server.Accounts;
 using Rollmire.Server.Competition;
+using Rollmire.Server.Conquest;
 using Rollmire.Server.Definitions;
 using Rollmire.Server.Protocol;
 using Rollmire.Server.Storage;
@@ -200,6 +201,9 @@ public sealed class CompetitionMethods : IMethodFamily
         }
         int nTeeth = Wallet.Quantity(db, context.UserId, ShopItemType.Teeth);
         var teeth = Wallet.TryAdd(db, context.UserId, ShopItemType.Teeth, "", Math.Max(nDelta, -nTeeth))!;
+
+        // A conquest fight won lets the hero take the cell it was fought for.
+        if (bWon && nPool < 0) ConquestStore.RecordWin(db, context.UserId, nHeroId, context.Now);
 
         int nOpponent = parameters.FindInt("nOpponentId") ?? -1;
         bool bMatchOver = bWon

@@ -36,6 +36,8 @@ public sealed class WorldController : IGameController
     private LeaderboardController? m_leaderboardC;
     private TournamentController? m_tournamentC;
     private FriendFightController? m_friendFightC;
+    private PlanetController? m_planetC;
+    private ConquestController? m_conquestC;
 
     public WorldController()
     {
@@ -47,8 +49,9 @@ public sealed class WorldController : IGameController
         m_battleC = new BattleController();
         m_tutorialC = new TutorialController();
         m_battleC.tutorial = m_tutorialC.tutoM;
-        // Joins here: the planet (PlanetController).
-        // Joins here: the conquest map (ConquestController).
+        m_planetC = new PlanetController();
+        m_conquestC = new ConquestController();
+        m_battleC.conquestSceneryId = m_conquestC.BattleSceneryId;
         s_instance = this;
     }
 
@@ -96,8 +99,13 @@ public sealed class WorldController : IGameController
     /// <summary>The friends' list and tile.</summary>
     public FriendFightController? friendFightC => m_friendFightC;
 
+    /// <summary>The guilds' conquest map.</summary>
+    public ConquestController? conquestC => m_conquestC;
+
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
+
+    public PlanetController? planetC => m_planetC;
 
     // ---- The bus front ----
 
@@ -145,7 +153,8 @@ public sealed class WorldController : IGameController
         m_tournamentC.Init(m_humanPlayerC);
         m_friendFightC = new FriendFightController();
         m_friendFightC.Init(m_humanPlayerC);
-        // Joins here: PlanetController.Init(human player), then ConquestController.Init.
+        m_planetC?.Init(m_humanPlayerC);
+        m_conquestC?.Init();
         m_mainMenuC!.Init();
         m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
         m_tutorialC?.Load(savedGame);
@@ -357,7 +366,10 @@ public sealed class WorldController : IGameController
         m_tutorialC = null;
         m_notificationC?.Destroy();
         m_notificationC = null;
-        // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll.
+        m_planetC?.Destroy();
+        m_planetC = null;
+        m_conquestC?.Destroy();
+        m_conquestC = null;
         DestroyRolldiceGeneric();
         m_webManager = null;
     }
