@@ -140,10 +140,13 @@ public sealed class CompetitionJourneys : IAsyncLifetime
         m_game.StartAndLogIn();
         OpenPvpWithNickname("Fenwick");
         string sFriend = World.leaderboardC!.top10Received![0].Split('#')[0];
+        m_game.StepSeconds(1.5);
 
         TapTile(World.friendFightC!.friendFightSummaryV?.Node);
+        m_game.StepUntil(() => World.friendFightC!.friendFightV is not null, "the friend list");
         m_game.StepSeconds(0.5);
-        m_game.Driver.Tap("AddFriend");
+        Assert.Equal(PopupType.FRIEND_FIGHT, m_game.Popups.GetTopPopupType());
+        m_game.Driver.Tap(World.friendFightC!.friendFightV!.oBtnAddFriend!.Node);
         m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.NICKNAME, "the name popup");
         m_game.StepSeconds(0.3);
         m_game.Host.Type(sFriend);

@@ -66,7 +66,7 @@ public sealed class FriendFightTests : IDisposable
         var view = Friends.friendFightV!;
         Assert.Equal(2, view.enemyListV.Count);
         Assert.True(view.oBtnAddFriend!.Node.ActiveSelf);
-        Assert.Equal(-81f - 160f * 2, view.oBtnAddFriend.AnchoredPosition.Y);
+        Assert.Equal(FriendFightView.ADD_FRIEND_POS.Y - 160f * 2, view.oBtnAddFriend.AnchoredPosition.Y);
         Assert.All(view.enemyListV, row => Assert.True(row.oBtnClose!.ActiveSelf && row.oBattleBtn!.ActiveSelf));
 
         Friends.FriendBandReceived(Reply([.. Enumerable.Range(10, 20).Select(n => Band("F" + n, n))]));

@@ -91,7 +91,8 @@ public sealed class LeaderboardTests : IDisposable
         Receive([Entry("Cid", 3, 13), Entry("Bob", 2, 11)], [Entry("Ann", 1, 1)]);
         var bobC = Leaderboard.rankingEnemyList.Single(enemyC => enemyC.teamM!.sPlayerName == "Bob");
 
-        m_game.Run.Raise(WorldEvent.BATTLE_START, bobC, BattleType.Leaderboard);
+        // Told straight, not through the bus, so that no battle is started for a player without heroes.
+        Leaderboard.OnWorldEventTriggered(WorldEvent.BATTLE_START, bobC, BattleType.Leaderboard);
         m_game.Run.Raise(WorldEvent.REFRESH_LEADERBOARD);
         m_game.Host.StepSeconds(1);
         Assert.Same(bobC, Leaderboard.battleEnemyC);

@@ -154,7 +154,8 @@ public sealed class TournamentTests : IDisposable
         var bob = view.enemyListV.Single(row => row.teamC!.teamM!.sPlayerName == "Bob");
         var bobC = (EnemyController)bob.teamC!;
 
-        m_game.Run.Raise(WorldEvent.BATTLE_START, bobC, BattleType.Tournament);
+        // Told straight, not through the bus, so that no battle is started for a player without heroes.
+        Tournament.OnWorldEventTriggered(WorldEvent.BATTLE_START, bobC, BattleType.Tournament);
         m_game.Run.Raise(WorldEvent.CLOSE_LAST_POPUP);
         m_game.Host.Step();
 

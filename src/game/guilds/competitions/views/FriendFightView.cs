@@ -5,8 +5,13 @@ namespace Rollmire.Game;
 /// <summary>The friend-fight list: the player's own row above, one row a friend, and the button to add one after the last.</summary>
 public sealed class FriendFightView : qnSceneComponent, ITemplateView
 {
-    /// <summary>Where the add button stands when there is no friend: centred, on the first row's line.</summary>
-    public static readonly Vector2 ADD_FRIEND_POS = new(0, -81);
+    /// <summary>
+    /// Where the add button stands when there is no friend: centred, on the first row's line, which stands lower by the
+    /// room kept above the rows for the first row's drop button.
+    /// </summary>
+    public static readonly Vector2 ADD_FRIEND_POS = new(0, -81 - ROWS_TOP);
+
+    public const float ROWS_TOP = 30f;
 
     public UiRect? rRootFriendList;
     public UiRect? oScrollList;
@@ -57,7 +62,7 @@ public sealed class FriendFightView : qnSceneComponent, ITemplateView
             oBtnAddFriend.AnchoredPosition = ADD_FRIEND_POS with { Y = ADD_FRIEND_POS.Y - GC_QM.LEADERBOARD_ITEM_HEIGHT * nCount };
         }
         oEmptyHint?.SetActive(nCount == 0);
-        GuildLook.SetHeight(oScrollList, GC_QM.LEADERBOARD_ITEM_HEIGHT * (nCount + 1));
+        GuildLook.SetHeight(oScrollList, GC_QM.LEADERBOARD_ITEM_HEIGHT * (nCount + 1) + ROWS_TOP);
     }
 
     public void OnAddFriendButtonPressed()

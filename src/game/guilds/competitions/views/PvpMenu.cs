@@ -54,7 +54,7 @@ public sealed class PvpMenu : SubMenu
         RefreshView();
     }
 
-    /// <summary>The current hero's figure, turned to face the camera.</summary>
+    /// <summary>The current hero's figure, facing the camera.</summary>
     public void SetCurrChara(CharaModel? charaM)
     {
         if (m_chara3dV.IsAlive()) m_chara3dV.Destroy();
@@ -63,7 +63,8 @@ public sealed class PvpMenu : SubMenu
         var figure = new Node("Hero");
         figure.AddComponent(new ModelView { Path = "Models/Heroes/" + sKind });
         figure.SetParent(stage.Node, bKeepWorld: false);
-        figure.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        // The figures are modelled facing the viewer, who looks up the stairs: the hero faces down them as it is.
+        figure.LocalRotation = Quaternion.Identity;
         figure.LocalScale = Vector3.One;
         m_chara3dV = figure;
         PlaceHero();

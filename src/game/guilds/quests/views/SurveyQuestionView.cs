@@ -9,6 +9,7 @@ public sealed class SurveyQuestionView : qnSceneComponent, ITemplateView
     public const string MIN = "str_survey_min_";
     public const string MAX = "str_survey_max_";
     public const float SLIDER_START = 5f;
+    public const string PLACEHOLDER = "str_survey_placeholder";
 
     private static readonly Color EVEN = GuildLook.Rgba(167, 108, 174);
     private static readonly Color ODD = GuildLook.Rgba(125, 108, 174);
@@ -20,6 +21,10 @@ public sealed class SurveyQuestionView : qnSceneComponent, ITemplateView
     public InputField? oInputField;
     public Node? oRootSlider;
     public Slider? oSlider;
+    [Optional] public UiRect? rFieldAnswer;
+
+    /// <summary>A question without a scale gives its room to the written answer.</summary>
+    public const float FIELD_GROWTH = 70f;
 
     private int m_nQuestion;
 
@@ -33,10 +38,12 @@ public sealed class SurveyQuestionView : qnSceneComponent, ITemplateView
         if (oImgBg is not null) oImgBg.Color = k % 2 == 0 ? EVEN : ODD;
         oTxtQuestion?.SetTextId(QUESTION + Number(k));
         var language = qnLanguageManager.instance;
+        if (oInputField is not null) oInputField.Placeholder = language.GetString(PLACEHOLDER);
         string sMin = MIN + Number(k);
         if (!language.HasStringKey(sMin) || language.GetString(sMin).Length == 0)
         {
             oRootSlider?.SetActive(false);
+            if (rFieldAnswer is not null) rFieldAnswer.SizeDelta = rFieldAnswer.SizeDelta with { Y = rFieldAnswer.SizeDelta.Y + FIELD_GROWTH };
         }
         else
         {
