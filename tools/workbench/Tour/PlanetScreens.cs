@@ -14,7 +14,7 @@ public static class PlanetScreens
     /// <summary>Logged in with a nickname, on the Planet page, the strips' news arrived.</summary>
     public static PlanetController OnPlanet(TourContext context)
     {
-        GameScreens.LoggedIn(context);
+        PlayedScreens.SkipIntro(context, GameScreens.LoggedIn(context));
         GameScreens.Raise(context, WorldEvent.NICKNAME_SEND, NICKNAME, dSettle: 0.5);
         GameScreens.WaitForRequests(context);
         GameScreens.Raise(context, WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Planet);
@@ -42,6 +42,14 @@ public static class PlanetScreens
     }
 
     public static void Page(TourContext context) => OnPlanet(context);
+
+    /// <summary>A player without a nickname: the planet turns, its card covered.</summary>
+    public static void Covered(TourContext context)
+    {
+        PlayedScreens.SkipIntro(context, GameScreens.LoggedIn(context));
+        GameScreens.Raise(context, WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Planet);
+        context.Host.StepSeconds(1);
+    }
 
     /// <summary>Hero 0 sent to the first strip, a few minutes gone.</summary>
     public static void Exploring(TourContext context)

@@ -35,7 +35,7 @@ public static class PlayedScreens
     }
 
     /// <summary>A new player's first start plays the intro cutscene: read through line by line, then its fade waited out.</summary>
-    private static void SkipIntro(TourContext context, GameSingleton game)
+    internal static void SkipIntro(TourContext context, GameSingleton game)
     {
         var popups = game.worldC!.mainMenuC!.popupC;
         for (int i = 0; i <= IntroMoviePopupView.DIALOG_NB + 1 && popups.GetTopPopup<IntroMoviePopupView>() is { bFading: false } intro; i++)
