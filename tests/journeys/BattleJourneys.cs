@@ -4,7 +4,7 @@ namespace Rollmire.Journeys.Tests;
 public sealed class BattleJourneys : IAsyncLifetime
 {
     /// <summary>The tower's first opponent, as the tables give it to a hero below level 3.</summary>
-    public const string FIRST_OPPONENT = "Puddle Pete#0#0#1#0#RED_HOOD#-1#-1#RED_HOOD;0;0;0:0:0:0:0:0:0;W_BRIAR_DAGGER|0|+F_SHIELD_ROUND_XL|0|";
+    public const string FIRST_OPPONENT = "Puddle Pete#0#0#1#0#RED_HOOD#-1#-1#RED_HOOD;0;0;0:0:0:0:0:0:0;W_GRANDMA_HATCHET|0|+F_SHIELD_ARROW|0|";
 
     private readonly GameJourney m_game = new();
 
@@ -25,8 +25,22 @@ public sealed class BattleJourneys : IAsyncLifetime
         {
             Assert.True(t < dSeconds, "Still waiting for " + sWhat + " in state " + State + ".");
             m_game.Host.Step(1, 1f / 60);
+            if (Battle.battleV is BattleView { oCharaFaceView.ActiveSelf: true }) m_bSawCloseUp = true;
         }
     }
+
+    /// <summary>Plays ordinary frames for that long.</summary>
+    private void Play(double dSeconds)
+    {
+        var t0 = Time.GameTime;
+        Until(() => Time.GameTime - t0 >= dSeconds, "time to pass", dSeconds + 1);
+    }
+
+    /// <summary>Whether a critical blow's close-up of a face has shown since the battle started.</summary>
+    private bool m_bSawCloseUp;
+
+    /// <summary>The help line under the dice once a die was refused.</summary>
+    private string? m_sRefusalHelp;
 
     /// <summary>
     /// Taps a control as a newcomer would: a tutorial step that covers the screen is read for its two seconds and tapped away
@@ -42,7 +56,7 @@ public sealed class BattleJourneys : IAsyncLifetime
                 m_game.Driver.Tap(control);
                 return;
             }
-            Assert.Contains("TutoStep", exception.Message, StringComparison.Ordinal);
+            Assert.True(exception.Message.Contains("TutoStep", StringComparison.Ordinal), exception.Message);
             ReadTutorial();
         }
         Assert.Fail("The tutorial never let go of " + control.Name + ".");
@@ -51,11 +65,13 @@ public sealed class BattleJourneys : IAsyncLifetime
     /// <summary>A tutorial step on the screen is read for more than its two seconds, then tapped on.</summary>
     private void ReadTutorial()
     {
-        m_game.StepSeconds(2.2);
+        Play(2.2);
         if (TutorialStep() is not { } step) return;
-        var area = step.FindDeep("TapArea") is { ActiveInHierarchy: true } full ? full : step.FindDeep("Paper")!;
+        // The whole screen takes the tap, unless the step's own bubble lies over its middle: then the bubble takes it.
+        var area = step.FindDeep("TapArea") is { ActiveInHierarchy: true } full && Record.Exception(() => m_game.Driver.WhereToTap(full)) is null
+            ? full : step.FindDeep("Paper")!;
         m_game.Driver.Tap(area);
-        m_game.StepSeconds(0.3);
+        Play(0.3);
     }
 
     private Node? TutorialStep() => m_game.Host.Scene.Roots.Select(r => r.FindDeep("TutoStep")).FirstOrDefault(n => n is { ActiveInHierarchy: true });
@@ -77,7 +93,7 @@ public sealed class BattleJourneys : IAsyncLifetime
         var vFrom = new Vector2(Screen.WIDTH * 0.5f, Screen.HEIGHT * 0.45f);
         m_game.Host.Queue(InputEvent.Move(vFrom));
         m_game.Host.Queue(InputEvent.Down(vFrom));
-        m_game.StepSeconds(0.4);
+        Play(0.4);
         for (var i = 1; i <= 6; i++)
         {
             m_game.Host.Queue(InputEvent.Move(vFrom + new Vector2(18f * i, 30f * i)));
@@ -89,7 +105,8 @@ public sealed class BattleJourneys : IAsyncLifetime
 
     /// <summary>
     /// Every rolled die is placed as a player who reads the arrows would: a die the weapon takes goes onto it first, then one a
-    /// shield takes, and once no die fits a gear the rest go onto the hero.
+    /// shield takes, and once no die fits a gear the rest go onto the hero; when the tutorial asks for the dice to be set aside,
+    /// they are.
     /// </summary>
     private void PlaceDice()
     {
@@ -97,6 +114,22 @@ public sealed class BattleJourneys : IAsyncLifetime
         {
             var dice = Battle.diceC!.playerDice2dListC.Where(d => d.dice2dM is { bRolledButNotAssignedYet: true } && d.GetView() is { } v && v.Node.ActiveInHierarchy).ToList();
             if (dice.Count == 0) break;
+            // The tutorial's throw of 1s asks for every die to be set aside for the reroll.
+            if (WorldController.tutorialC?.currTutoType == TutorialType.BattlePlaceDiceReroll)
+            {
+                TapThrough(dice[0].GetView()!.oDiceButton);
+                if (m_sRefusalHelp is null)
+                {
+                    // A 1 on the weapon, which takes 6s only: refused with a help line.
+                    TapThrough(View.FindInvisibleButton(0)!.Node);
+                    Play(0.3);
+                    m_sRefusalHelp = View.oHelpText.Node.ActiveInHierarchy ? View.oHelpText.textID : "";
+                    Assert.True(dice[0].dice2dM!.bRolledButNotAssignedYet);
+                }
+                TapThrough(View.rerollDieButtonV!.Node.FindDeep("RerollDie")!);
+                Play(1.2);
+                continue;
+            }
             var (die, nArea) = (dice[0], View.nArrowCharaIndex);
             var nBest = int.MaxValue;
             foreach (var candidate in dice)
@@ -111,38 +144,192 @@ public sealed class BattleJourneys : IAsyncLifetime
             }
             TapThrough(die.GetView()!.oDiceButton);
             TapThrough(View.FindInvisibleButton(nArea)!.Node);
-            m_game.StepSeconds(1.2);
+            Play(1.2);
         }
     }
 
-    [Fact]
-    public async Task A_new_profile_fights_its_first_tower_battle_to_its_result_with_the_pointer_reading_the_tutorial()
+    /// <summary>Plays the battle's turns by pointer, reading the tutorial, until the battle is finished.</summary>
+    private void FightToTheEnd()
     {
-        await m_game.StartServer();
-        m_game.StartGame();
-        m_game.StepUntil(() => m_game.Game?.worldC is not null && m_game.Menu.bGameStarted, "the first login");
-        m_game.StepSeconds(1.5);
-        var enemyC = new EnemyController();
-        enemyC.Init(FIRST_OPPONENT, BattleType.Offline);
-        WorldController.TriggerWorldEvent(WorldEvent.BATTLE_START, enemyC, BattleType.Offline);
-        m_game.StepSeconds(1);
-
-        Assert.Equal(BattleState.IN_INTRO_BATTLE, State);
-        TapThrough(m_game.Driver.Find("FightButton"));
         for (var nTurn = 0; nTurn < 120 && !(Battle.battleM?.bBattleFinished ?? true); nTurn++)
         {
             UntilReading(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE || Battle.battleM?.bBattleFinished != false, "the dice to throw");
             if (Battle.battleM?.bBattleFinished != false) break;
-            m_game.StepSeconds(0.5);
+            Play(0.5);
             Throw();
             UntilReading(() => State is BattleState.IN_PLAYER_PUT_DICE_ON_GEARS or BattleState.IN_CHOOSE_REROLL_OR_END_TURN, "the dice to place");
-            m_game.StepSeconds(1.5);
+            Play(1.5);
             PlaceDice();
             Assert.DoesNotContain(Battle.diceC!.playerDice2dListC, d => d.dice2dM is { bRolledButNotAssignedYet: true });
             UntilReading(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE or BattleState.IN_BATTLE_RESULT || Battle.battleM?.bBattleFinished != false,
                 "the turn to play", 90);
         }
         Assert.True(Battle.battleM?.bBattleFinished ?? true, "The battle has not ended.");
-        Until(() => m_game.Popups.GetTopPopupType() == PopupType.BATTLE_RESULT || Battle.battleState >= BattleState.IN_BATTLE_RESULT, "the result");
+    }
+
+    /// <summary>The main view's angle about the middle of the stage, seen from above.</summary>
+    private float CameraAngle()
+    {
+        var vPos = View.camerasC!.Get(BattleCamType.Battle)!.camView!.Node.Position - GC_QM.BATTLE_3D_VIEW_POS;
+        return MathF.Atan2(vPos.Z, vPos.X);
+    }
+
+    private static float Turned(float fFrom, float fTo) => MathF.Abs(MathF.IEEERemainder(fTo - fFrom, 2 * MathF.PI));
+
+    [Theory]
+    [InlineData("Puddle Pete")]
+    [InlineData("Soggy Sven")]
+    [InlineData("Mossy Meg")]
+    public async Task A_new_profile_fights_from_the_hero_page_wins_with_the_tutorial_and_takes_its_chest_to_the_next_floor(string sOpponent)
+    {
+        await m_game.StartServer();
+        m_game.StartGame();
+        m_game.StepUntil(() => m_game.Game?.worldC is not null && m_game.Menu.bGameStarted, "the first login");
+        m_game.StepSeconds(2);
+        var heroM = WorldController.humanPlayerC!.GetCurrentCharacter()!.charaM!;
+        var nFloor = heroM.nCurrFloor;
+
+        // The hero page's battle button shows the tower; the new-opponent button deals the level's opponents in turn.
+        m_game.Driver.Tap("BattleButton");
+        m_game.StepSeconds(6);
+        for (var nGuard = 0; WorldController.humanPlayerC.GetEnemyOfCurrChara()?.teamM?.sPlayerName != sOpponent; nGuard++)
+        {
+            Assert.True(nGuard < 20, sOpponent + " never came.");
+            m_game.Driver.Tap("NewEnemyButton");
+            m_game.StepSeconds(0.5);
+        }
+        TapThrough(m_game.Driver.Find("FightButton"));
+        Play(1);
+        Assert.Equal(BattleState.IN_INTRO_BATTLE, State);
+
+        // The camera circles the stage; a drag across the screen spins it on faster.
+        var fBefore = CameraAngle();
+        Play(1);
+        var fAlone = Turned(fBefore, CameraAngle());
+        Assert.True(fAlone > 0.05f, "The intro camera stands still.");
+        var vFrom = new Vector2(Screen.WIDTH * 0.2f, Screen.HEIGHT * 0.5f);
+        fBefore = CameraAngle();
+        m_game.Host.Queue(InputEvent.Move(vFrom));
+        m_game.Host.Queue(InputEvent.Down(vFrom));
+        for (var i = 1; i <= 60; i++)
+        {
+            m_game.Host.Queue(InputEvent.Move(vFrom + new Vector2(7f * i, 0f)));
+            m_game.Host.Step(1, 1f / 60);
+        }
+        m_game.Host.Queue(InputEvent.Up(vFrom + new Vector2(420f, 0f)));
+        m_game.Host.Step(1, 1f / 60);
+        Assert.NotEqual(fAlone, Turned(fBefore, CameraAngle()), 2);
+
+        TapThrough(m_game.Driver.Find("FightButton"));
+        FightToTheEnd();
+        Assert.Equal(BattleVictoryType.Win, Battle.battleM?.eVictory);
+        Assert.StartsWith("str_battle_help_", m_sRefusalHelp, StringComparison.Ordinal);
+        // The rerolled 6s struck a critical blow, with its close-up.
+        Assert.True(m_bSawCloseUp, "No critical close-up showed.");
+        Until(() => m_game.Popups.GetTopPopupType() == PopupType.BATTLE_RESULT, "the result");
+        var result = m_game.Popups.GetTopPopup<ResultBattlePopupView>()!;
+        // The gauge grows from the experience owned (none yet) by what the duel brought.
+        Until(() => result.bUpdateXpGaugeFinished, "the experience gauge", 10);
+        Assert.True(result.oGaugeExtraXP!.FillAmount > 0f, "The experience gauge stays empty.");
+
+        // The reward: four dice thrown by the finger, their total names the chest.
+        TapThrough(m_game.Driver.Find("RewardButton"));
+        UntilReading(() => State == BattleState.WAIT_PLAYER_TOUCH_DICE, "the reward dice");
+        Throw();
+        Until(() => View.chestsRewardV?.Node.FindDeep("TakeButton") is { ActiveInHierarchy: true }, "the chest won", 20);
+        Play(1);
+        var dice = Battle.diceC!.playerDice2dListC.Select(d => d.dice2dM!.nSide).ToList();
+        Assert.Equal(GC_QM.DICE_FOR_CHEST_REWARD, dice.Count);
+        var nScore = dice.Sum();
+        var eChest = nScore >= GC_QM.SCORE_FOR_CHEST_GOLD_REWARD ? ChestType.EPIC
+            : nScore >= GC_QM.SCORE_FOR_CHEST_SILVER_REWARD ? ChestType.RARE : ChestType.COMMON;
+        TapThrough(View.chestsRewardV!.Node.FindDeep("TakeButton")!);
+
+        // The chest room opens that chest; its items rise, then the exit leaves it.
+        Until(() => m_game.Popups.GetTopPopupType() == PopupType.CHEST_ROOM, "the chest room");
+        var room = m_game.Popups.GetTopPopup<ChestPopupView>()!;
+        Assert.Equal(eChest, room.chestType);
+        Play(1);
+        TapThrough(m_game.Driver.Find("OpenButton"));
+        m_game.StepUntil(() => room.bIsOpening, "the chest's items");
+        Until(() => room.oButtonExit!.ActiveInHierarchy, "the chest's items to rise", 20);
+        Play(0.5);
+        TapThrough(room.oButtonExit!);
+        Play(0.5);
+
+        // The quiz step follows the chest; a tap within its two seconds is not taken.
+        Until(() => TutorialStep() is not null, "the quiz step");
+        Assert.Equal(TutorialType.BattleQuiz, WorldController.tutorialC?.currTutoType);
+        m_game.Driver.Tap(TutorialStep()!.FindDeep("TapArea")!);
+        Play(0.2);
+        Assert.Equal(TutorialType.BattleQuiz, WorldController.tutorialC?.currTutoType);
+        ReadTutorial();
+        Assert.Equal(TutorialType.BattleTutoFinished, WorldController.tutorialC?.currTutoType);
+        Assert.Null(TutorialStep());
+        Assert.Equal(nFloor + 1, heroM.nCurrFloor);
+    }
+
+    [Fact]
+    public async Task A_player_of_level_five_takes_the_free_die_hears_about_the_extra_die_skips_the_playback_and_leaves_only_on_yes()
+    {
+        await m_game.StartServer();
+        m_game.StartGame();
+        m_game.StepUntil(() => m_game.Game?.worldC is not null && m_game.Menu.bGameStarted, "the first login");
+        m_game.StepSeconds(2);
+        // A player past the tutorial, whose hero has grown to level 5, and the player's level with it.
+        WorldController.tutorialC!.tutoM!.LoadFromSaveString("11,0");
+        var heroC = WorldController.humanPlayerC!.GetCurrentCharacter()!;
+        heroC.charaM!.SetLevel(5);
+        Assert.Equal(5, WorldController.humanPlayerC.UpdateTeamLevel());
+        m_game.Driver.Tap("BattleButton");
+        m_game.StepSeconds(6);
+        TapThrough(m_game.Driver.Find("FightButton"));
+        Play(1);
+        Assert.Equal(BattleState.IN_INTRO_BATTLE, State);
+
+        // The grown hero's life is not full: the potion offer is turned down.
+        Assert.Equal(PopupType.PLUS_LIFE, m_game.Popups.GetTopPopupType());
+        m_game.Driver.Tap("Close");
+        Play(0.5);
+
+        // The intro's die button offers one die more for this duel, free.
+        TapThrough(m_game.Driver.Find("FreeDieButton"));
+        Play(0.5);
+        Assert.Equal(PopupType.ADD_BATTLE_DICE, m_game.Popups.GetTopPopupType());
+        TapThrough(m_game.Driver.Find("FreeButton"));
+        Until(() => State == BattleState.WAIT_PLAYER_TOUCH_DICE, "the dice to throw");
+        Assert.Equal(heroC.charaM!.GetCurrLevelDef().m_nAttackDice + 1, Battle.diceC!.nDiceCountPlayer);
+
+        // More dice than the enemy: explained once, from level 3 on.
+        Play(0.5);
+        Throw();
+        Until(() => m_game.Popups.GetTopPopupType() == PopupType.TUTO_MORE_DICE_THAN_ENEMY, "the extra-die hint");
+        Play(0.5);
+        m_game.Driver.Tap("Close");
+        Play(0.5);
+        Assert.Empty(m_game.Popups.Kinds);
+
+        // The playback of the turn can be skipped from level 5 on.
+        Until(() => State == BattleState.IN_PLAYER_PUT_DICE_ON_GEARS, "the dice to place");
+        Play(1.5);
+        PlaceDice();
+        Until(() => View.oBtnSkipReplay.ActiveInHierarchy, "the skip button");
+        TapThrough(View.oBtnSkipReplay);
+        Until(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE || Battle.battleM!.bBattleFinished, "the next throw", 20);
+        Assert.False(Battle.battleM!.bBattleFinished);
+
+        // The close button asks first: no plays on, yes leaves with the duel lost.
+        TapThrough(View.oBtnClose);
+        Play(0.5);
+        Assert.Equal(BattleState.IN_PAUSE_MENU, State);
+        m_game.Driver.Tap("NoButton");
+        Play(0.5);
+        Assert.Equal(BattleState.WAIT_PLAYER_TOUCH_DICE, State);
+        TapThrough(View.oBtnClose);
+        Play(0.5);
+        m_game.Driver.Tap("YesButton");
+        Until(() => m_game.Popups.GetTopPopupType() == PopupType.BATTLE_RESULT, "the result");
+        Assert.Equal(BattleVictoryType.Lose, Battle.battleM.eVictory);
+        Assert.True(Battle.battleM.bAbortedBattle);
     }
 }

@@ -52,6 +52,8 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     [Fact]
     public void A_held_chest_opens_in_the_chest_room_and_its_items_land_in_the_inventory_once()
     {
+        // The starting hero's own gears are in the inventory from the start.
+        var start = Gears;
         WorldController.shop!.Give(PurchaseType.ShopItem, "2;COMMON;1");
         WaitForServer();
         Raise(WorldEvent.DISPLAY_CHEST_ROOM_POPUP, ChestType.COMMON, true);
@@ -63,8 +65,8 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
 
         Assert.True(room.bIsOpening);
         Assert.Equal(0, Wallet.GetShopItemQuantity(ShopItemType.Chest, "COMMON"));
-        Assert.Equal(3, Gears.Count);
-        Assert.Equal(Gears, room.rewardsGearListC);
+        Assert.Equal(start.Count + 3, Gears.Count);
+        Assert.Equal(Gears.Except(start), room.rewardsGearListC);
         Assert.Empty(room.reveals);
 
         // The items rise one a second from 1.5 s on; the exit waits for them all.
@@ -82,7 +84,7 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
         Assert.All(room.reveals, reveal => Assert.True(reveal.bReleased));
         // The room's cards went back to their gears; what the inventory page shows of them is its own.
         Assert.DoesNotContain(Gears.SelectMany(gearC => gearC.item2dViews.Items), card => card is ItemCardView { eCurrUse: InventoryItemUse.InChestReward });
-        Assert.Equal(3, Gears.Count);
+        Assert.Equal(start.Count + 3, Gears.Count);
     }
 
     [Fact]
@@ -148,7 +150,9 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     public void A_sold_gear_leaves_the_inventory_for_its_price_in_coins_and_every_popup_closes()
     {
         OpenChestsAway(ChestType.COMMON, 1);
-        var gearC = Gears[0];
+        // A gear no hero wears: worn ones are not for sale.
+        var gearC = Gears.First(g => g.gearM!.nOwner < 0);
+        int nGears = Gears.Count;
         int nPrice = gearC.gearM!.GetCurrLevelDef().m_nSellPrice;
         int nCoins = Wallet.GetShopItemQuantity(ShopItemType.Coin);
         Raise(WorldEvent.DISPLAY_POPUP, PopupType.SELL_GEAR, gearC);
@@ -160,7 +164,7 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
 
         Assert.Empty(m_game.Popups.Kinds);
         Assert.DoesNotContain(gearC, Gears);
-        Assert.Equal(2, Gears.Count);
+        Assert.Equal(nGears - 1, Gears.Count);
         Assert.Equal(nCoins + nPrice, Wallet.GetShopItemQuantity(ShopItemType.Coin));
     }
 }

@@ -19,8 +19,10 @@ public sealed class ItemJourneys : IAsyncLifetime
         m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the first login");
         m_game.StepSeconds(1.5);
 
+        // The starting hero's own gears are in the inventory from the start.
+        int nStart = Player.inventoryGearsC!.inventoryM!.nItemCount;
         WorldController.TriggerWorldEvent(WorldEvent.PURCHASE_REQUEST, new PurchaseInfo("nCommon_Chest_Offer", 1, null, -1f), null);
-        m_game.StepUntil(() => Player.inventoryGearsC!.inventoryM!.nItemCount > 0, "the chest's rewards");
+        m_game.StepUntil(() => Player.inventoryGearsC!.inventoryM!.nItemCount > nStart, "the chest's rewards");
         m_game.StepSeconds(0.5);
         while (m_game.Popups.Kinds.Any())
         {

@@ -210,6 +210,12 @@ public sealed class DefinitionTests
     public async Task A_new_player_plays_on_the_games_tables()
     {
         await using var game = await Game.StartAsync(adjust: options => options with { ContentFolder = RepositoryContent() });
+        var first = await game.LoginAsync();
+
+        // The starting hero wears the weapon and the shield its first battle teaches.
+        var start = first.List("Inventory").Select(gear => (gear!["sGearDefId"]!.GetValue<string>(), gear["nLevel"]!.GetValue<int>(), gear["nGearId"]!.GetValue<int>())).ToList();
+        Assert.Equal([("W_BOG_CLEAVER", 1), ("F_SHIELD_CLASSIC", 0)], start.Select(gear => (gear.Item1, gear.Item2)));
+        Assert.Equal(start.Select(gear => gear.Item3 + "&" + gear.Item2), first.Text("Team").Split('#')[0].Split(',')[5].Split(';')[..2]);
 
         var granted = await game.PurchaseAsync(0, "", "2;COMMON;1");
         var opened = await game.PurchaseAsync(1, "2|COMMON|1", "COMMON");

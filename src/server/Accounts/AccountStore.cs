@@ -63,11 +63,29 @@ public static class AccountStore
         db.Execute(
             "INSERT INTO bands (user_id, band_type, slot, hero_id) VALUES ($user, $band, 0, 0)",
             ("$user", nUserId), ("$band", (int)BandType.Leaderboard));
+        GiveStartingGears(db, nUserId, start, definitions.Tables);
         foreach (var line in start.Wallet)
         {
             db.Execute(
                 "INSERT INTO wallet (user_id, item_type, sub_type, quantity) VALUES ($user, $type, $sub, $qty)",
                 ("$user", nUserId), ("$type", (int)line.Type), ("$sub", line.SubType), ("$qty", line.Quantity));
+        }
+    }
+
+    /// <summary>
+    /// The starting hero wears its first gears. A kind the tables lack, or one that does not fit its anchor, is left out, so
+    /// smaller tables start with what they have.
+    /// </summary>
+    private static void GiveStartingGears(Db db, int nUserId, StartingAccount start, GameTables tables)
+    {
+        if (tables.FindHero(start.HeroDefId) is not { } hero) return;
+        foreach (var gear in start.Gears ?? [])
+        {
+            if (tables.FindGear(gear.DefId) is not { } def || gear.Level < 0 || gear.Level >= def.Levels.Count) continue;
+            if (gear.Anchor < 0 || gear.Anchor >= hero.UsableGearAnchors(0) || def.Type != hero.GearAnchorTypes[gear.Anchor]) continue;
+            db.Execute(
+                "INSERT INTO gears (user_id, def_id, level, hero_id, anchor) VALUES ($user, $def, $level, 0, $anchor)",
+                ("$user", nUserId), ("$def", gear.DefId), ("$level", gear.Level), ("$anchor", gear.Anchor));
         }
     }
 }

@@ -109,7 +109,10 @@ public sealed class ServerDefinitions : IGameDefinitions
             new(ShopItemType.InventoryOrnamentSpace, "", 20),
         ],
         Potions: 3,
-        PotionsMax: 5);
+        PotionsMax: 5,
+        // The first battle teaches a weapon that takes a 6 and a shield that takes a 1 and a 2. The first opponent's weapon
+        // takes a 6 as well, so the two strike on the same throws: the sharper cleaver wins the newcomer's first fight.
+        Gears: [new("W_BOG_CLEAVER", 0, 1), new("F_SHIELD_CLASSIC", 1, 0)]);
 
     public TimeSpan PotionInterval { get; } = TimeSpan.FromHours(2);
 }

@@ -199,6 +199,23 @@ public sealed class BattleFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_start_with_no_hero_to_fight_ends_at_once_and_a_start_during_a_battle_is_ignored()
+    {
+        // The player's castle band is empty: nothing can fight, and whatever asked for the battle hears its end.
+        var rivalC = BattleWorld.Enemy(BattleWorld.Team(BattleType.GuildCastle, BattleWorld.Hero("TROLL", 0, 3, (HAMMER, 0))), BattleType.GuildCastle);
+        Battle.Init(m_world.Canvas, m_world.Player, rivalC, BattleType.GuildCastle);
+        m_world.Host.Step(2);
+        Assert.False(Battle.bBattleRunning);
+        Assert.Equal(BattleType.GuildCastle, Assert.Single(m_world.Events, e => e.evt == WorldEvent.BATTLE_END).data);
+
+        Start(BattleType.Leaderboard);
+        Battle.Init(m_world.Canvas, m_world.Player, m_enemyC, BattleType.Leaderboard);
+        m_world.Host.Step(2);
+        Assert.True(Battle.bBattleRunning);
+        Assert.Single(m_world.Events, e => e.evt == WorldEvent.BATTLE_END);
+    }
+
+    [Fact]
     public void Late_answers_and_dice_after_the_battle_find_nothing_to_act_on()
     {
         Start(BattleType.Leaderboard);

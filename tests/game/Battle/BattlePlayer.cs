@@ -17,6 +17,15 @@ internal sealed class BattlePlayer(BattleWorld world, Random rng)
 
     public int nDuels { get; private set; }
 
+    /// <summary>
+    /// Throws after which a duel that is still on counts as going nowhere: shields that take every blow make a duel the
+    /// rules never end, and the player leaves it, losing, as a person would.
+    /// </summary>
+    public int nStallThrows { get; init; } = 60;
+
+    /// <summary>Whether the player left a duel that went nowhere.</summary>
+    public bool bLeftStalledDuel { get; private set; }
+
     public List<BattleState> StatesSeen { get; } = [];
 
     /// <summary>Plays until BATTLE_END; fails when the battle does not end within the game seconds given.</summary>
@@ -27,6 +36,7 @@ internal sealed class BattlePlayer(BattleWorld world, Random rng)
         var nAnswered = 0;
         var nPopups = 0;
         var nTries = 0;
+        var nThrows = 0;
         Dice2DModel? lastDie = null;
         while (world.Count(WorldEvent.BATTLE_END) == 0)
         {
@@ -40,6 +50,7 @@ internal sealed class BattlePlayer(BattleWorld world, Random rng)
             {
                 case BattleState.IN_INTRO_BATTLE:
                     nDuels++;
+                    nThrows = 0;
                     if (bQuickBattle) world.Raise(WorldEvent.START_QUICK_BATTLE_BUTTON_TOUCHED);
                     else
                     {
@@ -47,6 +58,13 @@ internal sealed class BattlePlayer(BattleWorld world, Random rng)
                         world.Raise(WorldEvent.ADD_DICE_FOR_BATTLE, rng.NextDouble() < fExtraDieChance ? 1 : 0);
                     }
                     world.StepUntil(() => battleC.battleState != BattleState.IN_INTRO_BATTLE, 2);
+                    continue;
+                case BattleState.WAIT_PLAYER_TOUCH_DICE when ++nThrows > nStallThrows:
+                    bLeftStalledDuel = true;
+                    world.Raise(WorldEvent.BATTLE_PAUSE_BUTTON_TOUCHED);
+                    world.StepUntilState(BattleState.IN_PAUSE_MENU, 5);
+                    world.Raise(WorldEvent.CONFIRMED_LEAVE_BATTLE);
+                    world.StepUntil(() => battleC.battleState != BattleState.IN_PAUSE_MENU, 5);
                     continue;
                 case BattleState.WAIT_PLAYER_TOUCH_DICE:
                     world.Throw();

@@ -4,16 +4,15 @@ namespace Rollmire.Game.Tests;
 public sealed class WholeBattleTests
 {
     /// <summary>
-    /// A hero of a random kind and level with a weapon, up to three more gears that are no shields, a stone now and then, up
-    /// to two minions and up to two armour parts of its kind. Shields are left out: a shield that always fires against a
-    /// weaker weapon would make a duel that never ends, which the rules allow; armour wears down, so it is kept.
+    /// A hero of a random kind and level with a weapon, up to three more gears of any kind, a stone now and then, up to two
+    /// minions and up to two armour parts of its kind.
     /// </summary>
     private static string RandomHero(Random rng, int nId)
     {
         var kinds = BattleWorld.HeroKinds;
         var sKind = kinds[rng.Next(kinds.Count)];
         var weapons = BattleWorld.WeaponKinds;
-        var others = BattleWorld.GearKinds.Where(sId => !BattleWorld.ShieldKinds.Contains(sId)).ToList();
+        var others = BattleWorld.GearKinds.ToList();
         var gears = new[] { weapons[rng.Next(weapons.Count)] }
             .Concat(Enumerable.Range(0, rng.Next(0, 4)).Select(_ => others[rng.Next(others.Count)]))
             .Select(sGear => sGear + "|" + rng.Next(0, 4) + "|" + (rng.NextDouble() < 0.4 ? Pick(rng, BattleWorld.StoneKinds) + "&0&" + rng.Next(0, 3) : ""));
@@ -61,7 +60,10 @@ public sealed class WholeBattleTests
         Assert.Equal(eType, Assert.Single(world.Events, e => e.evt == WorldEvent.BATTLE_END).data);
         var battleM = world.Battle.battleM!;
         Assert.True(battleM.bBattleFinished);
-        Assert.False(battleM.bAbortedBattle);
+        // Shields that take every blow of weaker weapons make a duel the rules never end; the player leaves it, which ends
+        // the battle as a loss like any other.
+        Assert.Equal(player.bLeftStalledDuel, battleM.bAbortedBattle);
+        if (player.bLeftStalledDuel) Assert.NotEqual(BattleVictoryType.Win, battleM.eVictory);
         // Every duel fought was reported by the competition kinds, and none by the others.
         var nReports = world.Count(WorldEvent.SEND_BATTLE_RESULT);
         if (eType is BattleType.Tournament or BattleType.Leaderboard or BattleType.ConquestMap) Assert.Equal(player.nDuels, nReports);

@@ -14,7 +14,10 @@ public sealed class LoginTests
         var heroC = Assert.Single(playerC.charaC.Values);
         Assert.Equal((0, "GLUMP", 0), (heroC.charaM!.nCharaID, heroC.charaM.sCharaDefId, heroC.charaM.nCurrLevel));
         Assert.Same(heroC, playerC.GetCurrentCharacter());
-        Assert.All(heroC.charaM.nEquippedGears, nId => Assert.Equal(-1, nId));
+        // It wears its starting weapon and shield, on its first two anchors.
+        var worn = heroC.charaM.nEquippedGears.Take(2).Select(nId => playerC.inventoryGearsC!.GetGear(nId)?.gearM?.gearDef.m_sId);
+        Assert.Equal(["W_BOG_CLEAVER", "F_SHIELD_CLASSIC"], worn);
+        Assert.All(heroC.charaM.nEquippedGears.Skip(2), nId => Assert.Equal(-1, nId));
         Assert.All(heroC.charaM.nMinionIdArray, nId => Assert.Equal(-1, nId));
         Assert.Equal(CharaModel.TrainingType.NONE, heroC.charaM.trainingType);
 

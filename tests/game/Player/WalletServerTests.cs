@@ -57,13 +57,14 @@ public sealed class WalletServerTests
         using var run = server.LogIn();
         var shopM = WorldController.shop!.shopM!;
         var before = Lines(shopM);
+        int nGears = WorldController.humanPlayerC!.inventoryGearsC!.inventoryM!.nItemCount;
 
         WorldController.shop.Purchase(new Cost(ShopItemType.Chest, "EPIC", 1), PurchaseType.Chest, "EPIC", null, 0);
         LocalServer.StepUntilIdle(run);
 
         Assert.Equal(before, Lines(shopM));
         Assert.Equal(0, run.Count(WorldEvent.CHEST_PURCHASED));
-        Assert.Equal(0, WorldController.humanPlayerC!.inventoryGearsC!.inventoryM!.nItemCount);
+        Assert.Equal(nGears, WorldController.humanPlayerC!.inventoryGearsC!.inventoryM!.nItemCount);
     }
 
     [Fact]

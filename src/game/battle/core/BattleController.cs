@@ -159,6 +159,12 @@ public sealed class BattleController : IGameController
     // ---- Starting ----
 
     /// <summary>
+    /// A battle that cannot start ends at once, so that whatever asked for it (a page, the castle, the map) is not left
+    /// waiting for its end. A start refused because a battle is running raises nothing: that battle ends in its own time.
+    /// </summary>
+    private static void RefuseStart(BattleType battleType) => WorldController.TriggerWorldEvent(WorldEvent.BATTLE_END, battleType, null);
+
+    /// <summary>
     /// Starts a battle of that kind between the player's band and the opponent's. Raised through
     /// <see cref="WorldEvent.BATTLE_START"/> by the world root with the main menu's canvas.
     /// </summary>
@@ -167,6 +173,7 @@ public sealed class BattleController : IGameController
         if (playerC is null || enemyC is null || m_battleM is null)
         {
             Log.Warning("BattleController.Init(): a battle needs the player and an opponent.");
+            RefuseStart(battleType);
             return;
         }
         if (bBattleRunning)
@@ -180,6 +187,7 @@ public sealed class BattleController : IGameController
         if (playerBandC?.GetNextBattleChara() is null || enemyBandC?.GetNextBattleChara() is null)
         {
             Log.Warning("BattleController.Init(): no hero to fight in the " + battleType + " bands.");
+            RefuseStart(battleType);
             return;
         }
         m_canvas = canvas;
@@ -216,6 +224,8 @@ public sealed class BattleController : IGameController
         m_camerasC = new BattleCamerasController();
         m_camerasC.Init(GC_QM.BATTLE_3D_VIEW_POS);
         m_diceC!.tutorialStepSource = m_tutorial;
+        // The life gauges teach the shield while the tutorial is at that step.
+        GaugeLifeView.tutorialStepSource = m_tutorial;
         m_diceC.Init();
         m_AiC!.Init(m_battleM, () => m_diceC?.enemyDice2dListC ?? []);
         m_battleM.SetStartTime(BattleStartTime.MoveCamera);
@@ -1236,6 +1246,7 @@ public sealed class BattleController : IGameController
     {
         m_battleM?.Destroy();
         m_canvas = null;
+        GaugeLifeView.tutorialStepSource = null;
         m_diceboxC?.Destroy();
         if (m_battleEngine.IsAlive()) m_battleEngine.Node.Destroy();
         m_battleEngine = null;

@@ -33,7 +33,11 @@ public sealed class WorldController : IGameController
     private NewsController? m_newsC;
     private BattleController? m_battleC;
     private TutorialController? m_tutorialC;
+    private LeaderboardController? m_leaderboardC;
+    private TournamentController? m_tournamentC;
+    private FriendFightController? m_friendFightC;
     private PlanetController? m_planetC;
+    private ConquestController? m_conquestC;
 
     public WorldController()
     {
@@ -46,8 +50,8 @@ public sealed class WorldController : IGameController
         m_tutorialC = new TutorialController();
         m_battleC.tutorial = m_tutorialC.tutoM;
         m_planetC = new PlanetController();
-        // Joins here: the planet (PlanetController).
-        // Joins here: the conquest map (ConquestController).
+        m_conquestC = new ConquestController();
+        m_battleC.conquestSceneryId = m_conquestC.BattleSceneryId;
         s_instance = this;
     }
 
@@ -85,6 +89,18 @@ public sealed class WorldController : IGameController
 
     /// <summary>The dice battle, made with the world and kept for the whole run.</summary>
     public BattleController? battleC => m_battleC;
+
+    /// <summary>The leaderboard's ladder and tile.</summary>
+    public LeaderboardController? leaderboardC => m_leaderboardC;
+
+    /// <summary>The tournament's pool, ladder and tile.</summary>
+    public TournamentController? tournamentC => m_tournamentC;
+
+    /// <summary>The friends' list and tile.</summary>
+    public FriendFightController? friendFightC => m_friendFightC;
+
+    /// <summary>The guilds' conquest map.</summary>
+    public ConquestController? conquestC => m_conquestC;
 
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
@@ -131,9 +147,14 @@ public sealed class WorldController : IGameController
         m_newsC.Load(savedGame);
         m_networkC = new NetworkController();
         m_networkC.Init(wm);
-        // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
+        m_leaderboardC = new LeaderboardController();
+        m_leaderboardC.Init(m_humanPlayerC);
+        m_tournamentC = new TournamentController();
+        m_tournamentC.Init(m_humanPlayerC);
+        m_friendFightC = new FriendFightController();
+        m_friendFightC.Init(m_humanPlayerC);
         m_planetC?.Init(m_humanPlayerC);
-        // Joins here: PlanetController.Init(human player), then ConquestController.Init.
+        m_conquestC?.Init();
         m_mainMenuC!.Init();
         m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
         m_tutorialC?.Load(savedGame);
@@ -264,7 +285,7 @@ public sealed class WorldController : IGameController
         m_questInventoryC?.Save(gs);
         m_newsC?.Save(gs);
         m_tutorialC?.Save(gs);
-        // Joins here: FriendFightController.Save(gs).
+        m_friendFightC?.Save(gs);
         m_battleC?.Save(gs);
     }
 
@@ -333,7 +354,12 @@ public sealed class WorldController : IGameController
         m_battleC = null;
         m_lightsSceneryC?.Destroy();
         m_lightsSceneryC = null;
-        // Joins here: LeaderboardController, TournamentController and FriendFightController are destroyed, in this order.
+        m_leaderboardC?.Destroy();
+        m_leaderboardC = null;
+        m_tournamentC?.Destroy();
+        m_tournamentC = null;
+        m_friendFightC?.Destroy();
+        m_friendFightC = null;
         m_newsC?.Destroy();
         m_newsC = null;
         m_tutorialC?.Destroy();
@@ -342,7 +368,8 @@ public sealed class WorldController : IGameController
         m_notificationC = null;
         m_planetC?.Destroy();
         m_planetC = null;
-        // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll.
+        m_conquestC?.Destroy();
+        m_conquestC = null;
         DestroyRolldiceGeneric();
         m_webManager = null;
     }
