@@ -67,7 +67,7 @@ public sealed class PlanetJourneys : IAsyncLifetime
         Assert.Throws<UiDriverException>(() => m_game.Driver.WhereToTap(Facing.terrain2dV!.oExploreBtn!));
 
         // The nickname is chosen on the versus page, whose journeys play it; the planet asks for its strips once it is.
-        WorldController.TriggerWorldEvent(WorldEvent.NICKNAME_SEND, "Bogwick", null);
+        WorldController.TriggerWorldEvent(WorldEvent.NICKNAME_SEND, "Starfarer77", null);
         WaitForServer();
         Wait(() => Planet.terrainsC.All(terrainC => terrainC.terrainM!.bWebDataReceived), "the planet's strips");
         // The explorers list follows the strips; input waits for it.

@@ -14,7 +14,7 @@ public static class PlanetScreens
     /// <summary>Logged in with a nickname, on the Planet page, the strips' news arrived.</summary>
     public static PlanetController OnPlanet(TourContext context)
     {
-        GameScreens.LoggedIn(context);
+        PlayedScreens.SkipIntro(context, GameScreens.LoggedIn(context));
         GameScreens.Raise(context, WorldEvent.NICKNAME_SEND, NICKNAME, dSettle: 0.5);
         GameScreens.WaitForRequests(context);
         GameScreens.Raise(context, WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Planet);
@@ -27,16 +27,29 @@ public static class PlanetScreens
     public static TerrainController Facing(PlanetController planetC) =>
         planetC.planetM!.terrainsC.First(terrainC => terrainC.terrain2dV is { Node.ActiveSelf: true });
 
-    /// <summary>Turns the ring until the strip's card shows, as a slow drag would.</summary>
+    /// <summary>Turns the ring until the strip lies in front of the camera with its card shown, as a slow drag would.</summary>
     public static TerrainController TurnTo(TourContext context, PlanetController planetC, int nIndex)
     {
         var terrainC = planetC.planetM!.terrainsC[nIndex];
+        // From where its card first shows, whether or not it shows now.
+        for (int i = 0; i < 360 && terrainC.terrain2dV is { Node.ActiveSelf: true }; i++) planetC.planet3dV?.Rotate(-1f, false);
         for (int i = 0; i < 360 && terrainC.terrain2dV is not { Node.ActiveSelf: true }; i++) planetC.planet3dV?.Rotate(-1f, false);
+        // On to the middle of the turn its card is shown for, where the strip lies in front of the camera.
+        int nHalfStrip = 180 / planetC.planetM.m_nTerrains;
+        for (int i = 0; i < nHalfStrip; i++) planetC.planet3dV?.Rotate(-1f, false);
         context.Host.Step(2);
         return terrainC;
     }
 
     public static void Page(TourContext context) => OnPlanet(context);
+
+    /// <summary>A player without a nickname: the planet turns, its card covered.</summary>
+    public static void Covered(TourContext context)
+    {
+        PlayedScreens.SkipIntro(context, GameScreens.LoggedIn(context));
+        GameScreens.Raise(context, WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Planet);
+        context.Host.StepSeconds(1);
+    }
 
     /// <summary>Hero 0 sent to the first strip, a few minutes gone.</summary>
     public static void Exploring(TourContext context)

@@ -13,7 +13,7 @@ public static class TourScreens
         new("bumper", c => c.Template("Bumper")),
         new("menu-heroes", c => MenuScreens.MainMenu(c)),
         new("menu-pvp", c => MenuScreens.Page(c, Game.SubMenuType.PvP)),
-        new("menu-planet", c => MenuScreens.Page(c, Game.SubMenuType.Planet)),
+        new("menu-planet", PlanetScreens.Covered),
         new("planet", PlanetScreens.Page),
         new("planet-exploring", PlanetScreens.Exploring),
         new("planet-finished", PlanetScreens.Finished),

@@ -110,7 +110,7 @@ public sealed class Terrain3dView : qnSceneComponent, ITemplateView
         if (m_terrainM is null) return;
         if (!m_FX_terraform.IsAlive())
         {
-            m_FX_terraform = qnAssetHolder.InstantiateArrayAssetElement(FX_ARRAY, (int)PlanetFx.TerraformTerrain);
+            m_FX_terraform = qnAssetHolder.InstantiateArrayAssetElement(FX_ARRAY, (int)FxGame.TerraformTerrain);
             if (m_FX_terraform is null) return;
             m_FX_terraform.SetParent(Node, bKeepWorld: false);
             m_FX_terraform.LocalPosition = m_terrainM.GetTerraformFXPos();
