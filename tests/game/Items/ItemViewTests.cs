@@ -285,4 +285,25 @@ public sealed class ItemViewTests
         game.Host.Step(3);
         Assert.Empty(game.Popups.Kinds);
     }
+
+    [Fact]
+    public void A_weapon_for_equal_dice_explains_pairs_at_its_first_look_its_details_at_the_second_and_nothing_after()
+    {
+        using var game = Played();
+        var shown = new List<PopupType>();
+        foreach (var nGear in new[] { 12, 13, 13, 13 })
+        {
+            game.Open(PopupType.GEAR_PLAYER, GearC(nGear));
+            game.Host.Step(2);
+            shown.Add(game.Popups.GetTopPopupType());
+            while (game.Popups.Kinds.Any())
+            {
+                game.Popups.ClosePopup();
+                game.Host.Step(2);
+            }
+        }
+        // The cleaver takes a 6 alone: no help; the ladle asks for a pair.
+        Assert.Equal([PopupType.GEAR_PLAYER, PopupType.TUTO_EXTRA_00, PopupType.TUTO_EXTRA_01, PopupType.GEAR_PLAYER], shown);
+        Assert.True(WorldController.tutorialC!.IsExtraTutoViewed(TutorialExtraTuto.GearInfos));
+    }
 }
