@@ -306,4 +306,33 @@ public sealed class ItemViewTests
         Assert.Equal([PopupType.GEAR_PLAYER, PopupType.TUTO_EXTRA_00, PopupType.TUTO_EXTRA_01, PopupType.GEAR_PLAYER], shown);
         Assert.True(WorldController.tutorialC!.IsExtraTutoViewed(TutorialExtraTuto.GearInfos));
     }
+
+    [Theory]
+    [InlineData(5, null)]
+    [InlineData(6, "fire")]
+    [InlineData(7, "fire")]
+    [InlineData(8, "purple")]
+    [InlineData(9, "green")]
+    [InlineData(11, "green")]
+    public void A_gear_forged_high_wears_fire_warm_from_level_six_purple_from_eight_green_from_nine(int nLevel, string? sTint)
+    {
+        using var game = Played();
+        var gearC = GearC(14);
+        gearC.gearM!.SetCurrentLevel(nLevel);
+        var expected = Item3DView.FireGlow(sTint switch
+        {
+            "fire" => GC_QM.COLOR_ARMOR_FIRE,
+            "purple" => GC_QM.COLOR_ARMOR_PURPLE,
+            "green" => GC_QM.COLOR_ARMOR_GREEN,
+            _ => null,
+        });
+
+        var viewV = gearC.Get3DView(GearModel.eCurrUse.GearPopup)!;
+
+        var materials = viewV.oBoundingBox.GetComponentsInChildren<Renderer>(true).SelectMany(renderer => renderer.SharedMaterials).ToList();
+        Assert.NotEmpty(materials);
+        if (sTint is null) Assert.DoesNotContain(materials, material => material.GetFloat(Material.RIM) == Item3DView.FIRE_RIM);
+        else Assert.All(materials, material => Assert.Equal((expected, Item3DView.FIRE_RIM), (material.Color, material.GetFloat(Material.RIM))));
+        viewV.Release();
+    }
 }
