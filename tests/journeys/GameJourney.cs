@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.Extensions.Logging;
 using Rollmire.Server;
 
 namespace Rollmire.Journeys.Tests;
@@ -15,6 +17,7 @@ public sealed class GameJourney : IAsyncDisposable
     private readonly string m_sBuiltInServer = QM_util.BuiltInServerUrl;
     private readonly TemplateLibrary? m_previousLibrary = TemplateLibrary.Current;
     private RunningServer? m_server;
+    private readonly ConcurrentQueue<(string sMethod, int nError)> m_answered = new();
 
     public GameJourney()
     {
@@ -47,18 +50,26 @@ public sealed class GameJourney : IAsyncDisposable
 
     public Node? Bumper => Host.Scene.Roots.FirstOrDefault(n => n.Name == "Bumper" && !n.IsDestroyed);
 
+    /// <summary>Every request the server has answered since the journey began, in order, with its error code.</summary>
+    public IReadOnlyList<(string sMethod, int nError)> Answered => [.. m_answered];
+
+    /// <summary>How many requests of that method the server has answered without error.</summary>
+    public int AnsweredWell(string sMethod) => m_answered.Count(a => a.sMethod == sMethod && a.nError == 0);
+
     /// <summary>
     /// Starts the local server on the journey's address and data, on the game's own tables, so that what it deals is what
-    /// the game knows; a lowest client version refuses older games.
+    /// the game knows; a lowest client version refuses older games, and the timed jobs may be run on demand.
     /// </summary>
-    public async Task StartServer(string sMinimumClientVersion = "") =>
+    public async Task StartServer(string sMinimumClientVersion = "", bool bAllowDebugJobs = false) =>
         m_server = await GameServer.StartAsync(new ServerOptions
         {
             DataFolder = m_sDataFolder,
             Urls = ServerUrl,
             MinimumClientVersion = sMinimumClientVersion,
+            AllowDebugJobs = bAllowDebugJobs,
             // The game's own tables, as the program starts it.
             ContentFolder = Content.Root,
+            ConfigureLogging = logging => logging.AddProvider(new AnswerLog(m_answered)),
         });
 
     /// <summary>Stops the local server; its data stays for the next start.</summary>
@@ -174,5 +185,24 @@ public sealed class GameJourney : IAsyncDisposable
         string? sDir = AppContext.BaseDirectory;
         while (sDir is not null && !File.Exists(Path.Combine(sDir, "content", "AssetHolder.xml"))) sDir = Path.GetDirectoryName(sDir);
         return Path.Combine(sDir ?? throw new DirectoryNotFoundException("No content folder above the tests."), "content");
+    }
+
+    /// <summary>Reads the server's line for each answered request: its method and its error code.</summary>
+    private sealed class AnswerLog(ConcurrentQueue<(string sMethod, int nError)> answered) : ILoggerProvider, ILogger
+    {
+        public ILogger CreateLogger(string sCategory) => this;
+
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(Microsoft.Extensions.Logging.LogLevel level) => level >= Microsoft.Extensions.Logging.LogLevel.Information;
+
+        public void Log<TState>(Microsoft.Extensions.Logging.LogLevel level, EventId id, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (state is not IReadOnlyList<KeyValuePair<string, object?>> fields) return;
+            var values = fields.ToDictionary(f => f.Key, f => f.Value);
+            if (values.GetValueOrDefault("Method") is string sMethod && values.GetValueOrDefault("Error") is int nError) answered.Enqueue((sMethod, nError));
+        }
+
+        public void Dispose() { }
     }
 }

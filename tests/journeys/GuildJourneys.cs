@@ -119,4 +119,96 @@ public sealed class GuildJourneys : IAsyncLifetime
         Assert.Equal(form.oInputFieldGuildName!.Value, Guild.guildM.sName);
         Assert.Equal(Player.teamM!.nPlayerId, Guild.guildM.nChiefId);
     }
+
+    /// <summary>Guilds unlocked by their quests, then the Mire Wardens joined from their card.</summary>
+    private void UnlockAndJoinTheWardens()
+    {
+        var questBook = WorldController.instance!.questInventoryC!;
+        foreach (var questC in questBook.GetQuestList(QuestInventoryType.UnlockGuilds))
+            while (!questC.QuestCompleted()) questC.IncrementProgression();
+        Page.RefreshView();
+        m_game.StepSeconds(0.3);
+        m_game.Driver.Tap("UnlockGuildButton");
+        Wait(() => Page.guildJoinC?.guildsListC.Count > 0, "the guild list");
+        m_game.Driver.Tap("Mire Wardens");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.GUILD_DESC, "the guild card");
+        m_game.Driver.Tap("JoinButton");
+        Wait(() => Guild.guildMainV is not null && Guild.guildM.sName == "Mire Wardens", "the guild's page");
+    }
+
+    private CastleController Castle => Guild.guildM.castleC ?? throw new InvalidOperationException("No castle.");
+
+    /// <summary>From the guild page's castle tile down into the first floor, the castle's help read on the way.</summary>
+    private CastleFloorController EnterTheFirstFloor()
+    {
+        Wait(() => Guild.guildMainV?.castleSummaryV is not null && Castle.castleM.fTimeEnd > 0, "the castle's summary");
+        m_game.Driver.Tap(Guild.guildMainV!.castleSummaryV!.Node.FindDeep("Enter")!);
+        Wait(() => Castle.castle2dV?.floorArrayV.Count == 3, "the castle's floors");
+        if (m_game.Popups.GetTopPopupType() == PopupType.TUTO_GUILD_DUNGEON)
+        {
+            m_game.Driver.Tap("OkButton");
+            m_game.StepSeconds(0.5);
+        }
+        m_game.Driver.Tap(Castle.castle2dV!.floorArrayV[0].oBtnExplore!);
+        Wait(() => Castle.castleM.currFloorC?.floor3dV is not null && !Castle.castleM.bInputLocked, "the first floor");
+        m_game.StepSeconds(0.5);
+        return Castle.castleM.currFloorC!;
+    }
+
+    /// <summary>Taps a room of the floor where the floor's camera shows it, and gives the menu that opens.</summary>
+    private CastleItemView2d TapRoom(CastleFloorController floorC, int nRoomId)
+    {
+        var roomV = floorC.floor3dV!.roomArrayV[nRoomId]!;
+        var vScreen = floorC.camFloorC!.camera!.WorldToScreenPoint(roomV.Node.Position);
+        m_game.Host.Tap(new Vector2(vScreen.X, vScreen.Y));
+        m_game.StepSeconds(0.3);
+        return floorC.floorM!.RoomAt(nRoomId)!.room2dV ?? throw new InvalidOperationException("No menu for room " + nRoomId + ".");
+    }
+
+    [Fact]
+    public async Task Members_explore_the_castle_together_a_won_room_stays_explored_for_the_next_member()
+    {
+        await StartOnTheGuildPage();
+        UnlockAndJoinTheWardens();
+        int nFirstId = Player.teamM!.nPlayerId;
+
+        // The first floor shows its gate and the rooms beyond; one is explored from its menu, and its opponents met.
+        var floorC = EnterTheFirstFloor();
+        var roomM = floorC.floorM!.RoomAt(1)!.roomM!;
+        Assert.Equal(CastleRoomStatus.EXPLORABLE, roomM.status);
+        var menu = TapRoom(floorC, 1);
+        m_game.Driver.Tap(menu.oBtnExplore!);
+        var battleC = WorldController.instance!.battleC!;
+        Wait(() => battleC.bBattleRunning, "the fight in the room");
+        Assert.Equal(CastleRoomStatus.STARTED_EXPLORATION, roomM.status);
+        Assert.Null(floorC.floor3dV);
+
+        // The fight won: the floor comes back with the room explored, the bravery shown, and the rooms behind it opened.
+        m_game.StepSeconds(1);
+        battleC.battleM!.SetVictory(BattleVictoryType.Win);
+        WorldController.TriggerWorldEvent(WorldEvent.BATTLE_FORCE_STOP, null, null);
+        Wait(() => floorC.floor3dV is not null && roomM.status == CastleRoomStatus.EXPLORED, "the floor again, the room explored");
+        Wait(() => floorC.mainMenuV!.oRootCongrats!.ActiveSelf, "the bravery won");
+        Assert.True(roomM.nBravery > 0);
+        Assert.All(roomM.nDoorsRoomId, nRoom => Assert.NotEqual(CastleRoomStatus.HIDDEN, floorC.floorM.RoomAt(nRoom)!.roomM!.status));
+        m_game.Driver.Tap(floorC.mainMenuV!.oBtnInvisible!);
+        m_game.Driver.Tap(floorC.mainMenuV!.Node.FindDeep("Exit")!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CASTLE_FLOORS && Castle.castleM.nCurrFloorLvl == -1, "the floors list again");
+
+        // Another player, on another device, joins the same guild: the room reads as explored by the first, and the log says so.
+        qnPreferences.Store = new qnMemoryPreferenceStore();
+        m_game.RestartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted && m_game.Bumper is null, "the second player's login");
+        m_game.Driver.Tap("GuildButton");
+        m_game.StepSeconds(2);
+        Assert.NotEqual(nFirstId, Player.teamM!.nPlayerId);
+        UnlockAndJoinTheWardens();
+        floorC = EnterTheFirstFloor();
+        roomM = floorC.floorM!.RoomAt(1)!.roomM!;
+        Wait(() => roomM.status == CastleRoomStatus.EXPLORED, "the first player's room");
+        Assert.Equal(nFirstId, roomM.nUserId);
+        menu = TapRoom(floorC, 1);
+        Assert.Equal("str_castle_room_menu_title_explored_room", menu.oTextTitle!.textID);
+        Assert.False(menu.oBtnExplore!.ActiveSelf);
+    }
 }

@@ -3,6 +3,9 @@ namespace Rollmire.Journeys.Tests;
 /// <summary>The hero page and the hero's sheet, played by pointer against the local server.</summary>
 public sealed class HeroJourneys : IAsyncLifetime
 {
+    /// <summary>What one stage may draw, figures and outlines included.</summary>
+    private const int STAGE_BUDGET = 40_000;
+
     private readonly GameJourney m_game = new();
 
     public Task InitializeAsync() => Task.CompletedTask;
@@ -36,6 +39,8 @@ public sealed class HeroJourneys : IAsyncLifetime
         Assert.True(hero.bClimbing);
         m_game.StepSeconds(5.5);
         Assert.Equal(GC_QM.CLIMB_STAIRS_END_POSITION, hero.Node.Position);
+        int nTriangles = Graphics.BuildFrame([page.camC!.camera!]).TriangleCount;
+        Assert.InRange(nTriangles, 10_000, STAGE_BUDGET - 1);
 
         m_game.Driver.Tap("PvpButton");
         m_game.StepSeconds(2);

@@ -70,6 +70,35 @@ public sealed class SettingsJourneys : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_options_show_the_41_tips_and_the_credits_film_the_wolf_until_they_close()
+    {
+        await m_game.StartServer();
+        m_game.StartAndLogIn();
+
+        Open("Options", PopupType.OPTIONS);
+        Open("HelpButton", PopupType.HELP);
+        var help = m_game.Host.Scene.FindAll<HelpPopupView>().Single();
+        Assert.Equal(GC_QM.TIPS_HELP_COUNT, help.rows.Count);
+        Assert.Equal(41, help.rows.Select(r => r.oTxtTips!.textID).Distinct().Count());
+        m_game.Driver.Tap(TopClose());
+        m_game.StepSeconds(0.6);
+
+        Open("CreditsButton", PopupType.CREDITS);
+        var credits = m_game.Host.Scene.FindAll<CreditsPopupView>().Single();
+        var wolf = credits.wolf!;
+        Assert.True(wolf.ActiveInHierarchy);
+        Assert.True(credits.camC!.camera!.Node.ActiveInHierarchy);
+        Assert.Same(credits.oImgWolf!.Texture, credits.camC.camera.TargetTexture);
+        Assert.True(credits.oImgWolf.Node.ActiveInHierarchy);
+
+        m_game.Driver.Tap(TopClose());
+        m_game.StepSeconds(0.6);
+        Assert.Equal(PopupType.OPTIONS, Top);
+        Assert.False(wolf.IsAlive());
+        Assert.DoesNotContain(m_game.Host.Scene.FindAll<CameraView>(), v => v.cameraM?.eType == CameraType.CreditsWolf);
+    }
+
+    [Fact]
     public async Task Reset_confirmed_twice_quits_and_the_next_start_is_a_fresh_account_at_the_foot_of_the_tower()
     {
         await m_game.StartServer();

@@ -126,4 +126,60 @@ public sealed class ShopJourneys : IAsyncLifetime
         m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.GEMS, "the gem packs");
         Assert.Equal((48, 0), (Gems, Coins));
     }
+
+    /// <summary>The wallet's lines that hold something, as "type:sub type=quantity", in a fixed order.</summary>
+    private static List<string> WalletLines() =>
+        [.. Wallet.items.Where(item => item.nQuantity != 0).Select(item => (int)item.eType + ":" + item.sSubType + "=" + item.nQuantity).Order(StringComparer.Ordinal)];
+
+    [Fact]
+    public async Task An_unaffordable_or_refused_purchase_changes_nothing_and_after_a_run_of_purchases_the_wallet_is_the_server_s()
+    {
+        await StartOnTheShopPage();
+        var before = WalletLines();
+
+        // Dearer than the gems held: the shortfall popup, and nothing goes to the server.
+        Confirm("nCoins_offer_03");
+        m_game.Driver.Tap("BuyButton");
+        m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.NOT_ENOUGH_CURRENCY, "the gem shortfall");
+        m_game.Popups.ClosePopup();
+        m_game.StepSeconds(1);
+        Assert.Equal(before, WalletLines());
+        Assert.DoesNotContain(m_game.Answered, a => a.sMethod == WebManager.METHOD_SHOP_PURCHASE);
+
+        // The basic die is everyone's already: the server refuses it, and the wallet stays as it was.
+        WorldController.shop!.PurchaseRequest(new PurchaseInfo("nMagicDice", 1, 0, -1f), null);
+        m_game.StepUntil(() => m_game.Answered.Any(a => a.sMethod == WebManager.METHOD_SHOP_PURCHASE), "the refusal");
+        m_game.StepSeconds(1);
+        Assert.Equal([(WebManager.METHOD_SHOP_PURCHASE, 6)], m_game.Answered.Where(a => a.sMethod == WebManager.METHOD_SHOP_PURCHASE));
+        Assert.Equal(before, WalletLines());
+        Assert.Empty(m_game.Popups.Kinds);
+
+        // A run of purchases: a coin pack for gems, three chests for coins and a fourth with gems changed to make up the coins.
+        Open("CoinsButton", PopupType.COINS);
+        m_game.Driver.Tap("BuyCoins0");
+        m_game.StepUntil(() => Coins == 1000, "the coins");
+        m_game.StepSeconds(0.5);
+        for (int i = 0; i < 4; i++)
+        {
+            Confirm("nCommon_Chest_Offer");
+            m_game.Driver.Tap("BuyButton");
+            m_game.StepSeconds(0.5);
+            if (m_game.Popups.GetTopPopupType() == PopupType.NOT_ENOUGH_CURRENCY) m_game.Driver.Tap("GetMoreButton");
+            m_game.StepUntil(() => m_game.AnsweredWell(WebManager.METHOD_SHOP_PURCHASE) == 2 + i, "the chest");
+            m_game.StepSeconds(1);
+            while (m_game.Popups.Kinds.Any())
+            {
+                m_game.Popups.ClosePopup();
+                m_game.StepSeconds(0.5);
+            }
+        }
+        var after = WalletLines();
+        Assert.Equal(0, Coins);
+        Assert.Equal(5, m_game.AnsweredWell(WebManager.METHOD_SHOP_PURCHASE));
+
+        m_game.RestartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the login after the restart");
+        m_game.StepSeconds(1);
+        Assert.Equal(after, WalletLines());
+    }
 }

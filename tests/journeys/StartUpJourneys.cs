@@ -83,4 +83,51 @@ public sealed class StartUpJourneys : IAsyncLifetime
         m_game.StepSeconds(2);
         Assert.Equal((int)SubMenuType.Guild, m_game.Menu.mainMenuM!.nCurrSubMenu);
     }
+
+    /// <summary>A quick swipe along the page strip, against the reading direction when the step is negative.</summary>
+    private void Swipe(float fStep)
+    {
+        var at = new Vector2(Screen.WIDTH / 2f, Screen.HEIGHT / 2f);
+        m_game.Host.Queue(InputEvent.Move(at));
+        m_game.Host.Queue(InputEvent.Down(at));
+        m_game.Host.Step();
+        for (int i = 0; i < 8; i++)
+        {
+            at.X += fStep;
+            m_game.Host.Queue(InputEvent.Move(at));
+            m_game.Host.Step();
+        }
+        m_game.Host.Queue(InputEvent.Up(at));
+        m_game.StepSeconds(2);
+    }
+
+    private static readonly string[] PAGE_BUTTONS = ["PvpButton", "GearsButton", "ShopButton", "HeroesButton", "GuildButton", "PlanetButton"];
+
+    /// <summary>The page buttons shown raised, the shown page's alone.</summary>
+    private List<int> Raised() =>
+        [.. Enumerable.Range(0, PAGE_BUTTONS.Length).Where(i => m_game.Menu.mainMenuV!.IsButtonChosen((SubMenuType)i))];
+
+    [Fact]
+    public async Task Swipes_and_taps_reach_all_six_pages_and_only_the_shown_page_s_button_stands_raised()
+    {
+        await m_game.StartServer();
+        m_game.StartAndLogIn();
+        m_game.StepSeconds(1);
+        Assert.Equal([(int)SubMenuType.Character], Raised());
+
+        Swipe(-30f);
+        Swipe(-30f);
+        Assert.Equal((int)SubMenuType.Planet, m_game.Menu.mainMenuM!.nCurrSubMenu);
+        Assert.Equal([(int)SubMenuType.Planet], Raised());
+
+        for (int i = 0; i < PAGE_BUTTONS.Length; i++)
+        {
+            m_game.Driver.Tap(PAGE_BUTTONS[i]);
+            m_game.StepSeconds(2);
+            Assert.Equal(i, m_game.Menu.mainMenuM!.nCurrSubMenu);
+            Assert.Equal([i], Raised());
+            var button = m_game.Driver.Find(PAGE_BUTTONS[i]);
+            Assert.True(button.Find("Chosen/Icon")!.GetComponent<UiRect>()!.Size.X > button.Find("Icon")!.GetComponent<UiRect>()!.Size.X);
+        }
+    }
 }

@@ -25,7 +25,7 @@ public static class ModelReader
         ["Disc"] = [.. s_placement, "radius", "height", "bevel", "segments"],
         ["Drop"] = [.. s_placement, "radius", "height", "segments"],
         ["Lathe"] = [.. s_placement, "profile", "segments"],
-        ["Extrude"] = [.. s_placement, "outline", "depth", "bevel"],
+        ["Extrude"] = [.. s_placement, "outline", "depth", "bevel", "hide"],
     };
 
     private static readonly Dictionary<string, Color> s_palette = new(StringComparer.Ordinal)
@@ -268,7 +268,10 @@ public static class ModelReader
                 {
                     var outline = Points(file, element, "outline");
                     if (outline.Count < 3) throw Fail(file, element, "an outline needs three points or more.");
-                    return Shapes.Extrude(outline, Required(file, element, "depth"), element.Attribute("bevel") is { } b ? Float(file, element, b) : 0.05f);
+                    var hidden = Hidden(file, element);
+                    if ((hidden & ~(Shapes.BoxFaces.Back | Shapes.BoxFaces.Front)) != 0) throw Fail(file, element, "an outline hides only its back or front.");
+                    return Shapes.Extrude(outline, Required(file, element, "depth"), element.Attribute("bevel") is { } b ? Float(file, element, b) : 0.05f,
+                        hidden.HasFlag(Shapes.BoxFaces.Front), hidden.HasFlag(Shapes.BoxFaces.Back));
                 }
             default:
                 throw Fail(file, element, "<" + element.Name.LocalName + "> is not a shape (Ball, Box, Disc, Drop, Lathe, Extrude), "

@@ -235,9 +235,10 @@ public static class Shapes
 
     /// <summary>
     /// A flat outline of (x, y) points given a depth along z, centred on z = 0, with its front and back edges bevelled.
-    /// The outline may run either way round and need not be convex, but must not cross itself.
+    /// The outline may run either way round and need not be convex, but must not cross itself. A face never seen, such as
+    /// the back of a brick against its wall, can be left out with its bevel.
     /// </summary>
-    public static ShapeGeometry Extrude(IReadOnlyList<Vector2> outline, float fDepth, float fBevel)
+    public static ShapeGeometry Extrude(IReadOnlyList<Vector2> outline, float fDepth, float fBevel, bool bHideFront = false, bool bHideBack = false)
     {
         if (outline.Count < 3) throw new ArgumentException("An outline needs three points or more.", nameof(outline));
         var polygon = outline.ToList();
@@ -271,7 +272,9 @@ public static class Shapes
             }
         }
         var count = polygon.Count;
-        for (var m = 0; m + 1 < rings.Count; m++)
+        var first = bHideFront && bevel > 0 ? 1 : 0;
+        var last = bHideBack && bevel > 0 ? rings.Count - 2 : rings.Count - 1;
+        for (var m = first; m < last; m++)
         {
             for (var k = 0; k < count; k++)
             {
@@ -283,8 +286,8 @@ public static class Shapes
                 triangles.AddRange([a, b, c, a, c, d]);
             }
         }
-        AddCap(positions, normals, triangles, rings[0].points, -halfDepth, -Vector3.UnitZ, ears, bReverse: true);
-        AddCap(positions, normals, triangles, rings[^1].points, halfDepth, Vector3.UnitZ, ears, bReverse: false);
+        if (!bHideFront) AddCap(positions, normals, triangles, rings[0].points, -halfDepth, -Vector3.UnitZ, ears, bReverse: true);
+        if (!bHideBack) AddCap(positions, normals, triangles, rings[^1].points, halfDepth, Vector3.UnitZ, ears, bReverse: false);
         return new ShapeGeometry(positions, normals, triangles);
     }
 

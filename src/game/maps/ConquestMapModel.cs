@@ -35,6 +35,9 @@ public sealed class ConquestMapModel
     public List<ConquestMapGroundModel> m_grounds { get; } = [];
     /// <summary>The sea tiles, index = tile id.</summary>
     public List<ConquestMapSeaModel> m_seas { get; } = [];
+    /// <summary>The ground areas' controllers, index = area id; their views exist while the map is shown.</summary>
+    public List<ConquestMapGroundController> m_groundsC { get; } = [];
+    public List<ConquestMapSeaController> m_seasC { get; } = [];
 
     /// <summary>Rows of areas.</summary>
     public int m_nAreasPerRow => (int)MathF.Ceiling((float)m_nAreas / m_nAreasPerLine);
@@ -64,8 +67,8 @@ public sealed class ConquestMapModel
         return previous >= 0 && previous != nServerMapTypeId;
     }
 
-    /// <summary>Lays the island out from the record and builds every area.</summary>
-    public void EnterMap(ConquestMapConfig config, ConquestMapTerrainInfo info)
+    /// <summary>Lays the island out from the record and builds every area, with their views under the parent when given.</summary>
+    public void EnterMap(ConquestMapConfig config, ConquestMapTerrainInfo info, Node? parent = null)
     {
         SetMapInfos(info);
         m_fMapScaleFactor = config.fMapScaleFactor;
@@ -84,33 +87,64 @@ public sealed class ConquestMapModel
         m_nAreasPerLine = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt((float)m_nAreas) * GC_QM.MAP_SCREEN_RATIO));
         var rows = (int)MathF.Ceiling((float)m_nAreas / m_nAreasPerLine);
         m_nMissingAreas = m_nAreasPerLine * rows - m_nAreas;
-        CreateAreas();
+        CreateAreas(parent);
     }
 
-    /// <summary>Completes the last row with fillers, then builds the ground areas in id order and the sea tiles.</summary>
-    public void CreateAreas()
+    /// <summary>
+    /// Completes the last row with fillers, then builds the ground areas in id order, smooths the seams between their
+    /// views, and builds the sea tiles.
+    /// </summary>
+    public void CreateAreas(Node? parent = null)
     {
         if (m_grounds.Count > 0) ReleaseAreas();
         if (m_nMissingAreas > 0) m_nAreas += m_nMissingAreas;
         for (var id = 0; id < m_nAreas; id++)
         {
-            var ground = new ConquestMapGroundModel();
-            ground.CreateMesh(this, id, m_nAreaWidth, m_nAreaDepth, m_fMapScaleFactor, m_nTileGroundSubdiv, m_nAreasPerLine);
-            m_grounds.Add(ground);
+            var groundC = new ConquestMapGroundController();
+            groundC.CreateArea(id, parent, this);
+            m_groundsC.Add(groundC);
+            m_grounds.Add(groundC.m_groundM);
         }
-        var seaScale = m_fMapScaleFactor * m_fSeaGroundRatio * m_nAreasPerLine / m_nSeasPerLine;
+        if (parent is not null) AlignBorderNormals();
         for (var id = 0; id < m_nSeasPerLine * m_nSeasPerLine; id++)
         {
-            var sea = new ConquestMapSeaModel();
-            sea.CreateMesh(this, id, m_nAreaWidth, m_nAreaDepth, seaScale, m_nTileSeaSubdiv, m_nSeasPerLine);
-            m_seas.Add(sea);
+            var seaC = new ConquestMapSeaController();
+            seaC.CreateArea(id, parent, this);
+            m_seasC.Add(seaC);
+            m_seas.Add(seaC.m_seaM);
+        }
+    }
+
+    /// <summary>
+    /// Every inner seam of the full rows: first each area averages its right and top borders with its neighbours', then
+    /// each copies the averaged values onto its left and bottom borders.
+    /// </summary>
+    private void AlignBorderNormals()
+    {
+        var count = m_groundsC.Count;
+        var perLine = m_nAreasPerLine;
+        for (var i = 0; i < count; i++)
+        {
+            if (i % perLine < perLine - 1 && i + 1 < count)
+                m_groundsC[i].AlignBorderNormals(eBorder.Right, m_groundsC[i + 1].GetBorderNormals(eBorder.Left), true);
+            if (i + perLine < count)
+                m_groundsC[i].AlignBorderNormals(eBorder.Top, m_groundsC[i + perLine].GetBorderNormals(eBorder.Bottom), true);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (i % perLine > 0)
+                m_groundsC[i].AlignBorderNormals(eBorder.Left, m_groundsC[i - 1].GetBorderNormals(eBorder.Right), false);
+            if (i >= perLine)
+                m_groundsC[i].AlignBorderNormals(eBorder.Bottom, m_groundsC[i - perLine].GetBorderNormals(eBorder.Top), false);
         }
     }
 
     public void ReleaseAreas()
     {
-        foreach (var ground in m_grounds) ground.Destroy();
-        foreach (var sea in m_seas) sea.Destroy();
+        foreach (var groundC in m_groundsC) groundC.Destroy();
+        foreach (var seaC in m_seasC) seaC.Destroy();
+        m_groundsC.Clear();
+        m_seasC.Clear();
         m_grounds.Clear();
         m_seas.Clear();
     }

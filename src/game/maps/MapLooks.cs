@@ -50,16 +50,32 @@ public static class MapLooks
         fTileSize = 1f,
         fSeaLevel = 0f,
         fOceanLevel = 0.4f,
-        gradientSky = Keys((0f, "#45345e"), (0.5f, "#8a5a8e"), (1f, "#f2b68c")),
-        vSkyTileSize = new Vector2(400f, 300f),
-        fCamAngle = 30f,
+        // From the warm haze at the horizon up to the night.
+        gradientSky = Keys((0f, "#f7c9a0"), (0.3f, "#e0a0a8"), (0.65f, "#9a6a9e"), (1f, "#45345e")),
+        vSkyTileSize = new Vector2(520f, 75f),
+        // The planet camera looks down at the ring a little on its own side of the top.
+        fCamAngle = 12f,
+        // Strips up to a little past the horizon are drawn; one card at a time, the strip within half a strip of the top.
+        fVisibleTerrain = 0.25f,
+        fVisibleTerrain2d = -MathF.Cos(MathF.PI / 8f),
         biomes =
         [
-            Strip("Meadow", 7, 9f, 3, Keys((0f, "#d8c27a"), (0.25f, "#8fc04a"), (1f, "#4f8a34"))),
-            Strip("Dunes", 13, 7f, 2, Keys((0f, "#e8c27a"), (1f, "#c98a44"))),
-            Strip("Glacier", 21, 12f, 3, Keys((0f, "#8a96a0"), (0.4f, "#b8c8d4"), (1f, "#ffffff"))),
-            Strip("Embers", 34, 11f, 3, Keys((0f, "#4a2a2a"), (0.6f, "#c8502e"), (1f, "#f2b63c"))),
-            Strip("Bog", 55, 6f, 2, Keys((0f, "#6f5a86"), (1f, "#ae4ec9"))),
+            Strip("Meadow", 7, 9f, 3, Keys((0f, "#d8c27a"), (0.12f, "#8fc04a"), (0.6f, "#5f9e3a"), (1f, "#3f7a2e")),
+                ["Models/Props/RoundTree", "Models/Props/PineTree", "Models/Props/Flowers", "Models/Props/RoundTree"], 34, 0.34f),
+            Strip("Dunes", 13, 7f, 2, Keys((0f, "#f2d59a"), (0.5f, "#e8b56a"), (1f, "#c98a44")),
+                ["Models/Props/Cactus", "Models/Props/PalmTree", "Models/Props/Rock"], 18, 0.36f),
+            Strip("Glacier", 21, 12f, 3, Keys((0f, "#9fb4c4"), (0.4f, "#c8d8e4"), (0.75f, "#eef6fb"), (1f, "#ffffff")),
+                ["Models/Props/SnowyPine", "Models/Props/SnowyPine", "Models/Props/Snowman", "Models/Props/Rock"], 26, 0.34f),
+            Strip("Embers", 34, 11f, 3, Keys((0f, "#4a2a2a"), (0.5f, "#7a3a2a"), (0.8f, "#c8502e"), (1f, "#f2b63c")),
+                ["Models/Props/LavaRock", "Models/Props/Crystals", "Models/Props/LavaRock"], 20, 0.4f),
+            Strip("Bog", 55, 6f, 2, Keys((0f, "#6f5a86"), (0.5f, "#7e62a0"), (1f, "#ae4ec9")),
+                ["Models/Props/BigMushroom", "Models/Props/Mushrooms", "Models/Props/Reeds", "Models/Props/Log"], 28, 0.36f),
+            Strip("Canyon", 89, 13f, 3, Keys((0f, "#c98a5a"), (0.4f, "#b8643e"), (0.8f, "#8a4a32"), (1f, "#e8c27a")),
+                ["Models/Props/Mesa", "Models/Props/Cactus", "Models/Props/Rock"], 16, 0.34f),
+            Strip("Jungle", 144, 8f, 3, Keys((0f, "#c8b070"), (0.2f, "#4f9a34"), (0.7f, "#2f6b35"), (1f, "#1f4f2a")),
+                ["Models/Props/PalmTree", "Models/Props/RoundTree", "Models/Props/Vines", "Models/Props/PalmTree"], 40, 0.34f),
+            Strip("Isles", 233, 7.5f, 3, Keys((0f, "#f2dca0"), (0.5f, "#e8c27a"), (1f, "#8fc04a")),
+                ["Models/Props/PalmTree", "Models/Props/Rock", "Models/Props/PalmTree"], 14, 0.34f),
         ],
     };
 
@@ -79,18 +95,23 @@ public static class MapLooks
             nPropsDensity = props,
         };
 
-    private static TerrainBiome Strip(string sName, int nSeed, float height, int octaves, Gradient gradient) => new()
-    {
-        sNameId = sName,
-        sNameTextId = "str_planet_biome_" + sName.ToLowerInvariant(),
-        nSeed = nSeed,
-        fNoiseHeight = height,
-        fNoiseRepetition = 0.08f,
-        nNoiseOctaves = octaves,
-        fNoisePersistance = 0.5f,
-        fNoiseLacunarity = 2f,
-        gradientColor = gradient,
-    };
+    private static TerrainBiome Strip(string sName, int nSeed, float height, int octaves, Gradient gradient, string[] props, int nProps,
+        float fPropScale) => new()
+        {
+            sNameId = sName,
+            sNameTextId = "str_planet_biome_" + sName.ToLowerInvariant(),
+            sIconPath = "Planet/Biome" + sName,
+            nSeed = nSeed,
+            fNoiseHeight = height,
+            fNoiseRepetition = 0.08f,
+            nNoiseOctaves = octaves,
+            fNoisePersistance = 0.5f,
+            fNoiseLacunarity = 2f,
+            gradientColor = gradient,
+            sProps = props,
+            nProps = nProps,
+            fPropScale = fPropScale,
+        };
 
     private static Gradient Keys(params (float time, string hex)[] keys)
     {

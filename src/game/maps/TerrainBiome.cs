@@ -16,4 +16,11 @@ public sealed class TerrainBiome
     public float fNoiseLacunarity { get; set; }
     public string sNameTextId { get; set; } = string.Empty;
     public Texture? oIcon { get; set; }
+    /// <summary>The card's icon, a picture path ("Planet/BiomeMeadow").</summary>
+    public string sIconPath { get; set; } = string.Empty;
+    /// <summary>Models the biome grows on its land above the sea, picked at random for each spot.</summary>
+    public string[] sProps { get; set; } = [];
+    /// <summary>How many props a strip of the biome carries.</summary>
+    public int nProps { get; set; }
+    public float fPropScale { get; set; } = 1f;
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Rollmire.Game;
 
 /// <summary>
@@ -9,6 +7,8 @@ namespace Rollmire.Game;
 public sealed class TerrainModel
 {
     public const int PLANET_EGGS_PER_TERRAIN = 3;
+    /// <summary>The explorers list's status of a strip a hero explores or has finished exploring.</summary>
+    public const int EXPLORE_STATUS_EXPLORING = 2;
     private const float TAU = 6.2831855f;
 
     public Vector3[] m_vVertices { get; private set; } = [];
@@ -79,6 +79,13 @@ public sealed class TerrainModel
         if (nEggIndex < 0 || nEggIndex >= PLANET_EGGS_PER_TERRAIN) return 0;
         if (nEggIndex == 0) return Math.Max(0, 100 - 2 * nLevel - nEggsInitProbas[1] - nEggsInitProbas[2]);
         return Math.Min(100, nEggsInitProbas[nEggIndex] + nLevel);
+    }
+
+    /// <summary>An egg's chance with one of the human player's heroes exploring; level 0 for a negative or unknown id.</summary>
+    public int GetProbaEgg(int nEggIndex, int nCharaId)
+    {
+        int nLevel = nCharaId >= 0 ? WorldController.humanPlayerC?.GetCharacter(nCharaId)?.charaM?.nCurrLevel ?? 0 : 0;
+        return GetProbaEggAtLevel(nEggIndex, nLevel);
     }
 
     public void CreateMesh()
@@ -227,7 +234,5 @@ public sealed class TerrainModel
         m_nTriangles = [];
     }
 
-    // Tolerant: a bad number reads 0.
-    private static int ParseInt(string sText) =>
-        int.TryParse(sText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0;
+    private static int ParseInt(string sText) => qnParseTools.ParseIntSafe(sText, 0);
 }

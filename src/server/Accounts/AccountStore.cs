@@ -8,7 +8,7 @@ public static class AccountStore
 {
     /// <summary>Every table that holds part of an account's progress; a reset empties them all.</summary>
     private static readonly string[] PROGRESS_TABLES =
-        ["heroes", "bands", "wallet", "stones", "gears", "ornaments", "armors", "eggs", "minions", "news"];
+        ["heroes", "bands", "wallet", "stones", "gears", "ornaments", "armors", "eggs", "minions", "news", "planet_explorations"];
 
     public static int? FindByDevice(Db db, byte[] aDeviceHash) =>
         db.Scalar("SELECT user_id FROM users WHERE device_hash = $hash", ("$hash", aDeviceHash)) is long nId ? (int)nId : null;

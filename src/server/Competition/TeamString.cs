@@ -28,6 +28,14 @@ public static class TeamString
         return Join(aHead, db, player.Id, aSlots, tables);
     }
 
+    /// <summary>The holder of a conquest cell: the leaderboard layout with the hero on the cell alone in its band.</summary>
+    public static string Conquest(Db db, PlayerRecord player, int nHeroId, GameTables tables)
+    {
+        int nTeeth = Wallet.Quantity(db, player.Id, ShopItemType.Teeth);
+        string[] aHead = [player.Name, Number(player.Id), "0", Number(player.Level), Number(nTeeth)];
+        return Join(aHead, db, player.Id, [nHeroId, -1, -1], tables);
+    }
+
     private static string Join(string[] aHead, Db db, int nUserId, int[] aSlots, GameTables tables)
     {
         var fields = new List<string>(aHead);

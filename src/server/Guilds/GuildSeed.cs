@@ -55,7 +55,8 @@ public static class GuildSeed
         }
     }
 
-    private static int ComputerPlayer(Db db, Random random, DateTimeOffset now, IGameDefinitions definitions, ref int nSerial)
+    /// <summary>A named computer player of level 1 to 20 with teeth to match; its id.</summary>
+    public static int ComputerPlayer(Db db, Random random, DateTimeOffset now, IGameDefinitions definitions, ref int nSerial)
     {
         var aHash = new byte[32];
         random.NextBytes(aHash);

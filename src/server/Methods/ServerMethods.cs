@@ -1,4 +1,6 @@
 using Rollmire.Server.Accounts;
+using Rollmire.Server.Competition;
+using Rollmire.Server.Conquest;
 using Rollmire.Server.Definitions;
 using Rollmire.Server.Jobs;
 using Rollmire.Server.Protocol;
@@ -19,11 +21,18 @@ public static class ServerMethods
         new EquipMethods(),
         new InventoryMethods(),
         new GuildMethods(),
+        new SurveyMethods(),
+        new CastleMethods(),
+        new PlanetMethods(),
+        new ConquestMethods(),
     ]);
 
     public static JobRunner Jobs(ServerOptions options, IGameDefinitions definitions) => new(
         [
             new SessionPurgeJob(options.SessionLifetime),
+            new TournamentRoundJob(),
+            new Castle.CastleEndJob(),
+            new ConquestJob(options.Random, definitions),
         ],
         [
             new HealPotions(definitions),

@@ -285,7 +285,10 @@ public sealed class ShopPurchase
                 if (hero is null || !PayMoney(cost, m_prices.TimePriced(sId))) return false;
                 break;
             case PriceBook.INSTANT_EXPLORE:
-                if (Id(sParam) is null || !PayMoney(cost, m_prices.TimePriced(sId))) return false;
+                // The strip's reward may be claimed at once; no running exploration, nothing to buy.
+                if (Id(sParam) is not int nStrip || Planet.PlanetStore.Find(db, UserId, nStrip) is null) return false;
+                if (!PayMoney(cost, m_prices.TimePriced(sId))) return false;
+                Planet.PlanetStore.EndNow(db, UserId, nStrip, Storage.UnixTime.Of(m_context.Now));
                 break;
             case PriceBook.ADD_DICE:
                 if (!PayMoney(cost, m_prices.TimePriced(sId))) return false;

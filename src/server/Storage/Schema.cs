@@ -187,5 +187,130 @@ internal static class Schema
         ALTER TABLE users ADD COLUMN computer INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX users_by_guild ON users (guild_id);
         """,
+        """
+        CREATE TABLE tournament_pools (
+            pool_id    INTEGER PRIMARY KEY AUTOINCREMENT,
+            round      INTEGER NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+
+        CREATE TABLE tournament_entries (
+            pool_id   INTEGER NOT NULL REFERENCES tournament_pools (pool_id) ON DELETE CASCADE,
+            user_id   INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            victories INTEGER NOT NULL,
+            joined_at INTEGER NOT NULL,
+            PRIMARY KEY (pool_id, user_id)
+        );
+        CREATE UNIQUE INDEX tournament_entries_by_user ON tournament_entries (user_id);
+
+        CREATE TABLE tournament_battles (
+            pool_id     INTEGER NOT NULL REFERENCES tournament_pools (pool_id) ON DELETE CASCADE,
+            user_id     INTEGER NOT NULL,
+            opponent_id INTEGER NOT NULL,
+            result      INTEGER NOT NULL,
+            PRIMARY KEY (pool_id, user_id, opponent_id)
+        );
+
+        CREATE TABLE surveys (
+            survey_id  INTEGER PRIMARY KEY AUTOINCREMENT,
+            user_id    INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            answers    TEXT    NOT NULL,
+            score      INTEGER NOT NULL,
+            created_at INTEGER NOT NULL
+        );
+        CREATE INDEX surveys_by_user ON surveys (user_id);
+        CREATE TABLE castles (
+            castle_id  INTEGER PRIMARY KEY AUTOINCREMENT,
+            guild_id   INTEGER NOT NULL,
+            floors     TEXT    NOT NULL,
+            started_at INTEGER NOT NULL,
+            ends_at    INTEGER NOT NULL,
+            ended      INTEGER NOT NULL
+        );
+        CREATE INDEX castles_by_guild ON castles (guild_id, ended);
+
+        CREATE TABLE castle_rooms (
+            castle_id   INTEGER NOT NULL REFERENCES castles (castle_id) ON DELETE CASCADE,
+            floor_lvl   INTEGER NOT NULL,
+            room_id     INTEGER NOT NULL,
+            bravery     INTEGER NOT NULL,
+            user_id     INTEGER NOT NULL,
+            explored_at INTEGER NOT NULL,
+            PRIMARY KEY (castle_id, floor_lvl, room_id)
+        );
+
+        CREATE TABLE castle_history (
+            entry_id  INTEGER PRIMARY KEY AUTOINCREMENT,
+            castle_id INTEGER NOT NULL REFERENCES castles (castle_id) ON DELETE CASCADE,
+            user_id   INTEGER NOT NULL,
+            floor_lvl INTEGER NOT NULL,
+            bravery   INTEGER NOT NULL,
+            at        INTEGER NOT NULL
+        );
+        CREATE INDEX castle_history_by_castle ON castle_history (castle_id, entry_id);
+
+        CREATE TABLE castle_members (
+            castle_id INTEGER NOT NULL REFERENCES castles (castle_id) ON DELETE CASCADE,
+            user_id   INTEGER NOT NULL,
+            bravery   INTEGER NOT NULL,
+            PRIMARY KEY (castle_id, user_id)
+        );
+
+        CREATE TABLE planet_explorations (
+            user_id INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            strip   INTEGER NOT NULL,
+            hero_id INTEGER NOT NULL,
+            ends_at INTEGER NOT NULL,
+            PRIMARY KEY (user_id, strip)
+        );
+
+        CREATE TABLE conquest_state (
+            state_id    INTEGER PRIMARY KEY CHECK (state_id = 1),
+            map_type    INTEGER NOT NULL,
+            instance_id INTEGER NOT NULL,
+            week        INTEGER NOT NULL,
+            started_at  INTEGER NOT NULL,
+            day         INTEGER NOT NULL,
+            scored_at   INTEGER NOT NULL
+        );
+
+        CREATE TABLE conquest_cells (
+            cell_id  INTEGER PRIMARY KEY,
+            guild_id INTEGER NOT NULL,
+            user_id  INTEGER NOT NULL,
+            hero_id  INTEGER NOT NULL
+        );
+        CREATE UNIQUE INDEX conquest_cells_by_hero ON conquest_cells (user_id, hero_id);
+
+        CREATE TABLE conquest_rests (
+            user_id    INTEGER NOT NULL,
+            hero_id    INTEGER NOT NULL,
+            rest_until INTEGER NOT NULL,
+            PRIMARY KEY (user_id, hero_id)
+        );
+
+        CREATE TABLE conquest_wins (
+            user_id INTEGER NOT NULL,
+            hero_id INTEGER NOT NULL,
+            won_at  INTEGER NOT NULL,
+            PRIMARY KEY (user_id, hero_id)
+        );
+
+        CREATE TABLE conquest_scores (
+            guild_id    INTEGER PRIMARY KEY,
+            today       INTEGER NOT NULL DEFAULT 0,
+            yesterday   INTEGER NOT NULL DEFAULT 0,
+            total       INTEGER NOT NULL DEFAULT 0,
+            prev_total  INTEGER NOT NULL DEFAULT 0,
+            mate_placed INTEGER NOT NULL DEFAULT 0
+        );
+
+        CREATE TABLE conquest_fame (
+            week        INTEGER PRIMARY KEY,
+            instance_id INTEGER NOT NULL,
+            guild_id    INTEGER NOT NULL,
+            score       INTEGER NOT NULL
+        );
+        """,
 ];
 }

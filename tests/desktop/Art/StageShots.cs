@@ -108,10 +108,11 @@ public static class StageShots
         Figures = [new(HERO, Vector3.Zero), new(HERO, new Vector3(0f, 2f, -6f), 180f)],
     };
 
-    /// <summary>The credits: the wolf's clearing where the credits popup puts it, off its stage, under the credits camera.</summary>
+    /// <summary>The credits: the wolf's clearing where the credits popup puts it, off its stage, and the wolf on its boulder, under the credits camera.</summary>
     public static StageShot Wolf => new(nameof(SceneryType.WOLF), SceneryType.WOLF, GC_QM.POPUP_CREDIT_WOLF_VIEW_POS, CameraType.CreditsWolf)
     {
         PieceOffset = new Vector3(0.37f, -1.94f, -5.84f),
+        Neighbours = [(SceneryType.WOLF_ANIMAL, Vector3.Zero)],
     };
 
     /// <summary>The wolf alone, shown on the hero popup's stage.</summary>

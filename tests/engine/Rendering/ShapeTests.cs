@@ -96,4 +96,18 @@ public sealed class ShapeTests
         var open = Shapes.RoundedBox(new Vector3(2, 1, 3), 0.25f, 2, Shapes.BoxFaces.All & ~Shapes.BoxFaces.Back);
         Assert.Equal(box.TriangleCount * 5 / 6, open.TriangleCount);
     }
+
+    [Fact]
+    public void An_extrusion_that_hides_its_back_leaves_out_the_back_cap_and_bevel_and_keeps_its_front()
+    {
+        Vector2[] square = [new(-1, -1), new(1, -1), new(1, 1), new(-1, 1)];
+        var brick = Shapes.Extrude(square, 1f, 0.1f);
+        var open = Shapes.Extrude(square, 1f, 0.1f, bHideBack: true);
+        // Three bands of four quads and two capping quads; the back band and cap go.
+        Assert.Equal((28, 18), (brick.TriangleCount, open.TriangleCount));
+        var drawn = open.Triangles.Select(i => open.Positions[i]).ToList();
+        Assert.All(drawn, p => Assert.True(p.Z <= 0.4f + 1e-5f));
+        Assert.Contains(drawn, p => p.Z == -0.5f);
+        Assert.Equal(10, Shapes.Extrude(square, 1f, 0f, bHideFront: true).TriangleCount);
+    }
 }

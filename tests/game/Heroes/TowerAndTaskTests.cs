@@ -34,7 +34,7 @@ public sealed class TowerAndTaskTests
     }
 
     [Fact]
-    public void Climbing_moves_the_upper_floors_down_and_the_new_top_waits_for_the_tower_to_be_shown()
+    public void Climbing_moves_the_upper_floors_down_the_new_top_waits_for_the_tower_to_be_made_and_the_top_floor_stays_hidden()
     {
         var towerC = new DungeonController();
         towerC.Init(null);
@@ -47,8 +47,20 @@ public sealed class TowerAndTaskTests
         Assert.Same(upper[1], towerC.floors[1]);
         Assert.Equal([0f, GC_QM.FLOOR_HEIGTH, 2 * GC_QM.FLOOR_HEIGTH], towerC.floors.Select(floor => floor!.vPosition.Y));
         Assert.Equal([true, true, false], towerC.floors.Select(floor => floor!.bActive));
+        // The floor that came down shows; the one that became the top hides until the tower is next made.
+        Assert.Equal([true, true], towerC.floors.Take(2).Select(floor => floor!.bShown));
+        towerC.SetActive(true);
+        Assert.Equal([true, true, false], towerC.floors.Select(floor => floor!.bShown));
         Assert.Equal((int)SceneryType.DUNGEON_FLOOR_04, towerC.floors[2]!.nSceneryType);
         Assert.Equal((int)SceneryType.BATTLE_FLOOR_03, towerC.GetBattleSceneryId());
+
+        // A climb won while a battle hides the tower shows nothing until the page shows the tower again.
+        towerC.Display(false);
+        towerC.IncrementFloor();
+        towerC.SetActive(true);
+        Assert.All(towerC.floors, floor => Assert.False(floor!.bShown));
+        towerC.Display(true);
+        Assert.Equal([true, true, false], towerC.floors.Select(floor => floor!.bShown));
     }
 
     [Fact]

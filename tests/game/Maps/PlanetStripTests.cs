@@ -85,7 +85,7 @@ public class PlanetStripTests
     public void Strips_take_their_biome_by_index_modulo_the_biomes()
     {
         var shape = MapLooks.Planet();
-        shape.biomes.RemoveAt(4);
+        shape.biomes.RemoveRange(4, shape.biomes.Count - 4);
         Assert.Same(shape.biomes[1], Strip(shape, 5, TerrainType.Sky).biome);
     }
 

@@ -131,4 +131,31 @@ public sealed class BandEditorTests : IDisposable
         run.Host.Step(2);
         Assert.Equal(1, run.Count(WorldEvent.DISPLAY_TAVERN_POPUP));
     }
+
+    [Theory]
+    [InlineData(BattleType.Leaderboard, WorldEvent.LEADERBOARD_CHARA_SELECT)]
+    [InlineData(BattleType.Tournament, WorldEvent.TOURNAMENT_CHARA_SELECT)]
+    [InlineData(BattleType.FriendFight, WorldEvent.FRIEND_FIGHT_CHARA_SELECTED)]
+    [InlineData(BattleType.GuildCastle, WorldEvent.CASTLE_CHARA_SELECTED)]
+    [InlineData(BattleType.Offline, null)]
+    public void The_chooser_s_deselect_button_empties_its_place_through_the_band_s_own_event_then_closes(BattleType eType, WorldEvent? evt)
+    {
+        using var run = LogIn("GLUMP", "RED_HOOD");
+        var band = Player.GetBand(eType) ?? Player.ResetBand(eType);
+        band.bandM!.SetCurrBandPos(2);
+        run.Raise(WorldEvent.DISPLAY_POPUP, PopupType.ONLINE_CHARA_SELECTION, band);
+        run.Host.StepSeconds(0.5);
+        var popups = WorldController.instance!.mainMenuC!.popupC;
+        var chooser = popups.GetTopPopup<CharaSelectionPopupView>()!;
+        Assert.Same(band, chooser.bandC);
+        run.Events.Clear();
+
+        chooser.OnDeselectButtonPressed();
+        run.Host.Step(2);
+
+        WorldEvent[] selections = [WorldEvent.LEADERBOARD_CHARA_SELECT, WorldEvent.TOURNAMENT_CHARA_SELECT, WorldEvent.FRIEND_FIGHT_CHARA_SELECTED, WorldEvent.CASTLE_CHARA_SELECTED];
+        foreach (var other in selections.Where(e => e != evt)) Assert.Equal(0, run.Count(other));
+        if (evt is { } selection) Assert.Equal([(-1, 2)], run.Payloads(selection).Select(p => ((int)p.data!, (int)p.data2!)));
+        Assert.Null(popups.GetTopPopup<CharaSelectionPopupView>());
+    }
 }

@@ -131,4 +131,52 @@ public sealed class MainMenuTests : IDisposable
         game.LockInputs(false);
         Assert.False(m_game.View.bWifiShown);
     }
+
+    [Theory]
+    [InlineData("HeroesButton", true)]
+    [InlineData("ShopButton", false)]
+    public void A_held_pointer_turns_the_stage_of_the_hero_page_but_not_of_the_shop(string sPageButton, bool bMoves)
+    {
+        m_game.Played();
+        m_game.Driver.Tap(sPageButton);
+        m_game.Host.StepSeconds(2);
+        m_game.Run.Events.Clear();
+
+        var at = new Vector2(Screen.WIDTH / 2f, Screen.HEIGHT / 2f);
+        m_game.Host.Queue(InputEvent.Move(at));
+        m_game.Host.Queue(InputEvent.Down(at));
+        m_game.Host.Step();
+        for (int i = 0; i < 4; i++)
+        {
+            at.Y += 20;
+            m_game.Host.Queue(InputEvent.Move(at));
+            m_game.Host.Step();
+        }
+        m_game.Host.Queue(InputEvent.Up(at));
+        m_game.Host.Step();
+
+        var moves = m_game.Run.Payloads(WorldEvent.MOUSE_MOVE_ON).Select(p => p.data).Cast<Vector2>().ToList();
+        Assert.Equal(bMoves, moves.Count > 0);
+        Assert.All(moves, v => Assert.True(v.Y >= 0 && v.X == 0));
+        if (bMoves) Assert.Contains(moves, v => v.Y > 0);
+    }
+
+    [Fact]
+    public void Changing_hero_shows_the_new_hero_in_the_top_bar_and_the_hands_stand_over_their_buttons()
+    {
+        m_game.Played();
+        var heroM = new CharaModel();
+        heroM.Init("RED_HOOD", null, null, 1);
+
+        m_game.Run.Raise(WorldEvent.SWITCH_OF_CHARACTER_IN_DUNGEON, heroM);
+        m_game.Host.Step();
+
+        Assert.EndsWith(heroM.charaDef.m_sIcon, m_game.View.oCharaIcon!.Sprite!.Name, StringComparison.Ordinal);
+        Assert.Equal(6, m_game.View.oBottomBtnsArray.Length);
+        Assert.Equal(6, m_game.View.pageBadges.Count);
+        float fShopX = m_game.View.oBottomBtnsArray[(int)SubMenuType.Shop].GetComponent<UiRect>()!.WorldRect.Center.X;
+        float fHeroX = m_game.View.oBottomBtnsArray[(int)SubMenuType.Character].GetComponent<UiRect>()!.WorldRect.Center.X;
+        Assert.Equal(fShopX, m_game.View.oRootNotifHandShop!.GetComponent<UiRect>()!.WorldRect.Center.X, 2f);
+        Assert.Equal(fHeroX, m_game.View.oRootNotifHandChara!.GetComponent<UiRect>()!.WorldRect.Center.X, 2f);
+    }
 }

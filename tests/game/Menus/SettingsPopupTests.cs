@@ -140,6 +140,28 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.Equal(sTextId, CreditsPopupView.BlockTextId(nBlock));
 
     [Fact]
+    public void The_credits_film_the_wolf_with_a_drifting_camera_and_take_the_glade_away_on_closing()
+    {
+        var credits = Open<CreditsPopupView>(PopupType.CREDITS);
+        Node wolf = credits.wolf!;
+        Node camera = credits.camC!.camView!.Node;
+        Assert.Equal(GC_QM.POPUP_CREDIT_WOLF_VIEW_POS, wolf.Position);
+        Assert.NotNull(credits.oImgWolf!.Texture);
+        Assert.Same(credits.oImgWolf.Texture, credits.camC.camera!.TargetTexture);
+        Vector3 vStart = camera.Position;
+
+        m_game.Host.StepSeconds(2);
+        Assert.NotEqual(vStart, camera.Position);
+        Assert.Equal(vStart.Y, camera.Position.Y, 4);
+
+        m_game.Popups.ClosePopup();
+        m_game.Host.Step();
+        Assert.False(wolf.IsAlive());
+        Assert.False(camera.IsAlive());
+        Assert.Null(credits.camC);
+    }
+
+    [Fact]
     public void The_support_mail_carries_the_player_and_a_name_that_cannot_break_the_link()
     {
         m_game.Player.nUserId = 6228;

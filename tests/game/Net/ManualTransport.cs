@@ -1,15 +1,31 @@
 namespace Rollmire.Game.Tests;
 
-/// <summary>A transport whose posts the test answers, fails or leaves hanging.</summary>
+/// <summary>
+/// A transport whose posts the test answers, fails or leaves hanging. The conquest map's requests, which every login
+/// starts, are answered at once with an empty reply and kept apart, unless the test asks to answer them itself.
+/// </summary>
 internal sealed class ManualTransport : IWebTransport
 {
+    public const string CONQUEST_METHOD = "conquest.receiveMsg";
+
     public List<ManualTransfer> Posts { get; } = [];
+
+    /// <summary>The conquest requests answered on their own.</summary>
+    public List<ManualTransfer> ConquestPosts { get; } = [];
+
+    public bool bAnswerConquest { get; set; } = true;
 
     public ManualTransfer Last => Posts[^1];
 
     public IWebTransfer Post(string sUrl, IReadOnlyList<KeyValuePair<string, string>> fields, byte[]? pBinData, string? sCookie)
     {
         var transfer = new ManualTransfer(sUrl, fields.ToDictionary(f => f.Key, f => f.Value), sCookie);
+        if (bAnswerConquest && transfer.Method == CONQUEST_METHOD)
+        {
+            ConquestPosts.Add(transfer);
+            transfer.Answer();
+            return transfer;
+        }
         Posts.Add(transfer);
         return transfer;
     }

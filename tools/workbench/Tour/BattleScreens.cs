@@ -18,7 +18,10 @@ public static class BattleScreens
     public sealed record Battle(BattleView View, BattleCamerasController Cameras, EnemyController Player, EnemyController Enemy);
 
     /// <summary>The arena, the rig, both bands in their places and the screen on the canvas, as a tower battle starts.</summary>
-    public static Battle Build(TourContext context)
+    public static Battle Build(TourContext context) => Build(context, -1);
+
+    /// <summary>The same in a castle room piece, when one is given.</summary>
+    public static Battle Build(TourContext context, int nCastleRoom)
     {
         if (WorldController.instance is null)
         {
@@ -32,7 +35,8 @@ public static class BattleScreens
         // The key light every stage shares, as the world sets it up.
         new SceneryController().Init(Vector3.Zero, (int)SceneryType.LIGHTS, true, false);
         var arena = new SceneryController();
-        arena.Init(GC_QM.BATTLE_3D_VIEW_POS, (int)SceneryType.BATTLE_FLOOR_01, true, false);
+        if (nCastleRoom >= 0) arena.Init(GC_QM.BATTLE_3D_VIEW_POS, nCastleRoom, true, true);
+        else arena.Init(GC_QM.BATTLE_3D_VIEW_POS, (int)SceneryType.BATTLE_FLOOR_01, true, false);
         var cameras = new BattleCamerasController();
         cameras.Init(GC_QM.BATTLE_3D_VIEW_POS);
         var player = Team(PLAYER_TEAM);
@@ -54,9 +58,12 @@ public static class BattleScreens
     }
 
     /// <summary>The intro: the camera circling both bands, the fight button waiting.</summary>
-    public static void Intro(TourContext context)
+    public static void Intro(TourContext context) => Intro(context, -1);
+
+    /// <summary>The intro in a castle room piece, when one is given.</summary>
+    public static void Intro(TourContext context, int nCastleRoom)
     {
-        var battle = Build(context);
+        var battle = Build(context, nCastleRoom);
         battle.View.DisplayMenus(true, false, false);
         for (var i = 0; i < 20; i++)
         {

@@ -80,11 +80,15 @@ public static class GuildScreens
     }
 
     /// <summary>The guild page of a member: the guild's tile, its chat and the rankings.</summary>
-    public static void Member(TourContext context)
+    public static void Member(TourContext context) => Member(context, null);
+
+    /// <summary>The same, with what <paramref name="then"/> gave the guild before its page is built (its castle).</summary>
+    public static void Member(TourContext context, Action<GuildController>? then)
     {
         var page = Page(context);
         page.guildJoinC?.guildJoinV?.Node.SetActive(false);
         var guildC = Guild();
+        then?.Invoke(guildC);
         if (page.rRootGuildModes is not null) guildC.GetMainView(page.rRootGuildModes);
         Chat(guildC);
         context.Host.StepSeconds(0.5);

@@ -1,4 +1,5 @@
 using Rollmire.Game;
+using Rollmire.Services;
 
 namespace Rollmire.Workbench;
 
@@ -88,6 +89,39 @@ public static class BandScreens
         var popups = new PopupController();
         popups.Init(view.Node.GetComponent<Canvas>());
         popups.AddPopup(PopupType.BAND_CHARA_SELECTION, popups.canvas, team.GetBand(BattleType.FriendFight), null);
+        ShopScreens.Settle(context, world, 1.0);
+    }
+
+    /// <summary>The distance between two pictures of the chooser's grid.</summary>
+    public const float CHOOSER_SPACING = 130f;
+
+    /// <summary>The hero chooser for the band's second place, with the team's heroes to choose from.</summary>
+    public static void Chooser(TourContext context)
+    {
+        var world = ShopScreens.World(context);
+        var view = MenuScreens.MainMenu(context);
+        var team = new EnemyController();
+        team.Init(BAND, BattleType.Leaderboard);
+        foreach (string sHero in OTHERS)
+        {
+            var heroC = new CharaController();
+            heroC.InitFromBattleString(sHero, team);
+            team.AddCharacter(heroC);
+        }
+        var band = team.GetBand(BattleType.Leaderboard)!;
+        band.bandM?.SetCurrBandPos(1);
+        var popups = new PopupController();
+        popups.Init(view.Node.GetComponent<Canvas>());
+        popups.AddPopup(PopupType.ONLINE_CHARA_SELECTION, popups.canvas, band, null);
+        var chooser = popups.GetTopPopup<CharaSelectionPopupView>()!;
+        int i = 0;
+        foreach (var heroC in team.charaC.Values)
+        {
+            if (heroC.charaM is not { } heroM || qnAssetHolder.InstantiateArrayAssetElement(BandSelectionPopupView.ITEMS_ARRAY, BandSelectionPopupView.BAND_CHARA_SELECTION)?.GetComponent<CharaSelectionView>() is not { } pictureV) continue;
+            pictureV.Init(null, chooser.rRootCharaList!, heroM, new Vector3(CHOOSER_SPACING * (i % 4), -CHOOSER_SPACING * (i / 4), 0f), -1);
+            chooser.charaSeletionListV.Add(pictureV);
+            i++;
+        }
         ShopScreens.Settle(context, world, 1.0);
     }
 }

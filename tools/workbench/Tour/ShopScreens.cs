@@ -29,6 +29,8 @@ public static class ShopScreens
         Add(shopM, ShopItemType.Chest, nameof(ChestType.EPIC), 1);
         Add(shopM, ShopItemType.Chest, nameof(ChestType.ROCK_RARE), 3);
         Add(shopM, ShopItemType.Recruit, "", 1);
+        // The tavern has drawn its guests, as it does once the first login is read: its countdown runs.
+        shopM.RefreshTavern(true);
         return world;
     }
 

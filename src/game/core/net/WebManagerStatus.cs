@@ -45,6 +45,12 @@ public static class WebManagerStatus
         if (button is not null) s_indicatorBtn = button;
     }
 
+    /// <summary>The end of the indicator's going-away animation; the indicator has none to finish.</summary>
+    public static void onEndDisconnectingAnimation(object? oArg) { }
+
+    /// <summary>The end of the indicator's coming-back animation; the indicator has none to finish.</summary>
+    public static void onEndConnectingAnimation(object? oArg) { }
+
     public static void Destroy()
     {
         s_indicatorSprite = null;

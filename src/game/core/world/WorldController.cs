@@ -33,6 +33,11 @@ public sealed class WorldController : IGameController
     private NewsController? m_newsC;
     private BattleController? m_battleC;
     private TutorialController? m_tutorialC;
+    private LeaderboardController? m_leaderboardC;
+    private TournamentController? m_tournamentC;
+    private FriendFightController? m_friendFightC;
+    private PlanetController? m_planetC;
+    private ConquestController? m_conquestC;
 
     public WorldController()
     {
@@ -44,8 +49,9 @@ public sealed class WorldController : IGameController
         m_battleC = new BattleController();
         m_tutorialC = new TutorialController();
         m_battleC.tutorial = m_tutorialC.tutoM;
-        // Joins here: the planet (PlanetController).
-        // Joins here: the conquest map (ConquestController).
+        m_planetC = new PlanetController();
+        m_conquestC = new ConquestController();
+        m_battleC.conquestSceneryId = m_conquestC.BattleSceneryId;
         s_instance = this;
     }
 
@@ -84,8 +90,22 @@ public sealed class WorldController : IGameController
     /// <summary>The dice battle, made with the world and kept for the whole run.</summary>
     public BattleController? battleC => m_battleC;
 
+    /// <summary>The leaderboard's ladder and tile.</summary>
+    public LeaderboardController? leaderboardC => m_leaderboardC;
+
+    /// <summary>The tournament's pool, ladder and tile.</summary>
+    public TournamentController? tournamentC => m_tournamentC;
+
+    /// <summary>The friends' list and tile.</summary>
+    public FriendFightController? friendFightC => m_friendFightC;
+
+    /// <summary>The guilds' conquest map.</summary>
+    public ConquestController? conquestC => m_conquestC;
+
     /// <summary>The main menu, which owns the popup stack.</summary>
     public MainMenuController? mainMenuC => m_mainMenuC;
+
+    public PlanetController? planetC => m_planetC;
 
     // ---- The bus front ----
 
@@ -127,8 +147,14 @@ public sealed class WorldController : IGameController
         m_newsC.Load(savedGame);
         m_networkC = new NetworkController();
         m_networkC.Init(wm);
-        // Joins here: the leaderboard, tournament and friend-fight controllers, each with the human player.
-        // Joins here: PlanetController.Init(human player), then ConquestController.Init.
+        m_leaderboardC = new LeaderboardController();
+        m_leaderboardC.Init(m_humanPlayerC);
+        m_tournamentC = new TournamentController();
+        m_tournamentC.Init(m_humanPlayerC);
+        m_friendFightC = new FriendFightController();
+        m_friendFightC.Init(m_humanPlayerC);
+        m_planetC?.Init(m_humanPlayerC);
+        m_conquestC?.Init();
         m_mainMenuC!.Init();
         m_tutorialC?.Init(m_mainMenuC.popupC.canvas);
         m_tutorialC?.Load(savedGame);
@@ -259,7 +285,7 @@ public sealed class WorldController : IGameController
         m_questInventoryC?.Save(gs);
         m_newsC?.Save(gs);
         m_tutorialC?.Save(gs);
-        // Joins here: FriendFightController.Save(gs).
+        m_friendFightC?.Save(gs);
         m_battleC?.Save(gs);
     }
 
@@ -328,14 +354,22 @@ public sealed class WorldController : IGameController
         m_battleC = null;
         m_lightsSceneryC?.Destroy();
         m_lightsSceneryC = null;
-        // Joins here: LeaderboardController, TournamentController and FriendFightController are destroyed, in this order.
+        m_leaderboardC?.Destroy();
+        m_leaderboardC = null;
+        m_tournamentC?.Destroy();
+        m_tournamentC = null;
+        m_friendFightC?.Destroy();
+        m_friendFightC = null;
         m_newsC?.Destroy();
         m_newsC = null;
         m_tutorialC?.Destroy();
         m_tutorialC = null;
         m_notificationC?.Destroy();
         m_notificationC = null;
-        // Joins here: PlanetController and ConquestController are destroyed, in this order, then the reward dice roll.
+        m_planetC?.Destroy();
+        m_planetC = null;
+        m_conquestC?.Destroy();
+        m_conquestC = null;
         DestroyRolldiceGeneric();
         m_webManager = null;
     }

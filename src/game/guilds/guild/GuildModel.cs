@@ -77,6 +77,24 @@ public class GuildModel
         return m_chatC!.GetSummaryView(rRoot);
     }
 
+    private CastleController? m_castleC;
+
+    /// <summary>The guild's castle, made when its first tile is asked for and kept for the rest of the run.</summary>
+    public CastleController? castleC => m_castleC;
+
+    public void InitCastle()
+    {
+        if (m_castleC is not null) return;
+        m_castleC = new CastleController();
+        m_castleC.Init(this);
+    }
+
+    public CastleSummaryView? GetCastleSummaryView(UiRect rRoot)
+    {
+        InitCastle();
+        return m_castleC!.GetSummaryView(rRoot);
+    }
+
     public GuildRankingSummaryView? GetRankingSummaryView(UiRect rRoot, GuildRankingType eType) => GetRanking(eType)?.GetSummaryView(rRoot);
 
     public void OnChatMsgsReceived(NetMessage msg) => m_chatC?.OnChatMsgsReceived(msg);

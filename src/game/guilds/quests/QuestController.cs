@@ -6,6 +6,10 @@ namespace Rollmire.Game;
 public sealed class QuestController
 {
     private QuestModel? m_questM = new();
+    private readonly List<QuestView> m_questListV = [];
+
+    /// <summary>The rows that show this quest.</summary>
+    public IReadOnlyList<QuestView> questViews => m_questListV;
 
     public QuestModel questM => m_questM ?? throw new InvalidOperationException("The quest has been destroyed.");
 
@@ -41,7 +45,7 @@ public sealed class QuestController
     /// <summary>Asks for the reward; the quest stays unclaimed until the grant's answer comes back.</summary>
     public void CollectReward()
     {
-        // Joins here: the wallet's free grant, ShopController.Give(PurchaseType.ShopItem, GetRewardGiveText()).
+        WorldController.shop?.Give(PurchaseType.ShopItem, GetRewardGiveText());
     }
 
     public void RewardCollected()
@@ -60,8 +64,40 @@ public sealed class QuestController
 
     public void RefreshViews()
     {
-        // Joins here: every row of this quest refreshes (QuestView.Refresh).
+        foreach (var view in m_questListV.ToArray())
+        {
+            if (view.IsAlive()) view.Refresh();
+            else m_questListV.Remove(view);
+        }
     }
 
-    public void Destroy() => m_questM = null;
+    /// <summary>A new row of this quest under a parent at its index, from element 14 of "ItemsUI".</summary>
+    public QuestView? GetView(UiRect? rRoot, int nIndex)
+    {
+        if (qnAssetHolder.InstantiateArrayAssetElement(BandController.ITEMS_ARRAY, (int)ItemUI.Quest) is not { } node) return null;
+        if (node.GetComponent<QuestView>() is not { } view)
+        {
+            node.Destroy();
+            return null;
+        }
+        view.Init(this, rRoot, nIndex);
+        m_questListV.Add(view);
+        UpdateNotification();
+        return view;
+    }
+
+    public void ReleaseView(QuestView view)
+    {
+        if (!m_questListV.Remove(view)) return;
+        if (view.IsAlive()) view.Node.Destroy();
+    }
+
+    /// <summary>A row that went with its list leaves the quest's rows.</summary>
+    public void ForgetView(QuestView view) => m_questListV.Remove(view);
+
+    public void Destroy()
+    {
+        foreach (var view in m_questListV.ToArray()) ReleaseView(view);
+        m_questM = null;
+    }
 }

@@ -8,6 +8,10 @@ namespace Rollmire.Game;
 public sealed class QuestInventoryController : IGameController
 {
     private QuestInventoryModel? m_questInventoryM;
+    private readonly List<QuestInventoryView> m_questInventoryListV = [];
+
+    /// <summary>The quest lists shown now.</summary>
+    public IReadOnlyList<QuestInventoryView> questInventoryViews => m_questInventoryListV;
 
     /// <inheritdoc cref="QuestInventoryModel(Func{WorldModel}, Func{int}, Func{bool})"/>
     public QuestInventoryController(Func<WorldModel> worldModel, Func<int> playerGuildId, Func<bool> bPvPAvailable) =>
@@ -32,6 +36,37 @@ public sealed class QuestInventoryController : IGameController
 
     public void UpdateNotifications() => questInventoryM.UpdateNotifications();
 
+    /// <summary>A new list of one kind under a parent, from element 15 of "ItemsUI"; the book keeps it until it is given back.</summary>
+    public QuestInventoryView? GetQuestInventoryView(UiRect? rRoot, QuestInventoryType eType)
+    {
+        if (qnAssetHolder.InstantiateArrayAssetElement(BandController.ITEMS_ARRAY, (int)ItemUI.QuestInventory) is not { } node) return null;
+        if (node.GetComponent<QuestInventoryView>() is not { } view)
+        {
+            node.Destroy();
+            return null;
+        }
+        m_questInventoryListV.Add(view);
+        view.Init(this, rRoot, eType);
+        return view;
+    }
+
+    public void ReleaseQuestInventoryView(QuestInventoryView view)
+    {
+        m_questInventoryListV.Remove(view);
+        if (view.IsAlive()) view.Node.Destroy();
+    }
+
+    /// <summary>A list destroyed with its screen leaves the book's lists.</summary>
+    public void ForgetQuestInventoryView(QuestInventoryView view) => m_questInventoryListV.Remove(view);
+
+    private void ReleaseViewType(QuestInventoryType eType)
+    {
+        foreach (var view in m_questInventoryListV.ToArray())
+        {
+            if (view.questInvType == eType) ReleaseQuestInventoryView(view);
+        }
+    }
+
     public bool OnWorldEventTriggered(WorldEvent evt, object? data, object? data2)
     {
         switch (evt)
@@ -47,8 +82,8 @@ public sealed class QuestInventoryController : IGameController
                     UpdateNotifications();
                 }
                 break;
-            case WorldEvent.QUEST_LIST_VIEW_CLOSED:
-                // Joins here: the open list views of that type are destroyed (ReleaseViewType).
+            case WorldEvent.QUEST_LIST_VIEW_CLOSED when data is QuestInventoryType eListType:
+                ReleaseViewType(eListType);
                 break;
         }
         return false;
@@ -57,6 +92,7 @@ public sealed class QuestInventoryController : IGameController
     public void Destroy()
     {
         WorldController.UnregisterController(this);
+        foreach (var view in m_questInventoryListV.ToArray()) ReleaseQuestInventoryView(view);
         m_questInventoryM?.Destroy();
         m_questInventoryM = null;
     }

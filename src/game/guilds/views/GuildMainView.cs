@@ -12,10 +12,13 @@ public sealed class GuildMainView : qnSceneComponent, ITemplateView
     private GuildController? m_guildC;
     private GuildSummaryView? m_guildSummaryV;
     private ChatSummaryView? m_chatSummaryV;
+    private CastleSummaryView? m_castleSummaryV;
 
     public GuildSummaryView? guildSummaryV => m_guildSummaryV;
 
     public ChatSummaryView? chatSummaryV => m_chatSummaryV;
+
+    public CastleSummaryView? castleSummaryV => m_castleSummaryV;
 
     public void Init(GuildController guildC, UiRect rRoot)
     {
@@ -23,7 +26,7 @@ public sealed class GuildMainView : qnSceneComponent, ITemplateView
         ReleaseView();
         if (rRootTile0 is not null) m_guildSummaryV = guildC.GetSummaryView(rRootTile0, 0, GuildViewType.MainMenu);
         if (rRootTile1 is not null) m_chatSummaryV = guildC.GetChatSummaryView(rRootTile1);
-        // Joins here: tile 4 holds the castle's tile (GuildModel.GetCastleSummaryView).
+        if (rRootTile4 is not null) m_castleSummaryV = guildC.guildM.GetCastleSummaryView(rRootTile4);
         Refresh();
         GuildLook.Place(Node, rRoot, 0, 0);
     }
@@ -31,6 +34,7 @@ public sealed class GuildMainView : qnSceneComponent, ITemplateView
     public void Refresh()
     {
         if (m_guildSummaryV.IsAlive()) m_guildSummaryV.Refresh();
+        if (m_castleSummaryV.IsAlive()) m_castleSummaryV.Refresh();
         UiLayout.ForceUpdate();
     }
 
@@ -39,6 +43,7 @@ public sealed class GuildMainView : qnSceneComponent, ITemplateView
         m_guildSummaryV = null;
         if (m_chatSummaryV.IsAlive()) m_chatSummaryV.Release();
         m_chatSummaryV = null;
+        m_castleSummaryV = null;
     }
 
     public void OnTeethRankingButtonPressed()

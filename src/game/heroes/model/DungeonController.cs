@@ -3,6 +3,8 @@ namespace Rollmire.Game;
 /// <summary>
 /// A hero's tower behind it on the character page: three visible floors, each drawn by one floor set piece, the hero on
 /// the lowest and its offline opponent on the next. Climbing drops the lowest floor and adds a new one on top.
+/// The top floor's set piece is made with the others but kept hidden: it stands above all that the page's camera frames,
+/// close up or drawn back, and would only cost its triangles; it shows once a climb brings it down.
 /// </summary>
 public sealed class DungeonController
 {
@@ -60,6 +62,7 @@ public sealed class DungeonController
     private Floor?[]? m_floorC;
     private DungeonModel? m_dungeonM = new();
     private bool m_bInitDone;
+    private bool m_bDisplayed = true;
 
     public DungeonModel? dungeonM => m_dungeonM;
 
@@ -93,12 +96,20 @@ public sealed class DungeonController
         {
             if (floor is not null && floor.bActive != bActive) floor.SetActive(bActive);
         }
+        ShowFloors();
     }
 
-    /// <summary>Shows or hides the set pieces that are made.</summary>
+    /// <summary>Shows or hides the set pieces that are made; the top floor stays hidden.</summary>
     public void Display(bool bDisplay)
     {
-        foreach (var floor in m_floorC ?? []) floor?.Display(bDisplay);
+        m_bDisplayed = bDisplay;
+        ShowFloors();
+    }
+
+    private void ShowFloors()
+    {
+        if (m_floorC is null) return;
+        for (int i = 0; i < m_floorC.Length; i++) m_floorC[i]?.Display(m_bDisplayed && i < m_floorC.Length - 1);
     }
 
     /// <summary>One floor up: the lowest floor goes, the others move down by one floor, and a new floor tops the tower.</summary>
@@ -114,6 +125,7 @@ public sealed class DungeonController
         m_dungeonM.Climb();
         int nTop = m_floorC.Length - 1;
         m_floorC[nTop] = AddFloor(nTop, m_dungeonM.GetFloorID(nTop));
+        ShowFloors();
     }
 
     /// <summary>The set piece of the next floor's battle, where the offline opponent waits.</summary>

@@ -32,6 +32,23 @@ public sealed partial class CharaController
         return view;
     }
 
+    /// <summary>The hero's one icon in the hero list, from element 20 of "ItemsUI": made at the first call, kept after.</summary>
+    public TeamCharaIconView? GetTeamCharaIconView()
+    {
+        if (ViewList<ITeamCharaIconView>.IsLive(m_teamCharaIconV)) return m_teamCharaIconV as TeamCharaIconView;
+        m_teamCharaIconV = null;
+        if (m_charaM is null
+            || qnAssetHolder.InstantiateArrayAssetElement(CharacterMenu.ITEMS_ARRAY, (int)ItemUI.TeamCharIcon) is not { } node) return null;
+        if (node.GetComponent<TeamCharaIconView>() is not { } view)
+        {
+            node.Destroy();
+            return null;
+        }
+        view.Init(m_charaM);
+        SetTeamCharaIconView(view);
+        return view;
+    }
+
     /// <summary>A row of the hero's gears under a parent, from element 4 of "ItemsUI".</summary>
     public CharaGearsView? GetGearsView(InventoryItemUse eUse, UiRect parent)
     {

@@ -69,8 +69,8 @@ public sealed class InventoryEggsController : InventoryController
     public override bool OnWorldEventTriggered(WorldEvent evt, object? data, object? data2)
     {
         base.OnWorldEventTriggered(evt, data, data2);
-        // Joins here: GENERIC_ROLL_DICE_RESULT, whose roll of the egg kind (RollDiceInfos.rolldiceType Eggs) calls OnEggWon
-        // with its nWinnerId.
+        if (evt == WorldEvent.GENERIC_ROLL_DICE_RESULT && data is RollDiceInfos { rolldiceType: RollDiceInfoType.Eggs, nWinnerId: >= 0 } infos)
+            OnEggWon(infos.nWinnerId);
         return false;
     }
 }

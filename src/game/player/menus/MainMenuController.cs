@@ -35,9 +35,12 @@ public sealed class MainMenuController : IGameController
     /// <summary>The running game's player, or the session's when no main menu runs (as in the workbench).</summary>
     public static IMenuPlayer CurrentPlayer => WorldController.instance?.mainMenuC?.player ?? s_sessionPlayer;
 
-    // Joins here: characterMenu (page 3 when it is a CharacterMenu).
+    /// <summary>Page 3 when it is the hero page.</summary>
+    public CharacterMenu? characterMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.Character) as CharacterMenu : null;
 
     /// <summary>Page 4 when it is the guild page.</summary>
+    public PvpMenu? pvpMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.PvP) as PvpMenu : null;
+
     public GuildMenu? guildMenu => m_mainMenuV.IsAlive() ? m_mainMenuV.GetPage(SubMenuType.Guild) as GuildMenu : null;
 
     /// <summary>
@@ -129,14 +132,21 @@ public sealed class MainMenuController : IGameController
                 break;
             case WorldEvent.REFRESH_GUILD_MENU or WorldEvent.QUEST_PROGRESSION:
                 guildMenu?.OnGuildEvent(evt, data);
+                if (evt == WorldEvent.QUEST_PROGRESSION) pvpMenu?.OnPvpEvent(evt, data);
                 break;
-            case WorldEvent.SWITCH_OF_CHARACTER_IN_DUNGEON or WorldEvent.CAMERA_MOVE_FINISHED or WorldEvent.CHARA_START_CLIMB_STAIRS
+            case WorldEvent.PVP_AVAILABLE or WorldEvent.TOURNAMENT_RECEIVED:
+                pvpMenu?.OnPvpEvent(evt, data);
+                break;
+            case WorldEvent.SWITCH_OF_CHARACTER_IN_DUNGEON:
+                characterMenu?.OnMenuEvent(evt, data, data2);
+                guildMenu?.OnGuildEvent(evt, data);
+                if (((data as CharaController)?.charaM ?? data as CharaModel) is { } heroM) view?.DisplayCurrCharaIcon(heroM);
+                break;
+            case WorldEvent.CAMERA_MOVE_FINISHED or WorldEvent.CHARA_START_CLIMB_STAIRS
                 or WorldEvent.BATTLE_START or WorldEvent.BATTLE_ENEMY_CHANGED or WorldEvent.REFRESH_TEAM_MENU_CHARA_LIST or WorldEvent.REFRESH_NEWS:
-                (view?.GetPage(SubMenuType.Character) as CharacterMenu)?.OnMenuEvent(evt, data, data2);
+                characterMenu?.OnMenuEvent(evt, data, data2);
                 break;
-                // Joins here, each with its page: SWITCH_OF_CHARACTER_IN_DUNGEON (the guild page's SetCurrChara, then the top
-                // bar's hero icon), QUEST_PROGRESSION and PVP_AVAILABLE (the PvP page), REFRESH_ARMOR_INVENTORY (the inventory
-                // page).
+                // Joins here, with its page: QUEST_PROGRESSION and PVP_AVAILABLE (the PvP page).
         }
         return false;
     }

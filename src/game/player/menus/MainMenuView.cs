@@ -27,6 +27,19 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
     public Image? oCharaIcon;
     public Node? oImgWifi;
 
+    /// <summary>The frame of the two bars, set on the template.</summary>
+    public UiRect? oRootBottomTopBar;
+
+    /// <summary>Where the hands point from: above the hero button and above the shop button.</summary>
+    public Node? oRootNotifHandChara;
+    public Node? oRootNotifHandShop;
+
+    /// <summary>The page buttons, in page order; the bottom bar's buttons unless the template names them.</summary>
+    public Node[] oBottomBtnsArray = [];
+
+    /// <summary>The badge anchors of the page buttons, in page order; one at the top right of each button unless set.</summary>
+    public Node[] oNotificationArray = [];
+
     public const string ITEMS_ARRAY = "ItemsUI";
     public const int NOTIFICATION = 21;
     public const int NOTIF_HAND = 64;
@@ -41,7 +54,7 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
     public IReadOnlyList<NotifView> pageBadges => m_notifListV;
 
     private readonly List<SubMenu> m_views = [];
-    private readonly List<Node> m_bottomButtons = [];
+    private GameInputs? m_inputs;
     private ScrollPageSnapper? m_snapper;
     private ScrollView? m_scrollRect;
     private MainMenuModel? m_mainMenuM;
@@ -92,7 +105,8 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
             m_snapper.Init();
             m_snapper.ScrollTo(mainMenuM.nCurrSubMenu);
         }
-        // Joins here: the pointer reader (GameInputs) whose held-pointer callback is OnMouseEventTriggered.
+        m_inputs = Node.GetComponent<GameInputs>() ?? Node.AddComponent<GameInputs>();
+        m_inputs.Init(OnMouseEventTriggered);
         m_bNeedRefreshTopInfo = true;
         DisplayBottomButtonFocus();
         DisplayWifi(false);
@@ -128,35 +142,37 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
             m_views[i].Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-fHalfSpan + i * fWidth, 0);
     }
 
-    // The page buttons are the bottom bar's buttons, in page order.
+    // The page buttons are the bottom bar's buttons, in page order, each with a badge anchor at its top right.
     private void FindBottomButtons()
     {
-        if (oBottomBar is null) return;
-        foreach (var button in oBottomBar.GetComponentsInChildren<Button>(bIncludeInactive: true)) m_bottomButtons.Add(button.Node);
+        if (oBottomBtnsArray.Length == 0 && oBottomBar is not null)
+            oBottomBtnsArray = oBottomBar.GetComponentsInChildren<Button>(bIncludeInactive: true).Select(b => b.Node).ToArray();
+        if (oNotificationArray.Length == 0) oNotificationArray = oBottomBtnsArray.Select(TopRightAnchor).ToArray();
     }
 
-    // A badge at the top right of each page button, and the pointing hands above the hero and shop buttons.
-    private void CreateBadges()
+    private static Node TopRightAnchor(Node button)
     {
-        for (int i = 0; i < m_bottomButtons.Count; i++)
-            if (CreateBadge(NOTIFICATION, NotifEvent.MainMenuBottomBtns, i, m_bottomButtons[i], new Vector2(-22, -16)) is { } badge) m_notifListV.Add(badge);
-        if ((int)SubMenuType.Character < m_bottomButtons.Count)
-            m_notifHandChara = CreateBadge(NOTIF_HAND, NotifEvent.goToCharaScreen, -1, m_bottomButtons[(int)SubMenuType.Character], new Vector2(0, 40));
-        if ((int)SubMenuType.Shop < m_bottomButtons.Count)
-            m_notifHandShop = CreateBadge(NOTIF_HAND, NotifEvent.goToShopScreen, -1, m_bottomButtons[(int)SubMenuType.Shop], new Vector2(0, 40));
-    }
-
-    private static NotifView? CreateBadge(int nTemplate, NotifEvent eEvent, int nSubId, Node button, Vector2 v2Offset)
-    {
-        var badge = qnAssetHolder.InstantiateArrayAssetElement(ITEMS_ARRAY, nTemplate)?.GetComponent<NotifView>();
-        if (badge is null) return null;
         var anchor = new Node("BadgeAnchor", button);
         var rect = anchor.AddComponent<UiRect>();
-        bool bTopRight = nTemplate == NOTIFICATION;
-        rect.SetAnchors(bTopRight ? Vector2.One : new Vector2(0.5f, 1f), bTopRight ? Vector2.One : new Vector2(0.5f, 1f));
+        rect.SetAnchors(Vector2.One, Vector2.One);
         rect.SizeDelta = Vector2.One;
-        rect.AnchoredPosition = v2Offset;
-        badge.Init(eEvent, nSubId, anchor);
+        rect.AnchoredPosition = new Vector2(-22, -16);
+        return anchor;
+    }
+
+    // A count badge on each page button, and the pointing hands above the hero and shop buttons.
+    private void CreateBadges()
+    {
+        for (int i = 0; i < oNotificationArray.Length; i++)
+            if (CreateBadge(NOTIFICATION, NotifEvent.MainMenuBottomBtns, i, oNotificationArray[i]) is { } badge) m_notifListV.Add(badge);
+        if (oRootNotifHandChara is not null) m_notifHandChara = CreateBadge(NOTIF_HAND, NotifEvent.goToCharaScreen, -1, oRootNotifHandChara);
+        if (oRootNotifHandShop is not null) m_notifHandShop = CreateBadge(NOTIF_HAND, NotifEvent.goToShopScreen, -1, oRootNotifHandShop);
+    }
+
+    private static NotifView? CreateBadge(int nTemplate, NotifEvent eEvent, int nSubId, Node anchor)
+    {
+        var badge = qnAssetHolder.InstantiateArrayAssetElement(ITEMS_ARRAY, nTemplate)?.GetComponent<NotifView>();
+        badge?.Init(eEvent, nSubId, anchor);
         return badge;
     }
 
@@ -234,13 +250,16 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
 
     private void SetButtonChosen(int nPage, bool bChosen)
     {
-        if (nPage < 0 || nPage >= m_bottomButtons.Count) return;
-        m_bottomButtons[nPage].Find("Chosen")?.SetActive(bChosen);
+        if (nPage < 0 || nPage >= oBottomBtnsArray.Length) return;
+        oBottomBtnsArray[nPage].Find("Chosen")?.SetActive(bChosen);
     }
 
     /// <summary>Whether a page's button shows it chosen.</summary>
     public bool IsButtonChosen(SubMenuType ePage) =>
-        (int)ePage >= 0 && (int)ePage < m_bottomButtons.Count && m_bottomButtons[(int)ePage].Find("Chosen") is { ActiveSelf: true };
+        (int)ePage >= 0 && (int)ePage < oBottomBtnsArray.Length && oBottomBtnsArray[(int)ePage].Find("Chosen") is { ActiveSelf: true };
+
+    /// <summary>The top bar's portrait shows the hero's picture.</summary>
+    public void DisplayCurrCharaIcon(CharaModel charaM) => HeroPictures.Set(oCharaIcon, HeroPictures.Hero(charaM));
 
     /// <summary>Shows or hides the page strip, the bottom bar and the top bar.</summary>
     public void DisplayMainMenus(bool bDisplayScroll, bool bDisplayBottom, bool bDisplayTop)
@@ -331,6 +350,30 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
     }
 
     // ---- Buttons ----
+
+    /// <summary>
+    /// The pointer reader's callback: a held pointer turns the stage of the hero, versus, guild or planet page by its movement;
+    /// presses and releases do nothing.
+    /// </summary>
+    public void OnMouseEventTriggered(Vector3 vPos, GameInputs.eMouseButtonState state)
+    {
+        switch (state)
+        {
+            case GameInputs.eMouseButtonState.PRESSED or GameInputs.eMouseButtonState.RELEASED:
+                break;
+            case GameInputs.eMouseButtonState.ON:
+                if (m_mainMenuM?.nCurrSubMenu is (int)SubMenuType.Character or (int)SubMenuType.Planet or (int)SubMenuType.Guild or (int)SubMenuType.PvP
+                    && m_inputs is not null)
+                {
+                    Vector3 vDelta = m_inputs.vDeltaPosNormalized;
+                    WorldController.TriggerWorldEvent(WorldEvent.MOUSE_MOVE_ON, new Vector2(vDelta.X, vDelta.Y), null);
+                }
+                break;
+            default:
+                Log.Warning("OnMouseEventTriggered: Unknown event");
+                break;
+        }
+    }
 
     public void OnBottomButtonTapped(int nPageNum) =>
         WorldController.TriggerWorldEvent(WorldEvent.CHANGE_MAIN_MENU_PAGE, (SubMenuType)nPageNum, null);

@@ -61,6 +61,14 @@ public sealed class EnemyController : TeamController
         return true;
     }
 
+    /// <summary>A new row of this opponent under a parent, kept with its rows.</summary>
+    public TeamView? GetView(UiRect? rRoot, int nIndex, bool bTop10Mode, int nTournamentBattleResult)
+    {
+        var view = TeamView.Create(this, rRoot, nIndex, bTop10Mode, nTournamentBattleResult);
+        if (view is not null) AddView(view);
+        return view;
+    }
+
     /// <summary>Keeps a row made for this opponent; the row gives itself back with <see cref="ReleaseView"/>.</summary>
     public void AddView(ITeamView view) => (m_enemyListV ??= []).Add(view);
 

@@ -325,6 +325,14 @@ public sealed class PlayerController : TeamController, IGameController
     /// <summary>The player's own row on a competition screen.</summary>
     public void SetView(ITeamView? view) => m_playerV = view;
 
+    /// <summary>A new row of the player under a parent, kept as the player's own row.</summary>
+    public TeamView? GetView(UiRect? rRoot, int nIndex, int nTournamentBattleResult)
+    {
+        var view = TeamView.Create(this, rRoot, nIndex, false, nTournamentBattleResult);
+        if (view is not null) m_playerV = view;
+        return view;
+    }
+
     /// <summary>The tournament list of a tournament reply: the player's own line gives its band; without one the band stays.</summary>
     public void SetTournamentInfo(int nPoolId, IReadOnlyList<string>? sOpponents)
     {

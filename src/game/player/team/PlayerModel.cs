@@ -129,10 +129,15 @@ public sealed class PlayerModel : TeamModel
     public bool UpdateNotifGuildCastleAvailable() => m_nGuildId >= 0 && m_nNextBravery <= 0;
 
     /// <summary>
-    /// The tournament badges. Joins here: ADD_NOTIFICATION with NotifInfos (TournamentAvailable, -1) and
-    /// (MainMenuBottomBtns, 0), shown as asked, count 0.
+    /// The tournament badges: the tile's and the PvP page button's, shown or hidden together.
     /// </summary>
-    public static void UpdateNotifTournamentAvailable(bool bDisplayNotif) { }
+    public static void UpdateNotifTournamentAvailable(bool bDisplayNotif)
+    {
+        WorldController.TriggerWorldEvent(WorldEvent.ADD_NOTIFICATION,
+            new NotifInfos(NotifEvent.TournamentAvailable, -1, bDisplayNotif, 0), null);
+        WorldController.TriggerWorldEvent(WorldEvent.ADD_NOTIFICATION,
+            new NotifInfos(NotifEvent.MainMenuBottomBtns, (int)SubMenuType.PvP, bDisplayNotif, 0), null);
+    }
 
     /// <summary>The opponent of the player info popup, made afresh from the reply; none when the reply does not read.</summary>
     public EnemyController? GetEnemyInfoView(NetMessage? msg, UiRect? oRoot = null)

@@ -12,6 +12,10 @@ public sealed class NotEnoughCurrencyPopupView : PopupView
     public Node? oCoinIco;
     public Node? oGemsIco;
 
+    /// <summary>The picture above the text: a heap of what is short.</summary>
+    [Optional] public Node? oImgCoinsHeap;
+    [Optional] public Node? oImgGemsHeap;
+
     private PurchaseInfo? m_purchase;
     private PurchaseInfo? m_convertInfo;
     private int m_nCost;
@@ -32,6 +36,8 @@ public sealed class NotEnoughCurrencyPopupView : PopupView
         oGemsIco?.SetActive(false);
         if (m_purchase is null || ShopTexts.Price(m_purchase.m_sId) is not { } def) return;
         oTitleText?.SetText(ShopTexts.Get("str_popup_no_currency_title"));
+        oImgCoinsHeap?.SetActive(def.m_eMoney != MoneyType.Gem);
+        oImgGemsHeap?.SetActive(def.m_eMoney == MoneyType.Gem);
         switch (def.m_eMoney)
         {
             case MoneyType.Gem:
