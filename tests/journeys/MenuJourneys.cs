@@ -113,8 +113,10 @@ public sealed class MenuJourneys : IAsyncLifetime
     public async Task A_gear_put_on_while_the_server_is_down_asks_to_retry_and_once_it_is_back_is_worn_once_with_the_open_popup_kept()
     {
         await Played();
+        // The starting hero's own gears are in the inventory from the start.
+        int nStart = Player.inventoryGearsC!.inventoryM!.nItemCount;
         WorldController.TriggerWorldEvent(WorldEvent.PURCHASE_REQUEST, new PurchaseInfo("nCommon_Chest_Offer", 1, null, -1f), null);
-        m_game.StepUntil(() => Player.inventoryGearsC!.inventoryM!.nItemCount > 0, "the chest's rewards");
+        m_game.StepUntil(() => Player.inventoryGearsC!.inventoryM!.nItemCount > nStart, "the chest's rewards");
         m_game.StepSeconds(0.5);
         while (m_game.Popups.Kinds.Any())
         {
@@ -128,20 +130,25 @@ public sealed class MenuJourneys : IAsyncLifetime
 
         await m_game.StopServer();
         var heroC = Player.charaC[0];
-        var gearC = Player.inventoryGearsC!.inventoryM!.itemListC.Values.OfType<GearController>().First();
-        int nAnchor = heroC.TestEquipAnchor(gearC, -1);
+        // A gear from the chest goes in the place of the starting one of its kind.
+        var before = Worn();
+        var gearC = Player.inventoryGearsC!.inventoryM!.itemListC.Values.OfType<GearController>()
+            .First(g => g.gearM!.nOwner < 0 && g.gearM.nGearType <= (int)GearModel.GearType.SHIELD);
+        int nAnchor = heroC.TestEquipAnchor(gearC, gearC.gearM!.nGearType);
+        Assert.True(nAnchor >= 0);
+        var replaced = heroC.charaM!.nEquippedGears[nAnchor];
         WorldController.TriggerWorldEvent(WorldEvent.WEB_EQUIPED_GEAR, heroC,
             nAnchor.ToString(System.Globalization.CultureInfo.InvariantCulture) + ";" + gearC.nId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.NETWORK_FAILED, "the network-failed popup");
-        Assert.Empty(Worn());
+        Assert.Equal(before, Worn());
 
         await m_game.StartServer();
         m_game.Driver.Tap("RetryButton");
-        m_game.StepUntil(() => Worn().Count > 0, "the equip reply");
+        m_game.StepUntil(() => Worn().Contains((gearC.nId, heroC.charaM!.nCharaID)), "the equip reply");
         m_game.StepSeconds(2);
 
         var worn = Worn();
-        Assert.Equal([(gearC.nId, heroC.charaM!.nCharaID)], worn);
+        Assert.Equal(before.Where(w => w.nGear != replaced).Append((gearC.nId, heroC.charaM!.nCharaID)).Order(), worn.Order());
         Assert.Equal(1, m_game.AnsweredWell(WebManager.METHOD_EQUIP_GEAR));
         Assert.Equal([PopupType.OPTIONS], m_game.Popups.Kinds);
         Assert.InRange(m_game.AnsweredWell(WebManager.METHOD_USER_LOGIN) - nLogins, 0, 1);
@@ -150,6 +157,6 @@ public sealed class MenuJourneys : IAsyncLifetime
         // The server kept it too: the next start shows the gear worn, once.
         m_game.RestartGame();
         m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the login after the restart");
-        Assert.Equal(worn, Worn());
+        Assert.Equal(worn.Order(), Worn().Order());
     }
 }
