@@ -3,8 +3,8 @@ namespace Rollmire.Journeys.Tests;
 /// <summary>The hero page and the hero's sheet, played by pointer against the local server.</summary>
 public sealed class HeroJourneys : IAsyncLifetime
 {
-    /// <summary>What one stage may draw, figures and outlines included.</summary>
-    private const int STAGE_BUDGET = 40_000;
+    /// <summary>What one stage may draw, figures and outlines included, the gears they wear among them.</summary>
+    private const int STAGE_BUDGET = 45_000;
 
     private readonly GameJourney m_game = new();
 

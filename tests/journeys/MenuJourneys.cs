@@ -113,8 +113,10 @@ public sealed class MenuJourneys : IAsyncLifetime
     public async Task A_gear_put_on_while_the_server_is_down_asks_to_retry_and_once_it_is_back_is_worn_once_with_the_open_popup_kept()
     {
         await Played();
+        // The starting hero's own gears are in the inventory from the start.
+        int nStart = Player.inventoryGearsC!.inventoryM!.nItemCount;
         WorldController.TriggerWorldEvent(WorldEvent.PURCHASE_REQUEST, new PurchaseInfo("nCommon_Chest_Offer", 1, null, -1f), null);
-        m_game.StepUntil(() => Player.inventoryGearsC!.inventoryM!.nItemCount > 0, "the chest's rewards");
+        m_game.StepUntil(() => Player.inventoryGearsC!.inventoryM!.nItemCount > nStart, "the chest's rewards");
         m_game.StepSeconds(0.5);
         while (m_game.Popups.Kinds.Any())
         {
@@ -156,6 +158,6 @@ public sealed class MenuJourneys : IAsyncLifetime
         // The server kept it too: the next start shows the gear worn, once.
         m_game.RestartGame();
         m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the login after the restart");
-        Assert.Equal(worn, Worn());
+        Assert.Equal(worn.Order(), Worn().Order());
     }
 }

@@ -199,11 +199,10 @@ public sealed class BattleFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_start_with_no_hero_to_fight_ends_at_once_and_a_start_during_a_battle_is_ignored()
+    public void A_start_with_no_opponent_ends_at_once_and_a_start_during_a_battle_is_ignored()
     {
-        // The player's castle band is empty: nothing can fight, and whatever asked for the battle hears its end.
-        var rivalC = BattleWorld.Enemy(BattleWorld.Team(BattleType.GuildCastle, BattleWorld.Hero("TROLL", 0, 3, (HAMMER, 0))), BattleType.GuildCastle);
-        Battle.Init(m_world.Canvas, m_world.Player, rivalC, BattleType.GuildCastle);
+        // No opponent came: nothing can fight, and whatever asked for the battle hears its end.
+        Battle.Init(m_world.Canvas, m_world.Player, null, BattleType.GuildCastle);
         m_world.Host.Step(2);
         Assert.False(Battle.bBattleRunning);
         Assert.Equal(BattleType.GuildCastle, Assert.Single(m_world.Events, e => e.evt == WorldEvent.BATTLE_END).data);

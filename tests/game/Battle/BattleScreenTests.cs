@@ -33,6 +33,18 @@ public sealed class BattleScreenTests : IDisposable
     }
 
     [Fact]
+    public void An_outdoor_stage_lights_each_figure_on_its_own_materials_and_leaves_the_screens_light_alone()
+    {
+        var fScreen = RenderSettings.AmbientIntensity;
+        View.SetCharaAmbientLight(GC_QM.AMBIENT_LIGHT_OUTDOOR);
+
+        var renderers = View.chara3dArrayV.Where(figure => figure?.chara3dV is not null).SelectMany(figure => figure!.chara3dV!.RenderedObjets).ToList();
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, renderer => Assert.Equal(GC_QM.AMBIENT_LIGHT_OUTDOOR, renderer.Material!.GetFloat(Material.AMBIENT, -1f)));
+        Assert.Equal(fScreen, RenderSettings.AmbientIntensity);
+    }
+
+    [Fact]
     public void The_quick_battle_button_stays_hidden_and_the_turn_menu_shows_only_when_asked()
     {
         View.DisplayMenus(true, false, false);

@@ -285,4 +285,54 @@ public sealed class ItemViewTests
         game.Host.Step(3);
         Assert.Empty(game.Popups.Kinds);
     }
+
+    [Fact]
+    public void A_weapon_for_equal_dice_explains_pairs_at_its_first_look_its_details_at_the_second_and_nothing_after()
+    {
+        using var game = Played();
+        var shown = new List<PopupType>();
+        foreach (var nGear in new[] { 12, 13, 13, 13 })
+        {
+            game.Open(PopupType.GEAR_PLAYER, GearC(nGear));
+            game.Host.Step(2);
+            shown.Add(game.Popups.GetTopPopupType());
+            while (game.Popups.Kinds.Any())
+            {
+                game.Popups.ClosePopup();
+                game.Host.Step(2);
+            }
+        }
+        // The cleaver takes a 6 alone: no help; the ladle asks for a pair.
+        Assert.Equal([PopupType.GEAR_PLAYER, PopupType.TUTO_EXTRA_00, PopupType.TUTO_EXTRA_01, PopupType.GEAR_PLAYER], shown);
+        Assert.True(WorldController.tutorialC!.IsExtraTutoViewed(TutorialExtraTuto.GearInfos));
+    }
+
+    [Theory]
+    [InlineData(5, null)]
+    [InlineData(6, "fire")]
+    [InlineData(7, "fire")]
+    [InlineData(8, "purple")]
+    [InlineData(9, "green")]
+    [InlineData(11, "green")]
+    public void A_gear_forged_high_wears_fire_warm_from_level_six_purple_from_eight_green_from_nine(int nLevel, string? sTint)
+    {
+        using var game = Played();
+        var gearC = GearC(14);
+        gearC.gearM!.SetCurrentLevel(nLevel);
+        var expected = Item3DView.FireGlow(sTint switch
+        {
+            "fire" => GC_QM.COLOR_ARMOR_FIRE,
+            "purple" => GC_QM.COLOR_ARMOR_PURPLE,
+            "green" => GC_QM.COLOR_ARMOR_GREEN,
+            _ => null,
+        });
+
+        var viewV = gearC.Get3DView(GearModel.eCurrUse.GearPopup)!;
+
+        var materials = viewV.oBoundingBox.GetComponentsInChildren<Renderer>(true).SelectMany(renderer => renderer.SharedMaterials).ToList();
+        Assert.NotEmpty(materials);
+        if (sTint is null) Assert.DoesNotContain(materials, material => material.GetFloat(Material.RIM) == Item3DView.FIRE_RIM);
+        else Assert.All(materials, material => Assert.Equal((expected, Item3DView.FIRE_RIM), (material.Color, material.GetFloat(Material.RIM))));
+        viewV.Release();
+    }
 }

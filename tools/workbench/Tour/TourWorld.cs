@@ -19,6 +19,14 @@ public static class TourWorld
         context.Host.Step();
         game.webManager!.Transport = new AnsweringTransport(qnJSON.Serialize(LoginParams(), false));
         context.Host.StepSeconds(3);
+        // The account has not started the tutorial, so its first start plays the intro cutscene over every page: read through.
+        var popups = game.worldC!.mainMenuC!.popupC;
+        for (int i = 0; i <= IntroMoviePopupView.DIALOG_NB + 1 && popups.GetTopPopup<IntroMoviePopupView>() is { bFading: false } intro; i++)
+        {
+            intro.OnNextDialogButtonPressed();
+            context.Host.StepSeconds(0.2);
+        }
+        if (popups.GetTopPopupType() == PopupType.INTRO_MOVIE) context.Host.StepSeconds(IntroMoviePopupView.FADE_DURATION + 0.2);
         return game;
     }
 

@@ -159,8 +159,9 @@ public sealed class BattleController : IGameController
     // ---- Starting ----
 
     /// <summary>
-    /// A battle that cannot start ends at once, so that whatever asked for it (a page, the castle, the map) is not left
-    /// waiting for its end. A start refused because a battle is running raises nothing: that battle ends in its own time.
+    /// A battle asked for with no player or no opponent ends at once, so that whatever asked for it (a page, the castle, the
+    /// map) is not left waiting for its end. A start refused because a battle is running raises nothing: that battle ends in
+    /// its own time.
     /// </summary>
     private static void RefuseStart(BattleType battleType) => WorldController.TriggerWorldEvent(WorldEvent.BATTLE_END, battleType, null);
 
@@ -187,7 +188,6 @@ public sealed class BattleController : IGameController
         if (playerBandC?.GetNextBattleChara() is null || enemyBandC?.GetNextBattleChara() is null)
         {
             Log.Warning("BattleController.Init(): no hero to fight in the " + battleType + " bands.");
-            RefuseStart(battleType);
             return;
         }
         m_canvas = canvas;

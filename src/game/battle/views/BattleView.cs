@@ -326,8 +326,14 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
 
     public void DestroyBands3d() => DestroyChara3d();
 
-    /// <summary>The heroes are lit by the stage's own lights; an outdoor stage lights them more evenly.</summary>
-    public void SetCharaAmbientLight(float fAmbient) => RenderSettings.AmbientIntensity = Math.Max(RenderSettings.AmbientIntensity, fAmbient);
+    /// <summary>
+    /// The heroes are lit by the stage's own lights; an outdoor stage lights them more evenly. Each figure takes the light on
+    /// its own materials (body, gears, armour), so that nothing else on the screen, and nothing after the battle, changes.
+    /// </summary>
+    public void SetCharaAmbientLight(float fAmbient)
+    {
+        foreach (var figure in m_chara3dArrayV) figure?.chara3dV?.SetCharaAmbientLight(fAmbient);
+    }
 
     public void SetAttacker3d(bool bEnemy, int nBandIndex) => SetAttacker3d(nBandIndex, !bEnemy);
 

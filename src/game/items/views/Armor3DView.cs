@@ -22,6 +22,7 @@ public sealed class Armor3DView : Item3DView
         m_armorC = armorC;
         m_armorM = armorC.armorM;
         SetActive(false);
+        ApplyFireMaterial(m_armorM?.nCurrLevel ?? 0, GC_QM.ARMOR_LEVELS_FOR_FX_FIRE);
         if (eCurrUse != InventoryItemUse.InBattle) QM_util.SetMaterialAmbient(boundingRenderer, GC_QM.AMBIENT_LIGHT_ARMOR_VIEW);
         if (skinnedMeshRenderer is not { } skin || eCurrUse is InventoryItemUse.InInventoryForView or InventoryItemUse.InChestReward) return;
         if (charaBonesDic is null)

@@ -38,6 +38,7 @@ public sealed class Gear3DView : Item3DView
         m_gearC = gearC;
         m_gearM = gearC.gearM;
         if (eUse != GearModel.eCurrUse.AttachedChara) QM_util.SetMaterialAmbient(boundingRenderer, GC_QM.AMBIENT_LIGHT_GEAR_VIEW);
+        ApplyFireMaterial(m_gearM?.nCurrLevel ?? 0, GC_QM.GEAR_LEVELS_FOR_FX_FIRE);
         DisplayTrail(false);
         ActivateCollisions(false);
         SetActive(false);

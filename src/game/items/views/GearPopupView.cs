@@ -45,13 +45,29 @@ public sealed class GearPopupView : ItemPopupView, IRefreshablePopup
 
     protected override object? itemController => m_gearC;
 
+    /// <summary>A weapon that asks for equal dice explains pairs once, and the gear's details the next time.</summary>
+    private static void OfferPairsHelp()
+    {
+        if (WorldController.tutorialC is not { } tutorialC) return;
+        if (!tutorialC.IsExtraTutoViewed(TutorialExtraTuto.GearDicePairs))
+        {
+            WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.TUTO_EXTRA_00, null);
+            tutorialC.SetExtraTutoViewed(TutorialExtraTuto.GearDicePairs);
+        }
+        else if (!tutorialC.IsExtraTutoViewed(TutorialExtraTuto.GearInfos))
+        {
+            WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.TUTO_EXTRA_01, null);
+            tutorialC.SetExtraTutoViewed(TutorialExtraTuto.GearInfos);
+        }
+    }
+
     protected override void SetUp()
     {
         m_gearC = popupM?.data as GearController;
         if (m_gearC?.gearM is not { } gearM) return;
         var def = gearM.gearDef;
         var row = gearM.GetCurrLevelDef();
-        // Joins here: the one-time help of a weapon whose slots ask for equal dice (TUTO_EXTRA_00, then TUTO_EXTRA_01).
+        if (def.m_nType == (int)GearModel.GearType.WEAPON && def.m_eCombo == DiceComboType.SameDice) OfferPairsHelp();
         var eScenery = SetTexts(def.m_sNameTextId, gearM.nCurrLevel, row.m_nSellPrice, def.m_nFamily, (int)def.m_rarity);
         m_btnSell.Interactable = gearM.nOwner < 0;
         m_btnUpgrade.Interactable = gearM.nCurrLevel < def.m_levelArray.Length - 1;

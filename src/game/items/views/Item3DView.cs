@@ -12,6 +12,38 @@ public abstract class Item3DView : qnSceneComponent, ITemplateView
     /// <summary>The renderer of the model, once built.</summary>
     public Renderer? boundingRenderer => oBoundingBox.GetComponent<Renderer>() ?? oBoundingBox.GetComponentInChildren<Renderer>(true);
 
+    /// <summary>How much a fire material lights the rim of the model, for its glow.</summary>
+    public const float FIRE_RIM = 2.2f;
+
+    /// <summary>
+    /// An item forged to the table's first level wears fire: its materials glow warm, purple from the second level, green
+    /// from the third. Our models carry their picture in their own colours, so the glow is laid over those, on this model's
+    /// own copies of its materials.
+    /// </summary>
+    protected void ApplyFireMaterial(int nLevel, IReadOnlyList<int> levels)
+    {
+        if (levels.Count < 3 || nLevel < levels[0]) return;
+        var glow = FireGlow(FireTint(nLevel, levels));
+        foreach (var renderer in oBoundingBox.GetComponentsInChildren<Renderer>(true))
+        {
+            foreach (var material in renderer.Materials)
+            {
+                material.Color = glow;
+                material.SetFloat(Material.RIM, FIRE_RIM);
+            }
+        }
+    }
+
+    /// <summary>The tint of an item's fire at that level: none below the table's first level.</summary>
+    public static Color? FireTint(int nLevel, IReadOnlyList<int> levels) =>
+        levels.Count < 3 || nLevel < levels[0] ? null
+        : nLevel >= levels[2] ? GC_QM.COLOR_ARMOR_GREEN
+        : nLevel >= levels[1] ? GC_QM.COLOR_ARMOR_PURPLE
+        : GC_QM.COLOR_ARMOR_FIRE;
+
+    /// <summary>The colour a fire tint lays over a model's own: the tint added to white, so that the model glows with it.</summary>
+    public static Color FireGlow(Color? tint) => tint is { } c ? new Color(1f + c.R, 1f + c.G, 1f + c.B, 1f) : Color.White;
+
     /// <summary>The middle of the model's bounds in the world.</summary>
     public Vector3 vBoundsCenter => boundingRenderer?.WorldBounds.Center ?? Node.Position;
 
