@@ -4,7 +4,7 @@ namespace Rollmire.Journeys.Tests;
 public sealed class HeroJourneys : IAsyncLifetime
 {
     /// <summary>What one stage may draw, figures and outlines included, the gears they wear among them.</summary>
-    private const int STAGE_BUDGET = 45_000;
+    private const int STAGE_BUDGET = 40_000;
 
     private readonly GameJourney m_game = new();
 
