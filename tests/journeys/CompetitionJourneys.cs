@@ -138,7 +138,7 @@ public sealed class CompetitionJourneys : IAsyncLifetime
     {
         await m_game.StartServer();
         m_game.StartAndLogIn();
-        OpenPvpWithNickname("Fenwick");
+        OpenPvpWithNickname("Ferngallop");
         string sFriend = World.leaderboardC!.top10Received![0].Split('#')[0];
         m_game.StepSeconds(1.5);
 

@@ -41,6 +41,12 @@ public sealed class ItemJourneys : IAsyncLifetime
 
         m_game.Driver.Tap(firstV.Node.FindDeep("Card")!);
         m_game.StepSeconds(1);
+        // A weapon for equal dice explains pairs over its popup the first time it is looked at.
+        if (m_game.Popups.GetTopPopupType() is PopupType.TUTO_EXTRA_00 or PopupType.TUTO_EXTRA_01)
+        {
+            m_game.Popups.ClosePopup();
+            m_game.StepSeconds(1);
+        }
         Assert.Equal(PopupType.GEAR_PLAYER, m_game.Popups.GetTopPopupType());
         var popup = m_game.Menu.mainMenuV.Node.GetComponentInChildren<GearPopupView>()!;
         Assert.Same(firstV.gearC, popup.gearC);
