@@ -299,9 +299,12 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
         set => m_camerasC = value;
     }
 
-    public BattleFighterPanelView? playerChara2dV => m_chara2dArrayV[0];
+    public BattleFighterPanelView? playerChara2dV => Panel(0);
 
-    public BattleFighterPanelView? enemyChara2dV => m_chara2dArrayV[1];
+    public BattleFighterPanelView? enemyChara2dV => Panel(1);
+
+    /// <summary>A side's panel while it stands: the hero's controller may have taken it back with its other views.</summary>
+    private BattleFighterPanelView? Panel(int nSide) => m_chara2dArrayV[nSide] is { } panel && panel.IsAlive() ? panel : null;
 
     public IReadOnlyList<BattleGearCardView> charaGearsPlayerV => m_charaGearsArrayV[0];
 
@@ -396,11 +399,11 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     {
         for (var nSide = 0; nSide < 2; nSide++)
         {
-            m_chara2dArrayV[nSide]?.Display(bDisplay);
-            m_chara2dArrayV[nSide]?.UpdateLifeGauge(0, nSide == 1);
+            Panel(nSide)?.Display(bDisplay);
+            Panel(nSide)?.UpdateLifeGauge(0, nSide == 1);
             foreach (var card in m_charaGearsArrayV[nSide]) if (card.IsAlive()) card.Node.SetActive(bDisplay);
         }
-        var enemyM = m_chara2dArrayV[1]?.charaC?.charaM;
+        var enemyM = Panel(1)?.charaC?.charaM;
         MoveButtonClose(bDisplay && enemyM is not null && enemyM.GetCurrLevelDef().m_nGearAttachPoints > GEARS_BEFORE_CLOSE_BUTTON);
     }
 
@@ -480,11 +483,11 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
 
     public Vector3 GetChara2dPosition(bool bEnemy) => m_chara2dArrayV[bEnemy ? 1 : 0] is { } panel && panel.IsAlive() ? panel.Node.Position : Vector3.Zero;
 
-    public void UpdateLifeGaugeBattle(bool bEnemy, int nAmount) => m_chara2dArrayV[bEnemy ? 1 : 0]?.UpdateLifeGauge(nAmount, bEnemy);
+    public void UpdateLifeGaugeBattle(bool bEnemy, int nAmount) => Panel(bEnemy ? 1 : 0)?.UpdateLifeGauge(nAmount, bEnemy);
 
-    public void DecreaseLifeGauges(bool bEnemy, float fDamage) => m_chara2dArrayV[bEnemy ? 1 : 0]?.DecreaseLifeGauges(fDamage);
+    public void DecreaseLifeGauges(bool bEnemy, float fDamage) => Panel(bEnemy ? 1 : 0)?.DecreaseLifeGauges(fDamage);
 
-    public void UpdatePowerGauge(bool bEnemy, int nCurrPower, int nMaxPower) => m_chara2dArrayV[bEnemy ? 1 : 0]?.UpdatePowerGauge(nCurrPower, nMaxPower);
+    public void UpdatePowerGauge(bool bEnemy, int nCurrPower, int nMaxPower) => Panel(bEnemy ? 1 : 0)?.UpdatePowerGauge(nCurrPower, nMaxPower);
 
     /// <summary>The critical close-up on the side's face, with its fighter's reaction.</summary>
     public void PlayCriticalCloseup(bool bEnemy, int nGearType, CharaAnimType anim)
