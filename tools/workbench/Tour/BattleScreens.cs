@@ -133,6 +133,17 @@ public static class BattlePhases
         var battle = Fight(context);
         var foeC = battle.Enemy.GetBand(BattleType.Offline)!.charaArrayC[0]!;
         foeC.charaM!.fightM!.AddDamage(18f);
+        // The opponent fights with two minions; the player's power is full, so its panel shows the bonuses instead.
+        var minionDefs = WorldController.worldModel.collection.minionDefList.Values.Take(2).ToArray();
+        for (var k = 0; k < minionDefs.Length; k++)
+        {
+            var minionC = new MinionController();
+            minionC.Init(minionDefs[k], 900 + k, 0);
+            foeC.EquipMinion(minionC, k, false);
+        }
+        foeC.RefreshMinionsViews();
+        var heroF = battle.Player.GetBand(BattleType.Offline)!.charaArrayC[0]!.charaM!.fightM!;
+        battle.View.UpdatePowerGauge(false, heroF.nMaxPower, heroF.nMaxPower);
         battle.View.StartReplayAttack(new BattleReplayStep(CharaAnimType.AttackR, CharaAnimType.Wounded, 0f, -18f, null), true);
         battle.Cameras.StartReplayAttack(true, true);
         for (var i = 0; i < 56; i++)
