@@ -312,6 +312,16 @@ public sealed class BattleJourneys : IAsyncLifetime
         // The playback of the turn can be skipped from level 5 on.
         Until(() => State == BattleState.IN_PLAYER_PUT_DICE_ON_GEARS, "the dice to place");
         Play(1.5);
+
+        // The opponent's portrait opens its hero sheet, read only.
+        var foeM = View.enemyChara2dV!.charaC!.charaM!;
+        TapThrough(View.enemyChara2dV.Node);
+        Play(0.5);
+        Assert.Equal(PopupType.HERO, m_game.Popups.GetTopPopupType());
+        Assert.Same(foeM, m_game.Popups.GetTopPopup<HeroPopupView>()?.charaM);
+        m_game.Popups.ClosePopup();
+        Play(0.5);
+
         PlaceDice();
         Until(() => View.oBtnSkipReplay.ActiveInHierarchy, "the skip button");
         TapThrough(View.oBtnSkipReplay);
