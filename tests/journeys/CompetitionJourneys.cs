@@ -40,8 +40,13 @@ public sealed class CompetitionJourneys : IAsyncLifetime
         m_game.StepSeconds(0.5);
     }
 
-    /// <summary>A tile's own fight button.</summary>
-    private void TapTile(Node? tile) => m_game.Driver.Tap(tile!.FindDeep("FightButton")!);
+    /// <summary>A tile's own fight button, once the server has answered what was asked.</summary>
+    private void TapTile(Node? tile)
+    {
+        // A tap while a request waits for its answer meets the input lock, as it would in the player's hand.
+        Settle();
+        m_game.Driver.Tap(tile!.FindDeep("FightButton")!);
+    }
 
     /// <summary>A popup's first-time help read and closed.</summary>
     private void ReadHelp(PopupType eHelp)

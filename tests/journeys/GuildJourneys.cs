@@ -85,6 +85,14 @@ public sealed class GuildJourneys : IAsyncLifetime
         m_game.Driver.Tap("Close");
         m_game.StepSeconds(0.5);
 
+        // The conquest's hall of fame from the guild page, asked of the server as it opens.
+        m_game.Driver.Tap("HallOfFameButton");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CONQUEST_HALL_OF_FAME, "the hall of fame");
+        m_game.StepSeconds(1);
+        Assert.Equal(PopupType.CONQUEST_HALL_OF_FAME, m_game.Popups.GetTopPopupType());
+        m_game.Driver.Tap("Close");
+        m_game.StepSeconds(0.5);
+
         // Leaving through the guild's own card and its question brings the join page back, and the old chat is gone.
         m_game.Driver.Tap("GuildSummary");
         Wait(() => m_game.Popups.GetTopPopupType() == PopupType.GUILD_DESC, "the own guild's card");

@@ -125,6 +125,12 @@ public sealed class HeroJourneys : IAsyncLifetime
         int nAnchor = heroC.TestEquipAnchor(gearC, -1);
         m_game.Driver.Tap(cardV.Node.FindDeep("Card")!);
         m_game.StepSeconds(1);
+        // A weapon for equal dice explains pairs over its menu the first time it is looked at.
+        if (m_game.Popups.GetTopPopupType() is PopupType.TUTO_EXTRA_00 or PopupType.TUTO_EXTRA_01)
+        {
+            m_game.Popups.ClosePopup();
+            m_game.StepSeconds(1);
+        }
         m_game.Driver.Tap(m_game.Popups.GetTopPopup<GearMenuPopupView>()!.Node.FindDeep("EquipButton")!);
         m_game.StepUntil(() => gearC.gearM?.nOwner == heroC.charaM.nCharaID, "the equip reply");
         m_game.StepSeconds(1);

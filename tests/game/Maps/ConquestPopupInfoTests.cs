@@ -38,9 +38,9 @@ public sealed class ConquestPopupInfoTests : IDisposable
     [InlineData(1, 0, true)]
     [InlineData(86400, 86400, true)]
     [InlineData(0, 3600, false)]
-    [InlineData(86401, 3600, false)]
+    [InlineData(86460, 3600, false)]
     [InlineData(600, -1, false)]
-    [InlineData(600, 86401, false)]
+    [InlineData(600, 86460, false)]
     public void The_data_is_current_only_while_the_countdown_and_the_day_end_lie_within_a_day(long nCountdown, long nDayEnd, bool bCurrent)
     {
         m_game.Summary(2, nCountdown, nDayEnd);

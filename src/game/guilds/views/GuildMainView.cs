@@ -1,7 +1,8 @@
 namespace Rollmire.Game;
 
 /// <summary>
-/// The guild page of a player in a guild: the guild's tile, its chat tile, and the buttons to the two rankings.
+/// The guild page of a player in a guild: the guild's tile, its chat tile, its castle tile, and the buttons to the two rankings
+/// and to the conquest's hall of fame.
 /// </summary>
 public sealed class GuildMainView : qnSceneComponent, ITemplateView
 {
@@ -69,7 +70,13 @@ public sealed class GuildMainView : qnSceneComponent, ITemplateView
         WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.GUILD_RANKING, rankingC);
     }
 
-    // Joins here: OnConquestHallOfFameButtonPressed opens CONQUEST_HALL_OF_FAME with the conquest's hall-of-fame controller.
+    /// <summary>Opens the conquest's hall of fame and asks the server for its latest entries.</summary>
+    public void OnConquestHallOfFameButtonPressed()
+    {
+        MenuSfx.Play(MenuSfx.BUTTON);
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.CONQUEST_HALL_OF_FAME, WorldController.instance?.conquestC?.conquestM.m_fameC);
+        WorldController.TriggerWorldEvent(WorldEvent.CONQUEST_REQUEST_HALL_OF_FAME, null, null);
+    }
 
     protected override void OnRemoved()
     {
