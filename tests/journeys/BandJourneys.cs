@@ -16,6 +16,8 @@ public sealed class BandJourneys : IAsyncLifetime
 
     private BandSelectionPopupView Editor() => m_game.Host.Scene.FindAll<BandSelectionPopupView>().Single();
 
+    private CharaSelectionPopupView Chooser() => m_game.Host.Scene.FindAll<CharaSelectionPopupView>().Single();
+
     /// <summary>A finger takes a picture and lets it go over a screen point, in small moves, as a player drags.</summary>
     private void DragTo(Node picture, Vector3 vTo)
     {
@@ -90,7 +92,29 @@ public sealed class BandJourneys : IAsyncLifetime
         Assert.Empty(m_game.Popups.Kinds);
 
         m_game.RestartGame();
-        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the login after the restart");
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted && m_game.Bumper is null, "the login after the restart");
         Assert.Equal(["GLUMP", sRecruit, "-"], Band());
+
+        // A tap on the second place opens the hero chooser; its deselect button empties the place on the server.
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.BAND_CHARA_SELECTION, Player.GetBand(BattleType.Leaderboard));
+        m_game.StepSeconds(1);
+        m_game.Driver.Tap(Editor().bandListV[1]!.Node);
+        m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.ONLINE_CHARA_SELECTION, "the hero chooser");
+        m_game.StepSeconds(0.5);
+        Assert.Empty(Chooser().charaSeletionListV);
+        m_game.Driver.Tap("DeselectButton");
+        m_game.StepUntil(() => Band().SequenceEqual(["GLUMP", "-", "-"]), "the emptied place");
+        Assert.Equal(["GLUMP", "-", "-"], Editor().bandListV.Select(v => v?.charaM?.sCharaDefId ?? "-"));
+
+        // The empty place's frame opens it again, now offering the hero who left; picked, the hero is back in the band.
+        m_game.StepSeconds(0.5);
+        m_game.Driver.Tap("SlotPlace1");
+        m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.ONLINE_CHARA_SELECTION, "the hero chooser");
+        m_game.StepSeconds(0.5);
+        var offered = Assert.Single(Chooser().charaSeletionListV);
+        Assert.Equal(sRecruit, offered.charaM!.sCharaDefId);
+        m_game.Driver.Tap(offered.Node);
+        m_game.StepUntil(() => Band().SequenceEqual(["GLUMP", sRecruit, "-"]), "the hero back in the band");
+        Assert.Equal(PopupType.BAND_CHARA_SELECTION, m_game.Popups.GetTopPopupType());
     }
 }

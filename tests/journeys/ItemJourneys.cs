@@ -66,4 +66,28 @@ public sealed class ItemJourneys : IAsyncLifetime
         m_game.StepSeconds(0.5);
         Assert.True(firstV.oImgChara.Node.ActiveSelf);
     }
+
+    [Fact]
+    public async Task The_stones_tab_lists_the_players_stones_and_the_armour_tab_the_current_heros_parts()
+    {
+        await m_game.StartServer();
+        m_game.StartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the first login");
+        m_game.StepSeconds(1.5);
+
+        m_game.Driver.Tap("GearsButton");
+        m_game.StepSeconds(2);
+        var page = Assert.IsType<InventoryMenu>(m_game.Menu.mainMenuV!.GetPage(SubMenuType.Gears));
+        m_game.Driver.Tap("TabStones");
+        m_game.StepSeconds(1);
+        int nStones = Player.inventoryStonesC!.inventoryM!.nItemCount;
+        Assert.Equal(InventoryType.Stone, page.currInventoryType);
+        Assert.Equal(nStones, page.currInventoryView!.itemViews.Count);
+        Assert.Equal(nStones == 0, page.currInventoryView.oPopupNoStones.ActiveInHierarchy);
+
+        m_game.Driver.Tap("TabArmors");
+        m_game.StepSeconds(1);
+        Assert.Same(Player.GetCurrCharaInventoryArmor(), page.currInventoryView!.inventoryC);
+        Assert.Equal(Player.teamM!.m_nCurrInventoryCharaId, page.nArmorInventoryCurrCharaId);
+    }
 }

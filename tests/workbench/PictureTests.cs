@@ -138,4 +138,30 @@ public sealed class PictureTests : IDisposable
         Assert.True(Differs(rest, nodded) > 0.01);
         Assert.True(Differs(nodded, Show("--pose", "Animations/Nod@0.5")) > 0.005);
     }
+    [GlFact]
+    public void The_sheets_show_the_heroes_bare_and_armed_and_every_state_of_their_set()
+    {
+        Assert.Equal(Program.EXIT_OK, Run("sheets", "--out", m_folder));
+        using var lineUp = Read(Path.Combine(m_folder, SheetsCommand.LINE_UP));
+        using var armed = Read(Path.Combine(m_folder, SheetsCommand.ARMED));
+        using var animations = Read(Path.Combine(m_folder, SheetsCommand.ANIMATIONS));
+        // The armed sheet is the bare line-up above and the same heroes, in the same places, wearing their items below: the
+        // armed row differs from the bare one far more than two drawings of the bare line-up do (torch light flickers).
+        Assert.Equal((lineUp.Width, lineUp.Height * 2), (armed.Width, armed.Height));
+        var half = lineUp.Height;
+        static bool Far(SKColor a, SKColor b) => Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 60;
+        var (moved, changed, all) = (0, 0, 0);
+        for (var y = 0; y < half - 80; y += 3)
+            for (var x = 0; x < armed.Width; x += 3)
+            {
+                all++;
+                if (Far(lineUp.GetPixel(x, y), armed.GetPixel(x, y))) moved++;
+                if (Far(armed.GetPixel(x, y), armed.GetPixel(x, y + half))) changed++;
+            }
+        Assert.True(moved < all * 0.03, moved + " pixels of the bare row differ from the line-up.");
+        Assert.True(changed > 3 * moved && changed > all * 0.03, "Only " + changed + " pixels change when the heroes are armed.");
+        // Eight rows of three states, each block four moments wide: all 23 states of the set, "New State" among them.
+        Assert.InRange(animations.Height, 8 * 250, 8 * 290);
+        Assert.Equal(Program.EXIT_USAGE, Run("sheets", "--out", m_folder, "--hero", "NOBODY"));
+    }
 }

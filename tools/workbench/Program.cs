@@ -1,6 +1,6 @@
 namespace Rollmire.Workbench;
 
-/// <summary>Developer tools: show, tour, check, bench, sounds, monkey.</summary>
+/// <summary>Developer tools: show, tour, check, bench, sheets, sounds, monkey.</summary>
 public static class Program
 {
     public const int EXIT_OK = 0;
@@ -16,6 +16,7 @@ public static class Program
         new TourCommand(),
         new CheckCommand(),
         new BenchCommand(),
+        new SheetsCommand(),
         new SoundsCommand(),
         new MonkeyCommand(),
         new FirstFrameCommand(),

@@ -32,31 +32,48 @@ public static class HeroSheets
     /// <summary>The seven heroes, bare, standing side by side in the torch-lit hall.</summary>
     public static void WriteLineUp(PictureRenderer renderer, string sPath)
     {
+        using var sheet = new ContactSheet(LINE_UP_WIDTH, LINE_UP_HEIGHT + 70, s_ink);
+        DrawLineUp(renderer, sheet, 0, null);
+        sheet.Save(sPath);
+    }
+
+    /// <summary>The seven heroes bare above and, below, each wearing what <paramref name="arm"/> puts on its figure.</summary>
+    public static void WriteArmedLineUp(PictureRenderer renderer, string sPath, Action<Node, string> arm)
+    {
+        using var sheet = new ContactSheet(LINE_UP_WIDTH, 2 * (LINE_UP_HEIGHT + 70), s_ink);
+        DrawLineUp(renderer, sheet, 0, null);
+        DrawLineUp(renderer, sheet, LINE_UP_HEIGHT + 70, arm);
+        sheet.Save(sPath);
+    }
+
+    private const int LINE_UP_WIDTH = 2100;
+    private const int LINE_UP_HEIGHT = 760;
+
+    // One row of the line-up at a height of the sheet, with each hero's name under its feet.
+    private static void DrawLineUp(PictureRenderer renderer, ContactSheet sheet, int nTop, Action<Node, string>? arm)
+    {
         const float SPACING = 4.5f;
-        const int WIDTH = 2100;
-        const int HEIGHT = 760;
         using var studio = HeroStudio.Hall(SPACING * HeroFigures.Ids.Count);
         var idle = AnimationClip.Load("Animations/Heroes/Idle");
         for (var i = 0; i < HeroFigures.Ids.Count; i++)
         {
             var x = (i - (HeroFigures.Ids.Count - 1) * 0.5f) * SPACING;
             var figure = studio.AddFigure(HeroFigures.Ids[i], new Vector3(x, 0, -1.2f), -x * 1.2f);
+            arm?.Invoke(figure, HeroFigures.Ids[i]);
             if (idle is not null) studio.Pose(figure, idle, 0.4f + i * 0.37f);
         }
         var camera = studio.Eye(new Vector3(0, 4.4f, -33f), new Vector3(0, 3.5f, 0), 23f, new Color(0.27f, 0.2f, 0.37f));
-        var pixels = renderer.Render(camera, WIDTH, HEIGHT);
-        using var sheet = new ContactSheet(WIDTH, HEIGHT + 70, s_ink);
-        sheet.Draw(pixels, WIDTH, HEIGHT, 0, 0);
+        var pixels = renderer.Render(camera, LINE_UP_WIDTH, LINE_UP_HEIGHT);
+        sheet.Draw(pixels, LINE_UP_WIDTH, LINE_UP_HEIGHT, 0, nTop);
         // Where each hero's feet fall across the picture, for its caption.
-        camera.TargetTexture = new RenderTexture(WIDTH, HEIGHT);
+        camera.TargetTexture = new RenderTexture(LINE_UP_WIDTH, LINE_UP_HEIGHT);
         for (var i = 0; i < HeroFigures.Ids.Count; i++)
         {
             var x = (i - (HeroFigures.Ids.Count - 1) * 0.5f) * SPACING;
             var screen = camera.WorldToScreenPoint(new Vector3(x, 0, -1.2f));
-            sheet.Caption(HeroFigures.Ids[i], screen.X, HEIGHT + 48, 34);
+            sheet.Caption(HeroFigures.Ids[i], screen.X, nTop + LINE_UP_HEIGHT + 48, 34);
         }
         camera.TargetTexture = null;
-        sheet.Save(sPath);
     }
 
     /// <summary>One hero from the front, the three-quarter, the side and the back, posed at a moment of a state (none: at rest).</summary>
@@ -125,7 +142,7 @@ public static class HeroSheets
     /// <summary>Every state of the shared set, each at four moments of its clip, for one hero holding picture props.</summary>
     public static void WriteAnimations(PictureRenderer renderer, string sHero, string sPath)
     {
-        var states = HeroFigures.States().States.Where(s => s.Name != "New State").ToList();
+        var states = HeroFigures.States().States.ToList();
         var nRows = (states.Count + SHEET_COLUMNS - 1) / SHEET_COLUMNS;
         const int LABEL = 44;
         const int GAP = 18;

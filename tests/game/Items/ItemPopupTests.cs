@@ -304,6 +304,25 @@ public sealed class ItemPopupTests
         Assert.DoesNotContain(PopupType.ANVIL_SELECT_CHARA, game.Popups.Kinds);
     }
 
+    [Fact]
+    public void An_anvil_hero_chosen_over_the_armour_tab_rebuilds_the_tab_for_that_hero()
+    {
+        using var game = Played();
+        game.Driver.Tap("GearsButton");
+        game.Host.StepSeconds(1.5);
+        game.Driver.Tap("TabArmors");
+        game.Host.Step(2);
+        var page = Assert.IsType<InventoryMenu>(game.View.GetPage(SubMenuType.Gears));
+        Assert.Same(Player.GetInventoryArmorForThisChara("GLUMP"), page.currInventoryView!.inventoryC);
+
+        game.Open(PopupType.ANVIL_SELECT_CHARA, ChestType.ANVIL_RARE);
+        game.Driver.Tap(Top<AnvilSelectCharaPopupView>(game).charaListV[1].Node);
+        game.Host.Step(2);
+
+        Assert.Same(Player.GetInventoryArmorForThisChara("RED_HOOD"), page.currInventoryView!.inventoryC);
+        Assert.Equal(1, page.nArmorInventoryCurrCharaId);
+    }
+
     // ---- Dice lists and the inventory-full popup ----
 
     [Fact]

@@ -228,6 +228,54 @@ public sealed class ItemViewTests
     }
 
     [Fact]
+    public void The_stones_page_fills_its_own_grid_a_tapped_stone_opens_its_detail_and_removal_releases_the_grid()
+    {
+        using var game = Played();
+
+        var page = game.Library.Instantiate<StonesMenu>("StonesPage", game.View.Node);
+        game.Host.Step(2);
+        var gridV = page.inventoryView!;
+        Assert.Equal(SubMenuType.Count, page.eMenuType);
+        Assert.Same(page.rRootStonesList.Node, gridV.Node.Parent);
+        Assert.Equal(InventoryItemUse.InInventoryForView, gridV.eCurrUse);
+        Assert.Equal([1, 3, 2], gridV.itemViews.Select(cardV => ((Stone2DView)cardV).stoneM!.nId));
+        Assert.False(gridV.oPopupNoStones.ActiveSelf);
+
+        game.Driver.Tap(gridV.itemViews[1].Node.FindDeep("Card")!);
+        game.Host.Step();
+        Assert.True(game.Run.Popped(PopupType.STONE, Player.inventoryStonesC!.GetStone(3)));
+
+        page.Node.Destroy();
+        game.Host.Step();
+        Assert.False(gridV.IsAlive());
+    }
+
+    [Fact]
+    public void The_armour_tab_follows_the_hero_chosen_while_the_page_was_away()
+    {
+        using var game = Played();
+
+        game.Driver.Tap("GearsButton");
+        game.Host.StepSeconds(1.5);
+        game.Driver.Tap("TabArmors");
+        game.Host.Step(2);
+        var page = Assert.IsType<InventoryMenu>(game.View.GetPage(SubMenuType.Gears));
+        Assert.Same(Player.GetInventoryArmorForThisChara("GLUMP"), page.currInventoryView!.inventoryC);
+        Assert.Equal(0, page.nArmorInventoryCurrCharaId);
+        Assert.True(page.oRootSelectCharaArmorBtn.ActiveInHierarchy);
+
+        game.Driver.Tap("HeroesButton");
+        game.Host.StepSeconds(1.5);
+        Player.teamM!.SetCurrArmorInventoryChara(1);
+        game.Driver.Tap("GearsButton");
+        game.Host.StepSeconds(1.5);
+
+        Assert.Equal(InventoryType.Armor, page.currInventoryType);
+        Assert.Same(Player.GetInventoryArmorForThisChara("RED_HOOD"), page.currInventoryView!.inventoryC);
+        Assert.Equal(1, page.nArmorInventoryCurrCharaId);
+    }
+
+    [Fact]
     public void The_stone_equip_popup_offers_the_gears_family_and_the_hero_list_chooses_the_armour_hero()
     {
         using var game = Played();

@@ -31,12 +31,14 @@ public sealed class BandEditorTests : IDisposable
     private static BandController Band => Player.GetBand(BattleType.Leaderboard)!;
 
     /// <summary>The editor opened on the leaderboard band, arranged as given by hero ids (-1: empty).</summary>
-    private static BandSelectionPopupView Open(GameRun run, params int[] slots)
+    private static BandSelectionPopupView Open(GameRun run, params int[] slots) => Open(run, Band, slots);
+
+    private static BandSelectionPopupView Open(GameRun run, BandController band, params int[] slots)
     {
-        Band.RemoveAllChara();
+        band.RemoveAllChara();
         for (int i = 0; i < slots.Length; i++)
-            if (slots[i] >= 0) Band.AddCharacter(Player.charaC[slots[i]], i);
-        run.Raise(WorldEvent.DISPLAY_POPUP, PopupType.BAND_CHARA_SELECTION, Band);
+            if (slots[i] >= 0) band.AddCharacter(Player.charaC[slots[i]], i);
+        run.Raise(WorldEvent.DISPLAY_POPUP, PopupType.BAND_CHARA_SELECTION, band);
         // The popup pops in; its pictures stand where they rest once it has.
         run.Host.StepSeconds(0.5);
         UiSystem.Current?.ForceLayout();
@@ -156,6 +158,68 @@ public sealed class BandEditorTests : IDisposable
         WorldEvent[] selections = [WorldEvent.LEADERBOARD_CHARA_SELECT, WorldEvent.TOURNAMENT_CHARA_SELECT, WorldEvent.FRIEND_FIGHT_CHARA_SELECTED, WorldEvent.CASTLE_CHARA_SELECTED];
         foreach (var other in selections.Where(e => e != evt)) Assert.Equal(0, run.Count(other));
         if (evt is { } selection) Assert.Equal([(-1, 2)], run.Payloads(selection).Select(p => ((int)p.data!, (int)p.data2!)));
+        Assert.Null(popups.GetTopPopup<CharaSelectionPopupView>());
+    }
+
+    [Fact]
+    public void A_tapped_place_opens_the_chooser_whose_pick_and_deselect_change_the_band_and_the_editor_alike()
+    {
+        using var run = LogIn("GLUMP", "RED_HOOD", "TROLL");
+        var band = Player.GetBand(BattleType.FriendFight) ?? Player.ResetBand(BattleType.FriendFight);
+        var editor = Open(run, band, 0, 1, -1);
+        var popups = WorldController.instance!.mainMenuC!.popupC;
+        string[] Band() => [.. band.charaArrayC.Select(heroC => heroC?.charaM?.sCharaDefId ?? "-")];
+        CharaSelectionPopupView Chooser(int nSlot)
+        {
+            editor.OnSlotTapped(nSlot);
+            run.Host.StepSeconds(0.3);
+            return popups.GetTopPopup<CharaSelectionPopupView>()!;
+        }
+        void Pick(CharaSelectionPopupView chooser, string sHero)
+        {
+            chooser.OnCharaChosen(chooser.charaSeletionListV.Single(v => v.charaM!.sCharaDefId == sHero));
+            run.Host.StepSeconds(0.3);
+        }
+        string[] Listed(CharaSelectionPopupView chooser) => [.. chooser.charaSeletionListV.Select(v => v.charaM!.sCharaDefId)];
+
+        // Only the hero standing nowhere is offered; picked, it takes the place in the band and in the editor.
+        var chooser = Chooser(1);
+        Assert.Same(band, chooser.bandC);
+        Assert.Equal(1, band.bandM!.nCurrBandPos);
+        Assert.Equal(["TROLL"], Listed(chooser));
+        Pick(chooser, "TROLL");
+        Assert.Same(editor, popups.GetTopPopup<BandSelectionPopupView>());
+        Assert.Equal(["GLUMP", "TROLL", "-"], Band());
+        Assert.Equal(["GLUMP", "TROLL", "-"], Slots(editor));
+        Assert.Equal(["RED_HOOD"], Grid(editor));
+
+        // Deselect empties the place; the hero goes back to the grid.
+        chooser = Chooser(1);
+        Assert.Equal(["RED_HOOD"], Listed(chooser));
+        chooser.OnDeselectButtonPressed();
+        run.Host.StepSeconds(0.3);
+        Assert.Equal(["GLUMP", "-", "-"], Band());
+        Assert.Equal(["GLUMP", "-", "-"], Slots(editor));
+        Assert.Equal(["RED_HOOD", "TROLL"], Grid(editor));
+
+        // An empty place is chosen for as well.
+        chooser = Chooser(2);
+        Assert.Equal(["RED_HOOD", "TROLL"], Listed(chooser));
+        Pick(chooser, "RED_HOOD");
+        Assert.Equal(["GLUMP", "-", "RED_HOOD"], Band());
+        Assert.Equal(["GLUMP", "-", "RED_HOOD"], Slots(editor));
+        Assert.Equal(["TROLL"], Grid(editor));
+
+        // The leader can be replaced, never left empty: its chooser has no deselect button, and the handler leaves it.
+        chooser = Chooser(0);
+        Assert.False(chooser.oBtnDeselect!.ActiveSelf);
+        Pick(chooser, "TROLL");
+        Assert.Equal(["TROLL", "-", "RED_HOOD"], Band());
+        Assert.Equal(["GLUMP"], Grid(editor));
+        chooser = Chooser(0);
+        chooser.OnDeselectButtonPressed();
+        run.Host.StepSeconds(0.3);
+        Assert.Equal(["TROLL", "-", "RED_HOOD"], Band());
         Assert.Null(popups.GetTopPopup<CharaSelectionPopupView>());
     }
 }

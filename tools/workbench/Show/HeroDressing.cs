@@ -4,7 +4,7 @@ namespace Rollmire.Workbench;
 
 /// <summary>
 /// Arms a hero's figure for a picture with items of the game: a weapon and a shield of its family, and about half of its
-/// armour parts. Items sit on their anchors as the game's figures wear them: at the anchor's origin, unturned, since gears and
+/// armour parts, or all of them. Items sit on their anchors as the game's figures wear them: at the anchor's origin, unturned, since gears and
 /// armour parts are modelled in the space of the anchor that holds them.
 /// </summary>
 public static class HeroDressing
@@ -14,7 +14,7 @@ public static class HeroDressing
     /// <summary>The hero id of a model under Models/Heroes, or none.</summary>
     public static string? HeroOf(string sModel) => sModel.StartsWith(HEROES, StringComparison.Ordinal) ? sModel[HEROES.Length..] : null;
 
-    public static void Arm(Node figure, string sHero)
+    public static void Arm(Node figure, string sHero, bool bFull = false)
     {
         var collection = GameCollection.FromContent();
         var family = collection.characterDefList.TryGetValue(sHero, out var hero) ? hero.m_nGearCompatibility : 0;
@@ -25,8 +25,8 @@ public static class HeroDressing
         if (!collection.charaArmorDeflist.TryGetValue(sHero, out var armours)) return;
         foreach (var (armour, i) in armours.Values.Select((a, i) => (a, i)))
         {
-            // Every other part, so that the figure still shows under them.
-            if (i % 2 == 0 && armour.m_sAnchorId is { } anchor) Mount(figure, anchor, "Models/Armors/" + sHero + "/" + armour.m_sId);
+            // Every other part unless all are asked for, so that the figure still shows under them.
+            if ((bFull || i % 2 == 0) && armour.m_sAnchorId is { } anchor) Mount(figure, anchor, "Models/Armors/" + sHero + "/" + armour.m_sId);
         }
     }
 

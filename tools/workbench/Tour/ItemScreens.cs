@@ -86,6 +86,14 @@ public static class ItemScreens
         context.Host.StepSeconds(1.5);
     }
 
+    /// <summary>The stones page over the main menu, its grid of the tour's stones filled.</summary>
+    public static void Stones(TourContext context)
+    {
+        TourWorld.Start(context);
+        context.Library.Instantiate<StonesMenu>("StonesPage", TourWorld.MenuCanvas(context));
+        context.Host.StepSeconds(1.5);
+    }
+
     /// <summary>A popup opened as the game opens it, on the tour's account.</summary>
     public static void Popup(TourContext context, PopupType ePopup, Func<object?> data2)
     {

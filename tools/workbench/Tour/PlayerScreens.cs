@@ -92,9 +92,6 @@ public static class BandScreens
         ShopScreens.Settle(context, world, 1.0);
     }
 
-    /// <summary>The distance between two pictures of the chooser's grid.</summary>
-    public const float CHOOSER_SPACING = 130f;
-
     /// <summary>The hero chooser for the band's second place, with the team's heroes to choose from.</summary>
     public static void Chooser(TourContext context)
     {
@@ -114,14 +111,8 @@ public static class BandScreens
         popups.Init(view.Node.GetComponent<Canvas>());
         popups.AddPopup(PopupType.ONLINE_CHARA_SELECTION, popups.canvas, band, null);
         var chooser = popups.GetTopPopup<CharaSelectionPopupView>()!;
-        int i = 0;
         foreach (var heroC in team.charaC.Values)
-        {
-            if (heroC.charaM is not { } heroM || qnAssetHolder.InstantiateArrayAssetElement(BandSelectionPopupView.ITEMS_ARRAY, BandSelectionPopupView.BAND_CHARA_SELECTION)?.GetComponent<CharaSelectionView>() is not { } pictureV) continue;
-            pictureV.Init(null, chooser.rRootCharaList!, heroM, new Vector3(CHOOSER_SPACING * (i % 4), -CHOOSER_SPACING * (i / 4), 0f), -1);
-            chooser.charaSeletionListV.Add(pictureV);
-            i++;
-        }
+            if (heroC.charaM is { } heroM) chooser.AddChara(heroM);
         ShopScreens.Settle(context, world, 1.0);
     }
 }

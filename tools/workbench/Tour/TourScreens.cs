@@ -177,6 +177,7 @@ public static class TourScreens
         new("menu-gears-minions", c => ItemScreens.Inventory(c, Game.InventoryType.Minion)),
         new("menu-gears-armors", c => ItemScreens.Inventory(c, Game.InventoryType.Armor)),
         new("menu-gears-ornaments", c => ItemScreens.Inventory(c, Game.InventoryType.Ornament)),
+        new("menu-stones", ItemScreens.Stones),
         new("popup-equip-stones", c => ItemScreens.Popup(c, Game.PopupType.EQUIP_GEAR_WITH_STONES, () => Game.WorldController.humanPlayerC!.inventoryGearsC!.GetGear(10)!.gearM)),
         new("popup-equip-ornaments", c => ItemScreens.Popup(c, Game.PopupType.EQUIP_ARMOR_WITH_ORNAMENTS,
             () => Game.WorldController.humanPlayerC!.GetInventoryArmorForThisChara("GLUMP").GetArmor(31)!.armorM)),

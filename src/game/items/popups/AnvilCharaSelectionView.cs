@@ -57,6 +57,8 @@ public sealed class AnvilCharaSelectionView : qnSceneComponent, ITemplateView
         }
         if (WorldController.humanPlayerC is not { } playerC || m_charaM is null || m_sCharaId is null) return;
         playerC.teamM?.SetCurrArmorInventoryChara(m_charaM.nCharaID);
+        // An inventory page open on the armour tab is rebuilt for the chosen hero, so it never lists the previous hero's parts.
+        WorldController.TriggerWorldEvent(WorldEvent.REFRESH_ARMOR_INVENTORY, null, null);
         WorldController.TriggerWorldEvent(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, InventoryType.Armor, null);
         int nUsed = playerC.GetInventoryArmorForThisChara(m_sCharaId).inventoryM?.nItemCount ?? 0;
         int nPerChest = ChestModel.GetChestDef(m_chestType)?.m_nGears ?? 0;

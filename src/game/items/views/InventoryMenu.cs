@@ -27,6 +27,7 @@ public sealed class InventoryMenu : SubMenu
     private readonly InventoryView?[] m_inventoryViews = new InventoryView?[(int)InventoryType.Count];
     private InventoryType m_currInventoryType = InventoryType.Gear;
     private NotifView? m_notifV;
+    private int m_nArmorInventoryCurrCharaId;
 
     public InventoryType currInventoryType => m_currInventoryType;
 
@@ -34,6 +35,9 @@ public sealed class InventoryMenu : SubMenu
     public IReadOnlyList<Image> oImgBtns => m_imgBtns;
 
     public IReadOnlyList<InventoryView?> inventoryViews => m_inventoryViews;
+
+    /// <summary>The hero whose armour parts the armour tab was last built for.</summary>
+    public int nArmorInventoryCurrCharaId => m_nArmorInventoryCurrCharaId;
 
     /// <summary>The grid of the current tab.</summary>
     public InventoryView? currInventoryView => m_inventoryViews[(int)m_currInventoryType];
@@ -44,6 +48,7 @@ public sealed class InventoryMenu : SubMenu
         m_imgBtns = [.. rRootTabs.Node.Children.Select(child => child.GetComponent<Image>()).OfType<Image>()];
         for (int i = 0; i < m_imgBtns.Length && i < TAB_PICTURES.Length; i++)
             ItemCardView.SetPicture(m_imgBtns[i].Node.FindDeep("Icon")?.GetComponent<Image>(), TAB_PICTURES[i]);
+        m_nArmorInventoryCurrCharaId = 0;
         m_currInventoryType = InventoryType.Gear;
         DestroyAndRecreateInventory();
     }
@@ -78,7 +83,7 @@ public sealed class InventoryMenu : SubMenu
             InventoryType.Stone => playerC?.inventoryStonesC,
             InventoryType.Egg => playerC?.inventoryEggsC,
             InventoryType.Minion => playerC?.inventoryMinionsC,
-            InventoryType.Armor => playerC?.GetCurrCharaInventoryArmor(),
+            InventoryType.Armor => ArmorInventoryOfCurrentHero(playerC),
             InventoryType.Ornament => playerC?.inventoryOrnamentsC,
             _ => null,
         };
@@ -86,6 +91,13 @@ public sealed class InventoryMenu : SubMenu
         gridV.Node.SetParent(rRootInventory.Node, false);
         gridV.Node.GetOrAddComponent<UiRect>().AnchoredPosition = Vector2.Zero;
         m_inventoryViews[(int)m_currInventoryType] = gridV;
+    }
+
+    /// <summary>The armour inventory of the team's current armour hero, whose id the page remembers.</summary>
+    private InventoryController? ArmorInventoryOfCurrentHero(PlayerController? playerC)
+    {
+        if (playerC?.teamM is { } teamM) m_nArmorInventoryCurrCharaId = teamM.m_nCurrInventoryCharaId;
+        return playerC?.GetCurrCharaInventoryArmor();
     }
 
     /// <summary>The chosen tab is gold, the others tan.</summary>
@@ -124,6 +136,11 @@ public sealed class InventoryMenu : SubMenu
     public override void SetCurrent(bool bCurrent)
     {
         base.SetCurrent(bCurrent);
+        // The armour hero may have changed while the page was away (a chest's anvil, the hero popup): the tab then shows
+        // the new hero's parts, never the old hero's.
+        if (bCurrent && m_currInventoryType == InventoryType.Armor && WorldController.humanPlayerC?.teamM is { } teamM
+            && teamM.m_nCurrInventoryCharaId != m_nArmorInventoryCurrCharaId)
+            DestroyAndRecreateInventory();
         if (bCurrent) WorldController.TriggerWorldEvent(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, m_currInventoryType, null);
     }
 

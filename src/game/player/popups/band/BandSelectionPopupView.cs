@@ -193,6 +193,47 @@ public sealed class BandSelectionPopupView : PopupView
         return vMiddle.X - vHalf.X > area[0].X && vMiddle.Y - vHalf.Y > area[0].Y && vMiddle.X + vHalf.X < area[2].X && vMiddle.Y + vHalf.Y < area[2].Y;
     }
 
+    // ---- The hero chooser ----
+
+    /// <summary>
+    /// A tap on a slot, filled or empty, opens the hero chooser for it over the editor, listing the heroes that stand neither
+    /// in the band nor in the editor's slots.
+    /// </summary>
+    public void OnSlotTapped(int nBandPos)
+    {
+        if (popupC is null || m_bandListV is null || m_playerC is null || m_bandC?.bandM is not { } bandM) return;
+        if (nBandPos < 0 || nBandPos >= m_bandListV.Length || m_playerC.charaC.Count < 2) return;
+        bandM.SetCurrBandPos(nBandPos);
+        popupC.AddPopup(PopupType.ONLINE_CHARA_SELECTION, popupC.canvas, m_bandC, this);
+        if (popupC.GetTopPopup<CharaSelectionPopupView>() is not { } chooserV) return;
+        foreach (var heroC in m_playerC.charaC.Values)
+        {
+            if (heroC.charaM is not { } heroM || m_bandC.charaArrayC.Contains(heroC)) continue;
+            if (m_bandListV.Any(v => v?.charaM == heroM)) continue;
+            chooserV.AddChara(heroM);
+        }
+    }
+
+    /// <summary>The chooser's choice for a slot: its hero goes back to the grid, the chosen one (none: nobody) takes it.</summary>
+    public void SetSlotChara(int nBandPos, CharaModel? charaM)
+    {
+        if (m_bandListV is null || nBandPos < 0 || nBandPos >= m_bandListV.Length) return;
+        if (charaM is null && nBandPos == 0) return;
+        if (m_bandListV[nBandPos]?.charaM is { } oldM)
+        {
+            if (oldM == charaM) return;
+            CreateAvailableChara(m_charaAvailableListV.Count, oldM);
+        }
+        if (charaM is null)
+        {
+            RemoveBandChara(nBandPos);
+            return;
+        }
+        int nIndex = m_charaAvailableListV.FindIndex(v => v.charaM == charaM);
+        if (nIndex >= 0) RemoveAvailableChara(nIndex);
+        CreateBandChara(nBandPos, charaM);
+    }
+
     // ---- Buttons ----
 
     /// <summary>

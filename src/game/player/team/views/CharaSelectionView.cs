@@ -2,15 +2,17 @@ namespace Rollmire.Game;
 
 /// <summary>
 /// A hero's picture in the band editor, in a band slot or in the grid of the other heroes. It follows the pointer while
-/// dragged, drawn above its neighbours, and tells the editor where it was let go.
+/// dragged, drawn above its neighbours, and tells the editor where it was let go. A tap on a band picture opens the hero
+/// chooser for its slot; in the chooser a tap picks the hero.
 /// </summary>
-public sealed class CharaSelectionView : qnSceneComponent, ITemplateView, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class CharaSelectionView : qnSceneComponent, ITemplateView, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     public Image? oImgChara;
 
     private CharaModel? m_charaM;
     private Vector3 m_vInitPos;
     private BandSelectionPopupView? m_selectionV;
+    private CharaSelectionPopupView? m_chooserV;
     private int m_nBandPos = -1;
 
     public CharaModel? charaM => m_charaM;
@@ -33,6 +35,13 @@ public sealed class CharaSelectionView : qnSceneComponent, ITemplateView, IBegin
         Node.LocalScale = Vector3.One;
     }
 
+    /// <summary>A picture of the hero chooser: it is tapped, never dragged.</summary>
+    public void InitChoice(CharaSelectionPopupView chooserV, UiRect rRoot, CharaModel charaM, Vector3 vPos)
+    {
+        Init(null, rRoot, charaM, vPos, -1);
+        m_chooserV = chooserV;
+    }
+
     public void ResetPos() => Place(m_vInitPos);
 
     /// <summary>Moves the picture and makes the place its rest.</summary>
@@ -50,10 +59,21 @@ public sealed class CharaSelectionView : qnSceneComponent, ITemplateView, IBegin
         else Node.LocalPosition = vPos;
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => Node.SetAsLastSibling();
+    /// <summary>A tap, not a drag: the chooser takes the hero, or the editor opens the chooser for this band slot.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (m_chooserV is not null) m_chooserV.OnCharaChosen(this);
+        else if (m_nBandPos >= 0) m_selectionV?.OnSlotTapped(m_nBandPos);
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (m_chooserV is null) Node.SetAsLastSibling();
+    }
 
     public void OnDrag(PointerEventData eventData)
     {
+        if (m_chooserV is not null) return;
         Node.SetAsLastSibling();
         MoveTo(eventData.Position);
     }
