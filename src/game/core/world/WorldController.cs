@@ -182,26 +182,26 @@ public sealed class WorldController : IGameController
 
     // ---- The reward dice roll ----
 
-    private RollDiceStateMachine? m_rollDiceMachine;
+    private RollDiceStateMachine? m_rolldiceGenericGO;
 
     /// <summary>A reward dice roll is on the screen: the main menu is hidden and the planet does not turn.</summary>
-    public static bool IsRollDiceViewActive => s_instance?.m_rollDiceMachine.IsAlive() == true;
+    public static bool IsRollDiceViewActive => s_instance?.m_rolldiceGenericGO.IsAlive() == true;
 
     /// <summary>One roll at a time: a new one ends the one before; one that cannot start is removed at once.</summary>
     private void CreateRolldiceGeneric(RollDiceInfos infos)
     {
         DestroyRolldiceGeneric();
         var node = new Node(RollDiceStateMachine.OBJECT_NAME);
-        m_rollDiceMachine = node.AddComponent<RollDiceStateMachine>();
-        if (m_rollDiceMachine.Init(infos)) return;
+        m_rolldiceGenericGO = node.AddComponent<RollDiceStateMachine>();
+        if (m_rolldiceGenericGO.Init(infos)) return;
         node.DestroyNow();
-        m_rollDiceMachine = null;
+        m_rolldiceGenericGO = null;
     }
 
     private void DestroyRolldiceGeneric()
     {
-        if (m_rollDiceMachine.IsAlive()) m_rollDiceMachine.Node.DestroyNow();
-        m_rollDiceMachine = null;
+        if (m_rolldiceGenericGO.IsAlive()) m_rolldiceGenericGO.Node.DestroyNow();
+        m_rolldiceGenericGO = null;
     }
 
     /// <summary>The battle screen goes on the main menu's canvas; before the main menu exists, on the scene's first canvas.</summary>
