@@ -103,7 +103,7 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
         while (chosen.Count < GC_QM.GEARS_TO_SACRIFICE_TO_UPGRADE)
         {
             var card = forge.inventoryView!.itemViews.OfType<Gear2DView>()
-                .First(cardV => cardV.gearC is { } gearC && gearC != target && !chosen.Contains(gearC));
+                .First(cardV => cardV.gearC is { } gearC && gearC != target && !chosen.Contains(gearC) && gearC.gearM!.nOwner < 0);
             chosen.Add(card.gearC!);
             m_game.Driver.Tap(card.Node);
             m_game.StepSeconds(0.3);

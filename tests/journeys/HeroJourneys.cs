@@ -118,8 +118,12 @@ public sealed class HeroJourneys : IAsyncLifetime
         int nOpen = heroC.charaM!.GetCurrLevelDef().m_nGearAttachPoints;
         Assert.All(equip.charaGearsView!.emptySlots.Skip(nOpen), slot => Assert.True(slot.oImgLock.ActiveSelf));
 
-        // A weapon when the chest gave one: its range is the attack's.
-        var cardV = equip.inventoryView!.itemViews.OfType<Gear2DView>().Where(c => heroC.TestEquipAnchor(c.gearC!, -1) >= 0)
+        // A weapon when the chest gave one, that strikes or shields otherwise than the gear it takes the place of (a new
+        // hero already wears one of each): the sheet's ranges must follow it.
+        static (float, float) Reach(GearController? gearC) => (gearC?.gearM?.GetDamage(true) ?? 0, gearC?.gearM?.GetDefense(true) ?? 0);
+        var cardV = equip.inventoryView!.itemViews.OfType<Gear2DView>()
+            .Where(c => c.gearM!.nOwner < 0 && heroC.TestEquipAnchor(c.gearC!, -1) is int n && n >= 0
+                && Reach(c.gearC) != Reach(heroC.equipedGears.ElementAtOrDefault(n)))
             .OrderBy(c => c.gearM!.nGearType == (int)GearModel.GearType.WEAPON ? 0 : 1).First();
         var gearC = cardV.gearC!;
         int nAnchor = heroC.TestEquipAnchor(gearC, -1);
