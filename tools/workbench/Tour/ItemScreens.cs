@@ -115,24 +115,7 @@ public static class ItemScreens
 
     private static void Place(Component? cardV, UiRect row, int nCell)
     {
-        switch (cardV)
-        {
-            case Gear2DView gearV:
-                gearV.Display(row, Vector3.Zero, 0);
-                break;
-            case Armor2DView armorV:
-                armorV.Display(row, Vector3.Zero, 0);
-                break;
-            case Stone2DView stoneV:
-                stoneV.Display(row, Vector3.Zero, 0);
-                break;
-            case Ornament2DView ornamentV:
-                ornamentV.Display(row, Vector3.Zero, 0);
-                break;
-            case Minion2DView minionV:
-                minionV.Display(row, Vector3.Zero, 0);
-                break;
-        }
+        (cardV as IPlacedItemCard)?.Display(row, Vector3.Zero, 0);
         if (cardV is ItemCardView card) card.SetInventoryPosition(nCell);
     }
 }

@@ -192,24 +192,7 @@ public sealed class InventoryView : qnSceneComponent, ITemplateView, IInventoryV
 
     private ItemCardView? Shown(ItemCardView? cardV)
     {
-        switch (cardV)
-        {
-            case Gear2DView gearV:
-                gearV.Display(rRootGearList, Vector3.Zero, 0);
-                break;
-            case Armor2DView armorV:
-                armorV.Display(rRootGearList, Vector3.Zero, 0);
-                break;
-            case Stone2DView stoneV:
-                stoneV.Display(rRootGearList, Vector3.Zero, 0);
-                break;
-            case Ornament2DView ornamentV:
-                ornamentV.Display(rRootGearList, Vector3.Zero, 0);
-                break;
-            case Minion2DView minionV:
-                minionV.Display(rRootGearList, Vector3.Zero, 0);
-                break;
-        }
+        (cardV as IPlacedItemCard)?.Display(rRootGearList, Vector3.Zero, 0);
         return cardV;
     }
 

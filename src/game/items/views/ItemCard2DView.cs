@@ -5,7 +5,7 @@ namespace Rollmire.Game;
 /// item's type colour, owner or holder icon, the overlay's reasons, and a tap routed by the display mode to the item's detail
 /// popup, its menu popup or the popup that equips its holder. Each kind names what differs.
 /// </summary>
-public abstract class ItemCard2DView<TModel> : ItemCardView
+public abstract class ItemCard2DView<TModel> : ItemCardView, IPlacedItemCard
     where TModel : ItemModel
 {
     /// <summary>The card's level.</summary>
@@ -208,4 +208,11 @@ public abstract class ItemCard2DView<TModel> : ItemCardView
     protected void OpenDetail(object controller) => Raise(WorldEvent.DISPLAY_POPUP, eDetailPopup, controller);
 
     public override void Release() => itemC?.Release2dView(this);
+}
+
+/// <summary>A card of any kind shown under a parent at its place, whatever its model's type.</summary>
+public interface IPlacedItemCard
+{
+    /// <summary>Shows the card under the parent: its index, colour and picture, at its place and at scale 1.</summary>
+    void Display(UiRect? parent, Vector3 vLocalPos, int nIndex);
 }
