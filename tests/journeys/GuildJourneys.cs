@@ -90,7 +90,9 @@ public sealed class GuildJourneys : IAsyncLifetime
         Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CONQUEST_HALL_OF_FAME, "the hall of fame");
         m_game.StepSeconds(1);
         Assert.Equal(PopupType.CONQUEST_HALL_OF_FAME, m_game.Popups.GetTopPopupType());
+        Wait(() => !m_game.Game!.webManager!.HasWaitingRequest, "the hall of fame's answer");
         m_game.Driver.Tap("Close");
+        Wait(() => m_game.Popups.GetTopPopupType() != PopupType.CONQUEST_HALL_OF_FAME, "the hall of fame to close");
         m_game.StepSeconds(0.5);
 
         // Leaving through the guild's own card and its question brings the join page back, and the old chat is gone.
