@@ -91,4 +91,35 @@ public static class HeroScreens
         }
         context.Host.StepSeconds(1.5);
     }
+
+    /// <summary>
+    /// The player's current hero raised to a level through the server, as battles would raise it, with its level-up sheet
+    /// closed again; then, when asked, some of the points it earned spent on its skills.
+    /// </summary>
+    public static CharaModel Levelled(TourContext context, int nLevel, params SkillType[] spent)
+    {
+        var heroC = WorldController.humanPlayerC!.GetCurrentCharacter()!;
+        var heroM = heroC.charaM!;
+        for (int i = 0; i < 20 && heroM.nCurrLevel < nLevel; i++)
+        {
+            heroM.AddXP(heroM.GetCurrLevelDef().m_nXpForNextLevel - heroM.nCurrXP);
+            GameScreens.WaitForRequests(context);
+        }
+        foreach (var eSkill in spent)
+        {
+            WorldController.TriggerWorldEvent(WorldEvent.WEB_CHARA_SKILL_UP, heroC, eSkill);
+            GameScreens.WaitForRequests(context);
+        }
+        PlayedScreens.Raise(context, WorldEvent.CLOSE_ALL_POPUPS);
+        context.Host.StepSeconds(1);
+        return heroM;
+    }
+
+    /// <summary>A popup of the player's current hero once the hero has reached a level, with points spent as asked.</summary>
+    public static void LevelledHeroPopup(TourContext context, PopupType eType, int nLevel, params SkillType[] spent)
+    {
+        var heroM = Levelled(context, nLevel, spent);
+        PlayedScreens.Raise(context, WorldEvent.DISPLAY_POPUP, eType, heroM);
+        context.Host.StepSeconds(1.5);
+    }
 }

@@ -149,6 +149,8 @@ public static class TourScreens
         new("popup-hero-xp", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.PLUS_XP))),
         new("popup-hero-life", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.PLUS_LIFE))),
         new("popup-hero-task", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.PLUS_TRAINING))),
+        new("popup-hero-skills", c => PlayedScreens.Played(c, g => HeroScreens.LevelledHeroPopup(c, Game.PopupType.SKILLS, 3, Game.SkillType.MAX_LIFE, Game.SkillType.XTRA_DAMAGE))),
+        new("popup-hero-choose-task", c => PlayedScreens.Played(c, g => HeroScreens.LevelledHeroPopup(c, Game.PopupType.CHOOSE_TASK, 5))),
         new("popup-level-up", c => PlayedScreens.Played(c, g => HeroScreens.Popup(c, Game.PopupType.LEVEL_UP, 0, 2))),
         new("popup-hero-story", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.HERO, Game.CharaDescPopupView.UseType.VIEW))),
         new("popup-hero-equip", c => HeroScreens.EquipPopup(c, Game.PopupType.HERO_EQUIP, Game.ChestType.RARE, 2, bWear: true)),

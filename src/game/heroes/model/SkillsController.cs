@@ -13,4 +13,17 @@ public sealed class SkillsController
     }
 
     public SkillsModel skillsM => m_skillsModel;
+
+    /// <summary>A row of one skill under a parent, from the "SkillView" element of "ItemsUI"; the caller owns it.</summary>
+    public SkillsView? CreateSkillsView(SkillType eType, UiRect root)
+    {
+        var node = qnAssetHolder.InstantiateArrayAssetElement(CharacterMenu.ITEMS_ARRAY, (int)ItemUI.SkillView);
+        if (node?.GetComponent<SkillsView>() is not { } row)
+        {
+            node?.Destroy();
+            return null;
+        }
+        row.Init(this, eType, root);
+        return row;
+    }
 }
