@@ -88,6 +88,31 @@ public sealed class TowerAndTaskTests
         Assert.Equal(CharaModel.TrainingType.NONE, heroes[0].charaM!.trainingType);
     }
 
+    [Theory]
+    [InlineData(CharaModel.TrainingType.FREE_COINS, NewsMessageType.GainCoins, ShopItemType.Coin)]
+    [InlineData(CharaModel.TrainingType.FREE_COMMON_CHEST, NewsMessageType.GainChest, ShopItemType.Chest)]
+    [InlineData(CharaModel.TrainingType.FREE_GEMS, NewsMessageType.GainGems, ShopItemType.Gem)]
+    [InlineData(CharaModel.TrainingType.FREE_XP, NewsMessageType.GainXp, ShopItemType.None)]
+    public void A_finished_task_leaves_its_reward_in_the_inbox_and_a_cancelled_one_nothing(CharaModel.TrainingType eTask,
+        NewsMessageType eNews, ShopItemType eReward)
+    {
+        var world = new BareWorld(DomainTables.Read());
+        var playerC = new PlayerController();
+        playerC.Init(0);
+        var heroC = new CharaController();
+        heroC.Init("3,HERO,0,0,0,-1&0#", playerC);
+        var heroM = heroC.charaM!;
+
+        heroM.StartTraining(eTask);
+        heroM.EndTraining(true);
+        heroM.StartTraining(eTask);
+        heroM.EndTraining(false);
+
+        var msg = Assert.IsType<NewsMessage>(Assert.Single(world.Drain(), e => e.evt == WorldEvent.ADD_NEWS_MESSAGE).data);
+        Assert.Equal((eNews, 3, eReward), (msg.eType, msg.nCharaId, msg.eRewardType));
+        Assert.Equal(CharaModel.TrainingType.NONE, heroM.trainingType);
+    }
+
     private static NetMessage Reply(int nCharaId, CharaTaskRequestType ePurpose, string sSummary, int nTask)
     {
         var reply = new NetMessage(WebManager.METHOD_SEND_CHARA_TASK_MSG, true) { eError = RequestError.NONE };

@@ -477,10 +477,10 @@ public sealed class CharaModel : INetCharaModel
         m_fCurrTrainingRatio = 0f;
         if (!bCancelled)
         {
-            if (GetTaskReward(out _, out _, out _, out _))
+            if (GetTaskReward(out int nNewsType, out string sParam, out var eReward, out int nQuantity))
             {
-                // Joins here: the inbox message of the reward, ADD_NEWS_MESSAGE with a NewsMessage(nNewsType, m_nCharaID, sParam,
-                // eReward, nQuantity) of GetTaskReward.
+                WorldController.TriggerWorldEvent(WorldEvent.ADD_NEWS_MESSAGE,
+                    new NewsMessage((NewsMessageType)nNewsType, m_nCharaID, sParam, eReward, nQuantity), null);
             }
             else
             {
