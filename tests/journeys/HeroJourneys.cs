@@ -146,5 +146,56 @@ public sealed class HeroJourneys : IAsyncLifetime
         Assert.NotEqual(sRanges, Sheet().oTextAttack!.Value + "|" + Sheet().oTextDefense!.Value);
     }
 
+    [Fact]
+    public async Task A_hero_sent_into_the_tower_later_waits_behind_the_sheet_and_one_sent_now_leads_to_the_hero_page()
+    {
+        var page = await Played();
+        var playerC = WorldController.humanPlayerC!;
+        var glumpM = playerC.GetCurrentCharacter()!.charaM!;
+        // A second hero from the tavern, as the journey above hires one.
+        var shopM = WorldController.shop!.shopM!;
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TAVERN_POPUP, false, shopM.charaDefRecruit.ToArray());
+        m_game.StepSeconds(1);
+        m_game.Driver.Tap("Candidate0");
+        m_game.StepSeconds(1);
+        var sKind = shopM.charaDefRecruit[0]!.m_sId;
+        WorldController.shop.PurchaseRequest(new PurchaseInfo(CharaDescPopupView.PURCHASE_TYPE, 1, sKind, -1f), null);
+        m_game.StepUntil(() => playerC.charaC.Count == 2, "the hired hero");
+        m_game.StepSeconds(1);
+        while (m_game.Popups.Kinds.Any())
+        {
+            m_game.Popups.ClosePopup();
+            m_game.StepSeconds(0.5);
+        }
+        var hiredM = playerC.GetCurrentCharacter()!.charaM!;
+        Assert.Equal(sKind, hiredM.sCharaDefId);
+
+        // The sheet of the hero outside the tower offers to send it there, and names it.
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.HERO, glumpM);
+        m_game.StepSeconds(1);
+        m_game.Driver.Tap("DungeonButton");
+        m_game.StepSeconds(1);
+        var ask = m_game.Popups.GetTopPopup<SelectCharaInDungeonPopupView>()!;
+        Assert.Contains(qnLanguageManager.instance.GetString(glumpM.charaDef.m_sNameTextId!), ask.oTxtMsg!.Value, StringComparison.Ordinal);
+        m_game.Driver.Tap("SendLaterButton");
+        m_game.StepSeconds(1);
+        Assert.Same(glumpM, playerC.GetCurrentCharacter()!.charaM);
+        Assert.Equal(PopupType.HERO, m_game.Popups.GetTopPopupType());
+        Assert.Same(glumpM, page.currentChara3dView!.charaM);
+
+        // Now the hired hero is the one outside: sent at once, every popup closes on the hero page.
+        m_game.Driver.Tap("NextButton");
+        m_game.StepSeconds(0.5);
+        Assert.Same(hiredM, Sheet().charaM);
+        m_game.Driver.Tap("DungeonButton");
+        m_game.StepSeconds(1);
+        m_game.Driver.Tap("SendNowButton");
+        m_game.StepSeconds(2);
+        Assert.Empty(m_game.Popups.Kinds);
+        Assert.Same(hiredM, playerC.GetCurrentCharacter()!.charaM);
+        Assert.Equal((int)SubMenuType.Character, m_game.Menu.mainMenuM!.nCurrSubMenu);
+        Assert.Same(hiredM, page.currentChara3dView!.charaM);
+    }
+
     private HeroPopupView Sheet() => m_game.Host.Scene.FindAll<HeroPopupView>().Single();
 }

@@ -99,4 +99,49 @@ public sealed class HeroFigureTests : IDisposable
         Assert.Equal(CharaAnimType.KO, view.currAnimKey);
         Assert.Equal(before, view.animator.CurrentState.Name);
     }
+    [Theory]
+    [InlineData("GLUMP")]
+    [InlineData("RED_HOOD")]
+    [InlineData("GRACE")]
+    [InlineData("VICKING")]
+    [InlineData("WITCH")]
+    [InlineData("DEMON")]
+    [InlineData("TROLL")]
+    public void The_idle_breathes_shifts_its_weight_and_looks_around_with_its_feet_planted_and_loops_without_a_jump(string sHero)
+    {
+        var clip = AnimationClip.Load("Animations/Heroes/Idle")!;
+        var figure = ModelAsset.Load("Models/Heroes/" + sHero)!.Instantiate();
+        Node Bone(string sName) => figure.FindDeep(sName)!;
+        clip.Sample(figure, 0f);
+        var feet = new[] { Bone("FootR"), Bone("FootL") };
+        var feetAtStart = feet.Select(f => f.Position).ToArray();
+        float fLook = 0f, fSway = 0f, fBreath = 0f, fFootSlide = 0f, fFootLift = 0f;
+        for (var t = 0f; t <= clip.Length; t += 0.05f)
+        {
+            clip.Sample(figure, t);
+            var vFace = Bone("Head").Forward;
+            fLook = MathF.Max(fLook, MathF.Abs(MathF.Atan2(vFace.X, -vFace.Z)) * 180f / MathF.PI);
+            // The weight on one leg tips the hips: one hip joint rises over the other.
+            fSway = MathF.Max(fSway, MathF.Abs(Bone("LegR").Position.Y - Bone("LegL").Position.Y));
+            fBreath = MathF.Max(fBreath, Bone("Chest").LocalScale.Y - 1f);
+            for (var i = 0; i < feet.Length; i++)
+            {
+                var vMoved = feet[i].Position - feetAtStart[i];
+                fFootSlide = MathF.Max(fFootSlide, new Vector2(vMoved.X, vMoved.Z).Length());
+                fFootLift = MathF.Max(fFootLift, MathF.Abs(vMoved.Y));
+            }
+        }
+        Assert.True(fLook > 12f, sHero + " looks no more than " + fLook + " degrees aside.");
+        Assert.True(fSway > 0.05f, sHero + " tips its hips only " + fSway + ".");
+        Assert.True(fBreath > 0.04f, sHero + " barely breathes.");
+        Assert.True(fFootSlide < 0.05f, sHero + "'s feet slide by " + fFootSlide + ".");
+        Assert.True(fFootLift < 0.12f, sHero + "'s feet leave the floor by " + fFootLift + ".");
+
+        // The last pose is the first, so that the loop never jumps.
+        var bones = figure.GetComponent<SkinnedMeshRenderer>()!.Bones.OfType<Node>().ToArray();
+        var poseAtStart = bones.Select(b => b.Position).ToArray();
+        clip.Sample(figure, clip.Length);
+        for (var i = 0; i < bones.Length; i++) Assert.True(Vector3.Distance(poseAtStart[i], bones[i].Position) < 0.001f, bones[i].Name + " jumps at the loop.");
+        figure.DestroyNow();
+    }
 }

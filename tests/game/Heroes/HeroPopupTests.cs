@@ -87,6 +87,30 @@ public sealed class HeroPopupTests : IDisposable
     }
 
     [Theory]
+    [InlineData("SendNowButton", true)]
+    [InlineData("SendLaterButton", false)]
+    public void Sending_a_hero_into_the_tower_names_it_and_now_leads_to_the_hero_page_while_later_keeps_the_popups_below(string sButton, bool bNow)
+    {
+        m_game.Played();
+        var heroM = new CharaModel();
+        heroM.Init("RED_HOOD", null, null, 1);
+        m_game.Open(PopupType.OPTIONS);
+        m_game.Open(PopupType.SELECT_CHARA_FOR_DUNGEON, heroM);
+        var popup = m_game.Popups.GetTopPopup<SelectCharaInDungeonPopupView>()!;
+        var sName = qnLanguageManager.instance.GetString(heroM.charaDef.m_sNameTextId!);
+        Assert.Contains(sName, popup.oTxtMsg!.Value, StringComparison.Ordinal);
+        Assert.DoesNotContain("%VALUE%", popup.oTxtMsg.Value, StringComparison.Ordinal);
+
+        m_game.Driver.Tap(sButton);
+        m_game.Host.Step(3);
+
+        Assert.Same(heroM, m_game.Run.Payloads(WorldEvent.SWITCH_OF_CHARACTER_IN_DUNGEON).Single().data);
+        var pages = m_game.Run.Payloads(WorldEvent.CHANGE_MAIN_MENU_PAGE).Select(p => p.data).ToList();
+        Assert.Equal(bNow ? [SubMenuType.Character] : [], pages);
+        Assert.Equal(bNow ? PopupType.Count : PopupType.OPTIONS, m_game.Popups.GetTopPopupType());
+    }
+
+    [Theory]
     [InlineData(0f, "")]
     [InlineData(37.6f, "38")]
     [InlineData(120f, "120")]

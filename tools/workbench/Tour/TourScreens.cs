@@ -157,6 +157,7 @@ public static class TourScreens
         new("popup-hero-equip-armour", c => HeroScreens.EquipPopup(c, Game.PopupType.EQUIP_HERO_WITH_ARMOR_PARTS, Game.ChestType.ANVIL_RARE, 2)),
         new("popup-hero-ability", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.ABILITY))),
         new("popup-hero-equip-minion", c => HeroScreens.EquipPopup(c, Game.PopupType.EQUIP_CHARA_WITH_MINION, Game.ChestType.COMMON, 1)),
+        new("popup-hero-to-tower", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.SELECT_CHARA_FOR_DUNGEON))),
         new("menu-pvp-locked", CompetitionScreens.Locked),
         new("menu-pvp-open", CompetitionScreens.Page),
         new("popup-leaderboard", c => CompetitionScreens.Leaderboard(c, Game.LeaderboardTab.Ranking)),

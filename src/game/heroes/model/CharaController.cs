@@ -525,7 +525,7 @@ public sealed partial class CharaController : IGameController, INetChara
         charaM.EquipGear(nAnchor, gearM.nId);
         m_equipedGears[nAnchor] = gearC;
         gearC.EquipToPlayer(charaM.nCharaID, charaM);
-        m_chara3DViews.ForEachLive(view => view.AddAttachedGear(gearC, nAnchor));
+        RefreshViewsAnchor(nAnchor);
         m_abilitiesC?.RemoveGearAbility(gearM);
         gearC.SetAbility(m_abilitiesC?.AddGearAbility(gearM));
         if (bSendEvent) WorldController.TriggerWorldEvent(WorldEvent.EQUIPED_GEAR, gearM, null);
@@ -547,8 +547,20 @@ public sealed partial class CharaController : IGameController, INetChara
         charaM.EquipGear(nAnchor, -1);
         m_equipedGears[nAnchor]?.EquipToPlayer(-1, null);
         m_equipedGears[nAnchor] = null;
-        m_chara3DViews.ForEachLive(view => view.RemoveAttachedGear(nAnchor));
+        RefreshViewsAnchor(nAnchor);
         return nPrevious;
+    }
+
+    /// <summary>Makes every figure show what the gear anchor holds now: a new model of its gear, or nothing.</summary>
+    public void RefreshViewsAnchor(int nAnchor)
+    {
+        if (m_equipedGears is null || nAnchor < 0 || nAnchor >= m_equipedGears.Length) return;
+        var gearC = m_equipedGears[nAnchor];
+        m_chara3DViews.ForEachLive(view =>
+        {
+            if (gearC is null) view.RemoveAttachedGear(nAnchor);
+            else view.AddAttachedGear(gearC, nAnchor);
+        });
     }
 
     /// <summary>Asks the server to take the gear off; false when the hero does not wear it.</summary>
@@ -616,7 +628,7 @@ public sealed partial class CharaController : IGameController, INetChara
         m_equipedArmors![nAnchor] = armorC;
         armorC.EquipToPlayer(charaM.nCharaID, charaM);
         armorM.m_nAnchorId = nAnchor;
-        m_chara3DViews.ForEachLive(view => view.AddAttachedArmor(armorC, nAnchor));
+        RefreshViewsAnchorArmor(nAnchor);
         m_abilitiesC?.RemoveArmorAbility(armorM);
         armorC.SetAbility(m_abilitiesC?.AddArmorAbility(armorM));
         if (bSendEvent) WorldController.TriggerWorldEvent(WorldEvent.EQUIPED_ARMOR, armorM, null);
@@ -641,8 +653,20 @@ public sealed partial class CharaController : IGameController, INetChara
             if (armorC.armorM is { } armorM) armorM.m_nAnchorId = -1;
         }
         m_equipedArmors[nAnchor] = null;
-        m_chara3DViews.ForEachLive(view => view.RemoveAttachedArmor(nAnchor));
+        RefreshViewsAnchorArmor(nAnchor);
         return nPrevious;
+    }
+
+    /// <summary>Makes every figure show what the armour anchor holds now: a new model of its part, or nothing.</summary>
+    public void RefreshViewsAnchorArmor(int nAnchor)
+    {
+        if (m_equipedArmors is null || nAnchor < 0 || nAnchor >= m_equipedArmors.Length) return;
+        var armorC = m_equipedArmors[nAnchor];
+        m_chara3DViews.ForEachLive(view =>
+        {
+            if (armorC is null) view.RemoveAttachedArmor(nAnchor);
+            else view.AddAttachedArmor(armorC, nAnchor);
+        });
     }
 
     /// <summary>Empties the first anchor holding the part; answers that anchor, or -1 when none holds it.</summary>
