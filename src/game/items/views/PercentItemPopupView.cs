@@ -58,7 +58,7 @@ public abstract class PercentItemPopupView : ItemPopupView, IRefreshablePopup
     {
         bool bDefence = nDamagePercent <= 0;
         string p = "+" + (bDefence ? nParryPercent : nDamagePercent).ToString(CultureInfo.InvariantCulture) + "%";
-        ItemCardView.SetPicture(oImgFactor, bDefence ? "Textures/Specs/TXR_ICO_Spec_DEFENSE" : "Textures/Specs/TXR_ICO_Spec_DAMAGE");
+        ItemCardView.SetPicture(oImgFactor, bDefence ? "Specs/TXR_ICO_Spec_DEFENSE" : "Specs/TXR_ICO_Spec_DAMAGE");
         oImgTarget.Node.SetActive(true);
         ItemCardView.SetPicture(oImgTarget, sTargetPicture);
         oImgTarget.Node.LocalScale = bLarge ? new Vector3(1.5f, 1.5f, 1f) : Vector3.One;
