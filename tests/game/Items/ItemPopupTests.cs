@@ -232,6 +232,52 @@ public sealed class ItemPopupTests
     }
 
     [Theory]
+    [InlineData(ChestType.COMMON)]
+    [InlineData(ChestType.ROCK_COMMON)]
+    [InlineData(ChestType.ANVIL_RARE)]
+    public void The_chest_room_reveals_each_reward_once_through_its_own_3d_view_and_gives_every_view_back_on_closing(ChestType eChest)
+    {
+        using var game = Played();
+        List<object?> rewards = ChestModel.GetChestGenericType(eChest) switch
+        {
+            ChestGenericType.ROCK => [.. new[] { 60, 61, 62 }.Select(nId => (object?)Player.inventoryStonesC!.AddStone("STONE_03", nId, 1))],
+            ChestGenericType.ANVIL => [.. new[] { 50, 51, 52 }.Select(nId => (object?)Player.GetInventoryArmorForThisChara("GLUMP").AddArmor("GLUMP", "1", nId, 0, -1, null))],
+            _ => [GearC(11), GearC(13), GearC(14)],
+        };
+        var items = rewards.Cast<IInventoryItem>().ToList();
+        static int ModelsOf(IInventoryItem item) => item switch
+        {
+            GearController gearC => gearC.item3dViews!.Count,
+            StoneController stoneC => stoneC.item3dViews!.Count,
+            ArmorController armorC => armorC.item3dViews!.Count,
+            _ => -1,
+        };
+        game.Run.Raise(WorldEvent.DISPLAY_CHEST_ROOM_POPUP, eChest, true);
+        game.Host.Step(2);
+        var room = Top<ChestPopupView>(game);
+        Assert.True(room.bFree);
+
+        game.Run.Raise(WorldEvent.CHEST_PURCHASED, "rewards", rewards);
+        game.Host.Step();
+        // A second answer for the same room is not shown again.
+        game.Run.Raise(WorldEvent.CHEST_PURCHASED, "again", rewards);
+        game.Host.StepSeconds(ChestPopupView.REVEAL_DELAY + 2.2);
+
+        Assert.Equal(rewards, room.reveals.Select(reveal => reveal.itemC));
+        Assert.All(items, item => Assert.Equal(1, ModelsOf(item)));
+        Assert.All(room.reveals, reveal => Assert.True(reveal.model3d!.ActiveInHierarchy));
+        Assert.All(items, item => Assert.Single(item.item2dViews.Items, card => card is ItemCardView { eCurrUse: InventoryItemUse.InChestReward }));
+
+        game.Driver.Tap("Close");
+        game.Host.Step(4);
+
+        Assert.Empty(game.Popups.Kinds);
+        Assert.All(room.reveals, reveal => Assert.True(reveal.bReleased));
+        Assert.All(items, item => Assert.Equal(0, ModelsOf(item)));
+        Assert.All(items, item => Assert.DoesNotContain(item.item2dViews.Items, card => card is ItemCardView { eCurrUse: InventoryItemUse.InChestReward }));
+    }
+
+    [Theory]
     [InlineData(3, 3, 4)]
     [InlineData(5, 10, 8)]
     [InlineData(5, 20, 10)]
