@@ -61,9 +61,11 @@ public sealed class InventoryTests
         using var run = Login();
         var gears = Player.inventoryGearsC!;
 
-        gears.RemoveItem(12, bSold: true);
+        run.Raise(WorldEvent.GEAR_REMOVED, 12, true);
+        run.Host.Step();
         gears.AddGear("W_BOG_CLEAVER", 5, 0, null);
-        gears.RemoveItem(11, bSold: true);
+        run.Raise(WorldEvent.GEAR_REMOVED, 11, true);
+        run.Host.Step();
         gears.AddGear("W_BOG_CLEAVER", 30, 0, null);
 
         Assert.Equal([10, 13, 14, 5, 30], gears.inventoryM!.itemListC.Keys);

@@ -146,6 +146,83 @@ public sealed class ItemPopupTests
         if (!bBonus) Assert.False(GearC(11).gearM!.bSacrificed);
     }
 
+    public enum ForgeKind { Stone, Ornament, Minion, Egg }
+
+    /// <summary>Five items of the kind at level 1, ids 70 to 74, added after the login.</summary>
+    private static List<object> AddFive(ForgeKind eKind) => [.. Enumerable.Range(70, 5).Select(nId => eKind switch
+    {
+        ForgeKind.Stone => (object)Player.inventoryStonesC!.AddStone("STONE_03", nId, 1)!,
+        ForgeKind.Ornament => Player.inventoryOrnamentsC!.AddOrnament("ORNAMENT_00", nId, 1)!,
+        ForgeKind.Minion => Player.inventoryMinionsC!.AddMinion("MINION_00", nId, 1, false)!,
+        _ => Player.inventoryEggsC!.AddEgg(nId, 1)!,
+    })];
+
+    private static IReadOnlyList<ItemCardView> Row(PopupView forge) => forge switch
+    {
+        StoneUpgradePopupView stones => stones.sacrificedList,
+        OrnamentUpgradePopupView ornaments => ornaments.sacrificedList,
+        MinionUpgradePopupView minions => minions.sacrificedList,
+        EggUpgradePopupView eggs => eggs.sacrificedList,
+        _ => [],
+    };
+
+    private static bool ForgeEnabled(PopupView forge) => forge.Node.GetComponentsInChildren<Button>(true).Single(b => b.Node.Name == "ForgeButton").Interactable;
+
+    [Theory]
+    // Stones and minions take the grid's last three, ornaments its first three; eggs are chosen by hand only.
+    [InlineData(ForgeKind.Stone, PopupType.STONE_UPGRADE, WorldEvent.ADDED_STONE_FOR_UPGRADE, WorldEvent.REMOVED_STONE_FOR_UPGRADE, new[] { 74, 73, 72 })]
+    [InlineData(ForgeKind.Ornament, PopupType.ORNAMENT_UPGRADE, WorldEvent.ADDED_ORNAMENT_FOR_UPGRADE, WorldEvent.REMOVED_ORNAMENT_FOR_UPGRADE, new[] { 71, 72, 73 })]
+    [InlineData(ForgeKind.Minion, PopupType.MINION_UPGRADE, WorldEvent.ADDED_MINION_FOR_UPGRADE, WorldEvent.REMOVED_MINION_FOR_UPGRADE, new[] { 74, 73, 72 })]
+    [InlineData(ForgeKind.Egg, PopupType.EGG_UPGRADE, WorldEvent.ADDED_EGG_FOR_UPGRADE, WorldEvent.REMOVED_EGG_FOR_UPGRADE, new int[0])]
+    public void Each_forge_keeps_its_own_row_and_the_items_marks_through_its_kinds_add_and_remove(ForgeKind eKind, PopupType eForge,
+        WorldEvent eAdd, WorldEvent eRemove, int[] autoChosen)
+    {
+        using var game = Played();
+        var items = AddFive(eKind);
+        ItemModel ModelOf(int nId) => ((IInventoryItem)items[nId - 70]).itemModel!;
+        game.Open(eForge, items[0]);
+        var forge = Top<PopupView>(game);
+
+        Assert.Equal(autoChosen, Row(forge).Select(card => card.itemModel!.nId));
+        Assert.True(ModelOf(70).bUpgrading);
+        foreach (int nId in new[] { 71, 72, 73, 74 }.Where(n => !autoChosen.Contains(n)).Take(3 - autoChosen.Length))
+        {
+            game.Run.Raise(eAdd, items[nId - 70]);
+            game.Host.Step();
+        }
+        var listed = Row(forge).Select(card => card.itemModel!.nId).ToList();
+        Assert.Equal(3, listed.Count);
+        Assert.All(listed, nId => Assert.True(ModelOf(nId).bSacrificed));
+        Assert.True(ForgeEnabled(forge));
+        // A full row takes no fourth.
+        int nSpare = new[] { 71, 72, 73, 74 }.Except(listed).Single();
+        game.Run.Raise(eAdd, items[nSpare - 70]);
+        game.Host.Step();
+        Assert.Equal(listed, Row(forge).Select(card => card.itemModel!.nId));
+        Assert.False(ModelOf(nSpare).bSacrificed);
+
+        var third = Row(forge)[2];
+        game.Run.Raise(eRemove, Row(forge)[1]);
+        game.Host.Step();
+        Assert.Equal([listed[0], listed[2]], Row(forge).Select(card => card.itemModel!.nId));
+        Assert.Equal(144f, third.Node.GetComponent<UiRect>()!.AnchoredPosition.X);
+        Assert.False(ModelOf(listed[1]).bSacrificed);
+        Assert.False(ForgeEnabled(forge));
+
+        // Under another popup the forge hears nothing.
+        game.Open(PopupType.GEMS);
+        game.Run.Raise(eAdd, items[listed[1] - 70]);
+        game.Host.Step();
+        Assert.Equal(2, Row(forge).Count);
+        game.Popups.ClosePopup();
+        game.Host.Step();
+
+        game.Driver.Tap("Close");
+        game.Host.Step(2);
+        Assert.Empty(game.Popups.Kinds);
+        Assert.All(items, item => Assert.False(((IInventoryItem)item).itemModel!.bSacrificed || ((IInventoryItem)item).itemModel!.bUpgrading));
+    }
+
     // ---- Menus ----
 
     [Theory]
@@ -229,6 +306,52 @@ public sealed class ItemPopupTests
         Assert.False(glumpM.bDisplayKingCutscene);
         Assert.True(glumpM.bDisplaySurvey);
         Assert.Contains(game.Run.Events, e => e.evt == WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW && Equals(e.data, InventoryType.Gear));
+    }
+
+    [Theory]
+    [InlineData(ChestType.COMMON)]
+    [InlineData(ChestType.ROCK_COMMON)]
+    [InlineData(ChestType.ANVIL_RARE)]
+    public void The_chest_room_reveals_each_reward_once_through_its_own_3d_view_and_gives_every_view_back_on_closing(ChestType eChest)
+    {
+        using var game = Played();
+        List<object?> rewards = ChestModel.GetChestGenericType(eChest) switch
+        {
+            ChestGenericType.ROCK => [.. new[] { 60, 61, 62 }.Select(nId => (object?)Player.inventoryStonesC!.AddStone("STONE_03", nId, 1))],
+            ChestGenericType.ANVIL => [.. new[] { 50, 51, 52 }.Select(nId => (object?)Player.GetInventoryArmorForThisChara("GLUMP").AddArmor("GLUMP", "1", nId, 0, -1, null))],
+            _ => [GearC(11), GearC(13), GearC(14)],
+        };
+        var items = rewards.Cast<IInventoryItem>().ToList();
+        static int ModelsOf(IInventoryItem item) => item switch
+        {
+            GearController gearC => gearC.item3dViews!.Count,
+            StoneController stoneC => stoneC.item3dViews!.Count,
+            ArmorController armorC => armorC.item3dViews!.Count,
+            _ => -1,
+        };
+        game.Run.Raise(WorldEvent.DISPLAY_CHEST_ROOM_POPUP, eChest, true);
+        game.Host.Step(2);
+        var room = Top<ChestPopupView>(game);
+        Assert.True(room.bFree);
+
+        game.Run.Raise(WorldEvent.CHEST_PURCHASED, "rewards", rewards);
+        game.Host.Step();
+        // A second answer for the same room is not shown again.
+        game.Run.Raise(WorldEvent.CHEST_PURCHASED, "again", rewards);
+        game.Host.StepSeconds(ChestPopupView.REVEAL_DELAY + 2.2);
+
+        Assert.Equal(rewards, room.reveals.Select(reveal => reveal.itemC));
+        Assert.All(items, item => Assert.Equal(1, ModelsOf(item)));
+        Assert.All(room.reveals, reveal => Assert.True(reveal.model3d!.ActiveInHierarchy));
+        Assert.All(items, item => Assert.Single(item.item2dViews.Items, card => card is ItemCardView { eCurrUse: InventoryItemUse.InChestReward }));
+
+        game.Driver.Tap("Close");
+        game.Host.Step(4);
+
+        Assert.Empty(game.Popups.Kinds);
+        Assert.All(room.reveals, reveal => Assert.True(reveal.bReleased));
+        Assert.All(items, item => Assert.Equal(0, ModelsOf(item)));
+        Assert.All(items, item => Assert.DoesNotContain(item.item2dViews.Items, card => card is ItemCardView { eCurrUse: InventoryItemUse.InChestReward }));
     }
 
     [Theory]

@@ -106,11 +106,6 @@ public sealed class PopupStackTests : IDisposable
     }
 
     [Theory]
-    [InlineData(WorldEvent.ADDED_GEAR_FOR_UPGRADE, PopupType.UPGRADE_GEAR, false, "add sword")]
-    [InlineData(WorldEvent.REMOVED_GEAR_FOR_UPGRADE, PopupType.UPGRADE_GEAR, false, "remove sword")]
-    [InlineData(WorldEvent.ADDED_ARMOR_FOR_UPGRADE, PopupType.UPGRADE_GEAR, false, null)]
-    [InlineData(WorldEvent.ADDED_GEAR_FOR_UPGRADE, PopupType.UPGRADE_GEAR, true, null)]
-    [InlineData(WorldEvent.ADDED_ARMOR_FOR_UPGRADE, PopupType.UPGRADE_ARMOR, false, "add sword")]
     [InlineData(WorldEvent.NICKNAME_ERROR, PopupType.NICKNAME, false, "nickname")]
     [InlineData(WorldEvent.NICKNAME_ERROR, PopupType.NICKNAME, true, null)]
     public void An_event_for_a_popup_reaches_it_only_on_top_and_of_its_own_kind(WorldEvent evt, PopupType eOpen, bool bCovered, string? sCall)

@@ -1,7 +1,7 @@
 namespace Rollmire.Game.Tests;
 
 /// <summary>A popup that writes down every call the popup stack makes to it.</summary>
-public sealed class ProbePopupView : PopupView, IChestPurchasePopup, IRecruitPopup, IRefreshablePopup, ISacrificePopup, INicknamePopup
+public sealed class ProbePopupView : PopupView, IChestPurchasePopup, IRecruitPopup, IRefreshablePopup, INicknamePopup
 {
     public List<string> Calls { get; } = [];
 
@@ -10,10 +10,6 @@ public sealed class ProbePopupView : PopupView, IChestPurchasePopup, IRecruitPop
     public void AllowRecruit(string sRecruit) => Calls.Add("recruit " + sRecruit);
 
     public void Refresh() => Calls.Add("refresh");
-
-    public void AddForSacrifice(object item) => Calls.Add("add " + item);
-
-    public void RemoveFromSacrifice(object itemView) => Calls.Add("remove " + itemView);
 
     public void OnNicknameError() => Calls.Add("nickname");
 }

@@ -30,7 +30,7 @@ public static class ItemPopupScreens
     public static void ChestRoom(TourContext context, ChestType eChest, bool bOpen)
     {
         GameScreens.LoggedIn(context);
-        GameScreens.Give(context, "2;" + eChest + ";1");
+        GameScreens.Give(context, "2;" + ChestModel.GetStockName(eChest, WorldController.humanPlayerC?.GetCurrArmorInventoryCharaKind()) + ";1");
         GameScreens.Raise(context, WorldEvent.DISPLAY_CHEST_ROOM_POPUP, eChest, true, 1);
         if (!bOpen) return;
         new UiDriver(context.Host).Tap("OpenButton");

@@ -42,6 +42,7 @@ public static class TourScreens
         new("popup-chest-room-open", c => ItemPopupScreens.ChestRoom(c, Game.ChestType.EPIC, bOpen: true)),
         new("popup-chest-room-buy", ItemPopupScreens.ChestRoomToBuy),
         new("popup-rock-room-open", c => ItemPopupScreens.ChestRoom(c, Game.ChestType.ROCK_RARE, bOpen: true)),
+        new("popup-anvil-room-open", c => ItemPopupScreens.ChestRoom(c, Game.ChestType.ANVIL_RARE, bOpen: true)),
         new("popup-open-several-chests", c => ItemPopupScreens.SeveralChests(c, bOpen: false)),
         new("popup-open-several-chests-open", c => ItemPopupScreens.SeveralChests(c, bOpen: true)),
         new("popup-anvil-hero", c => ItemPopupScreens.AnvilChooser(c)),

@@ -35,18 +35,23 @@ public sealed class InventoryArmorsController : InventoryController
         return armorC;
     }
 
-    /// <summary>Every armour inventory hears every removal: only the one holding the id acts, without a word from the others.</summary>
-    protected override IInventoryItem? FindForRemoval(int nId) =>
-        m_inventoryM?.HasItem(nId) == true ? m_inventoryM.GetItem(nId) : null;
+    protected override void Remove(int nId, bool bSold) => RemoveArmor(nId, bSold);
 
-    /// <summary>A part that leaves frees the ornaments that were set in it.</summary>
-    protected override void FreeContents(int nId)
+    /// <summary>
+    /// Every armour inventory hears every removal: only the one holding the id acts, without a word from the others. A part
+    /// a hero wears stays; one that leaves frees the ornaments that were set in it.
+    /// </summary>
+    private void RemoveArmor(int nId, bool bSold)
     {
-        if (WorldController.humanPlayerC?.inventoryOrnamentsC?.inventoryM is not { } ornaments) return;
-        foreach (var ornamentC in ornaments.Items<OrnamentController>())
+        if (m_inventoryM?.HasItem(nId) != true || GetArmor(nId) is not { armorM.nOwner: < 0 } armorC) return;
+        if (WorldController.humanPlayerC?.inventoryOrnamentsC?.inventoryM is { } ornaments)
         {
-            if (ornamentC.ornamentM is { } ornamentM && ornamentM.nOwner == nId) ornamentM.SetOwner(-1, null);
+            foreach (var ornamentC in ornaments.Items<OrnamentController>())
+            {
+                if (ornamentC.ornamentM is { } ornamentM && ornamentM.nOwner == nId) ornamentM.SetOwner(-1, null);
+            }
         }
+        TakeOut(armorC, nId, bSold);
     }
 
     /// <summary>An armour list refresh concerns only the armour inventory the inventory page shows.</summary>

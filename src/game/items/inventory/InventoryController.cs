@@ -86,7 +86,7 @@ public abstract class InventoryController : IGameController
         }
         else if (evt != WorldEvent.NONE && evt == eRemovalEvent && data is int nId)
         {
-            RemoveItem(nId, data2 is true);
+            Remove(nId, data2 is true);
         }
         else if (evt != WorldEvent.NONE && (evt == eEquipedEvent || evt == eUnequipedEvent))
         {
@@ -99,30 +99,22 @@ public abstract class InventoryController : IGameController
     protected virtual bool IsShownInventory() => true;
 
     /// <summary>
-    /// Takes an item out of the inventory: an item in use stays, silently; what was set into it is freed first; its cards
-    /// leave the open grids; then it is destroyed. A sale redraws the grids.
+    /// The kind's removal of one sold or sacrificed item (its <c>RemoveGear</c>, <c>RemoveStone</c> ...): an item in use stays,
+    /// silently; what was set into it is freed first; then <see cref="TakeOut"/>.
     /// </summary>
-    public void RemoveItem(int nId, bool bSold)
+    protected abstract void Remove(int nId, bool bSold);
+
+    /// <summary>The last steps of every removal: the item's cards leave the open grids, it is destroyed, and a sale redraws.</summary>
+    protected void TakeOut(IInventoryItem item, int nId, bool bRefresh)
     {
-        if (m_inventoryM is null || FindForRemoval(nId) is not { } item) return;
-        if (item.itemModel is { nOwner: >= 0 }) return;
-        FreeContents(nId);
+        if (m_inventoryM is null) return;
         foreach (var card in item.item2dViews.Items.ToArray())
         {
             m_inventoryViews.ForEachLive(view => view.RemoveItem(card));
         }
         m_inventoryM.RemoveItem(nId);
-        if (bSold && bRefreshOnSale) RefreshViews();
+        if (bRefresh) RefreshViews();
     }
-
-    /// <summary>The item to remove, or none; the lookup warns of an absent id.</summary>
-    protected virtual IInventoryItem? FindForRemoval(int nId) => m_inventoryM?.GetItem(nId);
-
-    /// <summary>Frees whatever names the leaving item as its holder.</summary>
-    protected virtual void FreeContents(int nId) { }
-
-    /// <summary>Whether a sale redraws the grids.</summary>
-    protected virtual bool bRefreshOnSale => true;
 
     /// <summary>
     /// The forge reply: the sacrifices leave, the forged item rises a level, the grids redraw and the kind's event follows.
@@ -136,7 +128,7 @@ public abstract class InventoryController : IGameController
             ClearForgeMarks();
             return;
         }
-        foreach (int nId in qnDicTools.GetValueListAsIntArray(msg.dicParams, "nDeleteIds") ?? []) RemoveItem(nId, false);
+        foreach (int nId in qnDicTools.GetValueListAsIntArray(msg.dicParams, "nDeleteIds") ?? []) Remove(nId, false);
         if (sForgeTargetKey is { } sKey) m_inventoryM.UpgradeItem(msg.GetParamInt32(sKey, 0));
         OnForged(msg);
         RefreshViews();

@@ -16,8 +16,6 @@ public sealed class InventoryEggsController : InventoryController
 
     protected override WorldEvent eUpgradedEvent => WorldEvent.NONE;
 
-    protected override bool bRefreshOnSale => false;
-
     public EggController? GetEgg(int nId) => m_inventoryM?.GetItem<EggController>(nId);
 
     /// <summary>Adds an egg of that kind; none for an id already taken.</summary>
@@ -31,7 +29,13 @@ public sealed class InventoryEggsController : InventoryController
         return null;
     }
 
-    public void RemoveEgg(int nId) => RemoveItem(nId, false);
+    protected override void Remove(int nId, bool bSold) => RemoveEgg(nId);
+
+    /// <summary>An egg is never in use, and its leaving never redraws the grids.</summary>
+    public void RemoveEgg(int nId)
+    {
+        if (GetEgg(nId) is { } eggC) TakeOut(eggC, nId, false);
+    }
 
     /// <summary>The login list "InventoryEggs".</summary>
     public void ReadLoginMessage(NetMessage? msg)

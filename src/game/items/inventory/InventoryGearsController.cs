@@ -44,14 +44,20 @@ public sealed class InventoryGearsController : InventoryController
         WorldController.TriggerWorldEvent(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, InventoryType.Gear, null);
     }
 
-    /// <summary>A gear that leaves frees the stones that were set in it.</summary>
-    protected override void FreeContents(int nId)
+    protected override void Remove(int nId, bool bSold) => RemoveGear(nId, bSold);
+
+    /// <summary>A gear a hero wears stays; one that leaves frees the stones that were set in it.</summary>
+    private void RemoveGear(int nId, bool bSold)
     {
-        if (WorldController.humanPlayerC?.inventoryStonesC?.inventoryM is not { } stones) return;
-        foreach (var stoneC in stones.Items<StoneController>())
+        if (GetGear(nId) is not { gearM.nOwner: < 0 } gearC) return;
+        if (WorldController.humanPlayerC?.inventoryStonesC?.inventoryM is { } stones)
         {
-            if (stoneC.stoneM is { } stoneM && stoneM.nOwner == nId) stoneM.SetOwner(-1, null);
+            foreach (var stoneC in stones.Items<StoneController>())
+            {
+                if (stoneC.stoneM is { } stoneM && stoneM.nOwner == nId) stoneM.SetOwner(-1, null);
+            }
         }
+        TakeOut(gearC, nId, bSold);
     }
 
     protected override void AfterForge() =>

@@ -17,6 +17,14 @@ public sealed class InventoryMinionsController : InventoryController
 
     public MinionController? GetMinion(int nId) => m_inventoryM?.GetItem<MinionController>(nId);
 
+    protected override void Remove(int nId, bool bSold) => RemoveMinion(nId, bSold);
+
+    /// <summary>A minion a hero carries stays.</summary>
+    private void RemoveMinion(int nId, bool bSold)
+    {
+        if (GetMinion(nId) is { minionM.nOwner: < 0 } minionC) TakeOut(minionC, nId, bSold);
+    }
+
     /// <summary>
     /// Adds a minion of that definition; none for a definition the tables lack or an id already taken. A hatched minion
     /// opens its detail popup.

@@ -17,6 +17,14 @@ public sealed class InventoryOrnamentsController : InventoryController
 
     public OrnamentController? GetOrnament(int nId) => m_inventoryM?.GetItem<OrnamentController>(nId);
 
+    protected override void Remove(int nId, bool bSold) => RemoveOrnament(nId, bSold);
+
+    /// <summary>An ornament set in an armour part stays.</summary>
+    private void RemoveOrnament(int nId, bool bSold)
+    {
+        if (GetOrnament(nId) is { ornamentM.nOwner: < 0 } ornamentC) TakeOut(ornamentC, nId, bSold);
+    }
+
     /// <summary>Adds an ornament of that definition; none for a definition the tables lack or an id already taken.</summary>
     public OrnamentController? AddOrnament(string? sOrnamentDefId, int nId, int nLevel)
     {

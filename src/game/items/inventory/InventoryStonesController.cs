@@ -17,6 +17,14 @@ public sealed class InventoryStonesController : InventoryController
 
     public StoneController? GetStone(int nId) => m_inventoryM?.GetItem<StoneController>(nId);
 
+    protected override void Remove(int nId, bool bSold) => RemoveStone(nId, bSold);
+
+    /// <summary>A stone set in a gear stays.</summary>
+    private void RemoveStone(int nId, bool bSold)
+    {
+        if (GetStone(nId) is { stoneM.nOwner: < 0 } stoneC) TakeOut(stoneC, nId, bSold);
+    }
+
     /// <summary>Adds a stone of that definition; none for a definition the tables lack or an id already taken.</summary>
     public StoneController? AddStone(string? sStoneDefId, int nId, int nLevel)
     {

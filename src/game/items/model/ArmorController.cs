@@ -8,6 +8,8 @@ namespace Rollmire.Game;
 /// </summary>
 public sealed class ArmorController : ItemController<ArmorModel>, IUpgradableItem, IGameController, INetEquipTarget
 {
+    private readonly ViewList<object> m_armor3dViews = new();
+    private readonly ViewList<IItemCard> m_armor2dViews = new();
     private readonly OrnamentController?[] m_equipedOrnamentsC = new OrnamentController?[GC_QM.MAX_ORNAMENTS_PER_ARMOR];
     private readonly ViewList<IItemSlotRow> m_armorOrnamentsViews = new();
     private InventoryOrnamentsController? m_inventoryOrnamentsC;
@@ -19,7 +21,11 @@ public sealed class ArmorController : ItemController<ArmorModel>, IUpgradableIte
 
     public InventoryOrnamentsController? inventoryOrnamentsC => m_inventoryOrnamentsC;
 
-    public ViewList<IItemCard> armor2dViews => m_item2dViews;
+    public ViewList<IItemCard> armor2dViews => m_armor2dViews;
+
+    public override ViewList<IItemCard> item2dViews => m_armor2dViews;
+
+    public override ViewList<object> item3dViews => m_armor3dViews;
 
     public ViewList<IItemSlotRow> armorOrnamentsViews => m_armorOrnamentsViews;
 
@@ -137,7 +143,7 @@ public sealed class ArmorController : ItemController<ArmorModel>, IUpgradableIte
     public void ResetForBattle()
     {
         m_itemM?.ResetForBattle();
-        m_item2dViews.ForEachLive(card =>
+        m_armor2dViews.ForEachLive(card =>
         {
             card.DisplayFxActivated(false);
             card.RefreshValue();
@@ -148,7 +154,7 @@ public sealed class ArmorController : ItemController<ArmorModel>, IUpgradableIte
     public void RefreshOrnamentsViews()
     {
         m_armorOrnamentsViews.ForEachLive(row => row.Rebuild());
-        m_item2dViews.ForEachLive(card => card.RefreshSlots());
+        m_armor2dViews.ForEachLive(card => card.RefreshSlots());
     }
 
     public bool OnWorldEventTriggered(WorldEvent evt, object? data, object? data2)

@@ -30,8 +30,12 @@ public sealed class ArmorModel : ItemModel
         m_bUpgrading = false;
         m_nAnchorId = nAnchorId;
         m_nAbilityUnlockLvl = Array.FindIndex(def.m_levelArray, row => !AbilityModel.IsNone(row.m_sAbilityId));
-        m_nOrnamentIdArray = ItemSlotText.InitialIds(nOrnamentsId, GC_QM.MAX_ORNAMENTS_PER_ARMOR);
+        InitEquippedOrnaments(nOrnamentsId);
     }
+
+    /// <summary>The two ornament slots: a slot is empty unless the list has exactly two entries and its entry is an id.</summary>
+    private void InitEquippedOrnaments(int[]? nOrnamentsId) =>
+        m_nOrnamentIdArray = ItemSlotText.InitialIds(nOrnamentsId, GC_QM.MAX_ORNAMENTS_PER_ARMOR);
 
     /// <summary>The id of the hero wearing it, -1 when free.</summary>
     public override int nOwner => m_nOwner;

@@ -3,7 +3,11 @@ namespace Rollmire.Game;
 /// <summary>One owned egg: its server id and kind number, hatched into a minion in the egg forge. Its level is always 0.</summary>
 public sealed class EggModel : ItemModel
 {
+    private int m_nUniqueId;
     private int m_nTypeId;
+
+    /// <summary>The server id, the key in the egg inventory and the id the egg forge names its egg by.</summary>
+    public override int nId => m_nUniqueId;
 
     /// <summary>The egg's kind number, which names its picture.</summary>
     public int nTypeId => m_nTypeId;
@@ -19,7 +23,7 @@ public sealed class EggModel : ItemModel
 
     public void Init(int nUniqueId, int nTypeId)
     {
-        m_nId = nUniqueId;
+        m_nUniqueId = nUniqueId;
         m_nTypeId = nTypeId;
         m_nCurrLevel = 0;
     }

@@ -8,6 +8,8 @@ namespace Rollmire.Game;
 /// </summary>
 public sealed class GearController : ItemController<GearModel>, IUpgradableItem, IGameController, INetEquipTarget
 {
+    private readonly ViewList<object> m_gear3dViews = new();
+    private readonly ViewList<IItemCard> m_gear2dViews = new();
     private readonly StoneController?[] m_equipedStonesC = new StoneController?[GC_QM.MAX_STONES_PER_GEAR];
     private readonly ViewList<IItemSlotRow> m_gearStonesViews = new();
     private InventoryStonesController? m_inventoryStonesC;
@@ -20,7 +22,11 @@ public sealed class GearController : ItemController<GearModel>, IUpgradableItem,
     /// <summary>Where the stone ids given at creation were looked up: the human player's stones.</summary>
     public InventoryStonesController? inventoryStonesC => m_inventoryStonesC;
 
-    public ViewList<IItemCard> gear2dViews => m_item2dViews;
+    public ViewList<IItemCard> gear2dViews => m_gear2dViews;
+
+    public override ViewList<IItemCard> item2dViews => m_gear2dViews;
+
+    public override ViewList<object> item3dViews => m_gear3dViews;
 
     public ViewList<IItemSlotRow> gearStonesViews => m_gearStonesViews;
 
@@ -140,7 +146,7 @@ public sealed class GearController : ItemController<GearModel>, IUpgradableItem,
     public void ResetForBattle()
     {
         m_itemM?.ResetForBattle();
-        m_item2dViews.ForEachLive(card => card.ResetForBattle());
+        m_gear2dViews.ForEachLive(card => card.ResetForBattle());
     }
 
     /// <summary>
@@ -166,7 +172,7 @@ public sealed class GearController : ItemController<GearModel>, IUpgradableItem,
     public void SetGearViewCriticalValue()
     {
         m_itemM?.SetCritical(true);
-        m_item2dViews.ForEachLive(card => card.RefreshValue());
+        m_gear2dViews.ForEachLive(card => card.RefreshValue());
     }
 
     /// <summary>An opponent's ability switches off more of the gear's stones, at most all four.</summary>
@@ -194,7 +200,7 @@ public sealed class GearController : ItemController<GearModel>, IUpgradableItem,
     public void RefreshStonesViews()
     {
         m_gearStonesViews.ForEachLive(row => row.Rebuild());
-        m_item2dViews.ForEachLive(card => card.RefreshSlots());
+        m_gear2dViews.ForEachLive(card => card.RefreshSlots());
     }
 
     public bool OnWorldEventTriggered(WorldEvent evt, object? data, object? data2)

@@ -56,8 +56,11 @@ public sealed class GearModel : ItemModel
         m_bCritical = false;
         m_nAbilityRemovedStones = 0;
         m_nAbilityUnlockLvl = Array.FindIndex(def.m_levelArray, row => !AbilityModel.IsNone(row.m_sAbilityId));
-        m_nStoneIdArray = ItemSlotText.InitialIds(nStonesId, GC_QM.MAX_STONES_PER_GEAR);
+        InitEquippedStones(nStonesId);
     }
+
+    /// <summary>The four stone slots: a slot is empty unless the list has exactly four entries and its entry is an id.</summary>
+    private void InitEquippedStones(int[]? nStonesId) => m_nStoneIdArray = ItemSlotText.InitialIds(nStonesId, GC_QM.MAX_STONES_PER_GEAR);
 
     /// <summary>The id of the hero wearing it, -1 when free.</summary>
     public override int nOwner => m_nOwner;

@@ -8,8 +8,6 @@ public abstract class ItemController<TModel> : IInventoryItem
     where TModel : ItemModel
 {
     protected TModel? m_itemM;
-    protected readonly ViewList<IItemCard> m_item2dViews = new();
-    protected readonly ViewList<object> m_item3dViews = new();
 
     /// <summary>The model; none once the item is destroyed.</summary>
     public TModel? itemM => m_itemM;
@@ -18,19 +16,21 @@ public abstract class ItemController<TModel> : IInventoryItem
 
     ItemModel? IInventoryItem.itemModel => m_itemM;
 
-    public ViewList<IItemCard> item2dViews => m_item2dViews;
+    /// <summary>The kind's own list of the cards it has handed out and not taken back.</summary>
+    public abstract ViewList<IItemCard> item2dViews { get; }
 
-    public ViewList<object> item3dViews => m_item3dViews;
+    /// <summary>The kind's own list of its 3D models; an egg has none.</summary>
+    public virtual ViewList<object>? item3dViews => null;
 
     /// <summary>Keeps a card made for this item; the card gives itself back with <see cref="Release2dView"/>.</summary>
-    public void Add2dView(IItemCard card) => m_item2dViews.Add(card);
+    public void Add2dView(IItemCard card) => item2dViews.Add(card);
 
-    public void Release2dView(IItemCard? card) => m_item2dViews.Release(card);
+    public void Release2dView(IItemCard? card) => item2dViews.Release(card);
 
-    /// <summary>Keeps a 3D model made for this item.</summary>
-    public void Add3dView(object view) => m_item3dViews.Add(view);
+    /// <summary>Keeps a 3D model made for this item; it gives itself back with <see cref="Release3dView"/>.</summary>
+    public void Add3dView(object view) => item3dViews?.Add(view);
 
-    public void Release3dView(object? view) => m_item3dViews.Release(view);
+    public void Release3dView(object? view) => item3dViews?.Release(view);
 
     public void SetIsBeingUpgraded(bool bUpgrading) => m_itemM?.SetIsBeingUpgraded(bUpgrading);
 
@@ -38,18 +38,18 @@ public abstract class ItemController<TModel> : IInventoryItem
     public void SetSacrificed(bool bSacrificed)
     {
         m_itemM?.SetSacrificed(bSacrificed);
-        m_item2dViews.ForEachLive(card => card.DisplayWarningUnable());
+        item2dViews.ForEachLive(card => card.DisplayWarningUnable());
     }
 
     /// <summary>Every card redraws its level.</summary>
-    public void RefreshViews() => m_item2dViews.ForEachLive(card => card.RefreshLevel());
+    public void RefreshViews() => item2dViews.ForEachLive(card => card.RefreshLevel());
 
     /// <summary>Drops the model, then releases every 3D model and every card.</summary>
     public virtual void Destroy()
     {
         m_itemM = null;
-        m_item3dViews.ReleaseAll();
-        m_item2dViews.ReleaseAll();
+        item3dViews?.ReleaseAll();
+        item2dViews.ReleaseAll();
     }
 
     /// <summary>

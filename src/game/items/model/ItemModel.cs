@@ -13,7 +13,7 @@ public abstract class ItemModel
     protected AbilityModel? m_abilityM;
 
     /// <summary>The server id, the key in the item's inventory.</summary>
-    public int nId => m_nId;
+    public virtual int nId => m_nId;
 
     public int nCurrLevel => m_nCurrLevel;
 

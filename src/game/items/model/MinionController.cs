@@ -3,9 +3,15 @@ namespace Rollmire.Game;
 /// <summary>One owned minion, carried in one of a hero's three minion slots.</summary>
 public sealed class MinionController : ItemController<MinionModel>, IUpgradableItem
 {
+    private readonly ViewList<object> m_minion3dViews = new();
+    private readonly ViewList<IItemCard> m_minion2dViews = new();
     public MinionModel? minionM => m_itemM;
 
-    public ViewList<IItemCard> minion2dViews => m_item2dViews;
+    public ViewList<IItemCard> minion2dViews => m_minion2dViews;
+
+    public override ViewList<IItemCard> item2dViews => m_minion2dViews;
+
+    public override ViewList<object> item3dViews => m_minion3dViews;
 
     public void Init(MinionDef def, int nId, int nLevel)
     {

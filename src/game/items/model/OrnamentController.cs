@@ -3,9 +3,15 @@ namespace Rollmire.Game;
 /// <summary>One owned ornament, set into an armour part's ornament slots.</summary>
 public sealed class OrnamentController : ItemController<OrnamentModel>, IUpgradableItem
 {
+    private readonly ViewList<object> m_ornament3dViews = new();
+    private readonly ViewList<IItemCard> m_ornament2dViews = new();
     public OrnamentModel? ornamentM => m_itemM;
 
-    public ViewList<IItemCard> ornament2dViews => m_item2dViews;
+    public ViewList<IItemCard> ornament2dViews => m_ornament2dViews;
+
+    public override ViewList<IItemCard> item2dViews => m_ornament2dViews;
+
+    public override ViewList<object> item3dViews => m_ornament3dViews;
 
     public void Init(OrnamentDef def, int nId, int nLevel)
     {

@@ -3,9 +3,15 @@ namespace Rollmire.Game;
 /// <summary>One owned stone, set into a gear's stone slots; it adds a percent to the gear it suits, or a level to its ability.</summary>
 public sealed class StoneController : ItemController<StoneModel>, IUpgradableItem
 {
+    private readonly ViewList<object> m_stone3dViews = new();
+    private readonly ViewList<IItemCard> m_stone2dViews = new();
     public StoneModel? stoneM => m_itemM;
 
-    public ViewList<IItemCard> stone2dViews => m_item2dViews;
+    public ViewList<IItemCard> stone2dViews => m_stone2dViews;
+
+    public override ViewList<IItemCard> item2dViews => m_stone2dViews;
+
+    public override ViewList<object> item3dViews => m_stone3dViews;
 
     public void Init(StoneDef def, int nId, int nLevel)
     {

@@ -88,6 +88,9 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
 
     public bool bIsActive => m_bIsActive;
 
+    /// <summary>Opened from stock (the free button), else bought (the buy button).</summary>
+    public bool bFree => m_bFree;
+
     public int nRewardCount => m_nRewardCount;
 
     public string sPurchaseType => m_sPurchaseType;
@@ -302,22 +305,59 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
         return nCards > 0 ? MathF.Min(w, fRowWidth / nCards) : w;
     }
 
-    private void StartReveal(object itemC, int nDelay, Vector3 v3dOffset, Vector3 vCardOffset, float fCardWidth) =>
-        StartRoutine(RevealRoutine(itemC, nDelay, v3dOffset, vCardOffset, fCardWidth));
+    private void StartReveal(object itemC, int nDelay, Vector3 v3dOffset, Vector3 vCardOffset, float fCardWidth)
+    {
+        var routine = itemC switch
+        {
+            GearController gearC => DisplayGearReward(gearC, nDelay, v3dOffset, vCardOffset, fCardWidth),
+            StoneController stoneC => DisplayStoneReward(stoneC, nDelay, v3dOffset, vCardOffset, fCardWidth),
+            ArmorController armorC => DisplayArmorReward(armorC, nDelay, v3dOffset, vCardOffset, fCardWidth),
+            _ => null,
+        };
+        if (routine is not null) StartRoutine(routine);
+    }
 
-    /// <summary>One item: a chime, its model spinning above the chest and its card below, until the room closes.</summary>
-    private IEnumerator RevealRoutine(object itemC, int nDelay, Vector3 v3dOffset, Vector3 vCardOffset, float fCardWidth)
+    /// <summary>A gear: its model in the chest-reward use, its card resized to the row's width.</summary>
+    private IEnumerator DisplayGearReward(GearController gearC, int nDelay, Vector3 v3dOffset, Vector3 vCardOffset, float fCardWidth)
     {
         yield return Wait.Seconds(nDelay + REVEAL_DELAY);
         if (!m_bIsActive) yield break;
-        SoundManager.PlaySfx((SoundManager.Sfx)((int)SoundManager.Sfx.reward05 + nDelay % 3));
-        float fHeight = itemC switch
-        {
-            StoneController => STONE_HEIGHT,
-            ArmorController => ARMOR_HEIGHT,
-            _ => GEAR_HEIGHT,
-        };
-        var reveal = ChestRoomStage.Reveal(itemC, P + v3dOffset + new Vector3(0f, fHeight, ChestView.STAND_OFFSET.Z), oRootGears2d, vCardOffset, fCardWidth);
+        PlayRevealSound(nDelay);
+        var reveal = ChestRoomStage.Reveal(gearC, gearC.Get3DView(GearModel.eCurrUse.ChestReward), ChestRoomStage.GEAR_SIZE, true,
+            RevealPosition(v3dOffset, GEAR_HEIGHT), gearC.Get2DView(InventoryItemUse.InChestReward, null, -1), oRootGears2d, vCardOffset, fCardWidth);
+        foreach (var step in KeepRevealed(reveal)) yield return step;
+    }
+
+    /// <summary>A stone: its model, and its big card at its own size unless the row is too narrow for it.</summary>
+    private IEnumerator DisplayStoneReward(StoneController stoneC, int nDelay, Vector3 v3dOffset, Vector3 vCardOffset, float fCardWidth)
+    {
+        yield return Wait.Seconds(nDelay + REVEAL_DELAY);
+        if (!m_bIsActive) yield break;
+        PlayRevealSound(nDelay);
+        var reveal = ChestRoomStage.Reveal(stoneC, stoneC.Get3DView(), ChestRoomStage.STONE_SIZE, false, RevealPosition(v3dOffset, STONE_HEIGHT),
+            stoneC.Get2DView(InventoryItemUse.InChestReward, null, -1, true), oRootGears2d, vCardOffset, fCardWidth);
+        foreach (var step in KeepRevealed(reveal)) yield return step;
+    }
+
+    /// <summary>An armour part: its model alone, bound to no hero, and its card resized to the row's width.</summary>
+    private IEnumerator DisplayArmorReward(ArmorController armorC, int nDelay, Vector3 v3dOffset, Vector3 vCardOffset, float fCardWidth)
+    {
+        yield return Wait.Seconds(nDelay + REVEAL_DELAY);
+        if (!m_bIsActive) yield break;
+        PlayRevealSound(nDelay);
+        var reveal = ChestRoomStage.Reveal(armorC, armorC.Get3DView(InventoryItemUse.InChestReward, null), ChestRoomStage.ARMOR_SIZE, true,
+            RevealPosition(v3dOffset, ARMOR_HEIGHT), armorC.Get2DView(InventoryItemUse.InChestReward, null, -1), oRootGears2d, vCardOffset, fCardWidth);
+        foreach (var step in KeepRevealed(reveal)) yield return step;
+    }
+
+    /// <summary>The chimes follow one another: the first item's, the second's, the third's, then round again.</summary>
+    private static void PlayRevealSound(int nDelay) => SoundManager.PlaySfx((SoundManager.Sfx)((int)SoundManager.Sfx.reward05 + nDelay % 3));
+
+    private static Vector3 RevealPosition(Vector3 v3dOffset, float fHeight) => P + v3dOffset + new Vector3(0f, fHeight, ChestView.STAND_OFFSET.Z);
+
+    /// <summary>The revealed item spins until the room closes, then gives its model and card back.</summary>
+    private IEnumerable<object?> KeepRevealed(ChestReveal reveal)
+    {
         m_reveals.Add(reveal);
         while (m_bIsActive)
         {

@@ -1,8 +1,8 @@
 namespace Rollmire.Game;
 
 /// <summary>
-/// How the chest room shows one revealed item: its model standing above the chest, of a size that suits the room whatever
-/// its own, spun about its upright axis, and its card, made by the item's controller and given back to it.
+/// How the chest room shows one revealed item: its 3D view standing above the chest, of a size that suits the room whatever
+/// its model's own, spun about its upright axis, and its card; both are made by the item's controller and given back to it.
 /// </summary>
 public static class ChestRoomStage
 {
@@ -17,25 +17,19 @@ public static class ChestRoomStage
     /// </summary>
     private static readonly Quaternion STAND_UP = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * Euler.DEG_TO_RAD);
 
-    /// <summary>The item's model at the position, and its card centred at the offset under the root, scaled to the width.</summary>
-    public static ChestReveal Reveal(object itemC, Vector3 vPosition, UiRect? rCardRoot, Vector3 vCardOffset, float fCardWidth)
+    /// <summary>
+    /// Shows a revealed item: its 3D view, made by its controller, standing at the position and scaled to the kind's size,
+    /// and its card centred at the offset under the root, scaled to the width. Both go back to the controller together.
+    /// </summary>
+    public static ChestReveal Reveal(object itemC, Item3DView? modelV, float fSize, bool bStandUp, Vector3 vPosition, ItemCardView? card,
+        UiRect? rCardRoot, Vector3 vCardOffset, float fCardWidth)
     {
-        var (sModel, fSize, bStandUp, card) = itemC switch
-        {
-            GearController { gearM: { } gearM } gearC =>
-                ("Models/Gears/" + gearM.gearDef.m_sId, GEAR_SIZE, true, (ItemCardView?)gearC.Get2DView(InventoryItemUse.InChestReward, null, -1)),
-            ArmorController { armorM: { } armorM } armorC =>
-                ("Models/Armors/" + armorM.armorDef.m_sCharaId + "/" + armorM.armorDef.m_sId, ARMOR_SIZE, true,
-                    armorC.Get2DView(InventoryItemUse.InChestReward, null, -1)),
-            StoneController { stoneM: { } stoneM } stoneC =>
-                ("Models/Stones/" + stoneM.stoneDef.m_sId, STONE_SIZE, false, stoneC.Get2DView(InventoryItemUse.InChestReward, null, -1, true)),
-            _ => (null, 0f, false, null),
-        };
         ShowCard(card, rCardRoot, vCardOffset, fCardWidth);
-        var model = MakeModel(sModel, fSize, bStandUp, vPosition);
-        return new ChestReveal(itemC, model, bStandUp, () =>
+        var pivot = StandModel(modelV, fSize, bStandUp, vPosition);
+        return new ChestReveal(itemC, pivot, bStandUp, () =>
         {
-            if (model is { IsDestroyed: false }) model.Destroy();
+            modelV?.Release();
+            if (pivot is { IsDestroyed: false }) pivot.Destroy();
             card?.Release();
         });
     }
@@ -59,18 +53,25 @@ public static class ChestRoomStage
         card.Node.LocalScale = new Vector3(fScale, fScale, 1f);
     }
 
-    /// <summary>A pivot standing at the position, holding the model centred on it and scaled to the kind's size.</summary>
-    private static Node? MakeModel(string? sModel, float fSize, bool bStandUp, Vector3 vPosition)
+    /// <summary>A pivot standing at the position, holding the view centred on it, scaled to the kind's size and shown.</summary>
+    private static Node? StandModel(Item3DView? modelV, float fSize, bool bStandUp, Vector3 vPosition)
     {
-        if (sModel is null || ModelAsset.Load(sModel) is not { } asset) return null;
-        var pivot = new Node("Reveal " + asset.Name) { Position = vPosition };
+        if (modelV is null) return null;
+        var pivot = new Node("Reveal " + modelV.Node.Name) { Position = vPosition };
         if (bStandUp) pivot.LocalRotation = STAND_UP;
-        var bounds = asset.Mesh.Bounds;
+        var node = modelV.Node;
+        node.SetParent(null, false);
+        node.Position = Vector3.Zero;
+        node.Rotation = Quaternion.Identity;
+        node.LocalScale = Vector3.One;
+        var bounds = modelV.boundingRenderer?.WorldBounds ?? new Bounds(Vector3.Zero, Vector3.Zero);
         float fLongest = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
         float fScale = fLongest > 0f ? fSize / fLongest : 1f;
-        var model = asset.Instantiate(pivot);
-        model.LocalScale = new Vector3(fScale);
-        model.LocalPosition = -bounds.Center * fScale;
+        node.SetParent(pivot, false);
+        node.LocalScale = new Vector3(fScale);
+        node.LocalPosition = -bounds.Center * fScale;
+        node.LocalRotation = Quaternion.Identity;
+        modelV.SetActive(true);
         return pivot;
     }
 }

@@ -6,6 +6,10 @@ public sealed class DiceInventoryPopupView : DiceListPopupView<DiceInventoryView
     public const int DICE_INVENTORY_ROW = 10;
     public const float ROW_HEIGHT = 163f;
 
+    private readonly List<DiceInventoryView> m_diceListV = [];
+
+    protected override List<DiceInventoryView> rowViews => m_diceListV;
+
     protected override int nRowAsset => DICE_INVENTORY_ROW;
 
     protected override float fRowHeight => ROW_HEIGHT;

@@ -12,11 +12,13 @@ public abstract class DiceListPopupView<TRow> : PopupView, IRefreshablePopup
     public UiRect? oRootScrollList;
     public UiRect? oScrollList;
 
-    protected readonly List<TRow> m_rows = [];
     protected CharaModel? m_charaM;
     protected ShopModel? m_shopM;
 
-    public IReadOnlyList<TRow> rows => m_rows;
+    public IReadOnlyList<TRow> rows => rowViews;
+
+    /// <summary>The member's own list of its rows, made with the popup.</summary>
+    protected abstract List<TRow> rowViews { get; }
 
     /// <summary>The element of "ItemsUI" a row is made from.</summary>
     protected abstract int nRowAsset { get; }
@@ -43,7 +45,7 @@ public abstract class DiceListPopupView<TRow> : PopupView, IRefreshablePopup
                 break;
             }
             InitRow(row, nId, -fRowHeight * i);
-            m_rows.Add(row);
+            rowViews.Add(row);
             i++;
             if (oScrollList is not null) oScrollList.SizeDelta = oScrollList.SizeDelta with { Y = fRowHeight * i };
         }
@@ -51,15 +53,15 @@ public abstract class DiceListPopupView<TRow> : PopupView, IRefreshablePopup
 
     public void Refresh()
     {
-        foreach (var row in m_rows)
+        foreach (var row in rowViews)
             if (row.IsAlive()) row.Refresh();
     }
 
     protected override void OnRemoved()
     {
         base.OnRemoved();
-        foreach (var row in m_rows)
+        foreach (var row in rowViews)
             if (row.IsAlive()) row.Node.Destroy();
-        m_rows.Clear();
+        rowViews.Clear();
     }
 }

@@ -7,6 +7,10 @@ public sealed class DiceboxInventoryPopupView : DiceListPopupView<DiceboxInvento
     public const int DICEBOX_COUNT = 4;
     public const float ROW_HEIGHT = 223f;
 
+    private readonly List<DiceboxInventoryView> m_diceboxListV = [];
+
+    protected override List<DiceboxInventoryView> rowViews => m_diceboxListV;
+
     protected override int nRowAsset => DICEBOX_INVENTORY_ROW;
 
     protected override float fRowHeight => ROW_HEIGHT;

@@ -6,9 +6,10 @@ namespace Rollmire.Game;
 /// target's level. With the row full the forge button sends the request; the server deletes the sacrifices and raises the
 /// target a level. Every close that does not forge gives the items back their use.
 /// </summary>
-public abstract class ForgePopupView<TController, TModel> : PopupView, ISacrificePopup
+public abstract class ForgePopupView<TController, TModel, TCard> : PopupView
     where TController : ItemController<TModel>
     where TModel : ItemModel
+    where TCard : ItemCardView
 {
     public const int SACRIFICE_COUNT = GC_QM.GEARS_TO_SACRIFICE_TO_UPGRADE;
 
@@ -24,7 +25,6 @@ public abstract class ForgePopupView<TController, TModel> : PopupView, ISacrific
 
     protected TController? m_itemC;
     private InventoryView? m_inventoryView;
-    private readonly List<ItemCardView> m_sacrificedList = [];
     private bool m_bForged;
 
     public TController? targetC => m_itemC;
@@ -32,7 +32,10 @@ public abstract class ForgePopupView<TController, TModel> : PopupView, ISacrific
     public InventoryView? inventoryView => m_inventoryView;
 
     /// <summary>The cards of the row, in listing order.</summary>
-    public IReadOnlyList<ItemCardView> sacrificedList => m_sacrificedList;
+    public IReadOnlyList<TCard> sacrificedList => sacrificedCards;
+
+    /// <summary>The member's own list of the row's cards, never longer than the sacrifice count.</summary>
+    protected abstract List<TCard> sacrificedCards { get; }
 
     public bool bForgeEnabled => oButtonForge?.GetComponent<Button>()?.Interactable == true;
 
@@ -47,16 +50,13 @@ public abstract class ForgePopupView<TController, TModel> : PopupView, ISacrific
     protected abstract InventoryController? GetInventory(TController targetC);
 
     /// <summary>The card of a listed sacrifice, made by its controller, shown under the row.</summary>
-    protected abstract ItemCardView? MakeRowCard(TController itemC, UiRect? rRoot, float x);
+    protected abstract TCard? MakeRowCard(TController itemC, UiRect? rRoot, float x);
 
     /// <summary>The x of row index n: gear and armour cards have their left edge as pivot.</summary>
     protected virtual float GetRowX(int n) => n * GC_QM.GEAR_BUTTON_SIZE_X;
 
     /// <summary>Whether the automatic choice walks the cards from the last (the lowest levels) or from the first.</summary>
     protected virtual bool bAutoFromLast => true;
-
-    /// <summary>Whether the forge fills its row itself; the egg forge does not.</summary>
-    protected virtual bool bAutoChoice => true;
 
     /// <summary>The message of the bonus for three of the target's own definition; none for a kind without it.</summary>
     protected virtual string? sBonusTextId => null;
@@ -91,8 +91,11 @@ public abstract class ForgePopupView<TController, TModel> : PopupView, ISacrific
         }
         ShowTarget(targetM);
         SetForgeEnabled(false);
-        if (bAutoChoice) AutoAddForSacrifice();
+        RunAutoChoice();
     }
+
+    /// <summary>The member's automatic choice, run at the end of the opening; the egg forge has none.</summary>
+    protected abstract void RunAutoChoice();
 
     private void ShowTarget(TModel targetM)
     {
@@ -108,9 +111,9 @@ public abstract class ForgePopupView<TController, TModel> : PopupView, ISacrific
 
     /// <summary>
     /// From player level 4: free items of exactly the target's level, the target excepted, taken from the grid's end (its
-    /// lowest levels) or its start by kind, up to three, listed in the order found.
+    /// lowest levels) or its start by kind, up to three, each listed with the member's add operation in the order found.
     /// </summary>
-    public void AutoAddForSacrifice()
+    protected void AutoAddForSacrifice(Action<TController> addForSacrifice)
     {
         if ((WorldController.humanPlayerC?.playerM?.nCurrLevel ?? 0) < GC_QM.MIN_PLAYER_LEVEL_TO_AUTO_ADD_FOR_SACRIFICE) return;
         if (m_inventoryView is null || m_itemC?.itemM is not { } targetM) return;
@@ -122,34 +125,44 @@ public abstract class ForgePopupView<TController, TModel> : PopupView, ISacrific
             if (ItemOfCard(card) is not { itemM: { } itemM } itemC || ReferenceEquals(itemC, m_itemC)) continue;
             if (itemM.nCurrLevel == targetM.nCurrLevel && !itemM.bUpgrading && itemM.nOwner < 0 && !chosen.Contains(itemC)) chosen.Add(itemC);
         }
-        foreach (var itemC in chosen) AddForSacrifice(itemC);
+        foreach (var itemC in chosen) addForSacrifice(itemC);
     }
 
     // ---- The row ----
 
-    public void AddForSacrifice(object item)
+    /// <summary>
+    /// Lists one sacrifice: the item is marked, its card joins the row at the next place, and a full row lets the forge go.
+    /// A full row, or an item listed already, takes nothing more. The members' add operations run it.
+    /// </summary>
+    protected void AddForSacrifice(TController? itemC)
     {
-        if (item is not TController itemC || m_sacrificedList.Count >= SACRIFICE_COUNT) return;
-        if (m_sacrificedList.Any(card => ReferenceEquals(ItemOfCard(card), itemC))) return;
+        var list = sacrificedCards;
+        if (itemC is null || list.Count >= SACRIFICE_COUNT) return;
+        if (list.Any(card => ReferenceEquals(ItemOfCard(card), itemC))) return;
         itemC.SetSacrificed(true);
-        if (MakeRowCard(itemC, rRootSacrificed, GetRowX(m_sacrificedList.Count)) is { } card) m_sacrificedList.Add(card);
+        if (MakeRowCard(itemC, rRootSacrificed, GetRowX(list.Count)) is { } card) list.Add(card);
         RefreshForgeButton();
     }
 
-    public void RemoveFromSacrifice(object itemView)
+    /// <summary>
+    /// Takes one card off the row: its item is usable again, the grid redraws, the cards behind it close up and the forge
+    /// waits for a full row again. A card the row does not hold changes nothing. The members' remove operations run it.
+    /// </summary>
+    protected void RemoveFromSacrifice(TCard? card)
     {
-        if (itemView is not ItemCardView card || !m_sacrificedList.Contains(card)) return;
+        var list = sacrificedCards;
+        if (card is null || !list.Contains(card)) return;
         ItemOfCard(card)?.SetSacrificed(false);
         card.Release();
-        m_sacrificedList.Remove(card);
+        list.Remove(card);
         Raise(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, eInventoryType);
-        for (int i = 0; i < m_sacrificedList.Count; i++) m_sacrificedList[i].SetPosition(new Vector3(GetRowX(i), 0f, 0f));
+        for (int i = 0; i < list.Count; i++) list[i].SetPosition(new Vector3(GetRowX(i), 0f, 0f));
         SetForgeEnabled(false);
     }
 
     /// <summary>The forge asks for a full row, and for a target below its top level.</summary>
     private void RefreshForgeButton() =>
-        SetForgeEnabled(m_sacrificedList.Count == SACRIFICE_COUNT && m_itemC?.itemM is { } targetM && !IsAtTopLevel(targetM));
+        SetForgeEnabled(sacrificedCards.Count == SACRIFICE_COUNT && m_itemC?.itemM is { } targetM && !IsAtTopLevel(targetM));
 
     private void SetForgeEnabled(bool bEnabled)
     {
@@ -161,7 +174,7 @@ public abstract class ForgePopupView<TController, TModel> : PopupView, ISacrific
     public void OnForgeButtonPressed()
     {
         if (!bForgeEnabled || m_itemC?.itemM is not { } targetM) return;
-        var sacrifices = m_sacrificedList.Select(ItemOfCard).ToList();
+        var sacrifices = sacrificedCards.Select(ItemOfCard).ToList();
         int[] ids = [.. sacrifices.Select(itemC => itemC?.nId ?? -1)];
         m_bForged = true;
         Raise(eRequestEvent, nTargetId, ids);
@@ -183,7 +196,7 @@ public abstract class ForgePopupView<TController, TModel> : PopupView, ISacrific
     private void ClearMarks()
     {
         m_itemC?.SetIsBeingUpgraded(false);
-        foreach (var card in m_sacrificedList) ItemOfCard(card)?.SetSacrificed(false);
+        foreach (var card in sacrificedCards) ItemOfCard(card)?.SetSacrificed(false);
         Raise(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, eInventoryType);
     }
 
@@ -193,8 +206,8 @@ public abstract class ForgePopupView<TController, TModel> : PopupView, ISacrific
         base.OnRemoved();
         m_inventoryView?.Release();
         m_inventoryView = null;
-        foreach (var card in m_sacrificedList) card.Release();
-        m_sacrificedList.Clear();
+        foreach (var card in sacrificedCards) card.Release();
+        sacrificedCards.Clear();
     }
 
     protected static string Text(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);

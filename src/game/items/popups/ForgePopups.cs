@@ -1,11 +1,25 @@
 namespace Rollmire.Game;
 
 /// <summary>Forges a gear with three gears of its level or more; three of its own definition also earn a common rock.</summary>
-public sealed class GearUpgradePopupView : ForgePopupView<GearController, GearModel>
+public sealed class GearUpgradePopupView : ForgePopupView<GearController, GearModel, Gear2DView>
 {
     public UiRect? rRootSacrificedGears;
 
+    private readonly List<Gear2DView> m_sacrificedGearsList = [];
+
     public GearController? m_gearC => m_itemC;
+
+    protected override List<Gear2DView> sacrificedCards => m_sacrificedGearsList;
+
+    /// <summary>Lists a gear chosen in the grid, or by the automatic choice.</summary>
+    public void AddGearForSacrifice(GearController? gearC) => AddForSacrifice(gearC);
+
+    /// <summary>Takes a gear's card off the row.</summary>
+    public void RemovedGearForSacrifice(Gear2DView? gearV) => RemoveFromSacrifice(gearV);
+
+    public void AutoAddGearsForSacrifice() => AutoAddForSacrifice(AddGearForSacrifice);
+
+    protected override void RunAutoChoice() => AutoAddGearsForSacrifice();
 
     protected override UiRect? rRootSacrificed => rRootSacrificedGears;
 
@@ -19,7 +33,7 @@ public sealed class GearUpgradePopupView : ForgePopupView<GearController, GearMo
 
     protected override float GetRowX(int n) => (n - 0.5f) * GC_QM.GEAR_BUTTON_SIZE_X;
 
-    protected override ItemCardView? MakeRowCard(GearController itemC, UiRect? rRoot, float x)
+    protected override Gear2DView? MakeRowCard(GearController itemC, UiRect? rRoot, float x)
     {
         var card = itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1);
         card?.Display(rRoot, new Vector3(x, 0f, 0f), -1);
@@ -39,11 +53,25 @@ public sealed class GearUpgradePopupView : ForgePopupView<GearController, GearMo
 /// Forges an armour part with three parts of its own hero kind, taken from that kind's inventory whichever hero the
 /// inventory page shows; three of its own definition also earn a common rock.
 /// </summary>
-public sealed class ArmorUpgradePopupView : ForgePopupView<ArmorController, ArmorModel>
+public sealed class ArmorUpgradePopupView : ForgePopupView<ArmorController, ArmorModel, Armor2DView>
 {
     public UiRect? rRootSacrificedArmors;
 
+    private readonly List<Armor2DView> m_sacrificedArmorsList = [];
+
     public ArmorController? m_armorC => m_itemC;
+
+    protected override List<Armor2DView> sacrificedCards => m_sacrificedArmorsList;
+
+    /// <summary>Lists a armour part chosen in the grid, or by the automatic choice.</summary>
+    public void AddArmorForSacrifice(ArmorController? armorC) => AddForSacrifice(armorC);
+
+    /// <summary>Takes a armour part's card off the row.</summary>
+    public void RemovedArmorForSacrifice(Armor2DView? armorV) => RemoveFromSacrifice(armorV);
+
+    public void AutoAddArmorsForSacrifice() => AutoAddForSacrifice(AddArmorForSacrifice);
+
+    protected override void RunAutoChoice() => AutoAddArmorsForSacrifice();
 
     protected override UiRect? rRootSacrificed => rRootSacrificedArmors;
 
@@ -58,7 +86,7 @@ public sealed class ArmorUpgradePopupView : ForgePopupView<ArmorController, Armo
 
     protected override float GetRowX(int n) => (n - 0.5f) * GC_QM.GEAR_BUTTON_SIZE_X;
 
-    protected override ItemCardView? MakeRowCard(ArmorController itemC, UiRect? rRoot, float x)
+    protected override Armor2DView? MakeRowCard(ArmorController itemC, UiRect? rRoot, float x)
     {
         var card = itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1);
         card?.Display(rRoot, new Vector3(x, 0f, 0f), -1);
@@ -75,11 +103,25 @@ public sealed class ArmorUpgradePopupView : ForgePopupView<ArmorController, Armo
 }
 
 /// <summary>Forges a stone with three stones of its level or more.</summary>
-public sealed class StoneUpgradePopupView : ForgePopupView<StoneController, StoneModel>
+public sealed class StoneUpgradePopupView : ForgePopupView<StoneController, StoneModel, Stone2DView>
 {
     public UiRect? rRootSacrificedStones;
 
+    private readonly List<Stone2DView> m_sacrificedStoneList = [];
+
     public StoneController? m_stoneC => m_itemC;
+
+    protected override List<Stone2DView> sacrificedCards => m_sacrificedStoneList;
+
+    /// <summary>Lists a stone chosen in the grid, or by the automatic choice.</summary>
+    public void AddStoneForSacrifice(StoneController? stoneC) => AddForSacrifice(stoneC);
+
+    /// <summary>Takes a stone's card off the row.</summary>
+    public void RemovedStonesForSacrifice(Stone2DView? stoneV) => RemoveFromSacrifice(stoneV);
+
+    public void AutoAddStonesForSacrifice() => AutoAddForSacrifice(AddStoneForSacrifice);
+
+    protected override void RunAutoChoice() => AutoAddStonesForSacrifice();
 
     protected override UiRect? rRootSacrificed => rRootSacrificedStones;
 
@@ -89,7 +131,7 @@ public sealed class StoneUpgradePopupView : ForgePopupView<StoneController, Ston
 
     protected override InventoryController? GetInventory(StoneController targetC) => WorldController.humanPlayerC?.inventoryStonesC;
 
-    protected override ItemCardView? MakeRowCard(StoneController itemC, UiRect? rRoot, float x)
+    protected override Stone2DView? MakeRowCard(StoneController itemC, UiRect? rRoot, float x)
     {
         var card = itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1, true);
         card?.Display(rRoot, new Vector3(x, 0f, 0f), -1);
@@ -106,11 +148,25 @@ public sealed class StoneUpgradePopupView : ForgePopupView<StoneController, Ston
 }
 
 /// <summary>Forges an ornament with three ornaments of its level or more; its own choice walks the grid from the first card.</summary>
-public sealed class OrnamentUpgradePopupView : ForgePopupView<OrnamentController, OrnamentModel>
+public sealed class OrnamentUpgradePopupView : ForgePopupView<OrnamentController, OrnamentModel, Ornament2DView>
 {
     public UiRect? rRootSacrificedOrnaments;
 
+    private readonly List<Ornament2DView> m_sacrificedOrnamentList = [];
+
     public OrnamentController? m_ornamentC => m_itemC;
+
+    protected override List<Ornament2DView> sacrificedCards => m_sacrificedOrnamentList;
+
+    /// <summary>Lists a ornament chosen in the grid, or by the automatic choice.</summary>
+    public void AddOrnamentForSacrifice(OrnamentController? ornamentC) => AddForSacrifice(ornamentC);
+
+    /// <summary>Takes a ornament's card off the row.</summary>
+    public void RemovedOrnamentsForSacrifice(Ornament2DView? ornamentV) => RemoveFromSacrifice(ornamentV);
+
+    public void AutoAddOrnamentsForSacrifice() => AutoAddForSacrifice(AddOrnamentForSacrifice);
+
+    protected override void RunAutoChoice() => AutoAddOrnamentsForSacrifice();
 
     protected override UiRect? rRootSacrificed => rRootSacrificedOrnaments;
 
@@ -122,7 +178,7 @@ public sealed class OrnamentUpgradePopupView : ForgePopupView<OrnamentController
 
     protected override InventoryController? GetInventory(OrnamentController targetC) => WorldController.humanPlayerC?.inventoryOrnamentsC;
 
-    protected override ItemCardView? MakeRowCard(OrnamentController itemC, UiRect? rRoot, float x)
+    protected override Ornament2DView? MakeRowCard(OrnamentController itemC, UiRect? rRoot, float x)
     {
         var card = itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1, true);
         card?.Display(rRoot, new Vector3(x, 0f, 0f), -1);
@@ -139,11 +195,25 @@ public sealed class OrnamentUpgradePopupView : ForgePopupView<OrnamentController
 }
 
 /// <summary>Forges a minion with three minions of its level or more.</summary>
-public sealed class MinionUpgradePopupView : ForgePopupView<MinionController, MinionModel>
+public sealed class MinionUpgradePopupView : ForgePopupView<MinionController, MinionModel, Minion2DView>
 {
     public UiRect? rRootSacrificedMinions;
 
+    private readonly List<Minion2DView> m_sacrificedMinionList = [];
+
     public MinionController? m_minionC => m_itemC;
+
+    protected override List<Minion2DView> sacrificedCards => m_sacrificedMinionList;
+
+    /// <summary>Lists a minion chosen in the grid, or by the automatic choice.</summary>
+    public void AddMinionForSacrifice(MinionController? minionC) => AddForSacrifice(minionC);
+
+    /// <summary>Takes a minion's card off the row.</summary>
+    public void RemovedMinionsForSacrifice(Minion2DView? minionV) => RemoveFromSacrifice(minionV);
+
+    public void AutoAddMinionsForSacrifice() => AutoAddForSacrifice(AddMinionForSacrifice);
+
+    protected override void RunAutoChoice() => AutoAddMinionsForSacrifice();
 
     protected override UiRect? rRootSacrificed => rRootSacrificedMinions;
 
@@ -153,7 +223,7 @@ public sealed class MinionUpgradePopupView : ForgePopupView<MinionController, Mi
 
     protected override InventoryController? GetInventory(MinionController targetC) => WorldController.humanPlayerC?.inventoryMinionsC;
 
-    protected override ItemCardView? MakeRowCard(MinionController itemC, UiRect? rRoot, float x)
+    protected override Minion2DView? MakeRowCard(MinionController itemC, UiRect? rRoot, float x)
     {
         var card = itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1, true);
         card?.Display(rRoot, new Vector3(x, 0f, 0f), -1);
@@ -170,11 +240,24 @@ public sealed class MinionUpgradePopupView : ForgePopupView<MinionController, Mi
 }
 
 /// <summary>Hatches an egg with three other eggs into a new minion; eggs have no level and no automatic choice.</summary>
-public sealed class EggUpgradePopupView : ForgePopupView<EggController, EggModel>
+public sealed class EggUpgradePopupView : ForgePopupView<EggController, EggModel, Egg2dView>
 {
     public UiRect? rRootSacrificedEggs;
 
+    private readonly List<Egg2dView> m_sacrificedEggsList = [];
+
     public EggController? m_eggC => m_itemC;
+
+    protected override List<Egg2dView> sacrificedCards => m_sacrificedEggsList;
+
+    /// <summary>Lists a egg chosen in the grid.</summary>
+    public void AddEggForSacrifice(EggController? eggC) => AddForSacrifice(eggC);
+
+    /// <summary>Takes a egg's card off the row.</summary>
+    public void RemovedEggForSacrifice(Egg2dView? eggV) => RemoveFromSacrifice(eggV);
+
+    /// <summary>Eggs have no level to match: the egg forge never chooses for the player.</summary>
+    protected override void RunAutoChoice() { }
 
     protected override UiRect? rRootSacrificed => rRootSacrificedEggs;
 
@@ -182,11 +265,9 @@ public sealed class EggUpgradePopupView : ForgePopupView<EggController, EggModel
 
     protected override WorldEvent eRequestEvent => WorldEvent.UPGRADE_EGG;
 
-    protected override bool bAutoChoice => false;
-
     protected override InventoryController? GetInventory(EggController targetC) => WorldController.humanPlayerC?.inventoryEggsC;
 
-    protected override ItemCardView? MakeRowCard(EggController itemC, UiRect? rRoot, float x)
+    protected override Egg2dView? MakeRowCard(EggController itemC, UiRect? rRoot, float x)
     {
         var card = itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, rRoot);
         card?.SetPosition(new Vector3(x, 0f, 0f));

@@ -22,7 +22,7 @@ public sealed class Armor3DView : Item3DView
         m_armorC = armorC;
         m_armorM = armorC.armorM;
         SetActive(false);
-        ApplyFireMaterial(m_armorM?.nCurrLevel ?? 0, GC_QM.ARMOR_LEVELS_FOR_FX_FIRE);
+        SetArmorMaterial();
         if (eCurrUse != InventoryItemUse.InBattle) QM_util.SetMaterialAmbient(boundingRenderer, GC_QM.AMBIENT_LIGHT_ARMOR_VIEW);
         if (skinnedMeshRenderer is not { } skin || eCurrUse is InventoryItemUse.InInventoryForView or InventoryItemUse.InChestReward) return;
         if (charaBonesDic is null)
@@ -41,6 +41,9 @@ public sealed class Armor3DView : Item3DView
         }
         skin.Bones = rebound;
     }
+
+    /// <summary>The part's fire, by the level it had when the model was made.</summary>
+    private void SetArmorMaterial() => ApplyFireMaterial(m_armorM?.nCurrLevel ?? 0, GC_QM.ARMOR_LEVELS_FOR_FX_FIRE);
 
     public void SetRotation(float x, float y, float z) => Node.Rotation = Euler.ToQuaternion(new Vector3(x, y, z));
 

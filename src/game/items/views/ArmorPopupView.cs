@@ -3,6 +3,8 @@ namespace Rollmire.Game;
 /// <summary>An armour part's detail popup: the part turning about its middle on its rarity's stage, its shield, its ability (a protection shows as such) and the forge and sale buttons.</summary>
 public sealed class ArmorPopupView : ItemPopupView, IRefreshablePopup
 {
+    public qnLocalizedRichText oTextArmorName = null!;
+    public qnLocalizedRichText oTextArmorLevel = null!;
     public qnLocalizedRichText oTextDef = null!;
     public qnLocalizedRichText oTextTrick = null!;
     public qnLocalizedRichText oTextTrickDesc = null!;
@@ -22,6 +24,10 @@ public sealed class ArmorPopupView : ItemPopupView, IRefreshablePopup
     public ArmorController? armorC => m_armorC;
 
     public Armor3DView? armor3dV => m_armor3dV;
+
+    protected override qnLocalizedRichText nameText => oTextArmorName;
+
+    protected override qnLocalizedRichText levelText => oTextArmorLevel;
 
     protected override Vector3 vStage => GC_QM.POPUP_ARMOR_3D_VIEW_POS;
 

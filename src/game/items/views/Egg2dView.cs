@@ -7,16 +7,18 @@ namespace Rollmire.Game;
 public sealed class Egg2dView : ItemCardView
 {
     private EggController? m_eggC;
+    private EggModel? m_eggM;
 
     public EggController? eggC => m_eggC;
 
-    public EggModel? eggM => m_eggC?.eggM;
+    public EggModel? eggM => m_eggM;
 
     public override ItemModel? itemModel => eggM;
 
     public void Init(EggController eggC, InventoryItemUse eCurrUse, UiRect? parent, int nIndex)
     {
         m_eggC = eggC;
+        m_eggM = eggC.eggM;
         m_eCurrUse = eCurrUse;
         SetPicture(oIcon, eggC.eggM?.sIconPath);
         Node.SetParent(parent?.Node, false);

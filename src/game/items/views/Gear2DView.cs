@@ -100,9 +100,9 @@ public sealed class Gear2DView : ItemCard2DView<GearModel>
     }
 
     /// <summary>Shows the card, then its dice: live ones in battle (the last of which is answered), static faces elsewhere.</summary>
-    public new Dice2DController? Display(UiRect? parent, Vector3 vLocalPos, int nIndex)
+    public new Dice2DController? Display(UiRect? parent, Vector3 localPos, int nIndex)
     {
-        base.Display(parent, vLocalPos, nIndex);
+        base.Display(parent, localPos, nIndex);
         ClearDice();
         if (gearM is not { } model) return null;
         int[] faces = model.gearDef.m_nDiceArray;

@@ -38,11 +38,14 @@ public sealed class Gear3DView : Item3DView
         m_gearC = gearC;
         m_gearM = gearC.gearM;
         if (eUse != GearModel.eCurrUse.AttachedChara) QM_util.SetMaterialAmbient(boundingRenderer, GC_QM.AMBIENT_LIGHT_GEAR_VIEW);
-        ApplyFireMaterial(m_gearM?.nCurrLevel ?? 0, GC_QM.GEAR_LEVELS_FOR_FX_FIRE);
+        SetGearMaterial();
         DisplayTrail(false);
         ActivateCollisions(false);
         SetActive(false);
     }
+
+    /// <summary>The gear's fire, by the level it had when the model was made.</summary>
+    private void SetGearMaterial() => ApplyFireMaterial(m_gearM?.nCurrLevel ?? 0, GC_QM.GEAR_LEVELS_FOR_FX_FIRE);
 
     public void DisplayTrail(bool bDisplay) => oTrail?.SetActive(bDisplay);
 

@@ -8,6 +8,8 @@ namespace Rollmire.Game;
 /// </summary>
 public sealed class GearPopupView : ItemPopupView, IRefreshablePopup
 {
+    public qnLocalizedRichText oTextGearName = null!;
+    public qnLocalizedRichText oTextGearLevel = null!;
     /// <summary>The space between two dice of the popup's dice row.</summary>
     public const float DICE_STEP = 110f;
 
@@ -36,6 +38,10 @@ public sealed class GearPopupView : ItemPopupView, IRefreshablePopup
     public GearStonesView? gearStonesV => m_gearStonesV;
 
     public IReadOnlyList<Dice2DController> dices => m_dices;
+
+    protected override qnLocalizedRichText nameText => oTextGearName;
+
+    protected override qnLocalizedRichText levelText => oTextGearLevel;
 
     protected override Vector3 vStage => GC_QM.POPUP_GEAR_3D_VIEW_POS;
 

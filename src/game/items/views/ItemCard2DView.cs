@@ -82,14 +82,14 @@ public abstract class ItemCard2DView<TModel> : ItemCardView, IPlacedItemCard
     }
 
     /// <summary>Shows the card under the parent: its index, colour and picture, at its place and at scale 1.</summary>
-    public void Display(UiRect? parent, Vector3 vLocalPos, int nIndex)
+    public void Display(UiRect? parent, Vector3 localPos, int nIndex)
     {
         m_nInventoryIndex = nIndex;
         TintBackground();
         SetPicture(oIcon, sIconPath);
         Node.SetActive(true);
         Node.SetParent(parent?.Node, false);
-        var vPos = IsPlacedInSlot() ? new Vector3(fSlotSize * nIndex, 0f, 0f) : vLocalPos;
+        var vPos = IsPlacedInSlot() ? new Vector3(fSlotSize * nIndex, 0f, 0f) : localPos;
         SetPosition(vPos);
         Node.LocalScale = Vector3.One;
     }
@@ -214,5 +214,5 @@ public abstract class ItemCard2DView<TModel> : ItemCardView, IPlacedItemCard
 public interface IPlacedItemCard
 {
     /// <summary>Shows the card under the parent: its index, colour and picture, at its place and at scale 1.</summary>
-    void Display(UiRect? parent, Vector3 vLocalPos, int nIndex);
+    void Display(UiRect? parent, Vector3 localPos, int nIndex);
 }

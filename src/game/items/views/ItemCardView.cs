@@ -60,7 +60,7 @@ public abstract class ItemCardView : qnSceneComponent, ITemplateView, IItemCard
         Rect.AnchoredPosition = new Vector2(cell.X + fGridOffsetX, cell.Y);
     }
 
-    public void SetPosition(Vector3 vLocalPos) => Rect.AnchoredPosition = new Vector2(vLocalPos.X, vLocalPos.Y);
+    public void SetPosition(Vector3 localPos) => Rect.AnchoredPosition = new Vector2(localPos.X, localPos.Y);
 
     /// <summary>
     /// The inventory grid's placement: a card whose family the filter leaves out hides itself and answers false; any other

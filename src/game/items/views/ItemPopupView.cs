@@ -12,8 +12,6 @@ public abstract class ItemPopupView : PopupView
     /// <summary>Degrees a second of the turning while the pointer is not held.</summary>
     public const float AUTO_TURN_SPEED = 50f;
 
-    public qnLocalizedRichText oTextName = null!;
-    public qnLocalizedRichText oTextLevel = null!;
     public qnLocalizedRichText oTextPrice = null!;
     public qnLocalizedRichText oTextRarity = null!;
     public RawImage oRenderTextureImg = null!;
@@ -27,6 +25,11 @@ public abstract class ItemPopupView : PopupView
     protected GameInputs? m_inputs;
     private bool m_bSetUp;
     private bool m_bClosing;
+
+    /// <summary>The member's own name and level texts (its popup's title and its level badge).</summary>
+    protected abstract qnLocalizedRichText nameText { get; }
+
+    protected abstract qnLocalizedRichText levelText { get; }
 
     /// <summary>Where the popup's stage stands, far from every other.</summary>
     protected abstract Vector3 vStage { get; }
@@ -79,8 +82,8 @@ public abstract class ItemPopupView : PopupView
     /// <summary>Name, level, price, family and rarity; the rarity's set piece is answered.</summary>
     protected SceneryType SetTexts(string? sNameTextId, int nLevel, int nPrice, int nFamily, int nRarity)
     {
-        oTextName.SetTextId(sNameTextId);
-        oTextLevel.SetText(nLevel.ToString(CultureInfo.InvariantCulture));
+        nameText.SetTextId(sNameTextId);
+        levelText.SetText(nLevel.ToString(CultureInfo.InvariantCulture));
         oTextPrice.SetText(nPrice.ToString(CultureInfo.InvariantCulture));
         ItemCardView.SetPicture(oImgFamily, sFamilyPrefix + nFamily.ToString(CultureInfo.InvariantCulture));
         oTextRarity.SetTextId(sRarityPrefix + nRarity.ToString(CultureInfo.InvariantCulture));

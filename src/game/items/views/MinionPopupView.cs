@@ -5,6 +5,8 @@ namespace Rollmire.Game;
 /// <summary>A minion's detail popup: the minion turning on its rarity's stage, the hero it follows, what it lends, and the forge and sale buttons.</summary>
 public sealed class MinionPopupView : ItemPopupView, IRefreshablePopup
 {
+    public qnLocalizedRichText oTextMinionName = null!;
+    public qnLocalizedRichText oTextMinionLevel = null!;
     public qnLocalizedRichText oTextMinionDesc = null!;
     public qnLocalizedRichText oTextPercentATT = null!;
     public qnLocalizedRichText oTextPercentDEF = null!;
@@ -20,6 +22,10 @@ public sealed class MinionPopupView : ItemPopupView, IRefreshablePopup
     public MinionController? minionC => m_minionC;
 
     public Minion3DView? minion3dV => m_minion3dV;
+
+    protected override qnLocalizedRichText nameText => oTextMinionName;
+
+    protected override qnLocalizedRichText levelText => oTextMinionLevel;
 
     protected override Vector3 vStage => GC_QM.POPUP_MINION_3D_VIEW_POS;
 

@@ -3,9 +3,19 @@ namespace Rollmire.Game;
 /// <summary>An ornament's detail popup: the ornament turning under a light, what it adds and to whom, and the forge and sale buttons.</summary>
 public sealed class OrnamentPopupView : PercentItemPopupView
 {
+    public qnLocalizedRichText oTextOrnamentName = null!;
+    public qnLocalizedRichText oTextOrnamentLevel = null!;
+    public qnLocalizedRichText oTextOrnamentDesc = null!;
     private OrnamentController? m_ornamentC;
+    private Ornament3DView? m_Ornament3dV;
 
     public OrnamentController? ornamentC => m_ornamentC;
+
+    protected override qnLocalizedRichText nameText => oTextOrnamentName;
+
+    protected override qnLocalizedRichText levelText => oTextOrnamentLevel;
+
+    protected override qnLocalizedRichText descText => oTextOrnamentDesc;
 
     protected override Vector3 vStage => GC_QM.POPUP_ORNAMENT_3D_VIEW_POS;
 
@@ -15,7 +25,15 @@ public sealed class OrnamentPopupView : PercentItemPopupView
 
     protected override object? itemController => m_ornamentC;
 
-    protected override Item3DView? MakeModel() => m_ornamentC?.Get3DView();
+    public override Item3DView? model3dV => m_Ornament3dV;
+
+    protected override Item3DView? MakeModel() => m_Ornament3dV = m_ornamentC?.Get3DView();
+
+    protected override void ReleaseModel()
+    {
+        m_Ornament3dV?.Release();
+        m_Ornament3dV = null;
+    }
 
     protected override void SetUp()
     {

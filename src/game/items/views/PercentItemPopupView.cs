@@ -11,15 +11,20 @@ public abstract class PercentItemPopupView : ItemPopupView, IRefreshablePopup
     public qnLocalizedRichText oTextPercent = null!;
     public Image oImgFactor = null!;
     public Image oImgTarget = null!;
-    public qnLocalizedRichText oTextDesc = null!;
 
-    protected Item3DView? m_model3dV;
+    /// <summary>The member's own description text: what the item adds, and to what.</summary>
+    protected abstract qnLocalizedRichText descText { get; }
+
     protected Node? m_FxLight;
 
-    public Item3DView? model3dV => m_model3dV;
+    /// <summary>The member's own model of its item, made by its controller.</summary>
+    public abstract Item3DView? model3dV { get; }
 
-    /// <summary>The model, its controller's.</summary>
+    /// <summary>Makes and keeps the member's model.</summary>
     protected abstract Item3DView? MakeModel();
+
+    /// <summary>Gives the member's model back to its controller and forgets it.</summary>
+    protected abstract void ReleaseModel();
 
     /// <summary>The stats and description are drawn; nothing without an item or a model.</summary>
     public abstract void RefreshInfos();
@@ -30,11 +35,10 @@ public abstract class PercentItemPopupView : ItemPopupView, IRefreshablePopup
     protected void MakeSmallStage(SceneryType eScenery)
     {
         MakeStage(eScenery);
-        m_model3dV = MakeModel();
-        if (m_model3dV is null) return;
-        m_model3dV.SetPosition(vStage);
-        m_model3dV.StandOn(vStage);
-        m_model3dV.SetActive(true);
+        if (MakeModel() is not { } modelV) return;
+        modelV.SetPosition(vStage);
+        modelV.StandOn(vStage);
+        modelV.SetActive(true);
         var fxNode = qnAssetHolder.InstantiateArrayAssetElement("FX", 0);
         if (fxNode is null)
         {
@@ -47,8 +51,8 @@ public abstract class PercentItemPopupView : ItemPopupView, IRefreshablePopup
         }
         fxNode.Position = vStage + new Vector3(0f, 0f, 0.025f);
         m_FxLight = fxNode;
-        var vCentre = m_model3dV.vBoundsCenter;
-        m_camC?.SetPosition(vStage + new Vector3(0f, vCentre.Y - vStage.Y, -MathF.Max(0.43f, m_model3dV.FramingDistance())));
+        var vCentre = modelV.vBoundsCenter;
+        m_camC?.SetPosition(vStage + new Vector3(0f, vCentre.Y - vStage.Y, -MathF.Max(0.43f, modelV.FramingDistance())));
         m_camC?.SetLookAtThis(vCentre);
     }
 
@@ -70,19 +74,18 @@ public abstract class PercentItemPopupView : ItemPopupView, IRefreshablePopup
         oTextPercent.SetText(p);
         string sText = t.Length == 0 ? string.Empty : qnLanguageManager.instance.GetString(t).Replace("%VALUE1%", p, StringComparison.Ordinal);
         if (n.Length > 0) sText = sText.Replace("%VALUE2%", n, StringComparison.Ordinal);
-        oTextDesc.SetText(sText);
+        descText.SetText(sText);
     }
 
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (m_model3dV.IsAlive()) m_model3dV.Node.Rotate(new Vector3(30f * Time.DeltaTime, 50f * Time.DeltaTime, 0f));
+        if (model3dV is { } modelV && modelV.IsAlive()) modelV.Node.Rotate(new Vector3(30f * Time.DeltaTime, 50f * Time.DeltaTime, 0f));
     }
 
     protected override void ReleaseOwn()
     {
-        m_model3dV?.Release();
-        m_model3dV = null;
+        ReleaseModel();
         if (m_FxLight is not null && !m_FxLight.IsDestroyed) m_FxLight.Destroy();
         m_FxLight = null;
     }

@@ -3,9 +3,19 @@ namespace Rollmire.Game;
 /// <summary>A stone's detail popup: the stone turning under a light, what it adds and to whom, and the forge and sale buttons.</summary>
 public sealed class StonePopupView : PercentItemPopupView
 {
+    public qnLocalizedRichText oTextStoneName = null!;
+    public qnLocalizedRichText oTextStoneLevel = null!;
+    public qnLocalizedRichText oTextStoneDesc = null!;
     private StoneController? m_stoneC;
+    private Stone3DView? m_stone3dV;
 
     public StoneController? stoneC => m_stoneC;
+
+    protected override qnLocalizedRichText nameText => oTextStoneName;
+
+    protected override qnLocalizedRichText levelText => oTextStoneLevel;
+
+    protected override qnLocalizedRichText descText => oTextStoneDesc;
 
     protected override Vector3 vStage => GC_QM.POPUP_STONE_3D_VIEW_POS;
 
@@ -15,7 +25,15 @@ public sealed class StonePopupView : PercentItemPopupView
 
     protected override object? itemController => m_stoneC;
 
-    protected override Item3DView? MakeModel() => m_stoneC?.Get3DView();
+    public override Item3DView? model3dV => m_stone3dV;
+
+    protected override Item3DView? MakeModel() => m_stone3dV = m_stoneC?.Get3DView();
+
+    protected override void ReleaseModel()
+    {
+        m_stone3dV?.Release();
+        m_stone3dV = null;
+    }
 
     protected override void SetUp()
     {

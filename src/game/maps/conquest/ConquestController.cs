@@ -14,8 +14,11 @@ public sealed class ConquestController : IGameController
     /// <summary>A lift this close to where the finger came down (squared canvas pixels) is a tap.</summary>
     public const float TAP_MAX_SQUARED_DISTANCE = 500f;
 
-    /// <summary>The island's look; the designer's one configuration.</summary>
-    public static Func<ConquestMapConfig> mapConfig { get; set; } = MapLooks.Island;
+    /// <summary>The island's look: the main menu's first configuration, or the designer's default before the menu stands.</summary>
+    public static Func<ConquestMapConfig> mapConfig { get; set; } = MainMenuMapConfig;
+
+    private static ConquestMapConfig MainMenuMapConfig() =>
+        WorldController.instance?.mainMenuC?.mainMenuV?.conquestMapConfigs is [var config, ..] ? config : MapLooks.Island();
 
     private readonly ConquestModel m_conquestM = new();
     private Conquest3dView? m_conquest3dV;

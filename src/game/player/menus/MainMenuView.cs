@@ -40,6 +40,9 @@ public sealed class MainMenuView : qnSceneComponent, ITemplateView
     /// <summary>The badge anchors of the page buttons, in page order; one at the top right of each button unless set.</summary>
     public Node[] oNotificationArray = [];
 
+    /// <summary>The designer's island configurations; the conquest map is drawn from the first.</summary>
+    public ConquestMapConfig[] conquestMapConfigs = [MapLooks.Island()];
+
     public const string ITEMS_ARRAY = "ItemsUI";
     public const int NOTIFICATION = 21;
     public const int NOTIF_HAND = 64;

@@ -203,18 +203,42 @@ public sealed class PopupController : IGameController
             case WorldEvent.REFRESH_DICE_LIST_POPUP: GetTopPopup<IRefreshablePopup>(PopupType.DICE_INVENTORY)?.Refresh(); break;
             case WorldEvent.REFRESH_DICEBOX_LIST_POPUP: GetTopPopup<IRefreshablePopup>(PopupType.DICEBOX_INVENTORY)?.Refresh(); break;
             case WorldEvent.NICKNAME_ERROR: GetTopPopup<INicknamePopup>(PopupType.NICKNAME)?.OnNicknameError(); break;
-            case WorldEvent.ADDED_GEAR_FOR_UPGRADE: AddForSacrifice(PopupType.UPGRADE_GEAR, data); break;
-            case WorldEvent.REMOVED_GEAR_FOR_UPGRADE: RemoveFromSacrifice(PopupType.UPGRADE_GEAR, data); break;
-            case WorldEvent.ADDED_ARMOR_FOR_UPGRADE: AddForSacrifice(PopupType.UPGRADE_ARMOR, data); break;
-            case WorldEvent.REMOVED_ARMOR_FOR_UPGRADE: RemoveFromSacrifice(PopupType.UPGRADE_ARMOR, data); break;
-            case WorldEvent.ADDED_STONE_FOR_UPGRADE: AddForSacrifice(PopupType.STONE_UPGRADE, data); break;
-            case WorldEvent.REMOVED_STONE_FOR_UPGRADE: RemoveFromSacrifice(PopupType.STONE_UPGRADE, data); break;
-            case WorldEvent.ADDED_ORNAMENT_FOR_UPGRADE: AddForSacrifice(PopupType.ORNAMENT_UPGRADE, data); break;
-            case WorldEvent.REMOVED_ORNAMENT_FOR_UPGRADE: RemoveFromSacrifice(PopupType.ORNAMENT_UPGRADE, data); break;
-            case WorldEvent.ADDED_MINION_FOR_UPGRADE: AddForSacrifice(PopupType.MINION_UPGRADE, data); break;
-            case WorldEvent.REMOVED_MINION_FOR_UPGRADE: RemoveFromSacrifice(PopupType.MINION_UPGRADE, data); break;
-            case WorldEvent.ADDED_EGG_FOR_UPGRADE: AddForSacrifice(PopupType.EGG_UPGRADE, data); break;
-            case WorldEvent.REMOVED_EGG_FOR_UPGRADE: RemoveFromSacrifice(PopupType.EGG_UPGRADE, data); break;
+            case WorldEvent.ADDED_GEAR_FOR_UPGRADE:
+                GetTopPopup<GearUpgradePopupView>(PopupType.UPGRADE_GEAR)?.AddGearForSacrifice(data as GearController);
+                break;
+            case WorldEvent.REMOVED_GEAR_FOR_UPGRADE:
+                GetTopPopup<GearUpgradePopupView>(PopupType.UPGRADE_GEAR)?.RemovedGearForSacrifice(data as Gear2DView);
+                break;
+            case WorldEvent.ADDED_ARMOR_FOR_UPGRADE:
+                GetTopPopup<ArmorUpgradePopupView>(PopupType.UPGRADE_ARMOR)?.AddArmorForSacrifice(data as ArmorController);
+                break;
+            case WorldEvent.REMOVED_ARMOR_FOR_UPGRADE:
+                GetTopPopup<ArmorUpgradePopupView>(PopupType.UPGRADE_ARMOR)?.RemovedArmorForSacrifice(data as Armor2DView);
+                break;
+            case WorldEvent.ADDED_STONE_FOR_UPGRADE:
+                GetTopPopup<StoneUpgradePopupView>(PopupType.STONE_UPGRADE)?.AddStoneForSacrifice(data as StoneController);
+                break;
+            case WorldEvent.REMOVED_STONE_FOR_UPGRADE:
+                GetTopPopup<StoneUpgradePopupView>(PopupType.STONE_UPGRADE)?.RemovedStonesForSacrifice(data as Stone2DView);
+                break;
+            case WorldEvent.ADDED_ORNAMENT_FOR_UPGRADE:
+                GetTopPopup<OrnamentUpgradePopupView>(PopupType.ORNAMENT_UPGRADE)?.AddOrnamentForSacrifice(data as OrnamentController);
+                break;
+            case WorldEvent.REMOVED_ORNAMENT_FOR_UPGRADE:
+                GetTopPopup<OrnamentUpgradePopupView>(PopupType.ORNAMENT_UPGRADE)?.RemovedOrnamentsForSacrifice(data as Ornament2DView);
+                break;
+            case WorldEvent.ADDED_MINION_FOR_UPGRADE:
+                GetTopPopup<MinionUpgradePopupView>(PopupType.MINION_UPGRADE)?.AddMinionForSacrifice(data as MinionController);
+                break;
+            case WorldEvent.REMOVED_MINION_FOR_UPGRADE:
+                GetTopPopup<MinionUpgradePopupView>(PopupType.MINION_UPGRADE)?.RemovedMinionsForSacrifice(data as Minion2DView);
+                break;
+            case WorldEvent.ADDED_EGG_FOR_UPGRADE:
+                GetTopPopup<EggUpgradePopupView>(PopupType.EGG_UPGRADE)?.AddEggForSacrifice(data as EggController);
+                break;
+            case WorldEvent.REMOVED_EGG_FOR_UPGRADE:
+                GetTopPopup<EggUpgradePopupView>(PopupType.EGG_UPGRADE)?.RemovedEggForSacrifice(data as Egg2dView);
+                break;
             case WorldEvent.CHEST_PURCHASED:
                 // The answer belongs to the chest room that asked, even when another popup has opened above it meanwhile.
                 GetTopmost<IChestPurchasePopup>()?.OnChestPurchased(data as string ?? string.Empty, data2 as IReadOnlyList<object?> ?? []);
@@ -227,16 +251,6 @@ public sealed class PopupController : IGameController
                 break;
         }
         return false;
-    }
-
-    private void AddForSacrifice(PopupType eForge, object? item)
-    {
-        if (item is not null) GetTopPopup<ISacrificePopup>(eForge)?.AddForSacrifice(item);
-    }
-
-    private void RemoveFromSacrifice(PopupType eForge, object? itemView)
-    {
-        if (itemView is not null) GetTopPopup<ISacrificePopup>(eForge)?.RemoveFromSacrifice(itemView);
     }
 
     // Only the highest popup of the kind, wherever it stands on the stack.

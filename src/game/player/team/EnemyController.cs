@@ -22,14 +22,14 @@ public sealed class EnemyController : TeamController
     /// put in its slot and made current, so that the hero of the last filled slot is the current one. A slot without a
     /// hero string stays empty.
     /// </summary>
-    public void Init(string? sBattle, BattleType eCurrBattleType)
+    public void Init(string? sBattle, BattleType currBattleType)
     {
         var enemyM = new EnemyModel();
         m_teamM = enemyM;
         var nCharaListId = new int[GC_QM.BAND_SIZE];
         var sCharaDescList = new string?[GC_QM.BAND_SIZE];
-        enemyM.Init(sBattle, eCurrBattleType, nCharaListId, sCharaDescList);
-        var bandC = ResetBand(eCurrBattleType);
+        enemyM.Init(sBattle, currBattleType, nCharaListId, sCharaDescList);
+        var bandC = ResetBand(currBattleType);
         for (int nSlot = 0; nSlot < GC_QM.BAND_SIZE; nSlot++)
         {
             if (nCharaListId[nSlot] == -1 || string.IsNullOrEmpty(sCharaDescList[nSlot])) continue;

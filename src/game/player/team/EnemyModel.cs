@@ -18,11 +18,11 @@ public sealed class EnemyModel : TeamModel
     /// Fills the model, the slot ids and the slot hero strings from the team string. Fields the string lacks read as
     /// empty: a slot whose id is missing is empty, and a filled slot without its hero string gets none.
     /// </summary>
-    public void Init(string? sBattle, BattleType eBattleType, int[] nCharaListId, string?[] sCharaDescList)
+    public void Init(string? sBattle, BattleType currBattleType, int[] nCharaListId, string?[] sCharaDescList)
     {
         m_nCurrInventoryCharaId = 0;
         m_sBattleString = sBattle ?? string.Empty;
-        m_battleType = eBattleType;
+        m_battleType = currBattleType;
         string[] fields = m_sBattleString.Split('#');
         string? Field(int i) => i < fields.Length ? fields[i] : null;
         int SlotId(int i) => Field(i) is { Length: > 0 } sId ? Int(sId) : -1;
@@ -30,7 +30,7 @@ public sealed class EnemyModel : TeamModel
         m_nPlayerId = Int(Field(1));
         Array.Fill(nCharaListId, -1);
         int nFirstHero;
-        switch (eBattleType)
+        switch (currBattleType)
         {
             case BattleType.Tournament:
                 m_nCurrLevel = Int(Field(2));

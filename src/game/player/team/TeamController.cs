@@ -83,18 +83,18 @@ public class TeamController
         return inventoryC;
     }
 
-    public BandController? GetBand(BattleType eBandType) => bandListC.FirstOrDefault(bandC => bandC.bandM?.battleType == eBandType);
+    public BandController? GetBand(BattleType bandType) => bandListC.FirstOrDefault(bandC => bandC.bandM?.battleType == bandType);
 
     /// <summary>The band of that kind, emptied; made when the team has none.</summary>
-    public BandController ResetBand(BattleType eBandType)
+    public BandController ResetBand(BattleType bandType)
     {
-        if (GetBand(eBandType) is { } bandC)
+        if (GetBand(bandType) is { } bandC)
         {
             bandC.RemoveAllChara();
             return bandC;
         }
         bandC = new BandController();
-        bandC.Init(eBandType, this);
+        bandC.Init(bandType, this);
         (m_bandListC ??= []).Add(bandC);
         return bandC;
     }
