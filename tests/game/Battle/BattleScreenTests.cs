@@ -228,7 +228,7 @@ public sealed class BattleCloseButtonTests
 
         battle.ShowGears();
         Assert.Equal(vStart.Y - (bLower ? BattleView.CLOSE_BUTTON_DROP : 0f), rect.AnchoredPosition.Y);
-        battle.View.DisplayGears(false);
+        battle.View.DisplayGearsAndCharaButtons(false);
         Assert.Equal(vStart, rect.AnchoredPosition);
     }
 }

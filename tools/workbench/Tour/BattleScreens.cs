@@ -97,7 +97,7 @@ public static class BattlePhases
         view.CreateChara2d(true, foeC);
         view.SetGearRows(playerRow, enemyRow);
         view.DisplayMenus(false, true, false);
-        view.DisplayGears(true);
+        view.DisplayGearsAndCharaButtons(true);
         view.DisplayBorders(true);
         var dice = new BattleDiceController();
         dice.Init();
@@ -167,7 +167,7 @@ public static class BattlePhases
     public static void Won(TourContext context)
     {
         var battle = Fight(context);
-        battle.View.DisplayGears(false);
+        battle.View.DisplayGearsAndCharaButtons(false);
         battle.View.DisplayMenus(false, false, false);
         battle.View.DisplayCloseButton(false);
         battle.View.PlayCharaAnim(false, CharaAnimType.Victory);
@@ -186,7 +186,7 @@ public static class BattlePhases
     public static void Lost(TourContext context)
     {
         var battle = Fight(context);
-        battle.View.DisplayGears(false);
+        battle.View.DisplayGearsAndCharaButtons(false);
         battle.View.DisplayMenus(false, false, false);
         battle.View.DisplayCloseButton(false);
         battle.Cameras.Get(BattleCamType.Battle)!.SetPositionAndRotation(GC_QM.BATTLE_3D_VIEW_POS + GC_QM.CAM_BATTLE_INIT_POSITION + LOST_VIEW_STEP_BACK,
