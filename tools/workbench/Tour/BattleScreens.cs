@@ -170,27 +170,20 @@ public static class BattlePhases
         battle.View.DisplayGearsAndCharaButtons(false);
         battle.View.DisplayMenus(false, false, false);
         battle.View.DisplayCloseButton(false);
+        battle.Cameras.StartFallView(true);
         battle.View.PlayCharaAnim(false, CharaAnimType.Victory);
         battle.View.PlayCharaAnim(true, CharaAnimType.KO);
         context.Host.StepSeconds(2);
     }
 
-    /// <summary>Back and up from the start of the battle view, turned towards the player's side and looking further down.</summary>
-    private static readonly Vector3 LOST_VIEW_STEP_BACK = new(-3.4f, 3.6f, -2f);
-    private static readonly Vector3 LOST_VIEW_TURN = new(16f, 9f, 0f);
-
-    /// <summary>
-    /// The duel lost: the player's fighter down, the opponent laughing. The fighter falls backwards, towards the start of the
-    /// battle view and out of it: the view steps back and turns to where it lies.
-    /// </summary>
+    /// <summary>The duel lost: the player's fighter down where it fell, the opponent laughing beyond it.</summary>
     public static void Lost(TourContext context)
     {
         var battle = Fight(context);
         battle.View.DisplayGearsAndCharaButtons(false);
         battle.View.DisplayMenus(false, false, false);
         battle.View.DisplayCloseButton(false);
-        battle.Cameras.Get(BattleCamType.Battle)!.SetPositionAndRotation(GC_QM.BATTLE_3D_VIEW_POS + GC_QM.CAM_BATTLE_INIT_POSITION + LOST_VIEW_STEP_BACK,
-            GC_QM.CAM_BATTLE_INIT_ROTATION + LOST_VIEW_TURN);
+        battle.Cameras.StartFallView(false);
         battle.View.PlayCharaAnim(false, CharaAnimType.KO);
         battle.View.PlayCharaAnim(true, CharaAnimType.HeadWin);
         context.Host.StepSeconds(2);

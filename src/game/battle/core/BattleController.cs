@@ -889,6 +889,9 @@ public sealed class BattleController : IGameController
             || step.enemyAnim is CharaAnimType.Killed or CharaAnimType.KO || step.playerAnim is CharaAnimType.KO or CharaAnimType.Killed;
         m_battleV?.StartReplayAttack(step, bShake);
         m_camerasC?.StartReplayAttack(bShake, replayM.nCurrReplayStep % 2 == 0);
+        // A fighter falls backwards among its waiting band: the view moves to where the body will lie, the player's first.
+        if (step.playerAnim is CharaAnimType.KO or CharaAnimType.Killed) m_camerasC?.StartFallView(false);
+        else if (step.enemyAnim is CharaAnimType.KO or CharaAnimType.Killed) m_camerasC?.StartFallView(true);
         m_fReplayStepStartTime = Time.GameTime;
         SetState(BattleState.IN_REPLAY_ATTACK);
     }
