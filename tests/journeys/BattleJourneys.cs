@@ -1,6 +1,9 @@
 namespace Rollmire.Journeys.Tests;
 
-/// <summary>A new profile's first battle in the tower, fought with the pointer alone against the local server.</summary>
+/// <summary>
+/// Battles fought with the pointer alone against the local server: a new profile's first in the tower, a grown hero's, and a
+/// leaderboard battle of a band of three, with a crash in the middle of a duel.
+/// </summary>
 public sealed class BattleJourneys : IAsyncLifetime
 {
     /// <summary>The tower's first opponent, as the tables give it to a hero below level 3.</summary>

@@ -200,6 +200,23 @@ public sealed class BattleScreenTests : IDisposable
         Assert.All(playerRow.Gears(), gear => Assert.Null(gear.view));
     }
 
+    [Fact]
+    public void The_striking_weapon_swishes_through_its_step_and_the_swish_is_gone_once_the_step_is_ended_or_skipped()
+    {
+        var heroC = View.playerChara3dV!.charaC!;
+        var weaponC = heroC.equipedGears.First(gearC => gearC?.gearM?.nGearType == (int)GearModel.GearType.WEAPON)!;
+        View.StartReplayAttack(new BattleReplayStep(CharaAnimType.AttackR, CharaAnimType.Wounded, 0f, -10f, weaponC), false);
+        m_battle.World.Host.StepSeconds(0.8);
+
+        var trail = View.playerChara3dV.chara3dV!.GetGear3dView(weaponC)!.FindDeep(BattleView.GEAR_TRAIL)!.GetComponent<Trail>()!;
+        Assert.True(trail.Emitting);
+        Assert.True(trail.PointCount >= 2, "The swing left no swish.");
+
+        View.StopGearAttack(weaponC);
+        Assert.False(trail.Emitting);
+        Assert.Equal(0, trail.PointCount);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

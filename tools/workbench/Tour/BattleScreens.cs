@@ -142,9 +142,12 @@ public static class BattlePhases
             foeC.EquipMinion(minionC, k, false);
         }
         foeC.RefreshMinionsViews();
-        var heroF = battle.Player.GetBand(BattleType.Offline)!.charaArrayC[0]!.charaM!.fightM!;
+        var heroC = battle.Player.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        var heroF = heroC.charaM!.fightM!;
         battle.View.UpdatePowerGauge(false, heroF.nMaxPower, heroF.nMaxPower);
-        battle.View.StartReplayAttack(new BattleReplayStep(CharaAnimType.AttackR, CharaAnimType.Wounded, 0f, -18f, null), true);
+        // The weapon swings with its swish behind it.
+        var weaponC = heroC.equipedGears.FirstOrDefault(gearC => gearC?.gearM?.nGearType == (int)GearModel.GearType.WEAPON);
+        battle.View.StartReplayAttack(new BattleReplayStep(CharaAnimType.AttackR, CharaAnimType.Wounded, 0f, -18f, weaponC), true);
         battle.Cameras.StartReplayAttack(true, true);
         for (var i = 0; i < 56; i++)
         {

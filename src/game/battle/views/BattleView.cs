@@ -543,6 +543,7 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
         enemyChara3dV?.Play(step.enemyAnim);
         if (step.fEnemyModifier < 0f) playerChara2dV?.DecreaseLifeGauges(step.fEnemyModifier);
         if (step.fPlayerModifier < 0f) enemyChara2dV?.DecreaseLifeGauges(step.fPlayerModifier);
+        if (step.m_gearAttackC is { } gearC) DisplayGearTrail(gearC, true);
         StartCountdownFxImpact(bCamShake);
     }
 
@@ -570,8 +571,48 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     /// <summary>The step has played once the player's fighter has ended its animation.</summary>
     public bool TestEndReplayStep() => playerChara3dV is not { } figure || figure.bAnimEnded;
 
-    public void StopGearAttack(GearController gearC)
+    public void StopGearAttack(GearController gearC) => DisplayGearTrail(gearC, false);
+
+    public const string GEAR_TRAIL = "GearTrail";
+
+    /// <summary>The swish lies over the outer part of the weapon, from about its middle to its tip.</summary>
+    public const float TRAIL_WIDTH_OF_LENGTH = 0.6f;
+    public const float TRAIL_LIFETIME = 0.25f;
+    public static readonly Color TRAIL_COLOUR = new(1f, 0.96f, 0.85f, 0.7f);
+
+    /// <summary>
+    /// The swish behind the striking weapon, held by either fighter, starts or stops; a swish that stops fades out at once.
+    /// The ribbon is laid along the weapon's length, which a held model keeps along its z.
+    /// </summary>
+    public void DisplayGearTrail(GearController gearC, bool bDisplay)
     {
+        foreach (var figure in new[] { playerChara3dV, enemyChara3dV })
+        {
+            if (figure?.chara3dV?.GetGear3dView(gearC) is not { } model || !model.IsAlive()) continue;
+            var trail = model.FindDeep(GEAR_TRAIL)?.GetComponent<Trail>();
+            if (trail is null && bDisplay) trail = MakeGearTrail(model);
+            if (trail is null) continue;
+            trail.Emitting = bDisplay;
+            if (!bDisplay) trail.Clear();
+        }
+    }
+
+    private static Trail? MakeGearTrail(Node model)
+    {
+        if (model.GetComponentsInChildren<MeshRenderer>().FirstOrDefault(r => r.Mesh is not null) is not { Mesh: { } mesh } renderer) return null;
+        var bounds = mesh.Bounds;
+        var fLength = bounds.Size.Z;
+        // Its up along the weapon's z: a turn of a quarter about x.
+        var node = new Node(GEAR_TRAIL, renderer.Node)
+        {
+            LocalPosition = new Vector3(bounds.Center.X, bounds.Center.Y, bounds.Max.Z - fLength * TRAIL_WIDTH_OF_LENGTH * 0.5f),
+            LocalEulerAngles = new Vector3(90f, 0f, 0f),
+        };
+        var trail = node.AddComponent<Trail>();
+        trail.Width = fLength * TRAIL_WIDTH_OF_LENGTH;
+        trail.Lifetime = TRAIL_LIFETIME;
+        trail.ColorOverLife = new Gradient(TRAIL_COLOUR, TRAIL_COLOUR.WithAlpha(0f));
+        return trail;
     }
 
     public void DisplayAbilityEffectsInReplay(bool bDisplay, CharaController? playerC, CharaController? enemyC)
