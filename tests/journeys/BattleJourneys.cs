@@ -320,6 +320,14 @@ public sealed class BattleJourneys : IAsyncLifetime
         Assert.True(heroM.fCurrLife < heroM.m_fMaxLife * 0.01f, "The hero kept its life: " + heroM.fCurrLife);
         Assert.Equal(nReports + 1, m_game.AnsweredWell("user.battleResult"));
         Assert.Contains(WorldController.instance!.news!.newsMsgList, msg => msg.eType == NewsMessageType.DefeatCheater && msg.nCharaId == nHeroId);
+        m_game.Driver.Tap("Newsletter");
+        m_game.StepUntil(() => m_game.Popups.GetTopPopup<NewsPopupView>() is { msgViewList.Count: > 0 }, "the inbox");
+        m_game.StepSeconds(0.5);
+        var row = m_game.Popups.GetTopPopup<NewsPopupView>()!.msgViewList.Single(view => view.msg?.eType == NewsMessageType.DefeatCheater);
+        Assert.Equal(qnLanguageManager.instance.GetString("str_popup_news_title_DefeatCheater"), Shown(row.oTextTitle));
+        Assert.True(row.Node.ActiveInHierarchy);
+        m_game.Popups.ClosePopup();
+        m_game.StepSeconds(0.5);
 
         // A whole battle: each duel's result shows the teeth it brought, which the top bar counts, and the next place fights.
         m_game.Driver.Tap("PvpButton");
