@@ -18,24 +18,6 @@ public sealed class BandJourneys : IAsyncLifetime
 
     private CharaSelectionPopupView Chooser() => m_game.Host.Scene.FindAll<CharaSelectionPopupView>().Single();
 
-    /// <summary>A finger takes a picture and lets it go over a screen point, in small moves, as a player drags.</summary>
-    private void DragTo(Node picture, Vector3 vTo)
-    {
-        var rect = picture.GetComponent<UiRect>()!.WorldRect;
-        var at = rect.Center;
-        var to = new Vector2(vTo.X, vTo.Y);
-        m_game.Host.Queue(InputEvent.Move(at));
-        m_game.Host.Queue(InputEvent.Down(at));
-        m_game.Host.Step();
-        for (int i = 1; i <= 12; i++)
-        {
-            m_game.Host.Queue(InputEvent.Move(Vector2.Lerp(at, to, i / 12f)));
-            m_game.Host.Step();
-        }
-        m_game.Host.Queue(InputEvent.Up(to));
-        m_game.StepSeconds(0.5);
-    }
-
     [Fact]
     public async Task The_own_card_shows_the_coins_without_a_fight_and_a_band_arranged_by_dragging_is_saved_on_the_server()
     {
@@ -80,7 +62,7 @@ public sealed class BandJourneys : IAsyncLifetime
         var editor = Editor();
         var newcomer = Assert.Single(editor.charaAvailableListV);
         Assert.Equal(sRecruit, newcomer.charaM!.sCharaDefId);
-        DragTo(newcomer.Node, editor.rRoot2ndSlot!.Node.Position);
+        m_game.Drag(newcomer.Node, editor.rRoot2ndSlot!.Node.Position);
         Assert.Equal(["GLUMP", sRecruit, "-"], editor.bandListV.Select(v => v?.charaM?.sCharaDefId ?? "-"));
         Assert.Empty(editor.charaAvailableListV);
         Assert.Equal(["GLUMP", "-", "-"], Band());

@@ -1,6 +1,9 @@
 namespace Rollmire.Journeys.Tests;
 
-/// <summary>A new profile's first battle in the tower, fought with the pointer alone against the local server.</summary>
+/// <summary>
+/// Battles fought with the pointer alone against the local server: a new profile's first in the tower, a grown hero's, and a
+/// leaderboard battle of a band of three, with a crash in the middle of a duel.
+/// </summary>
 public sealed class BattleJourneys : IAsyncLifetime
 {
     /// <summary>The tower's first opponent, as the tables give it to a hero below level 3.</summary>
@@ -151,20 +154,47 @@ public sealed class BattleJourneys : IAsyncLifetime
     /// <summary>Plays the battle's turns by pointer, reading the tutorial, until the battle is finished.</summary>
     private void FightToTheEnd()
     {
-        for (var nTurn = 0; nTurn < 120 && !(Battle.battleM?.bBattleFinished ?? true); nTurn++)
+        FightUntil(() => Battle.battleM?.bBattleFinished ?? true);
+        Assert.True(Battle.battleM?.bBattleFinished ?? true, "The battle has not ended.");
+    }
+
+    /// <summary>
+    /// Plays the duel's turns by pointer until a hero falls and its result comes; a duel still going after that many turns
+    /// is left by the close button's yes, which loses it.
+    /// </summary>
+    private void FightTheDuel(int nMaxTurns)
+    {
+        bool Over() => State is BattleState.START_BATTLE_RESULT or BattleState.IN_BATTLE_RESULT;
+        FightUntil(Over, nMaxTurns);
+        if (!Over())
         {
-            UntilReading(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE || Battle.battleM?.bBattleFinished != false, "the dice to throw");
-            if (Battle.battleM?.bBattleFinished != false) break;
+            TapThrough(View.oBtnClose);
+            Play(0.5);
+            m_game.Driver.Tap("YesButton");
+        }
+        Until(() => m_game.Popups.GetTopPopupType() == PopupType.BATTLE_RESULT, "the result");
+    }
+
+    private void FightUntil(Func<bool> over, int nMaxTurns = 120)
+    {
+        for (var nTurn = 0; nTurn < nMaxTurns && !over(); nTurn++)
+        {
+            UntilReading(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE || over(), "the dice to throw");
+            if (over()) break;
             Play(0.5);
             Throw();
             UntilReading(() => State is BattleState.IN_PLAYER_PUT_DICE_ON_GEARS or BattleState.IN_CHOOSE_REROLL_OR_END_TURN, "the dice to place");
             Play(1.5);
+            // A dice-count hint, which a grown hero meets once, is read and closed.
+            if (m_game.Popups.GetTopPopupType() is PopupType.TUTO_MORE_DICE_THAN_ENEMY or PopupType.TUTO_LESS_DICE_THAN_ENEMY)
+            {
+                m_game.Driver.Tap("Close");
+                Play(0.5);
+            }
             PlaceDice();
             Assert.DoesNotContain(Battle.diceC!.playerDice2dListC, d => d.dice2dM is { bRolledButNotAssignedYet: true });
-            UntilReading(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE or BattleState.IN_BATTLE_RESULT || Battle.battleM?.bBattleFinished != false,
-                "the turn to play", 90);
+            UntilReading(() => State is BattleState.WAIT_PLAYER_TOUCH_DICE or BattleState.IN_BATTLE_RESULT || over(), "the turn to play", 90);
         }
-        Assert.True(Battle.battleM?.bBattleFinished ?? true, "The battle has not ended.");
     }
 
     /// <summary>The main view's angle about the middle of the stage, seen from above.</summary>
@@ -175,6 +205,170 @@ public sealed class BattleJourneys : IAsyncLifetime
     }
 
     private static float Turned(float fFrom, float fTo) => MathF.Abs(MathF.IEEERemainder(fTo - fFrom, 2 * MathF.PI));
+
+    private static PlayerController Player => WorldController.humanPlayerC!;
+
+    private static int Teeth => WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Teeth);
+
+    private static string Shown(qnLocalizedRichText? text) => text!.Node.GetComponent<Text>()!.Value;
+
+    /// <summary>Two heroes hired in the tavern and dragged into the band's second and third places, which the server keeps.</summary>
+    private void HireTwoIntoTheBand()
+    {
+        var shopM = WorldController.shop!.shopM!;
+        for (var nHired = 0; nHired < 2; nHired++)
+        {
+            // A recruit of a kind the team has already turns into experience: the tavern's first new kind is taken.
+            var owned = Player.charaC.Values.Select(heroC => heroC.charaM!.sCharaDefId).ToHashSet();
+            var nCandidate = shopM.charaDefRecruit.ToList().FindIndex(def => def is not null && !owned.Contains(def.m_sId));
+            var sRecruit = shopM.charaDefRecruit[nCandidate]!.m_sId;
+            WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TAVERN_POPUP, false, shopM.charaDefRecruit.ToArray());
+            m_game.StepSeconds(1);
+            m_game.Driver.Tap("Candidate" + nCandidate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            m_game.StepSeconds(1);
+            Assert.Equal(PopupType.CHARA_DESCRIPTION, m_game.Popups.GetTopPopupType());
+            var nHeroes = Player.charaC.Count;
+            WorldController.shop.PurchaseRequest(new PurchaseInfo(CharaDescPopupView.PURCHASE_TYPE, 1, sRecruit, -1f), null);
+            m_game.StepUntil(() => Player.charaC.Count == nHeroes + 1, "the hired " + sRecruit);
+            m_game.StepSeconds(1);
+            while (m_game.Popups.Kinds.Any())
+            {
+                m_game.Popups.ClosePopup();
+                m_game.StepSeconds(0.5);
+            }
+        }
+        while (m_game.Popups.Kinds.Any())
+        {
+            m_game.Popups.ClosePopup();
+            m_game.StepSeconds(0.5);
+        }
+        var bandC = Player.GetBand(BattleType.Leaderboard)!;
+        bandC.bandM!.SetCurrBandPos(1);
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.BAND_CHARA_SELECTION, bandC);
+        m_game.StepSeconds(1);
+        var editor = m_game.Host.Scene.FindAll<BandSelectionPopupView>().Single();
+        for (var nSlot = 1; nSlot <= 2; nSlot++)
+        {
+            var newcomer = editor.charaAvailableListV.First();
+            m_game.Drag(newcomer.Node, editor.SlotPlace(nSlot));
+            Assert.NotNull(editor.bandListV[nSlot]);
+        }
+        var nSaved = m_game.AnsweredWell(WebManager.METHOD_SEND_LEADERBOARD_CHARA);
+        m_game.Driver.Tap("SaveBandButton");
+        m_game.StepUntil(() => m_game.AnsweredWell(WebManager.METHOD_SEND_LEADERBOARD_CHARA) == nSaved + 3, "the band's three places");
+        m_game.StepSeconds(0.5);
+        Assert.All(bandC.charaArrayC, heroC => Assert.NotNull(heroC));
+    }
+
+    /// <summary>The leaderboard's ladder from its tile, and its best row's fight button.</summary>
+    private EnemyController FightFromTheLadder(bool bFirstVisit)
+    {
+        var ladder = WorldController.instance!.leaderboardC!;
+        PvpSteps.TapTile(m_game, ladder.leaderboardSummaryV?.Node);
+        if (bFirstVisit) PvpSteps.ReadHelp(m_game, PopupType.TUTO_LEADERBOARD);
+        PvpSteps.UntilFilled(m_game, () => ladder.enemyViews.Count > 0, "the ranking");
+        var row = ladder.enemyViews.OrderByDescending(r => r.Node.GetComponent<UiRect>()!.AnchoredPosition.Y).First();
+        var opponent = (EnemyController)row.teamC!;
+        m_game.Driver.Tap(row.oBattleBtn!);
+        Play(1);
+        Assert.Equal(BattleType.Leaderboard, Battle.battleM!.battleType);
+        return opponent;
+    }
+
+    /// <summary>The potion offer of a hero that is not at full life, turned down.</summary>
+    private void DeclineThePotion()
+    {
+        if (m_game.Popups.GetTopPopupType() != PopupType.PLUS_LIFE) return;
+        m_game.Driver.Tap("Close");
+        Play(0.5);
+    }
+
+    [Fact]
+    public async Task A_leaderboard_band_fights_from_its_third_place_each_duel_pays_its_teeth_and_a_crash_mid_duel_costs_the_hero_its_life()
+    {
+        await m_game.StartServer();
+        m_game.StartAndLogIn();
+        // A player past the battle tutorial, with three heroes in the band.
+        WorldController.tutorialC!.tutoM!.LoadFromSaveString("11,0");
+        HireTwoIntoTheBand();
+        PvpSteps.OpenPvpWithNickname(m_game, "Marshwalker");
+        var bandC = Player.GetBand(BattleType.Leaderboard)!;
+
+        // The band's third place fights first, against the opponent's last filled place.
+        var opponent = FightFromTheLadder(true);
+        Assert.Same(bandC.charaArrayC[2], Battle.playerCharaC);
+        Assert.Same(opponent.GetBand(BattleType.Leaderboard)!.charaArrayC.Last(heroC => heroC is not null), Battle.enemyCharaC);
+
+        // The game dies in the middle of the first turn, as a crash would end it.
+        TapThrough(m_game.Driver.Find("FightButton"));
+        Until(() => State == BattleState.WAIT_PLAYER_TOUCH_DICE, "the dice to throw");
+        Play(0.5);
+        Throw();
+        Until(() => State == BattleState.IN_PLAYER_PUT_DICE_ON_GEARS, "the dice to place");
+        var heroM = Battle.playerCharaC!.charaM!;
+        var nHeroId = heroM.nCharaID;
+        Assert.True(heroM.fCurrLife > 0f);
+        var nReports = m_game.AnsweredWell("user.battleResult");
+        m_game.RestartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted && m_game.Bumper is null, "the login after the crash");
+        PvpSteps.Settle(m_game);
+        m_game.StepSeconds(0.5);
+
+        // The fight counts as lost: the hero's life is gone, the server has the defeat, the inbox says why.
+        heroM = Player.charaC.Values.Single(heroC => heroC.charaM!.nCharaID == nHeroId).charaM!;
+        Assert.Equal(0f, heroM.fStartRecoveryLife);
+        Assert.True(heroM.fCurrLife < heroM.m_fMaxLife * 0.01f, "The hero kept its life: " + heroM.fCurrLife);
+        Assert.Equal(nReports + 1, m_game.AnsweredWell("user.battleResult"));
+        Assert.Contains(WorldController.instance!.news!.newsMsgList, msg => msg.eType == NewsMessageType.DefeatCheater && msg.nCharaId == nHeroId);
+        m_game.Driver.Tap("Newsletter");
+        m_game.StepUntil(() => m_game.Popups.GetTopPopup<NewsPopupView>() is { msgViewList.Count: > 0 }, "the inbox");
+        m_game.StepSeconds(0.5);
+        var row = m_game.Popups.GetTopPopup<NewsPopupView>()!.msgViewList.Single(view => view.msg?.eType == NewsMessageType.DefeatCheater);
+        Assert.Equal(qnLanguageManager.instance.GetString("str_popup_news_title_DefeatCheater"), Shown(row.oTextTitle));
+        Assert.True(row.Node.ActiveInHierarchy);
+        m_game.Popups.ClosePopup();
+        m_game.StepSeconds(0.5);
+
+        // A whole battle: each duel's result shows the teeth it brought, which the top bar counts, and the next place fights.
+        m_game.Driver.Tap("PvpButton");
+        m_game.StepSeconds(1.5);
+        bandC = Player.GetBand(BattleType.Leaderboard)!;
+        // The band's second place has grown well past the ladder's newcomers, and stands at full life.
+        var grownM = bandC.charaArrayC[1]!.charaM!;
+        grownM.SetLevel(8);
+        grownM.SetFullLife();
+        FightFromTheLadder(false);
+        var topBar = m_game.Host.Scene.FindAll<MainMenuView>().Single();
+        var nTeethAtStart = Teeth;
+        var nLastSlot = 2;
+        for (var nSlot = 2; ; nSlot--)
+        {
+            nLastSlot = nSlot;
+            Assert.True(nSlot >= 0, "The band fought on past its leader.");
+            Assert.Same(bandC.charaArrayC[nSlot], Battle.playerCharaC);
+            DeclineThePotion();
+            var nTeeth = Teeth;
+            nReports = m_game.AnsweredWell("user.battleResult");
+            TapThrough(m_game.Driver.Find("FightButton"));
+            // The leader's duel, or one that drags on, is left after a turn: the loss is reported as any other.
+            FightTheDuel(nSlot == 0 ? 1 : 40);
+            var result = m_game.Popups.GetTopPopup<ResultBattlePopupView>()!;
+            Play(2.5);
+            Assert.Equal(nReports + 1, m_game.AnsweredWell("user.battleResult"));
+            var nDelta = Teeth - nTeeth;
+            Assert.Equal((nDelta > 0 ? "+" : "") + nDelta.ToString(System.Globalization.CultureInfo.InvariantCulture), Shown(result.oTextTeeth));
+            Assert.Equal(MainMenuView.FormatCount(Teeth), Shown(topBar.oTextTeeth));
+            if (Battle.battleM!.eVictory == BattleVictoryType.Win) Assert.True(nDelta > 0, "A won duel brought no teeth.");
+            var bFinished = Battle.battleM.bBattleFinished;
+            TapThrough(m_game.Driver.Find("RewardButton"));
+            if (bFinished) break;
+            Until(() => State == BattleState.IN_INTRO_BATTLE, "the next duel");
+            Play(0.5);
+        }
+        // The hero who fell at once lost nothing of the none it had; the grown one brought teeth home.
+        Assert.True(nLastSlot <= 1, "The battle ended with its first duel.");
+        Assert.True(Teeth > nTeethAtStart, "No duel brought teeth.");
+    }
 
     [Theory]
     [InlineData("Puddle Pete")]

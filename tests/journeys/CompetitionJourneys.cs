@@ -14,55 +14,15 @@ public sealed class CompetitionJourneys : IAsyncLifetime
 
     private static WorldController World => WorldController.instance!;
 
-    private void Settle() => m_game.StepUntil(() => !m_game.Game!.webManager!.HasWaitingRequest, "the server's answers");
+    private void Settle() => PvpSteps.Settle(m_game);
 
-    /// <summary>The unlock quests reached as the battles, heroes and chests report them, a nickname typed, the tiles shown.</summary>
-    private void OpenPvpWithNickname(string sName)
-    {
-        m_game.Driver.Tap("PvpButton");
-        m_game.StepSeconds(1.5);
-        foreach (var quest in World.questInventoryC!.GetQuestList(QuestInventoryType.UnlockPvP))
-        {
-            for (int i = 0; i < quest.questM!.questDef.m_nObjective; i++)
-            {
-                WorldController.TriggerWorldEvent(WorldEvent.QUEST_PROGRESSION, quest.questM.questDef.m_questType, null);
-            }
-        }
-        m_game.StepSeconds(0.5);
-        m_game.Driver.Tap("UnlockPvPButton");
-        m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == PopupType.NICKNAME, "the nickname popup");
-        m_game.StepSeconds(0.3);
-        m_game.Host.Type(sName);
-        m_game.StepSeconds(0.2);
-        m_game.Driver.Tap("SaveNameButton");
-        m_game.StepUntil(() => WorldController.humanPlayerC!.playerM!.bPvPAvailable && !m_game.Popups.Kinds.Any(), "the name kept");
-        Settle();
-        m_game.StepSeconds(0.5);
-    }
+    private void OpenPvpWithNickname(string sName) => PvpSteps.OpenPvpWithNickname(m_game, sName);
 
-    /// <summary>A tile's own fight button, once the server has answered what was asked.</summary>
-    private void TapTile(Node? tile)
-    {
-        // A tap while a request waits for its answer meets the input lock, as it would in the player's hand.
-        Settle();
-        m_game.Driver.Tap(tile!.FindDeep("FightButton")!);
-    }
+    private void TapTile(Node? tile) => PvpSteps.TapTile(m_game, tile);
 
-    /// <summary>A popup's first-time help read and closed.</summary>
-    private void ReadHelp(PopupType eHelp)
-    {
-        m_game.StepUntil(() => m_game.Popups.GetTopPopupType() == eHelp, "the help");
-        m_game.StepSeconds(0.3);
-        m_game.Driver.Tap("OkButton");
-        m_game.StepSeconds(0.5);
-    }
+    private void ReadHelp(PopupType eHelp) => PvpSteps.ReadHelp(m_game, eHelp);
 
-    private void UntilFilled(Func<bool> done, string sWhat)
-    {
-        m_game.StepUntil(done, sWhat);
-        m_game.StepUntil(() => m_game.Popups.GetTopPopupType() != PopupType.ACCESS_SERVER, "the waiting popup to close");
-        m_game.StepSeconds(0.3);
-    }
+    private void UntilFilled(Func<bool> done, string sWhat) => PvpSteps.UntilFilled(m_game, done, sWhat);
 
     private static List<int> Ranks(LeaderboardController ladder) => [.. ladder.enemyViews
         .OrderByDescending(row => row.Node.GetComponent<UiRect>()!.AnchoredPosition.Y)

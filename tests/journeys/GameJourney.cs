@@ -161,6 +161,24 @@ public sealed class GameJourney : IAsyncDisposable
         Host.StepSeconds(dSeconds);
     }
 
+    /// <summary>A finger takes a picture and lets it go over a screen point, in small moves, as a player drags.</summary>
+    public void Drag(Node picture, Vector3 vTo)
+    {
+        var rect = picture.GetComponent<UiRect>()!.WorldRect;
+        var at = rect.Center;
+        var to = new Vector2(vTo.X, vTo.Y);
+        Host.Queue(InputEvent.Move(at));
+        Host.Queue(InputEvent.Down(at));
+        Host.Step();
+        for (int i = 1; i <= 12; i++)
+        {
+            Host.Queue(InputEvent.Move(Vector2.Lerp(at, to, i / 12f)));
+            Host.Step();
+        }
+        Host.Queue(InputEvent.Up(to));
+        StepSeconds(0.5);
+    }
+
     public async ValueTask DisposeAsync()
     {
         Host.Dispose();

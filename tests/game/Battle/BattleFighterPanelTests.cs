@@ -99,7 +99,7 @@ public sealed class BattleFighterPanelTests : IDisposable
         Assert.False(gauge.IsAlive());
         Assert.True(slide.IsDone);
         Assert.Null(m_battle.View.enemyChara2dV);
-        m_battle.View.DisplayGears(true);
+        m_battle.View.DisplayGearsAndCharaButtons(true);
     }
 
     [Fact]

@@ -200,6 +200,62 @@ public sealed class BattleScreenTests : IDisposable
         Assert.All(playerRow.Gears(), gear => Assert.Null(gear.view));
     }
 
+    [Fact]
+    public void The_striking_weapon_swishes_through_its_step_and_the_swish_is_gone_once_the_step_is_ended_or_skipped()
+    {
+        var heroC = View.playerChara3dV!.charaC!;
+        var weaponC = heroC.equipedGears.First(gearC => gearC?.gearM?.nGearType == (int)GearModel.GearType.WEAPON)!;
+        View.StartReplayAttack(new BattleReplayStep(CharaAnimType.AttackR, CharaAnimType.Wounded, 0f, -10f, weaponC), false);
+        m_battle.World.Host.StepSeconds(0.8);
+
+        var trail = View.playerChara3dV.chara3dV!.GetGear3dView(weaponC)!.FindDeep(BattleView.GEAR_TRAIL)!.GetComponent<Trail>()!;
+        Assert.True(trail.Emitting);
+        Assert.True(trail.PointCount >= 2, "The swing left no swish.");
+
+        View.StopGearAttack(weaponC);
+        Assert.False(trail.Emitting);
+        Assert.Equal(0, trail.PointCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fighters_fall_is_watched_where_the_body_lies_in_full_until_the_box_closes_on_the_next_turn(bool bEnemyFell)
+    {
+        var figure = bEnemyFell ? View.enemyChara3dV! : View.playerChara3dV!;
+        View.PlayCharaAnim(bEnemyFell, CharaAnimType.KO);
+        m_battle.Cameras.StartReplayAttack(true, true);
+        m_battle.Cameras.StartFallView(bEnemyFell);
+        m_battle.World.Host.StepSeconds(2.2);
+
+        // The fallen body, from its feet to its face, lies inside the frame, nearer than the heroes waiting behind it.
+        var cameraC = m_battle.Cameras.Get(BattleCamType.Battle)!;
+        var camera = cameraC.camera!;
+        var vFace = camera.WorldToScreenPoint(figure.faceAnchor!.Position);
+        var vFeet = camera.WorldToScreenPoint(figure.Position);
+        foreach (var vPoint in new[] { vFace, vFeet })
+        {
+            Assert.InRange(vPoint.X, 0f, camera.PixelRect.Width);
+            Assert.InRange(vPoint.Y, 0f, camera.PixelRect.Height);
+            Assert.True(vPoint.Z > 0f);
+        }
+        var nSide = bEnemyFell ? GC_QM.BATTLE_ENEMY_INDEX : GC_QM.BATTLE_PLAYER_INDEX;
+        foreach (var waiting in View.chara3dArrayV.Skip(nSide + 1).Take(GC_QM.BAND_SIZE - 1).OfType<BattleFigure>())
+        {
+            var vWaiting = camera.WorldToScreenPoint(waiting.faceAnchor!.Position);
+            Assert.True(vWaiting.Z > vFace.Z || MathF.Abs(vWaiting.X - vFace.X) > camera.PixelRect.Width * 0.15f, "A waiting hero stands before the fallen face.");
+        }
+
+        // The playback's last step leaves the view where it is; the next turn's box closing brings it back to its start.
+        var vFall = cameraC.camView!.Node.Position;
+        m_battle.Cameras.StartReplayAttack(false, true);
+        m_battle.Cameras.InReplayAttack(true);
+        Assert.Equal(vFall, cameraC.camView.Node.Position);
+        m_battle.Cameras.InCloseDicebox(true, Time.GameTime);
+        Assert.False(m_battle.Cameras.bFallView);
+        Assert.Equal(GC_QM.BATTLE_3D_VIEW_POS + GC_QM.CAM_BATTLE_INIT_POSITION, cameraC.camView.Node.Position);
+    }
+
     [Theory]
     [InlineData(1, "Last reroll")]
     [InlineData(2, "2 rerolls")]
@@ -228,7 +284,7 @@ public sealed class BattleCloseButtonTests
 
         battle.ShowGears();
         Assert.Equal(vStart.Y - (bLower ? BattleView.CLOSE_BUTTON_DROP : 0f), rect.AnchoredPosition.Y);
-        battle.View.DisplayGears(false);
+        battle.View.DisplayGearsAndCharaButtons(false);
         Assert.Equal(vStart, rect.AnchoredPosition);
     }
 }

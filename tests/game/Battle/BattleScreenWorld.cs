@@ -64,7 +64,7 @@ internal sealed class BattleScreenWorld : IDisposable
         View.CreateChara2d(true, foeC);
         View.SetGearRows(playerRow, enemyRow);
         View.DisplayMenus(false, true, false);
-        View.DisplayGears(true);
+        View.DisplayGearsAndCharaButtons(true);
         World.Host.Step();
         return (playerRow, enemyRow);
     }

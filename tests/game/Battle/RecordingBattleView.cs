@@ -24,7 +24,7 @@ internal sealed class RecordingBattleView : IBattleView
     public void CreateChara2d(bool bEnemy, CharaController charaC) => Note("Chara2d " + bEnemy);
     public void SetGearRows(BattleGearRow playerRow, BattleGearRow enemyRow) => Note("GearRows");
     public void DisplayMenus(bool bIntro, bool bGears, bool bEndTurn) => Note("Menus " + bIntro + " " + bGears + " " + bEndTurn);
-    public void DisplayGears(bool bDisplay) => Note("Gears " + bDisplay);
+    public void DisplayGearsAndCharaButtons(bool bDisplay) => Note("Gears " + bDisplay);
     public void DisplayBand(bool bDisplay, bool bBoth) => Note("Band " + bDisplay);
     public void DisplayBorders(bool bDisplay) => Note("Borders " + bDisplay);
     public void DisplayCloseButton(bool bDisplay) => Note("Close " + bDisplay);
@@ -60,5 +60,5 @@ internal sealed class RecordingBattleView : IBattleView
     public void DisplayChestRewardView(bool bDisplay) => Note("ChestView " + bDisplay);
     public void DisplayChestRewardScore(int nScore) => Note("ChestScore " + nScore);
     public void DisplayQuickBattleResult(int nScore, bool bWin) => Note("QuickResult " + nScore + " " + bWin);
-    public void HideQuickBattleView() => Note("HideQuick");
+    public void DisplayQuickBattleView(bool bDisplay) => Note(bDisplay ? "ShowQuick" : "HideQuick");
 }

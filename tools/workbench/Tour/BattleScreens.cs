@@ -97,7 +97,7 @@ public static class BattlePhases
         view.CreateChara2d(true, foeC);
         view.SetGearRows(playerRow, enemyRow);
         view.DisplayMenus(false, true, false);
-        view.DisplayGears(true);
+        view.DisplayGearsAndCharaButtons(true);
         view.DisplayBorders(true);
         var dice = new BattleDiceController();
         dice.Init();
@@ -142,9 +142,12 @@ public static class BattlePhases
             foeC.EquipMinion(minionC, k, false);
         }
         foeC.RefreshMinionsViews();
-        var heroF = battle.Player.GetBand(BattleType.Offline)!.charaArrayC[0]!.charaM!.fightM!;
+        var heroC = battle.Player.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        var heroF = heroC.charaM!.fightM!;
         battle.View.UpdatePowerGauge(false, heroF.nMaxPower, heroF.nMaxPower);
-        battle.View.StartReplayAttack(new BattleReplayStep(CharaAnimType.AttackR, CharaAnimType.Wounded, 0f, -18f, null), true);
+        // The weapon swings with its swish behind it.
+        var weaponC = heroC.equipedGears.FirstOrDefault(gearC => gearC?.gearM?.nGearType == (int)GearModel.GearType.WEAPON);
+        battle.View.StartReplayAttack(new BattleReplayStep(CharaAnimType.AttackR, CharaAnimType.Wounded, 0f, -18f, weaponC), true);
         battle.Cameras.StartReplayAttack(true, true);
         for (var i = 0; i < 56; i++)
         {
@@ -167,30 +170,23 @@ public static class BattlePhases
     public static void Won(TourContext context)
     {
         var battle = Fight(context);
-        battle.View.DisplayGears(false);
+        battle.View.DisplayGearsAndCharaButtons(false);
         battle.View.DisplayMenus(false, false, false);
         battle.View.DisplayCloseButton(false);
+        battle.Cameras.StartFallView(true);
         battle.View.PlayCharaAnim(false, CharaAnimType.Victory);
         battle.View.PlayCharaAnim(true, CharaAnimType.KO);
         context.Host.StepSeconds(2);
     }
 
-    /// <summary>Back and up from the start of the battle view, turned towards the player's side and looking further down.</summary>
-    private static readonly Vector3 LOST_VIEW_STEP_BACK = new(-3.4f, 3.6f, -2f);
-    private static readonly Vector3 LOST_VIEW_TURN = new(16f, 9f, 0f);
-
-    /// <summary>
-    /// The duel lost: the player's fighter down, the opponent laughing. The fighter falls backwards, towards the start of the
-    /// battle view and out of it: the view steps back and turns to where it lies.
-    /// </summary>
+    /// <summary>The duel lost: the player's fighter down where it fell, the opponent laughing beyond it.</summary>
     public static void Lost(TourContext context)
     {
         var battle = Fight(context);
-        battle.View.DisplayGears(false);
+        battle.View.DisplayGearsAndCharaButtons(false);
         battle.View.DisplayMenus(false, false, false);
         battle.View.DisplayCloseButton(false);
-        battle.Cameras.Get(BattleCamType.Battle)!.SetPositionAndRotation(GC_QM.BATTLE_3D_VIEW_POS + GC_QM.CAM_BATTLE_INIT_POSITION + LOST_VIEW_STEP_BACK,
-            GC_QM.CAM_BATTLE_INIT_ROTATION + LOST_VIEW_TURN);
+        battle.Cameras.StartFallView(false);
         battle.View.PlayCharaAnim(false, CharaAnimType.KO);
         battle.View.PlayCharaAnim(true, CharaAnimType.HeadWin);
         context.Host.StepSeconds(2);

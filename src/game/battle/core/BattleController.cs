@@ -401,7 +401,7 @@ public sealed class BattleController : IGameController
         if (m_enemyBandC?.GetNextBattleChara() is { } nextEnemyC) SetCurrChara(nextEnemyC, false);
         if (m_playerBandC?.GetNextBattleChara() is { } nextPlayerC) SetCurrChara(nextPlayerC, true);
         UpdateBattleWithNewCharas();
-        m_battleV?.DisplayGears(false);
+        m_battleV?.DisplayGearsAndCharaButtons(false);
         m_battleV?.DisplayMenus(true, false, false);
         m_battleV?.DisplayCloseButton(true);
         if (m_playerCharaC is { } heroC && !heroC.IsFullLife() && m_enemyBandC?.IsOneCharaAlreadyDead() != true)
@@ -515,7 +515,7 @@ public sealed class BattleController : IGameController
     {
         m_battleV?.DisplayBorders(true);
         m_battleV?.DisplayMenus(false, true, false);
-        m_battleV?.DisplayGears(true);
+        m_battleV?.DisplayGearsAndCharaButtons(true);
         m_battleV?.StartGearPulses(m_battleM?.fEnemyMoveDiceOnGearStartTime ?? 0);
     }
 
@@ -642,7 +642,7 @@ public sealed class BattleController : IGameController
                 break;
             case AssignDiceSubState.START_ENEMY_MOVE_DICE_ON_GEARS:
                 m_diceC?.StartMovingEnemyDiceOnGears();
-                m_enemyGearRow.RefreshDice();
+                m_enemyGearRow.RefreshGearsDiceDisplay();
                 engine.SetSubStateAssignDice(AssignDiceSubState.IN_ENEMY_MOVE_DICE_ON_GEARS);
                 break;
             case AssignDiceSubState.IN_ENEMY_MOVE_DICE_ON_GEARS:
@@ -699,7 +699,7 @@ public sealed class BattleController : IGameController
                 return;
             }
             SetGearsActivated(false, m_playerGearRow);
-            m_playerGearRow.RefreshDice();
+            m_playerGearRow.RefreshGearsDiceDisplay();
             MoveCurrentDieToTarget(vTarget);
             m_battleV?.DisplayHelpText(null, 0f);
             SoundManager.PlaySfx(SoundManager.Sfx.validate01);
@@ -820,7 +820,7 @@ public sealed class BattleController : IGameController
 
     public void ExitPlayerPutDiceOnGears()
     {
-        m_enemyGearRow.RefreshDice();
+        m_enemyGearRow.RefreshGearsDiceDisplay();
         m_diceC?.StopMovingRolledDieOnTarget(false);
         m_diceC?.StopMovingRolledDieOnTarget(true);
         m_diceC?.DestroyPlayerDice2D();
@@ -889,6 +889,9 @@ public sealed class BattleController : IGameController
             || step.enemyAnim is CharaAnimType.Killed or CharaAnimType.KO || step.playerAnim is CharaAnimType.KO or CharaAnimType.Killed;
         m_battleV?.StartReplayAttack(step, bShake);
         m_camerasC?.StartReplayAttack(bShake, replayM.nCurrReplayStep % 2 == 0);
+        // A fighter falls backwards among its waiting band: the view moves to where the body will lie, the player's first.
+        if (step.playerAnim is CharaAnimType.KO or CharaAnimType.Killed) m_camerasC?.StartFallView(false);
+        else if (step.enemyAnim is CharaAnimType.KO or CharaAnimType.Killed) m_camerasC?.StartFallView(true);
         m_fReplayStepStartTime = Time.GameTime;
         SetState(BattleState.IN_REPLAY_ATTACK);
     }
@@ -1090,7 +1093,7 @@ public sealed class BattleController : IGameController
     public void EndQuickBattleRollResult()
     {
         m_battleV?.DisplayBorders(false);
-        m_battleV?.HideQuickBattleView();
+        m_battleV?.DisplayQuickBattleView(false);
         var bPlayerFell = m_battleM?.eVictory != BattleVictoryType.Win;
         m_battleV?.PlayCharaAnim(!bPlayerFell, CharaAnimType.KO);
         m_battleM?.SetBattleFinished(true, false);
@@ -1100,7 +1103,7 @@ public sealed class BattleController : IGameController
 
     public void StartDisplayChestsReward()
     {
-        m_battleV?.DisplayGears(false);
+        m_battleV?.DisplayGearsAndCharaButtons(false);
         m_battleV?.DisplayChestRewardView(true);
     }
 

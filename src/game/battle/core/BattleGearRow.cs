@@ -41,7 +41,8 @@ public sealed class BattleGearRow
 
     public BattleGear? Find(GearController? gearC) => gearC is null ? null : Gears().FirstOrDefault(gear => gear.gearC == gearC);
 
-    public void RefreshDice()
+    /// <summary>Every slot of every gear shows its die's face.</summary>
+    public void RefreshGearsDiceDisplay()
     {
         foreach (var gear in Gears()) gear.RefreshDice();
     }

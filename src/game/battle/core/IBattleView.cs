@@ -36,7 +36,7 @@ public interface IBattleView
     void DisplayMenus(bool bIntro, bool bGears, bool bEndTurn);
 
     /// <summary>The gear rows and the two hero buttons.</summary>
-    void DisplayGears(bool bDisplay);
+    void DisplayGearsAndCharaButtons(bool bDisplay);
 
     void DisplayBand(bool bDisplay, bool bBoth);
 
@@ -124,5 +124,5 @@ public interface IBattleView
     /// <summary>The quick battle's view: the sum rolled and whether it won; it raises END_QUICK_BATTLE once shown.</summary>
     void DisplayQuickBattleResult(int nScore, bool bWin);
 
-    void HideQuickBattleView();
+    void DisplayQuickBattleView(bool bDisplay);
 }

@@ -28,6 +28,12 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
     public Node? oRootReward;
     public Button? m_nextButton;
 
+    /// <summary>The total range of each chest kind, by <see cref="ChestType"/>.</summary>
+    public qnLocalizedRichText?[] oChestText => [oChestTextCommon, oChestTextRare, oChestTextEpic];
+
+    /// <summary>The picture of each chest kind, by <see cref="ChestType"/>.</summary>
+    public Image?[] oChestImg => [oChestImgCommon, oChestImgRare, oChestImgEpic];
+
     private ChestType m_nChestType = ChestType.COMMON;
     private int m_nChestCount;
     private int m_nEnemyCount;
@@ -50,9 +56,10 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
         if (root.IsAlive()) Node.SetParent(root.Node, bKeepWorld: false);
         if (Node.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
         Node.LocalScale = Vector3.One;
-        oChestTextCommon?.SetText(Range(GC_QM.SCORE_FOR_CHEST_BASIC_REWARD, GC_QM.SCORE_FOR_CHEST_SILVER_REWARD - 1));
-        oChestTextRare?.SetText(Range(GC_QM.SCORE_FOR_CHEST_SILVER_REWARD, GC_QM.SCORE_FOR_CHEST_GOLD_REWARD - 1));
-        oChestTextEpic?.SetText(GC_QM.SCORE_FOR_CHEST_GOLD_REWARD.ToString(CultureInfo.InvariantCulture));
+        var ranges = oChestText;
+        ranges[(int)ChestType.COMMON]?.SetText(Range(GC_QM.SCORE_FOR_CHEST_BASIC_REWARD, GC_QM.SCORE_FOR_CHEST_SILVER_REWARD - 1));
+        ranges[(int)ChestType.RARE]?.SetText(Range(GC_QM.SCORE_FOR_CHEST_SILVER_REWARD, GC_QM.SCORE_FOR_CHEST_GOLD_REWARD - 1));
+        ranges[(int)ChestType.EPIC]?.SetText(GC_QM.SCORE_FOR_CHEST_GOLD_REWARD.ToString(CultureInfo.InvariantCulture));
         m_nEnemyCount = nEnemyCount;
         m_nEnemyLvl = nEnemyLvl;
         m_nChestCount = nChestCount;
@@ -115,7 +122,7 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
         m_nChestType = ChestTypeFor(nScore);
         string sKind = ((int)m_nChestType).ToString(CultureInfo.InvariantCulture);
         oRewardText?.SetTextId(TEXT_TYPE + sKind);
-        Sprite? sprite = ChestPicture(m_nChestType)?.Sprite;
+        Sprite? sprite = oChestImg[(int)m_nChestType]?.Sprite;
         if (oRewardChestImg is not null) oRewardChestImg.Sprite = sprite;
         oRootReward?.SetActive(true);
         if (m_oCloneChest.Length > 0)
@@ -133,13 +140,6 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
         }
         SoundManager.PlaySfx(SoundManager.Sfx.victory03);
     }
-
-    private Image? ChestPicture(ChestType eType) => eType switch
-    {
-        ChestType.RARE => oChestImgRare,
-        ChestType.EPIC => oChestImgEpic,
-        _ => oChestImgCommon,
-    };
 
     /// <summary>The purchase text of the chests won: the chest item type, the kind's name and the count, as 2;RARE;3.</summary>
     public string GetPurchaseString() =>

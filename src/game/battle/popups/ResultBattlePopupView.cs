@@ -26,6 +26,9 @@ public sealed class ResultBattlePopupView : PopupView
     public qnLocalizedRichText? oTextReward;
     public RawImage? oRenderTexPlayer;
     public RawImage? oRenderTexEnemy;
+
+    /// <summary>The heroes' portraits: the player's hero first, then the enemy's.</summary>
+    public RawImage?[] oRenderTex => [oRenderTexPlayer, oRenderTexEnemy];
     public Image? oGaugeXP;
     public Image? oGaugeExtraXP;
     public Node? oRootDiceboxBonus;
@@ -77,8 +80,9 @@ public sealed class ResultBattlePopupView : PopupView
             oTextDefeat?.SetTextId(TEXT_BOTH_DEAD);
         }
         SoundManager.PlaySfx(eVictory == BattleVictoryType.Win ? SoundManager.Sfx.victory02 : SoundManager.Sfx.defeat01);
-        if (oRenderTexPlayer is not null) battleC.playerCharaCameraC?.SetRenderTex(oRenderTexPlayer);
-        if (oRenderTexEnemy is not null) battleC.enemeyCharaCameraC?.SetRenderTex(oRenderTexEnemy);
+        var portraits = oRenderTex;
+        if (portraits[0] is { } playerTex) battleC.playerCharaCameraC?.SetRenderTex(playerTex);
+        if (portraits[1] is { } enemyTex) battleC.enemeyCharaCameraC?.SetRenderTex(enemyTex);
         oTextLevel?.SetText(Level(playerM?.nCurrLevel ?? 0));
         m_nChestCount = battleC.GetChestCountBasedOnEnemiesLevel();
         // The button promises a chest only when closing leads to the reward roll; a lost or shared last duel leads out.

@@ -15,17 +15,17 @@ public sealed class TutorialController : IGameController
 
     private TutorialModel? m_tutoM;
     private Canvas? m_canvas;
-    private TutorialBattleView? m_tutoView;
-    private TutorialCharaTipsView? m_tipsView;
+    private TutorialBattleView? m_tutoBattleV;
+    private TutorialCharaTipsView? m_tutoCharaTipsV;
 
     public TutorialController() => m_tutoM = new TutorialModel();
 
     public TutorialModel? tutoM => m_tutoM;
 
     /// <summary>The step shown over the battle, if any.</summary>
-    public TutorialBattleView? tutoView => m_tutoView.IsAlive() ? m_tutoView : null;
+    public TutorialBattleView? tutoView => m_tutoBattleV.IsAlive() ? m_tutoBattleV : null;
 
-    public TutorialCharaTipsView? tipsView => m_tipsView.IsAlive() ? m_tipsView : null;
+    public TutorialCharaTipsView? tipsView => m_tutoCharaTipsV.IsAlive() ? m_tutoCharaTipsV : null;
 
     public TutorialType currTutoType => m_tutoM?.currTutoType ?? TutorialType.BattleTutoFinished;
 
@@ -74,15 +74,15 @@ public sealed class TutorialController : IGameController
             node?.Destroy();
             return;
         }
-        m_tutoView = view;
+        m_tutoBattleV = view;
         m_tutoM.bStepOnScreen = true;
         view.Init(m_tutoM, m_canvas);
     }
 
     public void ReleaseView()
     {
-        if (m_tutoView.IsAlive()) m_tutoView.Node.Destroy();
-        m_tutoView = null;
+        if (m_tutoBattleV.IsAlive()) m_tutoBattleV.Node.Destroy();
+        m_tutoBattleV = null;
         if (m_tutoM is not null) m_tutoM.bStepOnScreen = false;
     }
 
@@ -95,7 +95,7 @@ public sealed class TutorialController : IGameController
             node?.Destroy();
             return;
         }
-        m_tipsView = view;
+        m_tutoCharaTipsV = view;
         view.Init(rect);
     }
 
@@ -150,7 +150,7 @@ public sealed class TutorialController : IGameController
         m_tutoM?.Destroy();
         m_tutoM = null;
         ReleaseView();
-        if (m_tipsView.IsAlive()) m_tipsView.Node.Destroy();
-        m_tipsView = null;
+        if (m_tutoCharaTipsV.IsAlive()) m_tutoCharaTipsV.Node.Destroy();
+        m_tutoCharaTipsV = null;
     }
 }

@@ -10,11 +10,11 @@ public sealed class TutorialModel : IBattleTutorial
 {
     public const string SAVE_DEFAULT = "0,0";
 
-    private List<TutoStep>? m_stepList;
-    private int m_nCurrPos;
-    private int m_nExtraTutoMask;
+    private List<TutoStep>? m_stepBattleList;
+    private int m_nCurrStep;
+    private int m_nExtraTuto;
 
-    public TutorialModel() => m_stepList = BuildSteps();
+    public TutorialModel() => m_stepBattleList = BuildSteps();
 
     /// <summary>Position, type, next, shown at once.</summary>
     private static List<TutoStep> BuildSteps() =>
@@ -35,20 +35,20 @@ public sealed class TutorialModel : IBattleTutorial
         new(TutorialType.BattleEnemyDamage, TutorialType.BattleShieldGauge, true),
     ];
 
-    private List<TutoStep> Steps => m_stepList ?? throw new InvalidOperationException("The tutorial has been destroyed.");
+    private List<TutoStep> Steps => m_stepBattleList ?? throw new InvalidOperationException("The tutorial has been destroyed.");
 
     public IReadOnlyList<TutoStep> steps => Steps;
 
-    public int nCurrPos => m_nCurrPos;
+    public int nCurrPos => m_nCurrStep;
 
-    public int nExtraTutoMask => m_nExtraTutoMask;
+    public int nExtraTutoMask => m_nExtraTuto;
 
-    public TutorialType currTutoType => Steps[m_nCurrPos].m_eType;
+    public TutorialType currTutoType => Steps[m_nCurrStep].m_eType;
 
     /// <summary>Past the first step.</summary>
-    public bool IsStarted => m_nCurrPos > 0;
+    public bool IsStarted => m_nCurrStep > 0;
 
-    public bool InstantDisplayBattleTuto => Steps[m_nCurrPos].m_bInstantDisplay;
+    public bool InstantDisplayBattleTuto => Steps[m_nCurrStep].m_bInstantDisplay;
 
     /// <summary>The current step's view is on the screen; its controller says so.</summary>
     public bool bStepOnScreen { get; set; }
@@ -67,20 +67,20 @@ public sealed class TutorialModel : IBattleTutorial
     /// <summary>Back to the first step, nothing done, no help seen.</summary>
     public void Reset()
     {
-        m_nCurrPos = 0;
-        m_nExtraTutoMask = 0;
+        m_nCurrStep = 0;
+        m_nExtraTuto = 0;
         foreach (TutoStep step in Steps) step.m_bDone = false;
     }
 
     /// <summary>The current step is done and the next one not done becomes current; the last step is never done.</summary>
     public void IncrementBattleTutoStep()
     {
-        TutoStep step = Steps[m_nCurrPos];
+        TutoStep step = Steps[m_nCurrStep];
         if (step.m_eType == TutorialType.BattleTutoFinished) return;
         step.m_bDone = true;
         int nNext = SearchNextStep(step);
         if (nNext < 0) return;
-        m_nCurrPos = nNext;
+        m_nCurrStep = nNext;
         if (currTutoType is TutorialType.BattleEnemySameDice or TutorialType.BattleShieldGauge or TutorialType.BattleTutoFinished)
             WorldController.TriggerWorldEvent(WorldEvent.SAVE_GAME, "IncrementBattleTutoStep", null);
     }
@@ -102,7 +102,7 @@ public sealed class TutorialModel : IBattleTutorial
     }
 
     public string GetSaveString() =>
-        m_nCurrPos.ToString(CultureInfo.InvariantCulture) + "," + m_nExtraTutoMask.ToString(CultureInfo.InvariantCulture);
+        m_nCurrStep.ToString(CultureInfo.InvariantCulture) + "," + m_nExtraTuto.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Reads "position,mask"; an unreadable part, or a position that names no step, reads as 0. Every step the flow passes
@@ -113,8 +113,8 @@ public sealed class TutorialModel : IBattleTutorial
         if (string.IsNullOrEmpty(sSave)) return;
         string[] parts = sSave.Split(',', StringSplitOptions.RemoveEmptyEntries);
         int nPos = ReadInt(parts, 0);
-        m_nCurrPos = nPos >= 0 && nPos < Steps.Count ? nPos : 0;
-        m_nExtraTutoMask = ReadInt(parts, 1);
+        m_nCurrStep = nPos >= 0 && nPos < Steps.Count ? nPos : 0;
+        m_nExtraTuto = ReadInt(parts, 1);
         foreach (TutoStep step in Steps) step.m_bDone = false;
         TutorialType eSaved = currTutoType;
         TutoStep walker = Steps[0];
@@ -130,14 +130,14 @@ public sealed class TutorialModel : IBattleTutorial
     private static int ReadInt(string[] parts, int nIndex) =>
         nIndex < parts.Length && int.TryParse(parts[nIndex].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
 
-    public bool IsExtraTutoViewed(int nTipsId) => nTipsId is >= 0 and < 31 && (m_nExtraTutoMask & (1 << nTipsId)) != 0;
+    public bool IsExtraTutoViewed(int nTipsId) => nTipsId is >= 0 and < 31 && (m_nExtraTuto & (1 << nTipsId)) != 0;
 
     public void SetExtraTutoViewed(int nTipsId)
     {
         if (nTipsId is < 0 or >= 31) return;
-        m_nExtraTutoMask |= 1 << nTipsId;
+        m_nExtraTuto |= 1 << nTipsId;
         WorldController.TriggerWorldEvent(WorldEvent.SAVE_GAME, "Tutorial extra tips viewed", null);
     }
 
-    public void Destroy() => m_stepList = null;
+    public void Destroy() => m_stepBattleList = null;
 }

@@ -33,6 +33,14 @@ public sealed class BattleCamerasController
     public const float PLAYER_FACE_SPEED = 20f;
     public const float ENEMY_FACE_SPEED = 30f;
 
+    /// <summary>
+    /// Where the main view watches a fighter's fall from, for the player's side (the opponent's mirrors it across the middle):
+    /// high behind the place the fallen body lies, so that the body lies whole between the waiting heroes, with the winner
+    /// standing beyond it.
+    /// </summary>
+    public static readonly Vector3 FALL_VIEW_POSITION = new(0f, 13f, -17f);
+    public static readonly Vector3 FALL_VIEW_TARGET = new(0f, 1f, -3f);
+
     private static readonly CameraType[] s_cameraTypes =
         [CameraType.DiceBox, CameraType.Battle, CameraType.BattleFace, CameraType.BattleChara, CameraType.BattleChara];
 
@@ -44,6 +52,7 @@ public sealed class BattleCamerasController
     private Vector3 m_vInitPos;
     private double m_fStartReplayTime;
     private bool m_bCamShake;
+    private bool m_bFallView;
 
     public Vector3 vInitPos => m_vInitPos;
 
@@ -69,8 +78,11 @@ public sealed class BattleCamerasController
         ActivateCam(BattleCamType.Battle, true);
     }
 
-    private void PutBattleCameraAtStart() =>
+    private void PutBattleCameraAtStart()
+    {
+        m_bFallView = false;
         Get(BattleCamType.Battle)?.SetPositionAndRotation(m_vInitPos + GC_QM.CAM_BATTLE_INIT_POSITION, GC_QM.CAM_BATTLE_INIT_ROTATION);
+    }
 
     /// <summary>The camera draws into the image and keeps aiming at the object.</summary>
     public void SetFaceCam(BattleCamType camType, RawImage renderImg, Node oLookAt) => Get(camType)?.SetRenderTexAndLookAt(renderImg, oLookAt, true);
@@ -135,9 +147,21 @@ public sealed class BattleCamerasController
         ActivateCam(BattleCamType.Battle, true);
     }
 
+    /// <summary>The main view watches the fall of that side's fighter, and stays there until the next duel's intro.</summary>
+    public void StartFallView(bool bEnemyFell)
+    {
+        m_bFallView = true;
+        var vMirror = bEnemyFell ? new Vector3(1f, 1f, -1f) : Vector3.One;
+        var battleC = Get(BattleCamType.Battle);
+        battleC?.SetPosition(m_vInitPos + FALL_VIEW_POSITION * vMirror);
+        battleC?.SetLookAtThis(m_vInitPos + FALL_VIEW_TARGET * vMirror);
+    }
+
+    public bool bFallView => m_bFallView;
+
     public void StartReplayAttack(bool bCamShake, bool bSwitchView)
     {
-        if (bSwitchView) PutBattleCameraAtStart();
+        if (bSwitchView && !m_bFallView) PutBattleCameraAtStart();
         m_fStartReplayTime = Time.GameTime;
         m_bCamShake = bCamShake;
     }
@@ -149,7 +173,7 @@ public sealed class BattleCamerasController
     public void InReplayAttack(bool bSwitchView)
     {
         var battleC = Get(BattleCamType.Battle);
-        if (bSwitchView)
+        if (bSwitchView && !m_bFallView)
             battleC?.EllipseAround(m_vInitPos + ORBIT_CENTRE, REPLAY_SPEED, Time.DeltaTime, REPLAY_MINOR_RADIUS, REPLAY_MAJOR_RADIUS);
         var t = (float)(Time.GameTime - m_fStartReplayTime);
         if (m_bCamShake && t > GC_QM.DELAY_ANIM_HIT_ACTUALLY_WOUND && t < SHAKE_END)

@@ -285,8 +285,7 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     [NotCloned] private readonly List<BattleGearCardView>[] m_charaGearsArrayV = [[], []];
     [NotCloned] private BattleGearRow? m_playerRow;
     [NotCloned] private BattleGearRow? m_enemyRow;
-    [NotCloned] private bool m_bPulsing;
-    [NotCloned] private double m_fPulseStartTime;
+    [NotCloned] private readonly List<Routine> m_pulseRoutines = [];
 
     public BattleController? battleC => m_battleC;
 
@@ -310,7 +309,7 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
 
     public IReadOnlyList<BattleGearCardView> charaGearsEnemyV => m_charaGearsArrayV[1];
 
-    public bool bPulsing => m_bPulsing;
+    public bool bPulsing => m_pulseRoutines.Exists(routine => !routine.IsDone);
 
     public void Init(BattleController battleC, UiRect? canvas, BattleStateEngine engine)
     {
@@ -392,15 +391,17 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     }
 
     /// <summary>
-    /// The fighters' panels and rows, and the close button lower while an opponent whose level has a fourth gear anchor shows
-    /// its row.
+    /// The fighters' panels with their life gauges and rows, and the close button lower while an opponent whose level has a
+    /// fourth gear anchor shows its row.
     /// </summary>
-    public void DisplayGears(bool bDisplay)
+    public void DisplayGearsAndCharaButtons(bool bDisplay)
     {
         for (var nSide = 0; nSide < 2; nSide++)
         {
-            Panel(nSide)?.Display(bDisplay);
-            Panel(nSide)?.UpdateLifeGauge(0, nSide == 1);
+            var panel = Panel(nSide);
+            panel?.Node.SetActive(bDisplay);
+            panel?.UpdateLifeGauge(0, nSide == 1);
+            DisplayLifeGauge(bDisplay, panel);
             foreach (var card in m_charaGearsArrayV[nSide]) if (card.IsAlive()) card.Node.SetActive(bDisplay);
         }
         var enemyM = Panel(1)?.charaC?.charaM;
@@ -413,18 +414,46 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
 
     public void DisplaySkipButton(bool bDisplay) => DisplaySkipReplayButton(bDisplay);
 
+    public void DisplayLifeGauge(bool bDisplay, BattleFighterPanelView? chara2dV) => chara2dV?.DisplayLifeGaugeBattle(bDisplay);
+
+    /// <summary>The slots of each row pulse in their side's colour: the opponent's red, the player's green.</summary>
     public void StartGearPulses(double fStartTime)
     {
-        m_bPulsing = true;
-        m_fPulseStartTime = fStartTime;
+        StopGearPulses();
+        if (!Node.ActiveInHierarchy) return;
+        m_pulseRoutines.Add(StartRoutine(DiceGearPulseColorRoutine(m_charaGearsArrayV[1].ToArray(), fStartTime, GC_QM.COLOR_DICE_2D_PURE_RED)));
+        m_pulseRoutines.Add(StartRoutine(DiceGearPulseColorRoutine(m_charaGearsArrayV[0].ToArray(), fStartTime, GC_QM.COLOR_DICE_2D_PURE_GREEN)));
     }
 
-    /// <summary>Every slot takes its own look again; the pulses also stop at the end of every turn and every duel.</summary>
+    /// <summary>
+    /// Every slot takes its own look again. The pulses end by themselves at the end of a turn; a duel's end, which skips it,
+    /// stops them here, before its rows are handed back.
+    /// </summary>
     public void StopGearPulses()
     {
-        m_bPulsing = false;
+        foreach (var routine in m_pulseRoutines) StopRoutine(routine);
+        m_pulseRoutines.Clear();
         foreach (var row in m_charaGearsArrayV)
             foreach (var card in row) if (card.IsAlive()) card.ResetSlotsColour();
+    }
+
+    /// <summary>
+    /// Each frame the filled slots of these gears pulse in the colour and the others keep their own tint, until the turn ends
+    /// (from the second step on, so that a turn ending on the step the pulse starts still shows it once).
+    /// </summary>
+    public IEnumerator DiceGearPulseColorRoutine(IReadOnlyList<BattleGearCardView> gears, double fstartTime, Color colour)
+    {
+        for (var bFirst = true; ; bFirst = false)
+        {
+            if (!bFirst && m_battleEngine?.battleState == BattleState.END_OF_TURN)
+            {
+                foreach (var card in gears) if (card.IsAlive()) card.ResetSlotsColour();
+                yield break;
+            }
+            var fRatio = 0.5f + 0.5f * MathF.Sin(5f * (float)(Time.GameTime - fstartTime));
+            foreach (var card in gears) if (card.IsAlive()) card.PulseSlots(colour, fRatio);
+            yield return null;
+        }
     }
 
     /// <summary>
@@ -443,22 +472,11 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
             if (camerasC?.playerCharaCameraC is { } playerCam && playerChara3dV?.faceAnchor is { } playerFace) FollowFace(playerCam, playerFace, false);
             if (camerasC?.enemeyCharaCameraC is { } enemyCam && enemyChara3dV?.faceAnchor is { } enemyFace) FollowFace(enemyCam, enemyFace, true);
         }
-        if (!m_bPulsing) return;
-        if (m_battleEngine?.battleState == BattleState.END_OF_TURN)
-        {
-            StopGearPulses();
-            return;
-        }
-        var fRatio = 0.5f + 0.5f * MathF.Sin(5f * (float)(Time.GameTime - m_fPulseStartTime));
-        foreach (var card in m_charaGearsArrayV[0]) if (card.IsAlive()) card.PulseSlots(GC_QM.COLOR_DICE_2D_PURE_GREEN, fRatio);
-        foreach (var card in m_charaGearsArrayV[1]) if (card.IsAlive()) card.PulseSlots(GC_QM.COLOR_DICE_2D_PURE_RED, fRatio);
     }
 
     public void DisplayQuickBattleChances(int nMinScore, int nVictoryMinScore, int nMaxScore)
     {
-        CreateQuickBattleView();
-        oRootQuickBattle.Node.SetActive(true);
-        quickBattleV?.Display(true);
+        DisplayQuickBattleView(true);
         quickBattleV?.DisplayChances(nMinScore, nVictoryMinScore, nMaxScore);
     }
 
@@ -525,6 +543,7 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
         enemyChara3dV?.Play(step.enemyAnim);
         if (step.fEnemyModifier < 0f) playerChara2dV?.DecreaseLifeGauges(step.fEnemyModifier);
         if (step.fPlayerModifier < 0f) enemyChara2dV?.DecreaseLifeGauges(step.fPlayerModifier);
+        if (step.m_gearAttackC is { } gearC) DisplayGearTrail(gearC, true);
         StartCountdownFxImpact(bCamShake);
     }
 
@@ -552,8 +571,48 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     /// <summary>The step has played once the player's fighter has ended its animation.</summary>
     public bool TestEndReplayStep() => playerChara3dV is not { } figure || figure.bAnimEnded;
 
-    public void StopGearAttack(GearController gearC)
+    public void StopGearAttack(GearController gearC) => DisplayGearTrail(gearC, false);
+
+    public const string GEAR_TRAIL = "GearTrail";
+
+    /// <summary>The swish lies over the outer part of the weapon, from about its middle to its tip.</summary>
+    public const float TRAIL_WIDTH_OF_LENGTH = 0.6f;
+    public const float TRAIL_LIFETIME = 0.25f;
+    public static readonly Color TRAIL_COLOUR = new(1f, 0.96f, 0.85f, 0.7f);
+
+    /// <summary>
+    /// The swish behind the striking weapon, held by either fighter, starts or stops; a swish that stops fades out at once.
+    /// The ribbon is laid along the weapon's length, which a held model keeps along its z.
+    /// </summary>
+    public void DisplayGearTrail(GearController gearC, bool bDisplay)
     {
+        foreach (var figure in new[] { playerChara3dV, enemyChara3dV })
+        {
+            if (figure?.chara3dV?.GetGear3dView(gearC) is not { } model || !model.IsAlive()) continue;
+            var trail = model.FindDeep(GEAR_TRAIL)?.GetComponent<Trail>();
+            if (trail is null && bDisplay) trail = MakeGearTrail(model);
+            if (trail is null) continue;
+            trail.Emitting = bDisplay;
+            if (!bDisplay) trail.Clear();
+        }
+    }
+
+    private static Trail? MakeGearTrail(Node model)
+    {
+        if (model.GetComponentsInChildren<MeshRenderer>().FirstOrDefault(r => r.Mesh is not null) is not { Mesh: { } mesh } renderer) return null;
+        var bounds = mesh.Bounds;
+        var fLength = bounds.Size.Z;
+        // Its up along the weapon's z: a turn of a quarter about x.
+        var node = new Node(GEAR_TRAIL, renderer.Node)
+        {
+            LocalPosition = new Vector3(bounds.Center.X, bounds.Center.Y, bounds.Max.Z - fLength * TRAIL_WIDTH_OF_LENGTH * 0.5f),
+            LocalEulerAngles = new Vector3(90f, 0f, 0f),
+        };
+        var trail = node.AddComponent<Trail>();
+        trail.Width = fLength * TRAIL_WIDTH_OF_LENGTH;
+        trail.Lifetime = TRAIL_LIFETIME;
+        trail.ColorOverLife = new Gradient(TRAIL_COLOUR, TRAIL_COLOUR.WithAlpha(0f));
+        return trail;
     }
 
     public void DisplayAbilityEffectsInReplay(bool bDisplay, CharaController? playerC, CharaController? enemyC)
@@ -574,10 +633,10 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
 
     // ---- Chest reward and quick battle ----
 
-    private ChestsRewardBattleView? m_chestsRewardV;
+    private ChestsRewardBattleView? m_chestRewardV;
     private QuickBattleView? m_quickBattleV;
 
-    public ChestsRewardBattleView? chestsRewardV => m_chestsRewardV.IsAlive() ? m_chestsRewardV : null;
+    public ChestsRewardBattleView? chestsRewardV => m_chestRewardV.IsAlive() ? m_chestRewardV : null;
 
     public QuickBattleView? quickBattleV => m_quickBattleV.IsAlive() ? m_quickBattleV : null;
 
@@ -586,8 +645,8 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     {
         if (chestsRewardV is not null) return;
         var node = qnAssetHolder.InstantiateArrayAssetElement(BATTLE_MENUS_ARRAY, (int)BattleMenuType.chestsRewardBattle);
-        m_chestsRewardV = node?.GetComponent<ChestsRewardBattleView>();
-        m_chestsRewardV?.Init(oRootChestsReward, nEnemyCount, nEnemyLvl, nChestCount);
+        m_chestRewardV = node?.GetComponent<ChestsRewardBattleView>();
+        m_chestRewardV?.Init(oRootChestsReward, nEnemyCount, nEnemyLvl, nChestCount);
     }
 
     public void CreateQuickBattleView()
@@ -623,10 +682,11 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
         else Raise(WorldEvent.END_QUICK_BATTLE);
     }
 
-    public void HideQuickBattleView()
+    public void DisplayQuickBattleView(bool bDisplay)
     {
-        quickBattleV?.Display(false);
-        oRootQuickBattle.Node.SetActive(false);
+        if (bDisplay) CreateQuickBattleView();
+        oRootQuickBattle.Node.SetActive(bDisplay);
+        quickBattleV?.Display(bDisplay);
     }
 
     /// <summary>Both panels and rows go back; the pulses stop.</summary>

@@ -259,7 +259,7 @@ public sealed class PlayerController : TeamController, IGameController
                 qnParseTools.ParseIntSafe(fields[2], 0), qnParseTools.ParseIntSafe(fields[4], 0), qnParseTools.ParseIntSafe(fields[5], 0)), null);
         }
         m_gameSave!.SetString(KEY_CURR_BATTLE, string.Empty);
-        // Joins here: ADD_NEWS_MESSAGE with NewsMessage(DefeatCheater, nCharaId, "", -1, 0).
+        WorldController.TriggerWorldEvent(WorldEvent.ADD_NEWS_MESSAGE, new NewsMessage(NewsMessageType.DefeatCheater, nCharaId, string.Empty, ShopItemType.None, 0), null);
     }
 
     /// <summary>An interrupted battle as the result request reads it: lost.</summary>
