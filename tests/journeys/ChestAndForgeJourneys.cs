@@ -27,7 +27,7 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     private void WaitForServer()
     {
         m_game.StepSeconds(0.1);
-        m_game.StepUntil(() => m_game.Game!.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
+        m_game.Settle();
         m_game.StepSeconds(0.2);
     }
 

@@ -102,6 +102,10 @@ public sealed class GameJourney : IAsyncDisposable
     /// Runs short frames until the condition holds, so that waiting for the real server adds little to the request's time-out,
     /// which counts frame time.
     /// </summary>
+    /// <summary>Steps until no request waits or travels: a tap made meanwhile would meet the input lock and be lost.</summary>
+    public void Settle() =>
+        StepUntil(() => Game!.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
+
     public void StepUntil(Func<bool> done, string sWhat)
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);

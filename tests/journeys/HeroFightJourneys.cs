@@ -185,8 +185,9 @@ public sealed class HeroFightJourneys : IAsyncLifetime
             shown.Add(part!.ActiveSelf);
         }
         Assert.Equal([false, true], shown.Order());
+        m_game.Settle();
         m_game.Driver.Tap(sheet.Node.FindDeep("LevelUpVeil")!);
-        Play(0.5);
+        Until(() => m_game.Popups.GetTopPopupType() != PopupType.HERO, "the sheet to close");
 
         // On past the chest reward, back to the menus: one floor up, and the bag opens.
         Assert.Equal(PopupType.BATTLE_RESULT, m_game.Popups.GetTopPopupType());

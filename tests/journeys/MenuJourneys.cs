@@ -124,7 +124,7 @@ public sealed class MenuJourneys : IAsyncLifetime
             m_game.StepSeconds(0.5);
         }
         // The requests the new gears brought are answered, so that the screen takes taps again.
-        m_game.StepUntil(() => m_game.Game!.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
+        m_game.Settle();
         m_game.StepSeconds(0.5);
         m_game.Driver.Tap("Options");
         m_game.StepSeconds(1);
