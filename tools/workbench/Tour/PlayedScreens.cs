@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Rollmire.Game;
@@ -73,12 +74,22 @@ public static class PlayedScreens
         int nPort = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
         var url = "http://127.0.0.1:" + nPort.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var server = GameServer.StartAsync(new ServerOptions { DataFolder = folder, Urls = url }).GetAwaiter().GetResult();
+        // The server keeps the tour's calendar: it starts on the day the screens' clocks start and runs on from there.
+        var clock = new TourServerClock(new ManualClock().GetUtcNow());
+        var server = GameServer.StartAsync(new ServerOptions { DataFolder = folder, Urls = url, Clock = clock }).GetAwaiter().GetResult();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         };
         return url;
+    }
+
+    /// <summary>A clock that starts at a given time and runs on in real time, never backwards.</summary>
+    private sealed class TourServerClock(DateTimeOffset start) : TimeProvider
+    {
+        private readonly long m_nStarted = Stopwatch.GetTimestamp();
+
+        public override DateTimeOffset GetUtcNow() => start + Stopwatch.GetElapsedTime(m_nStarted);
     }
 }
