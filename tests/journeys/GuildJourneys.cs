@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Rollmire.Journeys.Tests;
 
 public sealed class GuildJourneys : IAsyncLifetime
@@ -233,5 +237,193 @@ public sealed class GuildJourneys : IAsyncLifetime
         menu = TapRoom(floorC, 1);
         Assert.Equal("str_castle_room_menu_title_explored_room", menu.oTextTitle!.textID);
         Assert.False(menu.oBtnExplore!.ActiveSelf);
+    }
+
+    /// <summary>Guilds unlocked by their quests and the unlock button: the join page lists the server's guilds.</summary>
+    private void UnlockGuilds()
+    {
+        var questBook = WorldController.instance!.questInventoryC!;
+        foreach (var questC in questBook.GetQuestList(QuestInventoryType.UnlockGuilds))
+            while (!questC.QuestCompleted()) questC.IncrementProgression();
+        Page.RefreshView();
+        m_game.StepSeconds(0.3);
+        m_game.Driver.Tap("UnlockGuildButton");
+        Wait(() => Page.guildJoinC?.guildsListC.Count > 0, "the guild list");
+    }
+
+    /// <summary>The other device's game on the same server: its own preferences, started and brought to the guild page.</summary>
+    private void PlayOn(IqnPreferenceStore store)
+    {
+        qnPreferences.Store = store;
+        m_game.RestartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted && m_game.Bumper is null, "the login");
+        m_game.Driver.Tap("GuildButton");
+        m_game.StepSeconds(2);
+    }
+
+    private ChatModel OpenChat()
+    {
+        m_game.Driver.Tap("OpenChatButton");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CHAT, "the chat");
+        var chatM = Guild.guildM.chatC!.chatM;
+        Wait(() => chatM.textListC.Count > 0, "the chat's lines");
+        return chatM;
+    }
+
+    private static bool Says(ChatModel chatM, int nAuthor, string sText) =>
+        chatM.textListC.Any(line => line.textM.m_msgType == ChatMsgType.PlayerMsg && line.textM.m_nMemberId == nAuthor && line.textM.m_sMsg == sText);
+
+    private void Say(ChatModel chatM, string sText)
+    {
+        TypeInto("MessageInput", sText);
+        m_game.Driver.Tap("SendButton");
+        int nOwn = Player.teamM!.nPlayerId;
+        Wait(() => Says(chatM, nOwn, sText), "the line on the server");
+    }
+
+    private void CloseTop()
+    {
+        var eTop = m_game.Popups.GetTopPopupType();
+        m_game.Driver.Tap("Close");
+        Wait(() => m_game.Popups.GetTopPopupType() != eTop, "the popup to close");
+        m_game.StepSeconds(0.3);
+    }
+
+    /// <summary>The player's own guild card, opened from the guild page's tile.</summary>
+    private GuildView OpenOwnCard()
+    {
+        m_game.Driver.Tap("GuildSummary");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.GUILD_DESC && Guild.guildListV.Any(v => v.IsAlive()), "the own guild's card");
+        m_game.StepSeconds(0.3);
+        return Guild.guildListV.Last(v => v.IsAlive());
+    }
+
+    private MemberSummaryView Row(GuildView card, int nMemberId) => card.memberSummaryListV.Single(row => row.IsAlive() && row.memberC!.memberM.m_nMemberId == nMemberId);
+
+    private bool Offered(string sControl)
+    {
+        try
+        {
+            m_game.Driver.WhereToTap(m_game.Driver.Find(sControl));
+            return true;
+        }
+        catch (UiDriverException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Posts one request the way the game does, with the session and the user id given.</summary>
+    private async Task<JsonObject> Post(string? sSid, string sMethod, JsonObject oParams)
+    {
+        using var http = new HttpClient();
+        var fields = new List<KeyValuePair<string, string>> { new("sRequest", new JsonObject { ["sMethod"] = sMethod, ["oParams"] = oParams }.ToJsonString()) };
+        if (sSid is not null) fields.Add(new("SID", sSid));
+        using var response = await http.PostAsync(m_game.ServerUrl + "/request.php", new FormUrlEncodedContent(fields));
+        return JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsObject();
+    }
+
+    /// <summary>A second session of the account this game plays, opened by its own device identity as the game logs in.</summary>
+    private async Task<(int nUserId, string sSid)> SecondSession()
+    {
+        var oParams = new Dictionary<string, object?> { ["nTime"] = 0, ["nForcedUserId"] = -1 };
+        m_game.Game!.gameSave!.FillLoginDictionary(oParams);
+        var reply = await Post(null, "user.getUser", JsonSerializer.SerializeToNode(oParams)!.AsObject());
+        Assert.Equal(0, reply["nError"]!.GetValue<int>());
+        return (reply["oParams"]!["nUserId"]!.GetValue<int>(), reply["oParams"]!["PHPSESSID"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task Two_players_share_a_guild_read_each_other_and_fight_each_others_band_and_only_the_chief_holds_its_rights()
+    {
+        // Ann founds the Frog Court and greets the guild.
+        await StartOnTheGuildPage();
+        var annStore = qnPreferences.Store;
+        UnlockGuilds();
+        m_game.Driver.Tap("CreateTab");
+        m_game.StepSeconds(0.3);
+        TypeInto("NameInput", "Frog Court");
+        WorldController.shop!.Give(PurchaseType.ShopItem, "1;;2000");
+        Wait(() => WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Coin) >= 2000, "the coins");
+        m_game.Driver.Tap("BuyButton");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CONFIRM_PURCHASE, "the price");
+        m_game.StepSeconds(0.3);
+        m_game.Driver.Tap(m_game.Popups.GetTopPopup<ConfirmPurchasePopupView>()!.Node.FindDeep("BuyButton")!);
+        Wait(() => Guild.guildMainV is not null && Guild.guildM.sName == "Frog Court", "the new guild's page");
+        int nAnn = Player.teamM!.nPlayerId;
+        int nGuild = Guild.guildM.nGuildId;
+        Assert.Equal(nAnn, Guild.guildM.nChiefId);
+        Say(OpenChat(), "Welcome to the court");
+        CloseTop();
+
+        // Bob, on another device, finds the guild by its name and joins; he reads Ann's line and answers.
+        qnPreferences.Store = new qnMemoryPreferenceStore();
+        PlayOn(qnPreferences.Store);
+        int nBob = Player.teamM!.nPlayerId;
+        Assert.NotEqual(nAnn, nBob);
+        UnlockGuilds();
+        TypeInto("SearchInput", "Frog Court");
+        m_game.Driver.Tap("SearchButton");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.GUILD_DESC, "the card of the guild found");
+        m_game.Driver.Tap("JoinButton");
+        Wait(() => Guild.guildMainV is not null && Guild.guildM.nGuildId == nGuild, "the guild's page");
+        var chatM = OpenChat();
+        Wait(() => Says(chatM, nAnn, "Welcome to the court"), "Ann's line");
+        Say(chatM, "Thank you Ann");
+        CloseTop();
+
+        // A member is offered none of the chief's rights: no edit on the card, no expel on a row or on Ann's own card.
+        var card = OpenOwnCard();
+        Assert.False(Offered("EditButton"));
+        Assert.True(Offered("LeaveButton"));
+        Assert.True(Offered("DismissButton"));
+        Assert.All(card.memberSummaryListV.Where(row => row.IsAlive()), row => Assert.False(row.oBtnExpel!.ActiveInHierarchy));
+        m_game.Driver.Tap(Row(card, nAnn).Node.FindDeep("Details")!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.PLAYER_INFOS, "Ann's card");
+        m_game.StepSeconds(0.3);
+        var annCard = m_game.Popups.GetTopPopup<PlayerInfosPopupView>()!;
+        Assert.Equal(nAnn, annCard.enemyC!.teamM!.nPlayerId);
+        Assert.False(Offered("ExpelButton"));
+
+        // Nor does the server let him act for Ann or as the chief, whatever he sends: Ann's account and guild stay as they are.
+        var (nSelf, sBobSid) = await SecondSession();
+        Assert.Equal(nBob, nSelf);
+        var asAnn = await Post(sBobSid, "chat.addMessage", new JsonObject { ["nUserId"] = nAnn, ["nMsgType"] = 0, ["nGuildId"] = nGuild, ["sMsg"] = "I am Ann" });
+        Assert.Equal(8, asAnn["nError"]!.GetValue<int>());
+        var annLeaves = await Post(sBobSid, "guild.getGuild", new JsonObject { ["nUserId"] = nAnn, ["nPurpose"] = 5, ["nMemberId"] = nAnn, ["nGuildId"] = -1, ["nPrevGuildId"] = nGuild });
+        Assert.Equal(8, annLeaves["nError"]!.GetValue<int>());
+        var expelAnn = await Post(sBobSid, "guild.getGuild", new JsonObject { ["nUserId"] = nBob, ["nPurpose"] = 10, ["sName"] = "", ["nMemberId"] = nAnn, ["nGuildId"] = -1, ["nPrevGuildId"] = nGuild });
+        string[] aGuild = expelAnn["oParams"]!["sGuild"]!.GetValue<string>().Split('#');
+        Assert.Equal(("2", nAnn.ToString(CultureInfo.InvariantCulture)), (aGuild[2], aGuild[6]));
+        var edit = await Post(sBobSid, "guild.updateGuild", new JsonObject { ["nUserId"] = nBob, ["nPurpose"] = 6, ["nGuildId"] = nGuild, ["nIconId"] = 3, ["nClosed"] = 1, ["nMinTeeth"] = 500, ["sDesc"] = "Bob rules" });
+        aGuild = edit["oParams"]!["sGuild"]!.GetValue<string>().Split('#');
+        Assert.Equal(("0", "0", ""), (aGuild[4], aGuild[5], aGuild[9]));
+
+        // The fight from Ann's card pits Bob against Ann's own band.
+        m_game.Driver.Tap("FriendlyFightButton");
+        var battleC = WorldController.instance!.battleC!;
+        Wait(() => battleC.bBattleRunning, "the friendly fight");
+        Assert.Equal(BattleType.FriendFight, battleC.battleM!.battleType);
+        Assert.Same(annCard.enemyC, battleC.enemyBandC!.teamC);
+        Assert.Equal(nAnn, battleC.enemyBandC.teamC!.teamM!.nPlayerId);
+        m_game.StepSeconds(1);
+        battleC.battleM.SetVictory(BattleVictoryType.Win);
+        WorldController.TriggerWorldEvent(WorldEvent.BATTLE_FORCE_STOP, null, null);
+        Wait(() => !battleC.bBattleRunning, "the fight's end");
+
+        // Back on Ann's device: she reads Bob's answer, and as the chief she may edit and expel, and does.
+        PlayOn(annStore);
+        Wait(() => Guild.guildMainV is not null && Guild.guildM.nGuildId == nGuild, "Ann's guild page");
+        chatM = OpenChat();
+        Wait(() => Says(chatM, nBob, "Thank you Ann"), "Bob's line");
+        CloseTop();
+        card = OpenOwnCard();
+        Assert.True(Offered("EditButton"));
+        Assert.False(Row(card, nAnn).oBtnExpel!.ActiveInHierarchy);
+        m_game.Driver.Tap(Row(card, nBob).oBtnExpel!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.GENERIC_CONFIRM, "the question");
+        m_game.Driver.Tap("YesButton");
+        Wait(() => Guild.guildM.memberListC.All(memberC => memberC.memberM.m_nMemberId != nBob), "Bob's expulsion");
+        Assert.Equal(1, Guild.guildM.nMembers);
     }
 }
