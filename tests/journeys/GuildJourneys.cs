@@ -283,8 +283,10 @@ public sealed class GuildJourneys : IAsyncLifetime
 
     private void CloseTop()
     {
+        // A popup still opening does not take the tap yet.
+        m_game.StepSeconds(0.5);
         var eTop = m_game.Popups.GetTopPopupType();
-        m_game.Driver.Tap("Close");
+        m_game.Driver.Tap(m_game.Popups.GetTopPopup<PopupView>()!.Node.FindDeep("Close")!);
         Wait(() => m_game.Popups.GetTopPopupType() != eTop, "the popup to close");
         m_game.StepSeconds(0.3);
     }
@@ -425,5 +427,187 @@ public sealed class GuildJourneys : IAsyncLifetime
         m_game.Driver.Tap("YesButton");
         Wait(() => Guild.guildM.memberListC.All(memberC => memberC.memberM.m_nMemberId != nBob), "Bob's expulsion");
         Assert.Equal(1, Guild.guildM.nMembers);
+    }
+
+    /// <summary>The PvP page opened: its unlock quests reached as the game reports them, and a nickname typed.</summary>
+    private void OpenPvpWithNickname(string sName)
+    {
+        m_game.Driver.Tap("PvpButton");
+        m_game.StepSeconds(1.5);
+        foreach (var quest in WorldController.instance!.questInventoryC!.GetQuestList(QuestInventoryType.UnlockPvP))
+        {
+            for (int i = 0; i < quest.questM!.questDef.m_nObjective; i++)
+                WorldController.TriggerWorldEvent(WorldEvent.QUEST_PROGRESSION, quest.questM.questDef.m_questType, null);
+        }
+        m_game.StepSeconds(0.5);
+        m_game.Driver.Tap("UnlockPvPButton");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.NICKNAME, "the nickname popup");
+        m_game.StepSeconds(0.3);
+        m_game.Host.Type(sName);
+        m_game.StepSeconds(0.2);
+        m_game.Driver.Tap("SaveNameButton");
+        Wait(() => Player.playerM!.bPvPAvailable && !m_game.Popups.Kinds.Any() && !m_game.Game!.webManager!.HasWaitingRequest, "the name kept");
+    }
+
+    /// <summary>A room of the floor explored from its menu and its fight won; the bravery it gave.</summary>
+    private int ExploreRoom(CastleFloorController floorC, int nRoomId)
+    {
+        var roomM = floorC.floorM!.RoomAt(nRoomId)!.roomM!;
+        Assert.Equal(CastleRoomStatus.EXPLORABLE, roomM.status);
+        m_game.Driver.Tap(TapRoom(floorC, nRoomId).oBtnExplore!);
+        var battleC = WorldController.instance!.battleC!;
+        Wait(() => battleC.bBattleRunning, "the fight in room " + nRoomId);
+        m_game.StepSeconds(1);
+        battleC.battleM!.SetVictory(BattleVictoryType.Win);
+        WorldController.TriggerWorldEvent(WorldEvent.BATTLE_FORCE_STOP, null, null);
+        Wait(() => floorC.floor3dV is not null && roomM.status == CastleRoomStatus.EXPLORED && floorC.mainMenuV!.oRootCongrats!.ActiveSelf, "room " + nRoomId + " explored");
+        m_game.Driver.Tap(floorC.mainMenuV!.oBtnInvisible!);
+        m_game.StepSeconds(0.3);
+        return roomM.nBravery;
+    }
+
+    /// <summary>Turns the wheel over the inbox until the control can be tapped, as a player scrolls to a message.</summary>
+    private Node ScrolledTo(Button button)
+    {
+        var vMiddle = new Vector2(Screen.WIDTH / 2f, Screen.HEIGHT / 2f);
+        foreach (float fSteps in new[] { -1f, 1f })
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                try
+                {
+                    m_game.Driver.WhereToTap(button.Node);
+                    return button.Node;
+                }
+                catch (UiDriverException)
+                {
+                    m_game.Host.Scroll(vMiddle, fSteps);
+                    m_game.StepSeconds(0.1);
+                }
+            }
+        }
+        return button.Node;
+    }
+
+    private NewsPopupView OpenInbox()
+    {
+        m_game.Driver.Tap("HeroesButton");
+        m_game.StepSeconds(1.5);
+        m_game.Driver.Tap("Newsletter");
+        Wait(() => m_game.Popups.GetTopPopup<NewsPopupView>() is { msgViewList.Count: > 0 }, "the inbox");
+        m_game.StepSeconds(0.3);
+        return m_game.Popups.GetTopPopup<NewsPopupView>()!;
+    }
+
+    [Fact]
+    public async Task After_the_scheduled_job_the_inbox_pays_the_castles_tier_and_offers_a_revenge_and_closes_once_emptied()
+    {
+        await m_game.StartServer(bAllowDebugJobs: true);
+        m_game.StartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted && m_game.Bumper is null, "the first login");
+        OpenPvpWithNickname("Reedwarden");
+        int nOwn = Player.teamM!.nPlayerId;
+
+        // Into the Wardens' castle: the rooms won give the guild the bravery of the castle's first reward tier.
+        m_game.Driver.Tap("GuildButton");
+        m_game.StepSeconds(2);
+        UnlockAndJoinTheWardens();
+        var floorC = EnterTheFirstFloor();
+        int nBravery = ExploreRoom(floorC, 1);
+        while (nBravery < 50)
+        {
+            var next = floorC.floorM!.roomArrayC!.First(roomC => roomC.roomM!.status == CastleRoomStatus.EXPLORABLE && roomC.roomM.nAssetId != 7);
+            nBravery += ExploreRoom(floorC, next.roomM!.nRoomId);
+        }
+        m_game.Driver.Tap(floorC.mainMenuV!.Node.FindDeep("Exit")!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CASTLE_FLOORS, "the floors list");
+        m_game.StepSeconds(0.5);
+        CloseTop();
+
+        // A rival beats the player on the leaderboard, which the player learns for a revenge.
+        var rival = await Post(null, "user.getUser", new JsonObject { ["sVersion"] = qnVersion.GetVersionNumber(), ["sUniqueDeviceId"] = "rival#1", ["eSource"] = 0, ["nTime"] = 0, ["nForcedUserId"] = -1 });
+        int nRival = rival["oParams"]!["nUserId"]!.GetValue<int>();
+        string sRivalSid = rival["oParams"]!["PHPSESSID"]!.GetValue<string>();
+        Assert.Equal(0, (await Post(sRivalSid, "user.updateUserName", new JsonObject { ["nUserId"] = nRival, ["sUserName"] = "Bogrival" }))["nError"]!.GetValue<int>());
+        var won = await Post(sRivalSid, "user.battleResult", new JsonObject
+        {
+            ["nUserId"] = nRival,
+            ["nCharaId"] = 0,
+            ["nWinner"] = 0,
+            ["nPoolId"] = 0,
+            ["nFriend"] = 0,
+            ["nOpponentId"] = nOwn,
+            ["nOpponentCharaId"] = 0,
+        });
+        Assert.Equal(0, won["nError"]!.GetValue<int>());
+
+        // Three days on, the scheduled job ends the castle and the tournament round; reopening both brings the news.
+        m_game.ServerClock.Skip(TimeSpan.FromDays(3.1));
+        WorldController.TriggerWorldEvent(WorldEvent.WEB_LAUNCH_CRON_JOB, null, null);
+        Wait(() => !m_game.Game!.webManager!.HasWaitingRequest, "the job");
+        var tournament = WorldController.instance!.tournamentC!;
+        m_game.Driver.Tap("PvpButton");
+        m_game.StepSeconds(1.5);
+        m_game.Driver.Tap(tournament.tournamentSummaryV!.Node.FindDeep("FightButton")!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.TUTO_TOURNAMENT, "the tournament's help");
+        m_game.StepSeconds(0.3);
+        m_game.Driver.Tap("OkButton");
+        Wait(() => tournament.tournamentV is { bFilling: false } && m_game.Popups.GetTopPopupType() == PopupType.TOURNAMENT, "the new round");
+        CloseTop();
+        m_game.Driver.Tap("GuildButton");
+        m_game.StepSeconds(1.5);
+        Wait(() => Guild.guildMainV?.castleSummaryV is not null, "the castle's tile");
+        m_game.StepSeconds(0.5);
+        m_game.Driver.Tap(Guild.guildMainV!.castleSummaryV!.Node.FindDeep("Enter")!);
+        // The guild's castle has changed on the server: the game says a new one has risen, then shows it.
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.GENERIC_MESSAGE, "the new castle's message");
+        m_game.StepSeconds(0.5);
+        m_game.Driver.Tap("OkButton");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.Count && !m_game.Game!.webManager!.HasWaitingRequest, "the message to close");
+        m_game.Driver.Tap(Guild.guildMainV!.castleSummaryV!.Node.FindDeep("Enter")!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CASTLE_FLOORS && !m_game.Game!.webManager!.HasWaitingRequest, "the new castle");
+        m_game.StepSeconds(0.5);
+        CloseTop();
+        var news = WorldController.instance!.news!;
+        Assert.Contains(news.newsMsgList, msg => msg.eType == NewsMessageType.CastleCoin);
+        Assert.Contains(news.newsMsgList, msg => msg.eType is NewsMessageType.TournamentWin or NewsMessageType.TournamentStay or NewsMessageType.TournamentLose);
+
+        // The claim shows its toast and fills the wallet.
+        var inbox = OpenInbox();
+        var coinsRow = inbox.msgViewList.Single(row => row.msg!.eType == NewsMessageType.CastleCoin);
+        int nCoins = WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Coin);
+        m_game.Driver.Tap(ScrolledTo(coinsRow.m_buttons[NewsButtonType.Claim]!));
+        m_game.StepSeconds(0.2);
+        Assert.NotEmpty(Engine.Scene.Current!.FindAll<NewsRewardView>(false));
+        Wait(() => WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Coin) == nCoins + coinsRow.msg!.nRewardQuantity, "the coins");
+
+        // The revenge fights the rival's band.
+        inbox = m_game.Popups.GetTopPopup<NewsPopupView>()!;
+        var defeat = inbox.msgViewList.Single(row => row.msg!.eType == NewsMessageType.Defeat);
+        m_game.Driver.Tap(ScrolledTo(defeat.m_buttons[NewsButtonType.Revenge]!));
+        var battleC = WorldController.instance!.battleC!;
+        Wait(() => battleC.bBattleRunning, "the revenge");
+        Assert.Equal(BattleType.Leaderboard, battleC.battleType);
+        Assert.Equal(nRival, battleC.enemyBandC!.teamC!.teamM!.nPlayerId);
+        Assert.DoesNotContain(news.newsMsgList, msg => msg.eType == NewsMessageType.Defeat);
+        m_game.StepSeconds(1);
+        battleC.battleM!.SetVictory(BattleVictoryType.Win);
+        WorldController.TriggerWorldEvent(WorldEvent.BATTLE_FORCE_STOP, null, null);
+        Wait(() => !battleC.bBattleRunning && !m_game.Game!.webManager!.HasWaitingRequest, "the revenge's end");
+        while (m_game.Popups.GetTopPopupType() != PopupType.Count) CloseTop();
+
+        // The rest claimed or deleted, one by one: the emptied inbox closes, and its button goes.
+        inbox = OpenInbox();
+        while (news.newsMsgList.Count > 0)
+        {
+            var row = m_game.Popups.GetTopPopup<NewsPopupView>()!.msgViewList.First();
+            var button = row.m_buttons[NewsButtonType.Close] is { Node.ActiveSelf: true } close ? close : row.m_buttons[NewsButtonType.Claim]!;
+            int nLeft = news.newsMsgList.Count;
+            m_game.Driver.Tap(ScrolledTo(button));
+            Wait(() => news.newsMsgList.Count < nLeft, "the message gone");
+            m_game.StepSeconds(0.3);
+        }
+        Wait(() => m_game.Popups.GetTopPopup<NewsPopupView>() is null, "the inbox to close");
+        Assert.Throws<UiDriverException>(() => m_game.Driver.Find("Newsletter"));
     }
 }
