@@ -186,8 +186,10 @@ public sealed class GuildJourneys : IAsyncLifetime
         UnlockAndJoinTheWardens();
         int nFirstId = Player.teamM!.nPlayerId;
 
-        // The first floor shows its gate and the rooms beyond; one is explored from its menu, and its opponents met.
+        // The first floor shows its gate and the rooms beyond, within a stage's triangles; one is explored from its menu, and
+        // its opponents met.
         var floorC = EnterTheFirstFloor();
+        Assert.InRange(Graphics.BuildFrame([floorC.camFloorC!.camera!]).TriangleCount, 2_000, 39_999);
         var roomM = floorC.floorM!.RoomAt(1)!.roomM!;
         Assert.Equal(CastleRoomStatus.EXPLORABLE, roomM.status);
         var menu = TapRoom(floorC, 1);
