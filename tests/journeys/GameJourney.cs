@@ -50,6 +50,9 @@ public sealed class GameJourney : IAsyncDisposable
 
     public Node? Bumper => Host.Scene.Roots.FirstOrDefault(n => n.Name == "Bumper" && !n.IsDestroyed);
 
+    /// <summary>The server's clock: the real time, moved on by what a journey skips.</summary>
+    public SkippingClock ServerClock { get; } = new();
+
     /// <summary>Every request the server has answered since the journey began, in order, with its error code.</summary>
     public IReadOnlyList<(string sMethod, int nError)> Answered => [.. m_answered];
 
@@ -67,6 +70,7 @@ public sealed class GameJourney : IAsyncDisposable
             Urls = ServerUrl,
             MinimumClientVersion = sMinimumClientVersion,
             AllowDebugJobs = bAllowDebugJobs,
+            Clock = ServerClock,
             // The game's own tables, as the program starts it.
             ContentFolder = Content.Root,
             ConfigureLogging = logging => logging.AddProvider(new AnswerLog(m_answered)),
@@ -227,4 +231,14 @@ public sealed class GameJourney : IAsyncDisposable
 
         public void Dispose() { }
     }
+}
+
+/// <summary>The real time, plus whatever time a journey has skipped.</summary>
+public sealed class SkippingClock : TimeProvider
+{
+    private long m_nSkippedTicks;
+
+    public override DateTimeOffset GetUtcNow() => DateTimeOffset.UtcNow + TimeSpan.FromTicks(Interlocked.Read(ref m_nSkippedTicks));
+
+    public void Skip(TimeSpan span) => Interlocked.Add(ref m_nSkippedTicks, span.Ticks);
 }

@@ -1,3 +1,7 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Rollmire.Journeys.Tests;
 
 public sealed class GuildJourneys : IAsyncLifetime
@@ -182,8 +186,10 @@ public sealed class GuildJourneys : IAsyncLifetime
         UnlockAndJoinTheWardens();
         int nFirstId = Player.teamM!.nPlayerId;
 
-        // The first floor shows its gate and the rooms beyond; one is explored from its menu, and its opponents met.
+        // The first floor shows its gate and the rooms beyond, within a stage's triangles; one is explored from its menu, and
+        // its opponents met.
         var floorC = EnterTheFirstFloor();
+        Assert.InRange(Graphics.BuildFrame([floorC.camFloorC!.camera!]).TriangleCount, 2_000, 39_999);
         var roomM = floorC.floorM!.RoomAt(1)!.roomM!;
         Assert.Equal(CastleRoomStatus.EXPLORABLE, roomM.status);
         var menu = TapRoom(floorC, 1);
@@ -233,5 +239,377 @@ public sealed class GuildJourneys : IAsyncLifetime
         menu = TapRoom(floorC, 1);
         Assert.Equal("str_castle_room_menu_title_explored_room", menu.oTextTitle!.textID);
         Assert.False(menu.oBtnExplore!.ActiveSelf);
+    }
+
+    /// <summary>Guilds unlocked by their quests and the unlock button: the join page lists the server's guilds.</summary>
+    private void UnlockGuilds()
+    {
+        var questBook = WorldController.instance!.questInventoryC!;
+        foreach (var questC in questBook.GetQuestList(QuestInventoryType.UnlockGuilds))
+            while (!questC.QuestCompleted()) questC.IncrementProgression();
+        Page.RefreshView();
+        m_game.StepSeconds(0.3);
+        m_game.Driver.Tap("UnlockGuildButton");
+        Wait(() => Page.guildJoinC?.guildsListC.Count > 0, "the guild list");
+    }
+
+    /// <summary>The other device's game on the same server: its own preferences, started and brought to the guild page.</summary>
+    private void PlayOn(IqnPreferenceStore store)
+    {
+        qnPreferences.Store = store;
+        m_game.RestartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted && m_game.Bumper is null, "the login");
+        m_game.Driver.Tap("GuildButton");
+        m_game.StepSeconds(2);
+    }
+
+    private ChatModel OpenChat()
+    {
+        m_game.Driver.Tap("OpenChatButton");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CHAT, "the chat");
+        var chatM = Guild.guildM.chatC!.chatM;
+        Wait(() => chatM.textListC.Count > 0, "the chat's lines");
+        return chatM;
+    }
+
+    private static bool Says(ChatModel chatM, int nAuthor, string sText) =>
+        chatM.textListC.Any(line => line.textM.m_msgType == ChatMsgType.PlayerMsg && line.textM.m_nMemberId == nAuthor && line.textM.m_sMsg == sText);
+
+    private void Say(ChatModel chatM, string sText)
+    {
+        TypeInto("MessageInput", sText);
+        m_game.Driver.Tap("SendButton");
+        int nOwn = Player.teamM!.nPlayerId;
+        Wait(() => Says(chatM, nOwn, sText), "the line on the server");
+    }
+
+    private void CloseTop()
+    {
+        // A popup still opening does not take the tap yet.
+        m_game.StepSeconds(0.5);
+        var eTop = m_game.Popups.GetTopPopupType();
+        m_game.Driver.Tap(m_game.Popups.GetTopPopup<PopupView>()!.Node.FindDeep("Close")!);
+        Wait(() => m_game.Popups.GetTopPopupType() != eTop, "the popup to close");
+        m_game.StepSeconds(0.3);
+    }
+
+    /// <summary>The player's own guild card, opened from the guild page's tile.</summary>
+    private GuildView OpenOwnCard()
+    {
+        m_game.Driver.Tap("GuildSummary");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.GUILD_DESC && Guild.guildListV.Any(v => v.IsAlive()), "the own guild's card");
+        m_game.StepSeconds(0.3);
+        return Guild.guildListV.Last(v => v.IsAlive());
+    }
+
+    private MemberSummaryView Row(GuildView card, int nMemberId) => card.memberSummaryListV.Single(row => row.IsAlive() && row.memberC!.memberM.m_nMemberId == nMemberId);
+
+    private bool Offered(string sControl)
+    {
+        try
+        {
+            m_game.Driver.WhereToTap(m_game.Driver.Find(sControl));
+            return true;
+        }
+        catch (UiDriverException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Posts one request the way the game does, with the session and the user id given.</summary>
+    private async Task<JsonObject> Post(string? sSid, string sMethod, JsonObject oParams)
+    {
+        using var http = new HttpClient();
+        var fields = new List<KeyValuePair<string, string>> { new("sRequest", new JsonObject { ["sMethod"] = sMethod, ["oParams"] = oParams }.ToJsonString()) };
+        if (sSid is not null) fields.Add(new("SID", sSid));
+        using var response = await http.PostAsync(m_game.ServerUrl + "/request.php", new FormUrlEncodedContent(fields));
+        return JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsObject();
+    }
+
+    /// <summary>A second session of the account this game plays, opened by its own device identity as the game logs in.</summary>
+    private async Task<(int nUserId, string sSid)> SecondSession()
+    {
+        var oParams = new Dictionary<string, object?> { ["nTime"] = 0, ["nForcedUserId"] = -1 };
+        m_game.Game!.gameSave!.FillLoginDictionary(oParams);
+        var reply = await Post(null, "user.getUser", JsonSerializer.SerializeToNode(oParams)!.AsObject());
+        Assert.Equal(0, reply["nError"]!.GetValue<int>());
+        return (reply["oParams"]!["nUserId"]!.GetValue<int>(), reply["oParams"]!["PHPSESSID"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task Two_players_share_a_guild_read_each_other_and_fight_each_others_band_and_only_the_chief_holds_its_rights()
+    {
+        // Ann founds the Frog Court and greets the guild.
+        await StartOnTheGuildPage();
+        var annStore = qnPreferences.Store;
+        UnlockGuilds();
+        m_game.Driver.Tap("CreateTab");
+        m_game.StepSeconds(0.3);
+        TypeInto("NameInput", "Frog Court");
+        WorldController.shop!.Give(PurchaseType.ShopItem, "1;;2000");
+        Wait(() => WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Coin) >= 2000, "the coins");
+        m_game.Driver.Tap("BuyButton");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CONFIRM_PURCHASE, "the price");
+        m_game.StepSeconds(0.3);
+        m_game.Driver.Tap(m_game.Popups.GetTopPopup<ConfirmPurchasePopupView>()!.Node.FindDeep("BuyButton")!);
+        Wait(() => Guild.guildMainV is not null && Guild.guildM.sName == "Frog Court", "the new guild's page");
+        int nAnn = Player.teamM!.nPlayerId;
+        int nGuild = Guild.guildM.nGuildId;
+        Assert.Equal(nAnn, Guild.guildM.nChiefId);
+        Say(OpenChat(), "Welcome to the court");
+        CloseTop();
+
+        // Bob, on another device, finds the guild by its name and joins; he reads Ann's line and answers.
+        qnPreferences.Store = new qnMemoryPreferenceStore();
+        PlayOn(qnPreferences.Store);
+        int nBob = Player.teamM!.nPlayerId;
+        Assert.NotEqual(nAnn, nBob);
+        UnlockGuilds();
+        TypeInto("SearchInput", "Frog Court");
+        m_game.Driver.Tap("SearchButton");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.GUILD_DESC, "the card of the guild found");
+        m_game.Driver.Tap("JoinButton");
+        Wait(() => Guild.guildMainV is not null && Guild.guildM.nGuildId == nGuild, "the guild's page");
+        var chatM = OpenChat();
+        Wait(() => Says(chatM, nAnn, "Welcome to the court"), "Ann's line");
+        Say(chatM, "Thank you Ann");
+        CloseTop();
+
+        // A member is offered none of the chief's rights: no edit on the card, no expel on a row or on Ann's own card.
+        var card = OpenOwnCard();
+        Assert.False(Offered("EditButton"));
+        Assert.True(Offered("LeaveButton"));
+        Assert.True(Offered("DismissButton"));
+        Assert.All(card.memberSummaryListV.Where(row => row.IsAlive()), row => Assert.False(row.oBtnExpel!.ActiveInHierarchy));
+        m_game.Driver.Tap(Row(card, nAnn).Node.FindDeep("Details")!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.PLAYER_INFOS, "Ann's card");
+        m_game.StepSeconds(0.3);
+        var annCard = m_game.Popups.GetTopPopup<PlayerInfosPopupView>()!;
+        Assert.Equal(nAnn, annCard.enemyC!.teamM!.nPlayerId);
+        Assert.False(Offered("ExpelButton"));
+
+        // Nor does the server let him act for Ann or as the chief, whatever he sends: Ann's account and guild stay as they are.
+        var (nSelf, sBobSid) = await SecondSession();
+        Assert.Equal(nBob, nSelf);
+        var asAnn = await Post(sBobSid, "chat.addMessage", new JsonObject { ["nUserId"] = nAnn, ["nMsgType"] = 0, ["nGuildId"] = nGuild, ["sMsg"] = "I am Ann" });
+        Assert.Equal(8, asAnn["nError"]!.GetValue<int>());
+        var annLeaves = await Post(sBobSid, "guild.getGuild", new JsonObject { ["nUserId"] = nAnn, ["nPurpose"] = 5, ["nMemberId"] = nAnn, ["nGuildId"] = -1, ["nPrevGuildId"] = nGuild });
+        Assert.Equal(8, annLeaves["nError"]!.GetValue<int>());
+        var expelAnn = await Post(sBobSid, "guild.getGuild", new JsonObject { ["nUserId"] = nBob, ["nPurpose"] = 10, ["sName"] = "", ["nMemberId"] = nAnn, ["nGuildId"] = -1, ["nPrevGuildId"] = nGuild });
+        string[] aGuild = expelAnn["oParams"]!["sGuild"]!.GetValue<string>().Split('#');
+        Assert.Equal(("2", nAnn.ToString(CultureInfo.InvariantCulture)), (aGuild[2], aGuild[6]));
+        var edit = await Post(sBobSid, "guild.updateGuild", new JsonObject { ["nUserId"] = nBob, ["nPurpose"] = 6, ["nGuildId"] = nGuild, ["nIconId"] = 3, ["nClosed"] = 1, ["nMinTeeth"] = 500, ["sDesc"] = "Bob rules" });
+        aGuild = edit["oParams"]!["sGuild"]!.GetValue<string>().Split('#');
+        Assert.Equal(("0", "0", ""), (aGuild[4], aGuild[5], aGuild[9]));
+
+        // The fight from Ann's card pits Bob against Ann's own band.
+        m_game.Driver.Tap("FriendlyFightButton");
+        var battleC = WorldController.instance!.battleC!;
+        Wait(() => battleC.bBattleRunning, "the friendly fight");
+        Assert.Equal(BattleType.FriendFight, battleC.battleM!.battleType);
+        Assert.Same(annCard.enemyC, battleC.enemyBandC!.teamC);
+        Assert.Equal(nAnn, battleC.enemyBandC.teamC!.teamM!.nPlayerId);
+        m_game.StepSeconds(1);
+        battleC.battleM.SetVictory(BattleVictoryType.Win);
+        WorldController.TriggerWorldEvent(WorldEvent.BATTLE_FORCE_STOP, null, null);
+        Wait(() => !battleC.bBattleRunning, "the fight's end");
+
+        // Back on Ann's device: she reads Bob's answer, and as the chief she may edit and expel, and does.
+        PlayOn(annStore);
+        Wait(() => Guild.guildMainV is not null && Guild.guildM.nGuildId == nGuild, "Ann's guild page");
+        chatM = OpenChat();
+        Wait(() => Says(chatM, nBob, "Thank you Ann"), "Bob's line");
+        CloseTop();
+        card = OpenOwnCard();
+        Assert.True(Offered("EditButton"));
+        Assert.False(Row(card, nAnn).oBtnExpel!.ActiveInHierarchy);
+        m_game.Driver.Tap(Row(card, nBob).oBtnExpel!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.GENERIC_CONFIRM, "the question");
+        m_game.Driver.Tap("YesButton");
+        Wait(() => Guild.guildM.memberListC.All(memberC => memberC.memberM.m_nMemberId != nBob), "Bob's expulsion");
+        Assert.Equal(1, Guild.guildM.nMembers);
+    }
+
+    /// <summary>The PvP page opened: its unlock quests reached as the game reports them, and a nickname typed.</summary>
+    private void OpenPvpWithNickname(string sName)
+    {
+        m_game.Driver.Tap("PvpButton");
+        m_game.StepSeconds(1.5);
+        foreach (var quest in WorldController.instance!.questInventoryC!.GetQuestList(QuestInventoryType.UnlockPvP))
+        {
+            for (int i = 0; i < quest.questM!.questDef.m_nObjective; i++)
+                WorldController.TriggerWorldEvent(WorldEvent.QUEST_PROGRESSION, quest.questM.questDef.m_questType, null);
+        }
+        m_game.StepSeconds(0.5);
+        m_game.Driver.Tap("UnlockPvPButton");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.NICKNAME, "the nickname popup");
+        m_game.StepSeconds(0.3);
+        m_game.Host.Type(sName);
+        m_game.StepSeconds(0.2);
+        m_game.Driver.Tap("SaveNameButton");
+        Wait(() => Player.playerM!.bPvPAvailable && !m_game.Popups.Kinds.Any() && !m_game.Game!.webManager!.HasWaitingRequest, "the name kept");
+    }
+
+    /// <summary>A room of the floor explored from its menu and its fight won; the bravery it gave.</summary>
+    private int ExploreRoom(CastleFloorController floorC, int nRoomId)
+    {
+        var roomM = floorC.floorM!.RoomAt(nRoomId)!.roomM!;
+        Assert.Equal(CastleRoomStatus.EXPLORABLE, roomM.status);
+        m_game.Driver.Tap(TapRoom(floorC, nRoomId).oBtnExplore!);
+        var battleC = WorldController.instance!.battleC!;
+        Wait(() => battleC.bBattleRunning, "the fight in room " + nRoomId);
+        m_game.StepSeconds(1);
+        battleC.battleM!.SetVictory(BattleVictoryType.Win);
+        WorldController.TriggerWorldEvent(WorldEvent.BATTLE_FORCE_STOP, null, null);
+        Wait(() => floorC.floor3dV is not null && roomM.status == CastleRoomStatus.EXPLORED && floorC.mainMenuV!.oRootCongrats!.ActiveSelf, "room " + nRoomId + " explored");
+        m_game.Driver.Tap(floorC.mainMenuV!.oBtnInvisible!);
+        m_game.StepSeconds(0.3);
+        return roomM.nBravery;
+    }
+
+    /// <summary>Turns the wheel over the inbox until the control can be tapped, as a player scrolls to a message.</summary>
+    private Node ScrolledTo(Button button)
+    {
+        var vMiddle = new Vector2(Screen.WIDTH / 2f, Screen.HEIGHT / 2f);
+        foreach (float fSteps in new[] { -1f, 1f })
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                try
+                {
+                    m_game.Driver.WhereToTap(button.Node);
+                    return button.Node;
+                }
+                catch (UiDriverException)
+                {
+                    m_game.Host.Scroll(vMiddle, fSteps);
+                    m_game.StepSeconds(0.1);
+                }
+            }
+        }
+        return button.Node;
+    }
+
+    private NewsPopupView OpenInbox()
+    {
+        m_game.Driver.Tap("HeroesButton");
+        m_game.StepSeconds(1.5);
+        m_game.Driver.Tap("Newsletter");
+        Wait(() => m_game.Popups.GetTopPopup<NewsPopupView>() is { msgViewList.Count: > 0 }, "the inbox");
+        m_game.StepSeconds(0.3);
+        return m_game.Popups.GetTopPopup<NewsPopupView>()!;
+    }
+
+    [Fact]
+    public async Task After_the_scheduled_job_the_inbox_pays_the_castles_tier_and_offers_a_revenge_and_closes_once_emptied()
+    {
+        await m_game.StartServer(bAllowDebugJobs: true);
+        m_game.StartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted && m_game.Bumper is null, "the first login");
+        OpenPvpWithNickname("Reedwarden");
+        int nOwn = Player.teamM!.nPlayerId;
+
+        // Into the Wardens' castle: the rooms won give the guild the bravery of the castle's first reward tier.
+        m_game.Driver.Tap("GuildButton");
+        m_game.StepSeconds(2);
+        UnlockAndJoinTheWardens();
+        var floorC = EnterTheFirstFloor();
+        int nBravery = ExploreRoom(floorC, 1);
+        while (nBravery < 50)
+        {
+            var next = floorC.floorM!.roomArrayC!.First(roomC => roomC.roomM!.status == CastleRoomStatus.EXPLORABLE && roomC.roomM.nAssetId != 7);
+            nBravery += ExploreRoom(floorC, next.roomM!.nRoomId);
+        }
+        m_game.Driver.Tap(floorC.mainMenuV!.Node.FindDeep("Exit")!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CASTLE_FLOORS, "the floors list");
+        m_game.StepSeconds(0.5);
+        CloseTop();
+
+        // A rival beats the player on the leaderboard, which the player learns for a revenge.
+        var rival = await Post(null, "user.getUser", new JsonObject { ["sVersion"] = qnVersion.GetVersionNumber(), ["sUniqueDeviceId"] = "rival#1", ["eSource"] = 0, ["nTime"] = 0, ["nForcedUserId"] = -1 });
+        int nRival = rival["oParams"]!["nUserId"]!.GetValue<int>();
+        string sRivalSid = rival["oParams"]!["PHPSESSID"]!.GetValue<string>();
+        Assert.Equal(0, (await Post(sRivalSid, "user.updateUserName", new JsonObject { ["nUserId"] = nRival, ["sUserName"] = "Bogrival" }))["nError"]!.GetValue<int>());
+        var won = await Post(sRivalSid, "user.battleResult", new JsonObject
+        {
+            ["nUserId"] = nRival,
+            ["nCharaId"] = 0,
+            ["nWinner"] = 0,
+            ["nPoolId"] = 0,
+            ["nFriend"] = 0,
+            ["nOpponentId"] = nOwn,
+            ["nOpponentCharaId"] = 0,
+        });
+        Assert.Equal(0, won["nError"]!.GetValue<int>());
+
+        // Three days on, the scheduled job ends the castle and the tournament round; reopening both brings the news.
+        m_game.ServerClock.Skip(TimeSpan.FromDays(3.1));
+        WorldController.TriggerWorldEvent(WorldEvent.WEB_LAUNCH_CRON_JOB, null, null);
+        Wait(() => !m_game.Game!.webManager!.HasWaitingRequest, "the job");
+        var tournament = WorldController.instance!.tournamentC!;
+        m_game.Driver.Tap("PvpButton");
+        m_game.StepSeconds(1.5);
+        m_game.Driver.Tap(tournament.tournamentSummaryV!.Node.FindDeep("FightButton")!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.TUTO_TOURNAMENT, "the tournament's help");
+        m_game.StepSeconds(0.3);
+        m_game.Driver.Tap("OkButton");
+        Wait(() => tournament.tournamentV is { bFilling: false } && m_game.Popups.GetTopPopupType() == PopupType.TOURNAMENT, "the new round");
+        CloseTop();
+        m_game.Driver.Tap("GuildButton");
+        m_game.StepSeconds(1.5);
+        Wait(() => Guild.guildMainV?.castleSummaryV is not null, "the castle's tile");
+        m_game.StepSeconds(0.5);
+        m_game.Driver.Tap(Guild.guildMainV!.castleSummaryV!.Node.FindDeep("Enter")!);
+        // The guild's castle has changed on the server: the game says a new one has risen, then shows it.
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.GENERIC_MESSAGE, "the new castle's message");
+        m_game.StepSeconds(0.5);
+        m_game.Driver.Tap("OkButton");
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.Count && !m_game.Game!.webManager!.HasWaitingRequest, "the message to close");
+        m_game.Driver.Tap(Guild.guildMainV!.castleSummaryV!.Node.FindDeep("Enter")!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CASTLE_FLOORS && !m_game.Game!.webManager!.HasWaitingRequest, "the new castle");
+        m_game.StepSeconds(0.5);
+        CloseTop();
+        var news = WorldController.instance!.news!;
+        Assert.Contains(news.newsMsgList, msg => msg.eType == NewsMessageType.CastleCoin);
+        Assert.Contains(news.newsMsgList, msg => msg.eType is NewsMessageType.TournamentWin or NewsMessageType.TournamentStay or NewsMessageType.TournamentLose);
+
+        // The claim shows its toast and fills the wallet.
+        var inbox = OpenInbox();
+        var coinsRow = inbox.msgViewList.Single(row => row.msg!.eType == NewsMessageType.CastleCoin);
+        int nCoins = WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Coin);
+        m_game.Driver.Tap(ScrolledTo(coinsRow.m_buttons[NewsButtonType.Claim]!));
+        m_game.StepSeconds(0.2);
+        Assert.NotEmpty(Engine.Scene.Current!.FindAll<NewsRewardView>(false));
+        Wait(() => WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Coin) == nCoins + coinsRow.msg!.nRewardQuantity, "the coins");
+
+        // The revenge fights the rival's band.
+        inbox = m_game.Popups.GetTopPopup<NewsPopupView>()!;
+        var defeat = inbox.msgViewList.Single(row => row.msg!.eType == NewsMessageType.Defeat);
+        m_game.Driver.Tap(ScrolledTo(defeat.m_buttons[NewsButtonType.Revenge]!));
+        var battleC = WorldController.instance!.battleC!;
+        Wait(() => battleC.bBattleRunning, "the revenge");
+        Assert.Equal(BattleType.Leaderboard, battleC.battleType);
+        Assert.Equal(nRival, battleC.enemyBandC!.teamC!.teamM!.nPlayerId);
+        Assert.DoesNotContain(news.newsMsgList, msg => msg.eType == NewsMessageType.Defeat);
+        m_game.StepSeconds(1);
+        battleC.battleM!.SetVictory(BattleVictoryType.Win);
+        WorldController.TriggerWorldEvent(WorldEvent.BATTLE_FORCE_STOP, null, null);
+        Wait(() => !battleC.bBattleRunning && !m_game.Game!.webManager!.HasWaitingRequest, "the revenge's end");
+        while (m_game.Popups.GetTopPopupType() != PopupType.Count) CloseTop();
+
+        // The rest claimed or deleted, one by one: the emptied inbox closes, and its button goes.
+        inbox = OpenInbox();
+        while (news.newsMsgList.Count > 0)
+        {
+            var row = m_game.Popups.GetTopPopup<NewsPopupView>()!.msgViewList.First();
+            var button = row.m_buttons[NewsButtonType.Close] is { Node.ActiveSelf: true } close ? close : row.m_buttons[NewsButtonType.Claim]!;
+            int nLeft = news.newsMsgList.Count;
+            m_game.Driver.Tap(ScrolledTo(button));
+            Wait(() => news.newsMsgList.Count < nLeft, "the message gone");
+            m_game.StepSeconds(0.3);
+        }
+        Wait(() => m_game.Popups.GetTopPopup<NewsPopupView>() is null, "the inbox to close");
+        Assert.Throws<UiDriverException>(() => m_game.Driver.Find("Newsletter"));
     }
 }

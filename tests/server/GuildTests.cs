@@ -127,6 +127,15 @@ public sealed class GuildTests
         Assert.NotEmpty(offered);
         Assert.All(offered, fields => Assert.Equal(["0", "0"], [fields[4], fields[5]]));
         Assert.All(offered, fields => Assert.Equal(13, fields.Length));
+
+        // Their players field heroes of several kinds, not all the starting one.
+        var kinds = new HashSet<string>();
+        foreach (var fields in teeth.List("guilds").Select(text => text!.GetValue<string>().Split('#')))
+        {
+            var card = await game.SendAsync("user.getPlayerInfos", new JsonObject { ["nPlayerId"] = int.Parse(fields[6], System.Globalization.CultureInfo.InvariantCulture) });
+            kinds.UnionWith(new[] { "GLUMP", "RED_HOOD", "TROLL", "MUDLING" }.Where(sKind => card.Text("sBand").Contains(sKind, StringComparison.Ordinal)));
+        }
+        Assert.True(kinds.Count >= 3, string.Join(",", kinds));
     }
 
     [Fact]

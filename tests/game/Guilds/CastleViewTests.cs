@@ -80,6 +80,42 @@ public sealed class CastleViewTests : IDisposable
         }
     }
 
+    /// <summary>What one view of the castle may draw, as any stage.</summary>
+    private const int STAGE_BUDGET = 40_000;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_floor_with_every_room_shown_and_veiled_stays_within_the_stage_budget_and_a_fight_gets_the_pavement_in_relief(int nFloorId)
+    {
+        Castle.OnCastleMsgReceived(Reply(4, ("sFloors", "7|" + nFloorId + ";1;2|0&0")));
+        m_game.Run.Raise(WorldEvent.CASTLE_ENTER_FLOOR, 0);
+        m_game.Host.StepSeconds(0.5);
+        Answer("""{"nPurpose":3,"nServerCastleId":7}""");
+        var floorV = Castle.castleM.currFloorC!.floor3dV!;
+        foreach (var roomV in floorV.roomArrayV)
+        {
+            roomV!.SetVisible(true);
+            roomV.ShowExplorationLayer(true, true);
+        }
+
+        // An eye high over the floor takes in every room and the bedrock, more than the floor's camera ever shows.
+        var eye = new Node("Eye") { Position = GC_QM.CASTLE_3D_VIEW_POS + new Vector3(0, 1500, 75), EulerAngles = new Vector3(90, 0, 0) };
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 100;
+        camera.FarClip = 5000;
+        camera.CullingMask = Castle.castleM.currFloorC!.camFloorC!.camera!.CullingMask;
+        Assert.InRange(Graphics.BuildFrame([camera]).TriangleCount, 20_000, STAGE_BUDGET - 1);
+        Assert.All(floorV.roomArrayV, roomV => Assert.Equal((false, true), (roomV!.oNear!.ActiveSelf, roomV.oFar!.ActiveSelf)));
+
+        // The same piece as a fight's set keeps its flags in relief.
+        var piece = qnAssetHolder.InstantiateArrayAssetElement(SceneryController.CASTLE_ROOM_ARRAY, floorV.roomArrayV[1]!.roomM!.nAssetId)!;
+        var setV = piece.GetComponent<CastleItemView>()!;
+        Assert.Equal((true, false), (setV.oNear!.ActiveSelf, setV.oFar!.ActiveSelf));
+    }
+
     /// <summary>The first floor entered, its first room ready to be explored, and where that room shows on the screen.</summary>
     private (CastleFloorController Floor, Vector2 Room) EnterFirstFloor()
     {

@@ -69,7 +69,7 @@ public sealed class InboxScreenTests : IDisposable
         claim.OnClaimButtonPushed();
         m_game.Host.Step();
 
-        Assert.False(claim.oBtnClaim!.Interactable);
+        Assert.False(claim.m_buttons[NewsButtonType.Claim]!.Interactable);
         Assert.Equal("Textures/Chest/TXR_ICO_chest_RARE", NewsMessageView.RewardPicture(claim.msg!, claim.sIconId));
         Assert.Contains(m_game.Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<NewsRewardView>(true)), toast => toast.IsAlive());
         m_game.Host.StepSeconds(0.2);

@@ -102,7 +102,7 @@ public static class CastleScreens
             piece.LocalPosition = new Vector3((i % COLUMNS - (COLUMNS - 1) / 2f) * 68f, 0, (3 - i / COLUMNS) * 74f);
             if (piece.GetComponent<CastleItemView>() is { } roomV)
             {
-                roomV.oCeiling?.SetActive(false);
+                roomV.ShowFromAfar();
                 roomV.oHidden?.SetActive(false);
             }
         }

@@ -27,6 +27,7 @@ public static class GameScreens
             DataFolder = s_sDataFolder,
             ContentFolder = Content.Root,
             Random = new Random(7),
+            Clock = TourServerClock.OnTourCalendar(),
         }).GetAwaiter().GetResult();
         QM_util.BuiltInServerUrl = s_server.Address.ToString();
         qnPreferences.Store = new qnMemoryPreferenceStore();

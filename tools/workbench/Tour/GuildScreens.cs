@@ -7,16 +7,17 @@ namespace Rollmire.Workbench;
 public static class GuildScreens
 {
     public const string WARDENS =
-        "3#Mire Wardens#6#0#0#0#41#2310#845#We keep the bog tidy. All dice welcome#2#1#"
+        "3#Mire Wardens#6#0#0#0#41#2310#845#We keep the bog tidy. All dice welcome#2#2#"
         + "41+Bogwick+640+212;42+Mossnose+520+160;43+Reedfoot+410+188;44+Fenbelly+330+95;45+Toadtooth+260+120;46+Peatears+150+70";
 
+    /// <summary>The server's guilds, richest first, as the join list and both rankings send them (here in one order).</summary>
     public static readonly string[] GUILDS =
     [
+        "1#Dice Fiends#12#21#0#120#30#4120#1210#Sixes only. Well mostly#1#1#30+Newtgob+900+300",
         WARDENS,
-        "1#Dice Fiends#12#21#0#120#30#4120#1210#Sixes only. Well mostly#1#2#30+Newtgob+900+300",
-        "5#Toad Lancers#7#5#0#0#52#1980#640#Charge first and count the pips later#3#4#52+Cobsnout+500+210",
-        "8#Lantern Moths#5#14#0#0#60#1210#520#We fight by candlelight#5#6#60+Wispears+300+100",
-        "9#Reed Runners#6#3#0#0#70#1100#480#Fast feet and faster dice#6#7#70+Sedgeknuckle+260+90",
+        "5#Toad Lancers#7#5#0#0#52#1980#640#Charge first and count the pips later#3#3#52+Cobsnout+500+210",
+        "8#Lantern Moths#5#14#0#0#60#1210#520#We fight by candlelight#4#4#60+Wispears+300+100",
+        "9#Reed Runners#6#3#0#0#70#1100#480#Fast feet and faster dice#5#5#70+Sedgeknuckle+260+90",
     ];
 
     public static NetMessage Reply(params (string Key, object? Value)[] aParams)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Rollmire.Game;
@@ -73,7 +74,15 @@ public static class PlayedScreens
         int nPort = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
         var url = "http://127.0.0.1:" + nPort.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var server = GameServer.StartAsync(new ServerOptions { DataFolder = folder, Urls = url }).GetAwaiter().GetResult();
+        // The server keeps the tour's calendar: it starts on the day the screens' clocks start and runs on from there.
+        var server = GameServer.StartAsync(new ServerOptions
+        {
+            DataFolder = folder,
+            Urls = url,
+            Clock = TourServerClock.OnTourCalendar(),
+            // The game's own tables, as the program starts it, so that the server deals only what the game knows.
+            ContentFolder = Content.Root,
+        }).GetAwaiter().GetResult();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             server.DisposeAsync().AsTask().GetAwaiter().GetResult();
@@ -81,4 +90,15 @@ public static class PlayedScreens
         };
         return url;
     }
+}
+
+/// <summary>A clock that starts at a given time and runs on in real time, never backwards.</summary>
+public sealed class TourServerClock(DateTimeOffset start) : TimeProvider
+{
+    private readonly long m_nStarted = Stopwatch.GetTimestamp();
+
+    /// <summary>A server clock on the tour's calendar: from the day the screens' clocks start.</summary>
+    public static TourServerClock OnTourCalendar() => new(new ManualClock().GetUtcNow());
+
+    public override DateTimeOffset GetUtcNow() => start + Stopwatch.GetElapsedTime(m_nStarted);
 }

@@ -6,22 +6,20 @@ namespace Rollmire.Game;
 /// </summary>
 public sealed class GuildJoinController : IGameController, INetGuildsList
 {
-    private readonly GuildListReader m_guildsList = new();
-    private GuildTab m_currTab = GuildTab.Join;
-    private GuildController? m_guildSearchC = new();
-    private GuildController? m_guildCreateC = new();
+    private readonly GuildJoindModel m_guildJoinM = new();
     private GuildJoinView? m_guildJoinV;
 
-    public GuildTab currTab => m_currTab;
+    public GuildJoindModel guildJoinM => m_guildJoinM;
+
+    public GuildTab currTab => m_guildJoinM.currTab;
 
     public GuildJoinView? guildJoinV => m_guildJoinV.IsAlive() ? m_guildJoinV : null;
 
-    public IReadOnlyList<GuildController> guildsListC => m_guildsList.guildsListC;
+    public IReadOnlyList<GuildController> guildsListC => m_guildJoinM.guildsListC;
 
     public void Init(UiRect rRoot)
     {
-        m_currTab = GuildTab.Join;
-        m_guildCreateC?.Init();
+        m_guildJoinM.Init();
         CreateGuildJoinView(rRoot);
         WorldController.RegisterController(this);
         WorldController.TriggerWorldEvent(WorldEvent.WEB_GET_GUILDS_LIST, this, null);
@@ -37,29 +35,29 @@ public sealed class GuildJoinController : IGameController, INetGuildsList
             return;
         }
         m_guildJoinV = view;
-        view.Init(this, rRoot, m_currTab);
+        view.Init(this, rRoot, m_guildJoinM.currTab);
     }
 
     public void OnGuildsListReceived(NetMessage reply)
     {
-        if (m_guildsList.OnGuildsListReceived(reply)) RefreshGuildsList();
+        if (m_guildJoinM.OnGuildsListReceived(reply)) RefreshGuildsList();
         else WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.GENERIC_MESSAGE, "str_guild_list_guilds_not_found");
     }
 
     public void RefreshGuildsList()
     {
         if (guildJoinV is not { } view) return;
-        for (int i = 0; i < m_guildsList.guildsListC.Count; i++) m_guildsList.guildsListC[i].GetSummaryView(view.rRootGuildsList!, i, GuildViewType.Join);
-        view.RefreshJoinGuildList(m_guildsList.guildsListC.Count, GuildTab.Join);
+        for (int i = 0; i < m_guildJoinM.guildsListC.Count; i++) m_guildJoinM.guildsListC[i].GetSummaryView(view.rRootGuildsList!, i, GuildViewType.Join);
+        view.RefreshJoinGuildList(m_guildJoinM.guildsListC.Count, GuildTab.Join);
     }
 
-    public int GetCurrGuildsCount() => m_guildsList.guildsListC.Count;
+    public int GetCurrGuildsCount() => m_guildJoinM.guildsListC.Count;
 
-    public GuildController? GetGuildSearchController() => m_guildSearchC;
+    public GuildController? GetGuildSearchController() => m_guildJoinM.guildSearchC;
 
-    public GuildController? GetGuildCreateController() => m_guildCreateC;
+    public GuildController? GetGuildCreateController() => m_guildJoinM.guildCreateC;
 
-    public void BannerSelected(int nBannerId) => m_guildCreateC?.UpdateBanner(nBannerId);
+    public void BannerSelected(int nBannerId) => m_guildJoinM.guildCreateC?.UpdateBanner(nBannerId);
 
     public bool OnWorldEventTriggered(WorldEvent evt, object? data, object? data2)
     {
@@ -70,11 +68,7 @@ public sealed class GuildJoinController : IGameController, INetGuildsList
     public void Destroy()
     {
         WorldController.UnregisterController(this);
-        m_guildsList.Destroy();
-        m_guildCreateC?.Destroy();
-        m_guildCreateC = null;
-        m_guildSearchC?.Destroy();
-        m_guildSearchC = null;
+        m_guildJoinM.Destroy();
         if (m_guildJoinV.IsAlive()) m_guildJoinV.Node.Destroy();
         m_guildJoinV = null;
     }

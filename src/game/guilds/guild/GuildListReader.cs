@@ -4,7 +4,7 @@ namespace Rollmire.Game;
 /// The rows of a guild list reply ("guilds", a list of guild summaries): one short-lived guild controller per summary that
 /// reads, in the reply's order. Shared by the join page and the rankings.
 /// </summary>
-public sealed class GuildListReader
+public class GuildListReader
 {
     private readonly List<string> m_sGuildsListReceived = [];
     private readonly List<GuildController> m_guildsListC = [];
@@ -45,7 +45,7 @@ public sealed class GuildListReader
         }
     }
 
-    public void Destroy()
+    public virtual void Destroy()
     {
         RemoveAllGuilds();
         m_sGuildsListReceived.Clear();

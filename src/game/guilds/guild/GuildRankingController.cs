@@ -3,25 +3,22 @@ namespace Rollmire.Game;
 /// <summary>One ranking of guilds (by teeth or by bravery) as its guild sees it: the list in a popup and the guild's own rank tile.</summary>
 public sealed class GuildRankingController : IGuildRankingController, INetGuildRanking
 {
-    private readonly GuildListReader m_rankingM = new();
-    private readonly GuildRankingType m_rankingType;
-    private readonly GuildModel m_guildM;
+    private readonly GuildRankingModel m_rankingM = new();
     private GuildRankingSummaryView? m_rankingSummaryV;
     private GuildRankingView? m_rankingV;
 
     public GuildRankingController(GuildModel guildM, GuildRankingType eType)
     {
-        m_guildM = guildM;
-        m_rankingType = eType;
+        m_rankingM.Init(guildM, eType);
     }
 
-    public GuildModel guildM => m_guildM;
+    public GuildModel guildM => m_rankingM.guildM!;
 
-    public GuildRankingType eRankingType => m_rankingType;
+    public GuildRankingType eRankingType => m_rankingM.rankingType;
 
-    public int nRankingType => (int)m_rankingType;
+    public int nRankingType => (int)m_rankingM.rankingType;
 
-    public GuildListReader rankingM => m_rankingM;
+    public GuildRankingModel rankingM => m_rankingM;
 
     public GuildRankingView? rankingV => m_rankingV.IsAlive() ? m_rankingV : null;
 
@@ -30,7 +27,7 @@ public sealed class GuildRankingController : IGuildRankingController, INetGuildR
     public GuildRankingSummaryView? GetSummaryView(UiRect rRoot)
     {
         if (rankingSummaryV is { } tile) return tile;
-        var eItem = m_rankingType == GuildRankingType.Bravery ? ItemUI.GuildRankingBraverySummary : ItemUI.GuildRankingTeethSummary;
+        var eItem = eRankingType == GuildRankingType.Bravery ? ItemUI.GuildRankingBraverySummary : ItemUI.GuildRankingTeethSummary;
         Node? node = qnAssetHolder.InstantiateArrayAssetElement(GuildController.ITEMS_ARRAY, (int)eItem);
         if (node?.GetComponent<GuildRankingSummaryView>() is not { } made)
         {
@@ -69,7 +66,7 @@ public sealed class GuildRankingController : IGuildRankingController, INetGuildR
     public void RefreshGuildsList()
     {
         if (rankingV is not { } view) return;
-        var eTile = m_rankingType == GuildRankingType.Bravery ? GuildViewType.BraveryRanking : GuildViewType.TeethRanking;
+        var eTile = eRankingType == GuildRankingType.Bravery ? GuildViewType.BraveryRanking : GuildViewType.TeethRanking;
         for (int i = 0; i < m_rankingM.guildsListC.Count; i++) m_rankingM.guildsListC[i].GetSummaryView(view.oRootGuildList!, i, eTile);
         GuildLook.SetHeight(view.oScrollList, GC_QM.LEADERBOARD_ITEM_HEIGHT * m_rankingM.guildsListC.Count);
     }

@@ -21,9 +21,10 @@ public sealed class GuildJoinView : qnSceneComponent, ITemplateView
 
     public GuildEditView? guildEditV => m_guildEditV;
 
-    private Image?[] Tabs => [oTabJoin, oTabCreate];
+    /// <summary>The two tab buttons and the two tab contents, by <see cref="GuildTab"/>.</summary>
+    public Image?[] oTabBtn => [oTabJoin, oTabCreate];
 
-    private Node?[] Roots => [oRootJoin, oRootCreate];
+    public Node?[] oRootJoinCreate => [oRootJoin, oRootCreate];
 
     public void Init(GuildJoinController joinC, UiRect rRoot, GuildTab eInitTab)
     {
@@ -39,8 +40,8 @@ public sealed class GuildJoinView : qnSceneComponent, ITemplateView
     public void SetCurrTab(GuildTab eTab)
     {
         m_currTab = eTab;
-        var tabs = Tabs;
-        var roots = Roots;
+        var tabs = oTabBtn;
+        var roots = oRootJoinCreate;
         for (int i = 0; i < (int)GuildTab.Count; i++)
         {
             if (tabs[i] is { } tab)

@@ -6,9 +6,14 @@ namespace Rollmire.Game;
 /// </summary>
 public sealed class GuildMainView : qnSceneComponent, ITemplateView
 {
+    /// <summary>The page's tile places, set one by one on the template; the guild fills 0, 1 and 4.</summary>
     public UiRect? rRootTile0;
     public UiRect? rRootTile1;
+    [Optional] public UiRect? rRootTile2;
+    [Optional] public UiRect? rRootTile3;
     [Optional] public UiRect? rRootTile4;
+
+    public UiRect?[] rRootTile => [rRootTile0, rRootTile1, rRootTile2, rRootTile3, rRootTile4];
 
     private GuildController? m_guildC;
     private GuildSummaryView? m_guildSummaryV;
@@ -25,9 +30,10 @@ public sealed class GuildMainView : qnSceneComponent, ITemplateView
     {
         m_guildC = guildC;
         ReleaseView();
-        if (rRootTile0 is not null) m_guildSummaryV = guildC.GetSummaryView(rRootTile0, 0, GuildViewType.MainMenu);
-        if (rRootTile1 is not null) m_chatSummaryV = guildC.GetChatSummaryView(rRootTile1);
-        if (rRootTile4 is not null) m_castleSummaryV = guildC.guildM.GetCastleSummaryView(rRootTile4);
+        var tiles = rRootTile;
+        if (tiles[0] is { } guildTile) m_guildSummaryV = guildC.GetSummaryView(guildTile, 0, GuildViewType.MainMenu);
+        if (tiles[1] is { } chatTile) m_chatSummaryV = guildC.GetChatSummaryView(chatTile);
+        if (tiles[4] is { } castleTile) m_castleSummaryV = guildC.guildM.GetCastleSummaryView(castleTile);
         Refresh();
         GuildLook.Place(Node, rRoot, 0, 0);
     }

@@ -22,6 +22,13 @@ public sealed class CastleItemView : qnSceneComponent, ITemplateView
     /// <summary>The piece's doors, in door order; set on a piece that needs them, read by nothing yet.</summary>
     public Node[] oDoors { get; set; } = [];
     public Node? oCeiling;
+
+    /// <summary>
+    /// The floor's pavement in two builds: the flags in relief for a fight inside the room, and their tops alone for the
+    /// castle floor seen from afar, where the relief is too small to see.
+    /// </summary>
+    public Node? oNear;
+    public Node? oFar;
     public Node? oRootProps;
     public Node? oHidden;
 
@@ -44,7 +51,7 @@ public sealed class CastleItemView : qnSceneComponent, ITemplateView
         m_roomC = roomC;
         m_roomM = roomC.roomM;
         m_roomM?.SetEnemies(nEnemies);
-        oCeiling?.SetActive(false);
+        ShowFromAfar();
         if (GetComponent<BoxCollider>() is { } box) box.Enabled = true;
         if (parent is not null) Node.SetParent(parent, bKeepWorld: false);
         if (m_roomM is not null)
@@ -53,6 +60,14 @@ public sealed class CastleItemView : qnSceneComponent, ITemplateView
             Node.EulerAngles = new Vector3(0, m_roomM.fRotY, 0);
         }
         UpdateStatus();
+    }
+
+    /// <summary>The room as the floor shows it from above: no ceiling, the light pavement.</summary>
+    public void ShowFromAfar()
+    {
+        oCeiling?.SetActive(false);
+        oNear?.SetActive(false);
+        oFar?.SetActive(true);
     }
 
     public void UpdateStatus()

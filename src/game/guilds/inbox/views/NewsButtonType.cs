@@ -8,5 +8,9 @@ public enum NewsButtonType
     Claim = 2,
     Revenge = 3,
     Conquest = 4,
-    Count = 5,
+}
+
+/// <summary>A row's buttons, one for each kind.</summary>
+public sealed class NewsButtonArray : qnEnumArray<NewsButtonType, Button>
+{
 }

@@ -19,16 +19,17 @@ public sealed class NewsMessageView : qnSceneComponent, ITemplateView
     public static readonly Color COLOR_CHEST = GuildLook.Rgba(159, 91, 36);
     public static readonly Color COLOR_TITLE_CHEST = GuildLook.Rgba(161, 95, 57);
 
+    // The template sets each button apart; they are kept together in the row's button array.
     public Button? oBtnClose;
     public Button? oBtnShop;
     public Button? oBtnClaim;
     public Button? oBtnRevenge;
     public Button? oBtnConquest;
-    public qnLocalizedRichText? oText;
-    public qnLocalizedRichText? oTextTitle;
-    public Image? oImgBg;
-    public Image? oImgTitleBg;
-    public Image? oImgIcon;
+    public qnLocalizedRichText? m_text;
+    public qnLocalizedRichText? m_textTitle;
+    public Image? m_imgBg;
+    public Image? m_imgTitleBg;
+    public Image? m_imgIcon;
 
     private NewsMessage? m_msg;
     private string m_sIconId = string.Empty;
@@ -37,21 +38,34 @@ public sealed class NewsMessageView : qnSceneComponent, ITemplateView
 
     public string sIconId => m_sIconId;
 
-    public Button?[] m_buttons => [oBtnClose, oBtnShop, oBtnClaim, oBtnRevenge, oBtnConquest];
+    private NewsButtonArray? m_buttonArray;
+
+    public NewsButtonArray m_buttons => m_buttonArray ??= Buttons();
+
+    private NewsButtonArray Buttons()
+    {
+        var buttons = new NewsButtonArray();
+        buttons[NewsButtonType.Close] = oBtnClose;
+        buttons[NewsButtonType.Shop] = oBtnShop;
+        buttons[NewsButtonType.Claim] = oBtnClaim;
+        buttons[NewsButtonType.Revenge] = oBtnRevenge;
+        buttons[NewsButtonType.Conquest] = oBtnConquest;
+        return buttons;
+    }
 
     public void Init(NewsMessage msg, UiRect rRoot, int nIndex)
     {
         m_msg = msg;
         GuildLook.Place(Node, rRoot, GC_QM.NEWS_ITEM_HEIGHT, nIndex);
-        oText?.SetText(msg.GetText());
-        oTextTitle?.SetText(msg.GetTitleText());
+        m_text?.SetText(msg.GetText());
+        m_textTitle?.SetText(msg.GetTitleText());
         foreach (var button in m_buttons) button?.Node.SetActive(false);
         m_sIconId = msg.GetIconId();
-        if (oImgIcon is not null) oImgIcon.Sprite = GuildLook.Load(SPECS_PATH + m_sIconId);
+        if (m_imgIcon is not null) m_imgIcon.Sprite = GuildLook.Load(SPECS_PATH + m_sIconId);
         var (bg, title, buttons) = Look(msg.eType);
-        if (bg is { } cBg && oImgBg is not null) oImgBg.Color = cBg;
-        if (title is { } cTitle && oImgTitleBg is not null) oImgTitleBg.Color = cTitle;
-        foreach (var eButton in buttons) m_buttons[(int)eButton]?.Node.SetActive(true);
+        if (bg is { } cBg && m_imgBg is not null) m_imgBg.Color = cBg;
+        if (title is { } cTitle && m_imgTitleBg is not null) m_imgTitleBg.Color = cTitle;
+        foreach (var eButton in buttons) m_buttons[eButton]?.Node.SetActive(true);
     }
 
     /// <summary>The colours (none: the template's) and the buttons of a kind of message.</summary>
@@ -82,7 +96,7 @@ public sealed class NewsMessageView : qnSceneComponent, ITemplateView
     {
         if (m_msg is null) return;
         MenuSfx.Play("reward01");
-        if (oBtnClaim is not null) oBtnClaim.Interactable = false;
+        if (m_buttons[NewsButtonType.Claim] is { } claim) claim.Interactable = false;
         m_msg.ClaimReward();
         string sAmount = m_msg.eType == NewsMessageType.GainXp ? m_msg.sParam : GuildLook.Number(m_msg.nRewardQuantity);
         Node? node = qnAssetHolder.InstantiateArrayAssetElement(GuildController.ITEMS_ARRAY, (int)ItemUI.NewsReward);
@@ -93,7 +107,7 @@ public sealed class NewsMessageView : qnSceneComponent, ITemplateView
     public void OnRevengeButtonPushed()
     {
         if (m_msg is null) return;
-        oBtnRevenge?.Node.SetActive(false);
+        m_buttons[NewsButtonType.Revenge]?.Node.SetActive(false);
         Raise(WorldEvent.CLOSE_LAST_POPUP);
         Raise(WorldEvent.DELETE_NEWS_MESSAGE, m_msg.nId);
         int nEnemy = m_msg.GetEnemyForBattle();
