@@ -15,36 +15,6 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
 
     public async Task DisposeAsync() => await m_game.DisposeAsync();
 
-    /// <summary>Held chests of a kind, each opened from its shop button in the chest room and left by the exit.</summary>
-    private void OpenFromTheShop(ChestType eChest, int nCount)
-    {
-        m_game.GiveChests(eChest.ToString(), nCount);
-        m_game.OpenShop();
-        for (int i = 0; i < nCount; i++)
-        {
-            m_game.ScrollAndTap("Chest" + ((int)eChest).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            m_game.OpenInTheChestRoom();
-            m_game.TapOnTop("ExitButton");
-            m_game.StepSeconds(0.6);
-            m_game.CloseEveryPopup();
-        }
-    }
-
-    /// <summary>Held chests of a kind, three or more, opened together from its shop button.</summary>
-    private OpenMultipleChestsPopupView OpenSeveralFromTheShop(ChestType eChest, int nCount)
-    {
-        m_game.GiveChests(eChest.ToString(), nCount);
-        m_game.OpenShop();
-        m_game.ScrollAndTap("Chest" + ((int)eChest).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        m_game.StepSeconds(0.6);
-        Assert.Equal(PopupType.OPEN_MULTI_CHESTS, m_game.Popups.GetTopPopupType());
-        var several = m_game.Popups.GetTopPopup<OpenMultipleChestsPopupView>()!;
-        m_game.TapOnTop("YesButton");
-        m_game.WaitForServer();
-        m_game.StepSeconds(0.5);
-        return several;
-    }
-
     /// <summary>Game time passes until the condition holds.</summary>
     private void Until(Func<bool> done, string sWhat, double dSeconds = 20)
     {
@@ -134,7 +104,7 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     [Fact]
     public void Three_gears_listed_through_their_menus_forge_the_fourth_one_level_up_and_its_popups_follow()
     {
-        OpenFromTheShop(ChestType.COMMON, 2);
+        m_game.OpenFromTheShop(ChestType.COMMON, 2);
         m_game.OpenInventory();
         var target = Gears.OrderBy(gearC => gearC.gearM!.nCurrLevel).First();
         int nLevel = target.gearM!.nCurrLevel;
@@ -169,7 +139,7 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     public void From_player_level_four_the_forge_fills_its_row_with_free_gears_of_the_targets_level()
     {
         // Fifteen gears over a few levels: one level holds four free ones at least.
-        OpenSeveralFromTheShop(ChestType.COMMON, 5);
+        m_game.OpenSeveralFromTheShop(ChestType.COMMON, 5);
         m_game.TapOnTop("OkButton");
         m_game.StepSeconds(0.6);
         Hero.charaM!.SetLevel(GC_QM.MIN_PLAYER_LEVEL_TO_AUTO_ADD_FOR_SACRIFICE);
@@ -189,7 +159,7 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     [Fact]
     public void Closing_the_forge_gives_the_listed_gears_back_their_use_however_it_is_closed()
     {
-        OpenFromTheShop(ChestType.COMMON, 2);
+        m_game.OpenFromTheShop(ChestType.COMMON, 2);
         m_game.OpenInventory();
         var target = Gears.OrderBy(gearC => gearC.gearM!.nCurrLevel).First();
         var listed = Gears.Where(gearC => gearC != target && gearC.gearM!.nOwner < 0).Take(2).ToList();
@@ -212,7 +182,7 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     [Fact]
     public void A_sold_gear_leaves_for_its_price_in_coins_and_every_popup_closes_and_a_worn_one_is_not_for_sale()
     {
-        OpenFromTheShop(ChestType.COMMON, 1);
+        m_game.OpenFromTheShop(ChestType.COMMON, 1);
         m_game.OpenInventory();
         var worn = Gears.First(g => g.gearM!.nOwner >= 0);
         OpenDetail(worn);
@@ -256,7 +226,7 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
         Assert.Equal(nRoom + GC_QM.GEARS_PER_ROW_INVENTORY, grid.itemViews.Count + grid.emptySlotListV.Count);
 
         // Chests until no chest's three gears fit any more: the chest button then tells why and leads to the gears tab.
-        OpenSeveralFromTheShop(ChestType.COMMON, (Wallet.GetShopItemQuantity(ShopItemType.InventorySpace) - Gears.Count) / 3);
+        m_game.OpenSeveralFromTheShop(ChestType.COMMON, (Wallet.GetShopItemQuantity(ShopItemType.InventorySpace) - Gears.Count) / 3);
         m_game.TapOnTop("OkButton");
         m_game.StepSeconds(0.6);
         Assert.Empty(m_game.Popups.Kinds);
@@ -276,7 +246,7 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     public void Three_held_chests_open_together_into_the_several_chests_grid_once_each()
     {
         var start = Gears;
-        var several = OpenSeveralFromTheShop(ChestType.COMMON, 3);
+        var several = m_game.OpenSeveralFromTheShop(ChestType.COMMON, 3);
 
         Assert.Equal(3, m_game.AnsweredWell("shop.purchase") - 1);
         Assert.Equal(start.Count + 9, Gears.Count);

@@ -130,8 +130,44 @@ public static class ItemScreens
         var room = game.Popups.GetTopPopup<ChestPopupView>()!;
         game.TapOnTop(room.oButtonFree!.ActiveSelf ? "OpenButton" : "BuyButton");
         game.WaitForServer();
-        game.StepUntil(() => room.oButtonExit!.ActiveInHierarchy, "the exit");
+        // The items rise one a second after the first 1.5 s; the exit follows the last.
+        for (int i = 0; !room.oButtonExit!.ActiveInHierarchy; i++)
+        {
+            Assert.True(i < 300, "Still waiting for the chest room's exit: " + (room.bIsOpening ? "opening, " : "shut, ")
+                + room.reveals.Count + " items risen of " + (room.rewardsGearListC.Count + room.rewardsStoneListC.Count + room.rewardsArmorListC.Count) + ". " + string.Join(",", game.Answered) + " top " + game.Popups.GetTopPopupType() + " free " + room.oButtonFree!.ActiveSelf);
+            game.StepSeconds(0.1);
+        }
         return room;
+    }
+
+    /// <summary>Held chests of a kind, each opened from its shop button in the chest room and left by the exit.</summary>
+    public static void OpenFromTheShop(this GameJourney game, ChestType eChest, int nCount)
+    {
+        game.GiveChests(eChest.ToString(), nCount);
+        game.OpenShop();
+        for (int i = 0; i < nCount; i++)
+        {
+            game.ScrollAndTap("Chest" + ((int)eChest).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            game.OpenInTheChestRoom();
+            game.TapOnTop("ExitButton");
+            game.StepSeconds(0.6);
+            game.CloseEveryPopup();
+        }
+    }
+
+    /// <summary>Held chests of a kind, three or more, opened together from its shop button.</summary>
+    public static OpenMultipleChestsPopupView OpenSeveralFromTheShop(this GameJourney game, ChestType eChest, int nCount)
+    {
+        game.GiveChests(eChest.ToString(), nCount);
+        game.OpenShop();
+        game.ScrollAndTap("Chest" + ((int)eChest).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.StepSeconds(0.6);
+        Assert.Equal(PopupType.OPEN_MULTI_CHESTS, game.Popups.GetTopPopupType());
+        var several = game.Popups.GetTopPopup<OpenMultipleChestsPopupView>()!;
+        game.TapOnTop("YesButton");
+        game.WaitForServer();
+        game.StepSeconds(0.5);
+        return several;
     }
 
     public static IEnumerable<Node> Descendants(Node node)
