@@ -156,6 +156,45 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
         Assert.True(forge.bForgeEnabled);
     }
 
+    /// <summary>The colour the gear's model in its detail popup glows with.</summary>
+    private static Color Glow(GearPopupView popup) =>
+        popup.gear3dV!.Node.GetComponentsInChildren<Renderer>(true).SelectMany(renderer => renderer.Materials).First().Color;
+
+    [Fact]
+    public void A_gear_wears_fire_from_level_six_purple_from_eight_and_green_at_nine_and_a_forge_across_a_step_lights_it()
+    {
+        // Epic chests give levels 3 to 9.
+        m_game.OpenSeveralFromTheShop(ChestType.EPIC, 3);
+        m_game.TapOnTop("OkButton");
+        m_game.StepSeconds(0.6);
+        m_game.OpenInventory();
+        var levels = GC_QM.GEAR_LEVELS_FOR_FX_FIRE;
+        foreach (int nLevel in new[] { levels[0] - 1, levels[0], levels[1], levels[2] })
+        {
+            var gearC = Gears.First(g => g.gearM!.nCurrLevel == nLevel);
+            var popup = OpenDetail(gearC);
+            m_game.StepSeconds(0.3);
+            Assert.Equal(Item3DView.FireGlow(Item3DView.FireTint(nLevel, levels)), Glow(popup));
+            m_game.CloseEveryPopup();
+        }
+        Assert.Equal(Color.White, Item3DView.FireGlow(Item3DView.FireTint(levels[0] - 1, levels)));
+
+        // A gear one level below a step, fed three of its level or more, comes out of the forge glowing with the next tint.
+        var target = Gears.First(g => levels.Contains(g.gearM!.nCurrLevel + 1)
+            && Gears.Count(s => s != g && s.gearM!.nOwner < 0 && s.gearM.nCurrLevel >= g.gearM.nCurrLevel) >= GC_QM.GEARS_TO_SACRIFICE_TO_UPGRADE);
+        int nNext = target.gearM!.nCurrLevel + 1;
+        var forge = OpenForge(target);
+        foreach (var gearC in Gears.Where(s => s != target && s.gearM!.nOwner < 0 && s.gearM.nCurrLevel >= nNext - 1).Take(GC_QM.GEARS_TO_SACRIFICE_TO_UPGRADE))
+            ListForTheForge(forge, gearC);
+        m_game.TapOnTop("ForgeButton");
+        m_game.WaitForServer();
+        m_game.StepSeconds(0.5);
+        Assert.Equal(nNext, target.gearM.nCurrLevel);
+        var forged = m_game.Host.Scene.FindAll<GearPopupView>().Single();
+        Assert.Same(target, forged.gearC);
+        Assert.Equal(Item3DView.FireGlow(Item3DView.FireTint(nNext, levels)), Glow(forged));
+    }
+
     [Fact]
     public void Closing_the_forge_gives_the_listed_gears_back_their_use_however_it_is_closed()
     {

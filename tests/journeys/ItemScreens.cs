@@ -24,10 +24,13 @@ public static class ItemScreens
         game.StepSeconds(0.2);
     }
 
-    /// <summary>Starts against a new local server and waits for the main menu to be free of popups.</summary>
-    public static async Task StartOnTheHeroPage(this GameJourney game)
+    /// <summary>
+    /// Starts against a new local server and waits for the main menu to be free of popups; the server's chance is seeded, so
+    /// that the same taps find the same loot.
+    /// </summary>
+    public static async Task StartOnTheHeroPage(this GameJourney game, int nSeed = 3)
     {
-        await game.StartServer();
+        await game.StartServer(random: new Random(nSeed));
         game.StartGame();
         game.StepUntil(() => game.Game!.worldC is not null && game.Menu.bGameStarted, "the first login");
         game.StepUntil(() => game.Bumper is null && !game.Popups.Kinds.Any(), "the main menu");
@@ -134,7 +137,7 @@ public static class ItemScreens
         for (int i = 0; !room.oButtonExit!.ActiveInHierarchy; i++)
         {
             Assert.True(i < 300, "Still waiting for the chest room's exit: " + (room.bIsOpening ? "opening, " : "shut, ")
-                + room.reveals.Count + " items risen of " + (room.rewardsGearListC.Count + room.rewardsStoneListC.Count + room.rewardsArmorListC.Count) + ". " + string.Join(",", game.Answered) + " top " + game.Popups.GetTopPopupType() + " free " + room.oButtonFree!.ActiveSelf);
+                + room.reveals.Count + " items risen of " + (room.rewardsGearListC.Count + room.rewardsStoneListC.Count + room.rewardsArmorListC.Count) + ".");
             game.StepSeconds(0.1);
         }
         return room;
