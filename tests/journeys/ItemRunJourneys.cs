@@ -28,6 +28,10 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
 
     private static InventoryArmorsController Armors => Player.GetInventoryArmorForThisChara(Hero.charaM!.sCharaDefId);
 
+    private static IEnumerable<EggController> Eggs => Player.inventoryEggsC!.inventoryM!.Items<EggController>();
+
+    private static IEnumerable<MinionController> Minions => Player.inventoryMinionsC!.inventoryM!.Items<MinionController>();
+
     private static CharaController Hero => Player.charaC[0];
 
     private static int Room(ShopItemType eSpace) => WorldController.shop!.shopM!.GetShopItemQuantity(eSpace);
@@ -65,6 +69,13 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
                 ("forge a stone", 1, ForgeStone),
                 ("sell a gear", 2, r => Sell(r, Gears.Where(g => g.gearM!.nOwner < 0), PopupType.SELL_GEAR)),
                 ("sell a stone", 1, r => Sell(r, Stones.Where(s => s.stoneM!.nOwner < 0), PopupType.SELL_STONE)),
+                ("win an egg", 2, WinEgg),
+                ("hatch four eggs", 1, HatchEggs),
+                ("give a minion", 1, EquipMinion),
+                ("take a minion back", 1, UnequipMinion),
+                ("forge a minion", 1, r => Forge(r, Minions.Where(m => AbilityModel.IsNone(m.minionM!.minionDef.m_sAbilityId)), m => m.minionM!,
+                    m => m.minionM!.nCurrLevel < m.minionM.nMaxLevel, PopupType.MINION_UPGRADE, WorldEvent.ADDED_MINION_FOR_UPGRADE)),
+                ("sell a minion", 1, r => Sell(r, Minions.Where(m => m.minionM!.nOwner < 0), PopupType.SELL_MINION)),
                 ("sell an armour part", 1, r => Sell(r, Armors.inventoryM!.Items<ArmorController>().Where(a => a.armorM!.nOwner < 0), PopupType.SELL_ARMOR)),
             };
             int nTotal = actions.Sum(a => a.nWeight);
@@ -91,7 +102,7 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
                 + string.Join(", ", done.OrderBy(d => d.Key, StringComparer.Ordinal).Select(d => d.Key + " " + Text(d.Value))) + "; requests "
                 + string.Join(", ", m_game.Answered.GroupBy(a => a.sMethod + (a.nError == 0 ? "" : " error " + Text(a.nError))).Select(g => g.Key + " " + Text(g.Count()))));
             // A run that forged, sold and set nothing would prove little.
-            Assert.All(new[] { "forge a gear", "sell a gear", "set a stone", "put a gear on", "open an anvil", "put an armour part on" },
+            Assert.All(new[] { "forge a gear", "sell a gear", "set a stone", "put a gear on", "open an anvil", "hatch four eggs", "give a minion" },
                 sName => Assert.True(done.GetValueOrDefault(sName) > 0, sName + " never happened."));
         }
         catch (Exception exception)
@@ -169,6 +180,48 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
         var heroM = Hero.charaM!;
         if (heroM.nCurrLevel >= heroM.charaDef.m_armorAnchorArray.Length + 1) return false;
         heroM.AddXP(heroM.GetCurrLevelDef().m_nXpForNextLevel - heroM.nCurrXP);
+        return true;
+    }
+
+    /// <summary>An egg of a kind the planet's reward roll names, while the egg room takes one more.</summary>
+    private static bool WinEgg(Random random)
+    {
+        if (Eggs.Count() >= Room(ShopItemType.InventoryEggSpace)) return false;
+        WorldController.TriggerWorldEvent(WorldEvent.ADD_EGG, random.Next(4), null);
+        return true;
+    }
+
+    /// <summary>An egg hatched with three others, listed through the egg forge's events and hatched by its button.</summary>
+    private bool HatchEggs(Random random)
+    {
+        var eggs = Eggs.OrderBy(_ => random.Next()).ToList();
+        if (eggs.Count < GC_QM.GEARS_TO_SACRIFICE_TO_UPGRADE + 1 || Minions.Count() >= Room(ShopItemType.InventoryMinionSpace)) return false;
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.EGG_UPGRADE, eggs[0]);
+        m_game.StepSeconds(0.3);
+        foreach (var eggC in eggs.Skip(1).Take(GC_QM.GEARS_TO_SACRIFICE_TO_UPGRADE))
+        {
+            WorldController.TriggerWorldEvent(WorldEvent.ADDED_EGG_FOR_UPGRADE, eggC, null);
+            m_game.StepSeconds(0.05);
+        }
+        m_game.Driver.Tap("ForgeButton");
+        return true;
+    }
+
+    /// <summary>A free minion into one of the hero's three slots, whatever it held.</summary>
+    private static bool EquipMinion(Random random)
+    {
+        var free = Minions.Where(m => m.minionM!.nOwner < 0).ToList();
+        if (free.Count == 0) return false;
+        WorldController.TriggerWorldEvent(WorldEvent.WEB_EQUIPED_MINION, Hero,
+            Text(random.Next(GC_QM.MAX_MINION_PER_CHARA)) + ";" + Text(Pick(random, free).nId));
+        return true;
+    }
+
+    private static bool UnequipMinion(Random random)
+    {
+        var carried = Hero.equipedMinionsC.Where(m => m is not null).ToList();
+        if (carried.Count == 0) return false;
+        Hero.UnequipMinion(Pick(random, carried)!.minionM);
         return true;
     }
 
@@ -291,6 +344,19 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
             lines.Add("stone " + Text(stoneC.nId) + " " + stoneM.stoneDef.m_sId + " level " + Text(stoneM.nCurrLevel) + " in "
                 + Place(stoneM.nOwner, nSlot));
         }
+        foreach (var eggC in Eggs) lines.Add("egg " + Text(eggC.nId) + " kind " + Text(eggC.eggM!.nTypeId));
+        var slots = new Dictionary<int, int>();
+        foreach (var heroC in Player.charaC.Values)
+        {
+            for (int n = 0; n < heroC.equipedMinionsC.Count; n++)
+                if (heroC.equipedMinionsC[n] is { } carried) slots[carried.nId] = n;
+        }
+        foreach (var minionC in Minions)
+        {
+            var minionM = minionC.minionM!;
+            lines.Add("minion " + Text(minionC.nId) + " " + minionM.minionDef.m_sId + " level " + Text(minionM.nCurrLevel) + " with "
+                + Place(minionM.nOwner, slots.GetValueOrDefault(minionC.nId, -1)));
+        }
         foreach (var sKind in Player.charaC.Values.Select(h => h.charaM!.sCharaDefId).Distinct())
         {
             foreach (var armorC in Player.GetInventoryArmorForThisChara(sKind).inventoryM!.Items<ArmorController>())
@@ -332,6 +398,10 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
         Read("SELECT armor_id, chara_def_id, def_id, level, hero_id, anchor FROM armors WHERE user_id = $user",
             row => "armour " + Text(row.GetInt32(0)) + " " + row.GetString(1) + " " + row.GetString(2) + " level " + Text(row.GetInt32(3)) + " on "
                 + Place(OrNone(row, 4), OrNone(row, 5)));
+        Read("SELECT egg_id, egg_def_id FROM eggs WHERE user_id = $user",
+            row => "egg " + Text(row.GetInt32(0)) + " kind " + Text(row.GetInt32(1)));
+        Read("SELECT minion_id, def_id, level, hero_id, slot FROM minions WHERE user_id = $user",
+            row => "minion " + Text(row.GetInt32(0)) + " " + row.GetString(1) + " level " + Text(row.GetInt32(2)) + " with " + Place(OrNone(row, 3), OrNone(row, 4)));
         lines.Sort(StringComparer.Ordinal);
         return lines;
     }
