@@ -144,6 +144,115 @@ public sealed class ItemJourneys : IAsyncLifetime
         Assert.Contains(detail.gearStonesV!.stone2dListV, cardV => cardV.stoneC == stone);
     }
 
+    /// <summary>A row of a dice or dice box list, bought through its buy button and the purchase's confirmation.</summary>
+    private void BuyRow(DiceListRow row)
+    {
+        m_game.ScrollAndTap(row.oBtnBuy!);
+        m_game.StepSeconds(0.6);
+        Assert.Equal(PopupType.CONFIRM_PURCHASE, m_game.Popups.GetTopPopupType());
+        m_game.TapOnTop("BuyButton");
+        m_game.WaitForServer();
+        m_game.StepSeconds(0.5);
+    }
+
+    /// <summary>The hero's sheet; the hero page lists no heroes yet, so it opens as that list would open it.</summary>
+    private void OpenSheet()
+    {
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.HERO, ItemScreens.Hero.charaM);
+        m_game.StepSeconds(1);
+        Assert.Equal(PopupType.HERO, m_game.Popups.GetTopPopupType());
+    }
+
+    [Fact]
+    public async Task Four_eggs_hatch_into_a_minion_the_hero_carries_a_bought_die_and_box_are_chosen_and_a_restart_keeps_them_all()
+    {
+        await m_game.StartOnTheHeroPage();
+        // Four eggs, as the planet's reward roll asks them of the server.
+        for (int i = 0; i < 4; i++) WorldController.TriggerWorldEvent(WorldEvent.ADD_EGG, 0, null);
+        m_game.WaitForServer();
+        var eggs = Player.inventoryEggsC!.inventoryM!.Items<EggController>().ToList();
+        Assert.Equal(4, eggs.Count);
+
+        // An egg card of the eggs tab opens the hatchery; the three others are listed by their cards.
+        var grid = m_game.OpenInventory("TabEggs").currInventoryView!;
+        m_game.TapCard(grid.itemViews.OfType<Egg2dView>().Single(cardV => cardV.eggC == eggs[0]));
+        Assert.Equal(PopupType.EGG_UPGRADE, m_game.Popups.GetTopPopupType());
+        var hatchery = m_game.Popups.GetTopPopup<EggUpgradePopupView>()!;
+        foreach (var eggC in eggs.Skip(1)) m_game.TapCard(hatchery.inventoryView!.itemViews.OfType<Egg2dView>().Single(cardV => cardV.eggC == eggC));
+        Assert.Equal(3, hatchery.sacrificedList.Count);
+        m_game.TapOnTop("ForgeButton");
+        m_game.WaitForServer();
+        m_game.StepSeconds(0.5);
+        Assert.Empty(Player.inventoryEggsC.inventoryM.Items<EggController>());
+        var minionC = Assert.Single(Player.inventoryMinionsC!.inventoryM!.Items<MinionController>());
+        Assert.Equal(PopupType.MINION, m_game.Popups.GetTopPopupType());
+        m_game.CloseEveryPopup();
+
+        // The sheet's empty minion slot lists the minions; the menu gives it to the hero.
+        var heroC = ItemScreens.Hero;
+        OpenSheet();
+        m_game.TapOnTop("EmptyMinionSlot");
+        m_game.StepSeconds(0.8);
+        Assert.Equal(PopupType.EQUIP_CHARA_WITH_MINION, m_game.Popups.GetTopPopupType());
+        var carry = m_game.Popups.GetTopPopup<HeroEquipPopupBase>()!;
+        m_game.TapCard(carry.inventoryView!.itemViews.OfType<Minion2DView>().Single(cardV => cardV.minionC == minionC));
+        Assert.Equal(PopupType.MINION_MENU, m_game.Popups.GetTopPopupType());
+        m_game.TapOnTop("EquipButton");
+        m_game.WaitForServer();
+        Assert.Equal(heroC.charaM!.nCharaID, minionC.minionM!.nOwner);
+        m_game.CloseEveryPopup();
+
+        // A die and a box bought on the shop page with gems a reward brought, then chosen on the hero's sheet.
+        WorldController.shop!.Give(PurchaseType.ShopItem, "0;;500");
+        m_game.WaitForServer();
+        m_game.CloseEveryPopup();
+        m_game.OpenShop();
+        m_game.ScrollAndTap("MagicDiceButton");
+        m_game.StepSeconds(0.8);
+        var dice = m_game.Popups.GetTopPopup<DiceInventoryPopupView>()!;
+        var die = dice.rows.First(row => row.oBtnBuy is { ActiveSelf: true });
+        int nDie = die.nItemId;
+        BuyRow(die);
+        Assert.True(ItemScreens.Wallet.IsMagicDiceAlreadyPurchased(nDie));
+        m_game.CloseEveryPopup();
+        m_game.ScrollAndTap("DiceboxButton");
+        m_game.StepSeconds(0.8);
+        var boxes = m_game.Popups.GetTopPopup<DiceboxInventoryPopupView>()!;
+        var box = boxes.rows.First(row => row.nItemId > 0 && row.oBtnBuy is { ActiveSelf: true });
+        int nBox = box.nItemId;
+        BuyRow(box);
+        Assert.True(ItemScreens.Wallet.IsDiceboxAlreadyPurchased(nBox));
+        m_game.CloseEveryPopup();
+
+        OpenSheet();
+        m_game.TapOnTop("DiceButton");
+        m_game.StepSeconds(0.8);
+        m_game.ScrollAndTap(m_game.Popups.GetTopPopup<DiceInventoryPopupView>()!.rows.Single(row => row.nItemId == nDie).oBtnSelect!);
+        m_game.WaitForServer();
+        Assert.Equal(nDie, heroC.charaM.nCurrDiceID);
+        m_game.CloseEveryPopup();
+        OpenSheet();
+        m_game.TapOnTop("DiceboxButton");
+        m_game.StepSeconds(0.8);
+        m_game.ScrollAndTap(m_game.Popups.GetTopPopup<DiceboxInventoryPopupView>()!.rows.Single(row => row.nItemId == nBox).oBtnSelect!);
+        m_game.WaitForServer();
+        Assert.Equal(nBox, heroC.charaM.nCurrDiceboxID);
+        m_game.CloseEveryPopup();
+
+        // The game and the server start again: the minion is still carried, the die and the box still chosen.
+        var carried = (minionC.nId, minionC.minionM.minionDef.m_sId, heroC.charaM.nCharaID);
+        await m_game.StopServer();
+        await m_game.StartServer();
+        m_game.RestartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the login after the restart");
+        m_game.StepSeconds(1);
+        var heroM = ItemScreens.Hero.charaM!;
+        Assert.Empty(Player.inventoryEggsC!.inventoryM!.Items<EggController>());
+        var kept = Assert.Single(Player.inventoryMinionsC!.inventoryM!.Items<MinionController>());
+        Assert.Equal(carried, (kept.nId, kept.minionM!.minionDef.m_sId, kept.minionM.nOwner));
+        Assert.Equal((nDie, nBox), (heroM.nCurrDiceID, heroM.nCurrDiceboxID));
+    }
+
     [Fact]
     public async Task The_stones_tab_lists_the_players_stones_and_the_armour_tab_the_current_heros_parts()
     {

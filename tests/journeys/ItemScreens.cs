@@ -113,7 +113,10 @@ public static class ItemScreens
             Assert.True(nGuard < 12, "The popups do not close: " + string.Join(", ", game.Popups.Kinds));
             game.ReadHelp();
             if (!game.Popups.Kinds.Any()) break;
-            game.TapOnTop(game.Popups.GetTopPopupType() == PopupType.CHEST_ROOM ? "ExitButton" : "Close");
+            // The chest room is left by its exit, a popup without a close button by its OK.
+            var top = game.Popups.GetTopPopup<PopupView>()!;
+            string[] controls = game.Popups.GetTopPopupType() == PopupType.CHEST_ROOM ? ["ExitButton"] : ["Close", "OkButton"];
+            game.TapOnTop(controls.FirstOrDefault(sName => Descendants(top.Node).Any(n => n.Name == sName && n.ActiveInHierarchy)) ?? controls[0]);
             game.StepSeconds(0.6);
         }
     }
