@@ -5,9 +5,10 @@ namespace Rollmire.Journeys.Tests;
 
 /// <summary>
 /// A long run of the player's item business against the real local server, chosen by a seeded chance: chests and rocks
-/// opened, gears and armour parts put on and taken off, stones set and taken out, forges and sales. Every few dozen steps
-/// and at the end, what the game holds is compared with the server's database; at the end the game and the server start
-/// again and the game must hold the very same items, none lost and none twice.
+/// opened, gears and armour parts put on and taken off, stones set and taken out, eggs won and hatched, minions given, forges
+/// and sales. Every few dozen steps and at the end, what the game holds (its items, where each sits, and the coins, gems,
+/// chests and rooms of its wallet) is compared with the server's database; at the end the game and the server start again
+/// and the game must hold the very same, no item lost and none twice.
 /// </summary>
 public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output) : IAsyncLifetime
 {
@@ -366,9 +367,18 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
                     + Place(armorM.nOwner, armorM.nOwner >= 0 ? armorM.m_nAnchorId : -1));
             }
         }
+        foreach (var line in WorldController.shop!.shopM!.items.Where(line => WALLET.Contains(line.eType) && line.nQuantity > 0))
+            lines.Add("wallet " + line.eType + " " + (line.sSubType ?? "") + " " + Text(line.nQuantity));
         lines.Sort(StringComparer.Ordinal);
         return lines;
     }
+
+    /// <summary>The wallet lines the run changes: the coins of the sales, the chests granted and opened, and the rooms.</summary>
+    private static readonly ShopItemType[] WALLET =
+    [
+        ShopItemType.Coin, ShopItemType.Gem, ShopItemType.Chest, ShopItemType.InventorySpace, ShopItemType.InventoryStoneSpace,
+        ShopItemType.InventoryEggSpace, ShopItemType.InventoryMinionSpace, ShopItemType.InventoryArmorSpace,
+    ];
 
     /// <summary>The same lines, read from the server's database.</summary>
     private List<string> ServerItems()
@@ -398,6 +408,10 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
         Read("SELECT armor_id, chara_def_id, def_id, level, hero_id, anchor FROM armors WHERE user_id = $user",
             row => "armour " + Text(row.GetInt32(0)) + " " + row.GetString(1) + " " + row.GetString(2) + " level " + Text(row.GetInt32(3)) + " on "
                 + Place(OrNone(row, 4), OrNone(row, 5)));
+        Read("SELECT item_type, sub_type, quantity FROM wallet WHERE user_id = $user AND quantity > 0",
+            row => WALLET.Contains((ShopItemType)row.GetInt32(0))
+                ? "wallet " + (ShopItemType)row.GetInt32(0) + " " + row.GetString(1) + " " + Text(row.GetInt32(2)) : "");
+        lines.RemoveAll(line => line.Length == 0);
         Read("SELECT egg_id, egg_def_id FROM eggs WHERE user_id = $user",
             row => "egg " + Text(row.GetInt32(0)) + " kind " + Text(row.GetInt32(1)));
         Read("SELECT minion_id, def_id, level, hero_id, slot FROM minions WHERE user_id = $user",
