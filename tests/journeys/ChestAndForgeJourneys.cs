@@ -72,6 +72,33 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
         Assert.DoesNotContain(Gears.SelectMany(gearC => gearC.item2dViews.Items), card => card is ItemCardView { eCurrUse: InventoryItemUse.InChestReward });
     }
 
+    [Fact]
+    public void A_rock_not_held_is_bought_from_its_shop_button_for_its_own_price_and_gives_stones()
+    {
+        int nCoins = Wallet.GetShopItemQuantity(ShopItemType.Coin);
+        int nStones = Stones.Count;
+        m_game.OpenShop();
+        m_game.ScrollAndTap("Chest" + ((int)ChestType.ROCK_COMMON).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        m_game.StepSeconds(1);
+        var room = m_game.Popups.GetTopPopup<ChestPopupView>()!;
+        Assert.Equal((ChestType.ROCK_COMMON, ChestGenericType.ROCK), (room.chestType, room.chestGenericType));
+        Assert.True(room.oButtonBuy!.ActiveInHierarchy);
+
+        m_game.TapOnTop("BuyButton");
+        m_game.StepSeconds(0.6);
+        Assert.Equal(PopupType.CONFIRM_PURCHASE, m_game.Popups.GetTopPopupType());
+        m_game.TapOnTop("BuyButton");
+        m_game.WaitForServer();
+        m_game.StepSeconds(0.5);
+
+        var price = WorldController.worldModel.collection.priceDefList["nCommon_Rock_Offer"];
+        Assert.Equal(nCoins - (int)price.m_fCost, Wallet.GetShopItemQuantity(ShopItemType.Coin));
+        Assert.True(room.bIsOpening);
+        Assert.Equal(ChestModel.GetChestDef(ChestType.ROCK_COMMON)!.m_nGears, room.rewardsStoneListC.Count);
+        Assert.Equal(nStones + room.rewardsStoneListC.Count, Stones.Count);
+        Assert.Empty(room.rewardsGearListC);
+    }
+
     /// <summary>The gear's detail popup, from its card on the gears tab.</summary>
     private GearPopupView OpenDetail(GearController gearC)
     {
