@@ -163,6 +163,34 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     }
 
     [Fact]
+    public void Three_gears_of_the_targets_own_kind_earn_a_rock_once_the_forge_is_done()
+    {
+        // Fifteen gears of the hero's families: some kind comes four times.
+        m_game.OpenSeveralFromTheShop(ChestType.COMMON, 5);
+        m_game.TapOnTop("OkButton");
+        m_game.StepSeconds(0.6);
+        m_game.OpenInventory();
+        var kind = Gears.Where(g => g.gearM!.nOwner < 0).GroupBy(g => g.gearM!.gearDef.m_sId)
+            .Select(group => group.OrderBy(g => g.gearM!.nCurrLevel).ToList())
+            .First(group => group.Count > GC_QM.GEARS_TO_SACRIFICE_TO_UPGRADE);
+        var target = kind[0];
+        int nRocks = Wallet.GetShopItemQuantity(ShopItemType.Chest, nameof(ChestType.ROCK_COMMON));
+
+        var forge = OpenForge(target);
+        foreach (var gearC in kind.Skip(1).Take(GC_QM.GEARS_TO_SACRIFICE_TO_UPGRADE)) ListForTheForge(forge, gearC);
+        // Nothing is given at the press: only a forge the server has done earns the rock.
+        m_game.TapOnTop("ForgeButton");
+        Assert.Equal(nRocks, Wallet.GetShopItemQuantity(ShopItemType.Chest, nameof(ChestType.ROCK_COMMON)));
+        m_game.WaitForServer();
+        m_game.StepSeconds(1.5);
+        m_game.WaitForServer();
+
+        Assert.Equal(nRocks + 1, Wallet.GetShopItemQuantity(ShopItemType.Chest, nameof(ChestType.ROCK_COMMON)));
+        Assert.Contains(PopupType.GENERIC_MESSAGE, m_game.Popups.Kinds);
+        m_game.CloseEveryPopup();
+    }
+
+    [Fact]
     public void From_player_level_four_the_forge_fills_its_row_with_free_gears_of_the_targets_level()
     {
         // Fifteen gears over a few levels: one level holds four free ones at least.
