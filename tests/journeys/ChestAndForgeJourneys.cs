@@ -402,4 +402,63 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
         m_game.CloseEveryPopup();
         Assert.NotNull(m_game.Host.Scene.FindAll<Chara3DView>().First(view => view.charaM == heroM).GetArmor3dView(partC));
     }
+
+    [Fact]
+    public void With_two_heroes_an_anvil_goes_to_the_hero_chosen_and_the_armour_tab_follows_the_hero_picked_by_its_button()
+    {
+        // A second hero: the tavern's first candidate, hired through its description and the purchase's confirmation.
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TAVERN_POPUP, false, Wallet.charaDefRecruit.ToArray());
+        m_game.StepSeconds(1);
+        string sKind = Wallet.charaDefRecruit[0]!.m_sId;
+        m_game.Driver.Tap("Candidate0");
+        m_game.StepSeconds(1);
+        m_game.TapOnTop("BuyButton");
+        m_game.StepSeconds(0.6);
+        Assert.Equal(PopupType.CONFIRM_PURCHASE, m_game.Popups.GetTopPopupType());
+        m_game.TapOnTop("BuyButton");
+        m_game.WaitForServer();
+        m_game.StepUntil(() => Player.charaC.Count == 2, "the hired hero");
+        m_game.StepSeconds(1);
+        // The tavern is left by the new hero's sheet.
+        m_game.TapOnTop("ShowHeroButton");
+        m_game.StepSeconds(1);
+        m_game.CloseEveryPopup();
+        var second = Player.charaC.Values.Single(heroC => heroC.charaM!.sCharaDefId == sKind).charaM!;
+        var first = Player.charaC.Values.Single(heroC => heroC.charaM != second).charaM!;
+
+        // The anvil's chooser shows both; the second one is chosen, and its part goes to its own armour.
+        m_game.GiveChests(ChestModel.GetStockName(ChestType.ANVIL_COMMON, sKind), 1);
+        m_game.OpenShop();
+        m_game.ScrollAndTap("Chest" + ((int)ChestType.ANVIL_COMMON).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        m_game.StepSeconds(0.6);
+        var chooser = m_game.Popups.GetTopPopup<AnvilSelectCharaPopupView>()!;
+        Assert.Equal(2, chooser.charaListV.Count);
+        m_game.Driver.Tap(chooser.charaListV.Single(icon => icon.m_charaM == second).Node);
+        var room = m_game.OpenInTheChestRoom();
+        var partC = Assert.Single(room.rewardsArmorListC);
+        Assert.Equal(sKind, partC.armorM!.armorDef.m_sCharaId);
+        Assert.Contains(partC, Player.GetInventoryArmorForThisChara(sKind).inventoryM!.Items<ArmorController>());
+        Assert.DoesNotContain(partC, Player.GetInventoryArmorForThisChara(first.sCharaDefId).inventoryM!.Items<ArmorController>());
+        m_game.TapOnTop("ExitButton");
+        m_game.StepSeconds(0.6);
+        m_game.CloseEveryPopup();
+
+        // The armour tab shows the chosen hero's parts; its hero button switches to the other hero and back.
+        var page = m_game.OpenInventory("TabArmors");
+        ArmorController[] Shown() => [.. page.currInventoryView!.itemViews.OfType<Armor2DView>().Select(cardV => cardV.armorC!)];
+        Assert.Contains(partC, Shown());
+        foreach (var heroM in new[] { first, second })
+        {
+            m_game.Driver.Tap("ArmorHeroButton");
+            m_game.StepSeconds(0.6);
+            Assert.Equal(PopupType.ARMOR_INVENTORY_SELECT_CHARA, m_game.Popups.GetTopPopupType());
+            var list = m_game.Popups.GetTopPopup<ArmorSelectCharaPopupView>()!;
+            m_game.Driver.Tap(list.charaListV.Single(icon => icon.m_charaM == heroM).Node.FindDeep("Tile") ?? list.charaListV.Single(icon => icon.m_charaM == heroM).Node);
+            m_game.StepSeconds(1);
+            Assert.Empty(m_game.Popups.Kinds);
+            Assert.Equal(heroM.nCharaID, Player.teamM!.m_nCurrInventoryCharaId);
+            Assert.Equal(Player.GetInventoryArmorForThisChara(heroM.sCharaDefId).inventoryM!.Items<ArmorController>().ToHashSet(), Shown().ToHashSet());
+        }
+        Assert.Contains(partC, Shown());
+    }
 }
