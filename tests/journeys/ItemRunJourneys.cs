@@ -5,7 +5,7 @@ namespace Rollmire.Journeys.Tests;
 
 /// <summary>
 /// A long run of the player's item business against the real local server, chosen by a seeded chance: chests and rocks
-/// opened, gears and armour parts put on and taken off, stones set and taken out, eggs won and hatched, minions given, forges
+/// opened, gears and armour parts put on two heroes and taken off, stones set and taken out, eggs won and hatched, minions given, forges
 /// and sales. Every few dozen steps and at the end, what the game holds (its items, where each sits, and the coins, gems,
 /// chests and rooms of its wallet) is compared with the server's database; at the end the game and the server start again
 /// and the game must hold the very same, no item lost and none twice.
@@ -27,13 +27,16 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
 
     private static IEnumerable<StoneController> Stones => Player.inventoryStonesC!.inventoryM!.Items<StoneController>();
 
-    private static InventoryArmorsController Armors => Player.GetInventoryArmorForThisChara(Hero.charaM!.sCharaDefId);
+    private InventoryArmorsController Armors => Player.GetInventoryArmorForThisChara(Hero.charaM!.sCharaDefId);
 
     private static IEnumerable<EggController> Eggs => Player.inventoryEggsC!.inventoryM!.Items<EggController>();
 
     private static IEnumerable<MinionController> Minions => Player.inventoryMinionsC!.inventoryM!.Items<MinionController>();
 
-    private static CharaController Hero => Player.charaC[0];
+    /// <summary>The hero the step is about: each step picks one of the two.</summary>
+    private CharaController Hero => Player.charaC.Values.ElementAt(m_nHero % Player.charaC.Count);
+
+    private int m_nHero;
 
     private static int Room(ShopItemType eSpace) => WorldController.shop!.shopM!.GetShopItemQuantity(eSpace);
 
@@ -54,6 +57,7 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
             m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the first login");
             m_game.StepSeconds(1.5);
             CloseEveryPopup();
+            HireSecondHero();
 
             var actions = new (string sName, int nWeight, Func<Random, bool> act)[]
             {
@@ -82,6 +86,7 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
             int nTotal = actions.Sum(a => a.nWeight);
             for (nStep = 1; nStep <= STEPS; nStep++)
             {
+                m_nHero = random.Next(2);
                 int nPick = random.Next(nTotal);
                 var (sName, _, act) = actions.First(a => (nPick -= a.nWeight) < 0);
                 sLast = sName;
@@ -113,6 +118,21 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
         }
     }
 
+    /// <summary>The tavern's first candidate, hired through its description and the purchase's confirmation.</summary>
+    private void HireSecondHero()
+    {
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TAVERN_POPUP, false, WorldController.shop!.shopM!.charaDefRecruit.ToArray());
+        m_game.StepSeconds(1);
+        m_game.Driver.Tap("Candidate0");
+        m_game.StepSeconds(1);
+        m_game.TapOnTop("BuyButton");
+        m_game.StepSeconds(0.6);
+        m_game.TapOnTop("BuyButton");
+        WaitForServer();
+        m_game.StepUntil(() => Player.charaC.Count == 2, "the hired hero");
+        CloseEveryPopup();
+    }
+
     // ---- The steps: each answers whether it found something to do ----
 
     /// <summary>A chest granted, then opened from the stock, when the room of its kind can take what it holds.</summary>
@@ -126,6 +146,12 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
             _ => (Gears.Count(), ShopItemType.InventorySpace),
         };
         if (nHeld + def.m_nGears > Room(eSpace)) return false;
+        // An anvil is opened for the hero chosen in its chooser, which makes that hero the armour tab's.
+        if (ChestModel.GetChestGenericType(eChest) == ChestGenericType.ANVIL)
+        {
+            WorldController.TriggerWorldEvent(WorldEvent.ARMOR_INVENTORY_CHARA_SELECTED, Hero.charaM!.nCharaID, null);
+            m_game.StepSeconds(0.1);
+        }
         string sStock = ChestModel.GetStockName(eChest, Hero.charaM!.sCharaDefId);
         WorldController.shop!.Give(PurchaseType.ShopItem, "2;" + sStock + ";1");
         WaitForServer();
@@ -176,7 +202,7 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
     /// The experience of one level, as a won battle brings it: the server gives the anchor the level opens a part, worn,
     /// and the reply brings it. The first levels suffice to open the armour anchors.
     /// </summary>
-    private static bool GainLevel()
+    private bool GainLevel()
     {
         var heroM = Hero.charaM!;
         if (heroM.nCurrLevel >= heroM.charaDef.m_armorAnchorArray.Length + 1) return false;
@@ -209,7 +235,7 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     /// <summary>A free minion into one of the hero's three slots, whatever it held.</summary>
-    private static bool EquipMinion(Random random)
+    private bool EquipMinion(Random random)
     {
         var free = Minions.Where(m => m.minionM!.nOwner < 0).ToList();
         if (free.Count == 0) return false;
@@ -218,7 +244,7 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
         return true;
     }
 
-    private static bool UnequipMinion(Random random)
+    private bool UnequipMinion(Random random)
     {
         var carried = Hero.equipedMinionsC.Where(m => m is not null).ToList();
         if (carried.Count == 0) return false;
