@@ -5,10 +5,10 @@ namespace Rollmire.Journeys.Tests;
 
 /// <summary>
 /// A long run of the player's item business against the real local server, chosen by a seeded chance: chests and rocks
-/// opened, gears and armour parts put on two heroes and taken off, stones set and taken out, eggs won and hatched, minions given, forges
-/// and sales. Every few dozen steps and at the end, what the game holds (its items, where each sits, and the coins, gems,
-/// chests and rooms of its wallet) is compared with the server's database; at the end the game and the server start again
-/// and the game must hold the very same, no item lost and none twice.
+/// opened, gears and armour parts put on two heroes and taken off, stones set and taken out, eggs won and hatched, minions
+/// given, forges and sales. Every few dozen steps and at the end, what the game holds (its items, where each sits, and the
+/// coins, gems, chests and rooms of its wallet) is compared with the server's database; at the end the game and the server
+/// start again and the game must hold the very same, no item lost and none twice.
 /// </summary>
 public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output) : IAsyncLifetime
 {
