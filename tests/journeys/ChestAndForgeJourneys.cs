@@ -337,6 +337,27 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     }
 
     [Fact]
+    public void A_rock_that_no_longer_fits_sends_the_player_to_the_stones_tab()
+    {
+        var rock = ChestModel.GetChestDef(ChestType.ROCK_COMMON)!;
+        m_game.OpenSeveralFromTheShop(ChestType.ROCK_COMMON, Wallet.GetShopItemQuantity(ShopItemType.InventoryStoneSpace) / rock.m_nGears);
+        m_game.TapOnTop("OkButton");
+        m_game.StepSeconds(0.6);
+        Assert.True(Stones.Count + rock.m_nGears > Wallet.GetShopItemQuantity(ShopItemType.InventoryStoneSpace));
+
+        m_game.ScrollAndTap("Chest" + ((int)ChestType.ROCK_COMMON).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        m_game.StepSeconds(0.6);
+        Assert.Equal(PopupType.INVENTORY_FULL, m_game.Popups.GetTopPopupType());
+        m_game.TapOnTop("InventoryButton");
+        m_game.StepSeconds(1.5);
+        Assert.Empty(m_game.Popups.Kinds);
+        var page = Assert.IsType<InventoryMenu>(m_game.Menu.mainMenuV!.GetPage(SubMenuType.Gears));
+        Assert.Equal((int)SubMenuType.Gears, m_game.Menu.mainMenuM!.nCurrSubMenu);
+        Assert.Equal(InventoryType.Stone, page.currInventoryType);
+        Assert.Equal(Stones.Count, page.currInventoryView!.itemViews.Count);
+    }
+
+    [Fact]
     public void Three_held_chests_open_together_into_the_several_chests_grid_once_each()
     {
         var start = Gears;
