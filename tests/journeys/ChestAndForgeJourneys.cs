@@ -172,7 +172,8 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
         m_game.OpenInventory();
         var kind = Gears.Where(g => g.gearM!.nOwner < 0).GroupBy(g => g.gearM!.gearDef.m_sId)
             .Select(group => group.OrderBy(g => g.gearM!.nCurrLevel).ToList())
-            .First(group => group.Count > GC_QM.GEARS_TO_SACRIFICE_TO_UPGRADE);
+            .FirstOrDefault(group => group.Count > GC_QM.GEARS_TO_SACRIFICE_TO_UPGRADE)
+            ?? throw new Xunit.Sdk.XunitException("The seeded loot holds no kind of gear four times.");
         var target = kind[0];
         int nRocks = Wallet.GetShopItemQuantity(ShopItemType.Chest, nameof(ChestType.ROCK_COMMON));
 
@@ -226,7 +227,9 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
         var levels = GC_QM.GEAR_LEVELS_FOR_FX_FIRE;
         foreach (int nLevel in new[] { levels[0] - 1, levels[0], levels[1], levels[2] })
         {
-            var gearC = Gears.First(g => g.gearM!.nCurrLevel == nLevel);
+            // The loot is the seeded server's: other tables or other requests deal other levels.
+            var gearC = Gears.FirstOrDefault(g => g.gearM!.nCurrLevel == nLevel)
+                ?? throw new Xunit.Sdk.XunitException("The seeded loot holds no gear of level " + nLevel + ".");
             var popup = OpenDetail(gearC);
             m_game.StepSeconds(0.3);
             Assert.Equal(Item3DView.FireGlow(Item3DView.FireTint(nLevel, levels)), Glow(popup));
