@@ -446,7 +446,14 @@ public sealed class BattleJourneys : IAsyncLifetime
         Play(1);
         TapThrough(m_game.Driver.Find("OpenButton"));
         m_game.StepUntil(() => room.bIsOpening, "the chest's items");
+        // The hero strikes the chest open; its items rise from 1.5 s on, one a second.
+        Assert.Equal(ChestPopupView.GetOpeningAnim(WorldController.humanPlayerC.GetCurrentCharacter()), room.chara3dV!.currAnimKey);
+        var won = room.rewardsGearListC.ToList();
+        Assert.NotEmpty(won);
+        Play(ChestPopupView.REVEAL_DELAY + 0.2);
+        Assert.Single(room.reveals);
         Until(() => room.oButtonExit!.ActiveInHierarchy, "the chest's items to rise", 20);
+        Assert.Equal(won.Count, room.reveals.Count);
         Play(0.5);
         TapThrough(room.oButtonExit!);
         Play(0.5);
@@ -461,6 +468,10 @@ public sealed class BattleJourneys : IAsyncLifetime
         Assert.Equal(TutorialType.BattleTutoFinished, WorldController.tutorialC?.currTutoType);
         Assert.Null(TutorialStep());
         Assert.Equal(nFloor + 1, heroM.nCurrFloor);
+
+        // What the chest gave is the player's, once.
+        var gears = WorldController.humanPlayerC.inventoryGearsC!.inventoryM!.Items<GearController>().ToList();
+        Assert.All(won, gearC => Assert.Single(gears, gearC));
     }
 
     [Fact]

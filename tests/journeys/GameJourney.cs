@@ -42,6 +42,9 @@ public sealed class GameJourney : IAsyncDisposable
 
     public string ServerUrl { get; }
 
+    /// <summary>The server's database file, kept across its restarts.</summary>
+    public string ServerDatabase => Path.Combine(m_sDataFolder, "rollmire.db");
+
     public GameSingleton? Game { get; private set; }
 
     public MainMenuController Menu => Game?.worldC?.mainMenuC ?? throw new InvalidOperationException("The world is not built yet.");
@@ -61,11 +64,13 @@ public sealed class GameJourney : IAsyncDisposable
 
     /// <summary>
     /// Starts the local server on the journey's address and data, on the game's own tables, so that what it deals is what
-    /// the game knows; a lowest client version refuses older games, and the timed jobs may be run on demand.
+    /// the game knows; a lowest client version refuses older games, the timed jobs may be run on demand, and a seeded chance
+    /// deals the same loot again.
     /// </summary>
-    public async Task StartServer(string sMinimumClientVersion = "", bool bAllowDebugJobs = false) =>
+    public async Task StartServer(string sMinimumClientVersion = "", bool bAllowDebugJobs = false, Random? random = null) =>
         m_server = await GameServer.StartAsync(new ServerOptions
         {
+            Random = random ?? new Random(),
             DataFolder = m_sDataFolder,
             Urls = ServerUrl,
             MinimumClientVersion = sMinimumClientVersion,

@@ -505,7 +505,7 @@ public sealed class ItemPopupTests
 
         game.Driver.Tap("InventoryButton");
         game.Host.Step(2);
-        Assert.Contains(game.Run.Events, e => e.evt == WorldEvent.CHANGE_MAIN_MENU_PAGE && Equals(e.data, SubMenuType.Gears) && Equals(e.data2, 4));
+        Assert.Contains(game.Run.Events, e => e.evt == WorldEvent.CHANGE_MAIN_MENU_PAGE && Equals(e.data, SubMenuType.Gears) && Equals(e.data2, InventoryType.Armor));
         Assert.Empty(game.Popups.Kinds);
     }
 }

@@ -122,7 +122,8 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
     public override void Init(PopupController popupC, PopupModel popupM)
     {
         base.Init(popupC, popupM);
-        m_chestType = popupM.data is ChestType eType ? eType : ChestType.COMMON;
+        // The shop page names the kind by its number, the other openers by the kind itself.
+        m_chestType = ChestPopups.ReadChestType(popupM.data);
         m_inventoryType = InventoryType.Gear;
         m_chestGenericType = ChestModel.GetChestGenericType(m_chestType);
         m_bIsActive = true;

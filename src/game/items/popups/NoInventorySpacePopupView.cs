@@ -41,7 +41,8 @@ public sealed class NoInventorySpacePopupView : PopupView
     /// <summary>To the inventory page, on this kind's tab.</summary>
     public void OnInventoryButtonPressed()
     {
-        Raise(WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Gears, (int)m_nType);
+        // The main menu opens the tab it is given as the kind itself.
+        Raise(WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Gears, m_nType);
         Close();
     }
 }
