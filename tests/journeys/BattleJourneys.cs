@@ -324,7 +324,7 @@ public sealed class BattleJourneys : IAsyncLifetime
         m_game.StepUntil(() => m_game.Popups.GetTopPopup<NewsPopupView>() is { msgViewList.Count: > 0 }, "the inbox");
         m_game.StepSeconds(0.5);
         var row = m_game.Popups.GetTopPopup<NewsPopupView>()!.msgViewList.Single(view => view.msg?.eType == NewsMessageType.DefeatCheater);
-        Assert.Equal(qnLanguageManager.instance.GetString("str_popup_news_title_DefeatCheater"), Shown(row.oTextTitle));
+        Assert.Equal(qnLanguageManager.instance.GetString("str_popup_news_title_DefeatCheater"), Shown(row.m_textTitle));
         Assert.True(row.Node.ActiveInHierarchy);
         m_game.Popups.ClosePopup();
         m_game.StepSeconds(0.5);
