@@ -135,6 +135,24 @@ public sealed class ConquestControllerTests : IDisposable
         Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.SetCell, Cells(nCell)));
         m_game.Game.Host.Step(3);
         Assert.Contains(m_game.Events, e => e.evt == WorldEvent.DISPLAY_POPUP && Equals(e.data, PopupType.CONQUEST_CAPTURED_CELL) && Equals(e.data2, 0));
+        // One fanfare, the popup's own.
+        int nFanfare = qnAssetHolder.GetIndexFromName(MenuSfx.SFX_BANK, ConquestSfx.VICTORY03, true);
+        Assert.Single(SoundManager.instance!.playingSources!, node => node.GetComponent<qnAudioSource>() is { isPlaying: true } source && source.clipIndex == nFanfare);
+    }
+
+    [Fact]
+    public void An_empty_hall_of_fame_reply_empties_the_list_shown()
+    {
+        var fameC = m_game.Model.m_fameC!;
+        var popup = new Node("HallOfFame", m_game.Game.View.Node).AddComponent<UiRect>();
+        fameC.GetHallOfFameView(popup);
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetHallOfFame, "2^5^3^120^" + ConquestPopupGame.WARDENS));
+        Assert.Single(fameC.hallOfFameV!.guildsListV);
+
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetHallOfFame, ""));
+
+        Assert.Empty(fameC.fameM!.m_hallOfFameGuilds);
+        Assert.Empty(fameC.hallOfFameV!.guildsListV);
     }
 
     private Vector3 CameraAt => Conquest.cameraC!.GetPostion();
