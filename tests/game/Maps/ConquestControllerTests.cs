@@ -65,6 +65,33 @@ public sealed class ConquestControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_selected_cell_its_reach_and_the_move_target_are_ringed_by_the_effects_of_their_templates()
+    {
+        Received();
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetAllCells, Cells(Coast)));
+        var hexC = m_game.Model.m_hexC!;
+        var view = hexC.hex3d!;
+        Assert.False(view.fxSelectedCell!.ActiveSelf);
+
+        hexC.UpdateSelectedCell(Coast);
+        hexC.HighlightSurroundingCells(true);
+
+        Assert.Equal(("FxHexcellSelected", true), (view.fxSelectedCell!.Name, view.fxSelectedCell.ActiveSelf));
+        Assert.Equal(Hex.Cell(Coast)!.m_vPosCenter, view.fxSelectedCell.LocalPosition);
+        Assert.Equal("FxHexcellTarget", view.fxTargetMoveCell!.Name);
+        var reach = Hex.GetSurroundingGroundCellIds(Coast).Select(nId => Hex.Cell(nId)!.m_vPosCenter);
+        Assert.Equal(reach, view.fxSurroundingCells.Select(mark => mark.LocalPosition));
+        Assert.All(view.fxSurroundingCells, mark => Assert.Equal("FxHexcellReach", mark.Name));
+        // The rings draw over the hills as the grid does.
+        Assert.All(view.fxSelectedCell.GetComponentsInChildren<MeshRenderer>(), renderer =>
+            Assert.Equal(Hexmap3dView.DEPTH_OFFSET, renderer.SharedMaterials[0].GetFloat(Material.DEPTH_OFFSET)));
+
+        hexC.DeselectCurrCell();
+        Assert.False(view.fxSelectedCell.ActiveSelf);
+        Assert.Empty(view.fxSurroundingCells);
+    }
+
+    [Fact]
     public void A_new_day_closes_the_map_and_the_replies_that_follow_find_no_map_to_change()
     {
         Received();

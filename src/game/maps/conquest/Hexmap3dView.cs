@@ -11,12 +11,7 @@ public sealed class Hexmap3dView : qnSceneComponent
     public static readonly Color FRESH_MESH_COLOR = new(0f, 0f, 1f, 1f);
     public static readonly Color GAUGE_EMPTY_COLOR = new(1f, 1f, 1f, 0.2f);
     public static readonly Color GAUGE_FILLED_COLOR = new(1f, 0.5f, 0f, 1f);
-    public static readonly Color SELECTED_MARK_COLOR = new(1f, 0.93f, 0.35f, 1f);
-    public static readonly Color TARGET_MARK_COLOR = new(1f, 0.35f, 0.2f, 1f);
-    public static readonly Color SURROUNDING_MARK_COLOR = new(1f, 1f, 1f, 0.85f);
-
-    /// <summary>Height of the marks above the grid, so they draw over the cell colours.</summary>
-    public const float MARK_LIFT = 0.4f;
+    public const string FX_ARRAY = "FX";
 
     /// <summary>Height of the level gauges above the grid.</summary>
     public const float GAUGE_LIFT = 0.3f;
@@ -82,33 +77,25 @@ public sealed class Hexmap3dView : qnSceneComponent
         }
         if (parent3d is not null) Node.SetParent(parent3d, false);
         Node.LocalPosition = Vector3.Zero;
-        m_oFxSelectedCell ??= Mark("SelectedCell", SELECTED_MARK_COLOR, 1.25f);
-        m_oFxTargetMoveCell ??= Mark("TargetMoveCell", TARGET_MARK_COLOR, 1.25f);
-        m_oFxSelectedCell.SetActive(false);
-        m_oFxTargetMoveCell.SetActive(false);
+        if (!m_oFxSelectedCell.IsAlive()) m_oFxSelectedCell = Mark(FxGame.ConquestSelectHexcell02);
+        if (!m_oFxTargetMoveCell.IsAlive()) m_oFxTargetMoveCell = Mark(FxGame.ConquestSelectHexcell03);
+        m_oFxSelectedCell?.SetActive(false);
+        m_oFxTargetMoveCell?.SetActive(false);
     }
 
-    // A bright ring of the cell's shape, lifted over the grid.
-    private Node Mark(string sName, Color color, float fWidth)
+    /// <summary>
+    /// A mark of the "FX" array under the view, hidden until placed. Its surfaces are pulled towards the eye as the grid's
+    /// are, so a ring stays over the hill that its cell lies on.
+    /// </summary>
+    private Node? Mark(FxGame eFx)
     {
-        var node = new Node(sName, Node);
-        var vertices = new Vector3[12];
-        for (int i = 0; i < 6; i++)
+        if (qnAssetHolder.InstantiateArrayAssetElement(FX_ARRAY, (int)eFx) is not { } node) return null;
+        node.SetParent(Node, bKeepWorld: false);
+        node.LocalPosition = Vector3.Zero;
+        foreach (var renderer in node.GetComponentsInChildren<MeshRenderer>())
         {
-            var v = HexmapDef.m_vVertices[i];
-            vertices[i] = v * ((HexmapDef.m_fOuterRadius - 0.2f) / HexmapDef.m_fOuterRadius) + new Vector3(0f, MARK_LIFT, 0f);
-            vertices[6 + i] = v * ((HexmapDef.m_fOuterRadius - 0.2f - fWidth) / HexmapDef.m_fOuterRadius) + new Vector3(0f, MARK_LIFT, 0f);
+            foreach (var material in renderer.Materials) material.SetFloat(Material.DEPTH_OFFSET, DEPTH_OFFSET);
         }
-        var triangles = new List<int>();
-        for (int i = 0; i < 6; i++)
-        {
-            int j = (i + 1) % 6;
-            triangles.AddRange([i, j, 6 + j, i, 6 + j, 6 + i]);
-        }
-        var colors = Enumerable.Repeat(color.ToColor32(), 12).ToArray();
-        var renderer = node.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Create(vertices, [.. triangles], colors, sName: sName);
-        renderer.SharedMaterial = GridMaterial(sName);
         return node;
     }
 
@@ -233,8 +220,8 @@ public sealed class Hexmap3dView : qnSceneComponent
         if (!bVisible || m_hexM is null || m_hexM.m_nSelectedCellId < 0) return;
         foreach (int nId in m_hexM.GetSurroundingGroundCellIds(nCellId))
         {
-            var mark = Mark("SurroundingCell", SURROUNDING_MARK_COLOR, 0.8f);
-            mark.LocalPosition = m_hexM.m_cells[nId].cellM.m_vPosCenter with { Y = 0f };
+            if (Mark(FxGame.ConquestSelectHexcell01) is not { } mark) return;
+            mark.LocalPosition = m_hexM.m_cells[nId].cellM.m_vPosCenter;
             m_oFxSurroundingCells.Add(mark);
         }
     }
@@ -251,7 +238,7 @@ public sealed class Hexmap3dView : qnSceneComponent
             mark.SetActive(false);
             return;
         }
-        mark.LocalPosition = cellM.m_vPosCenter with { Y = 0f };
+        mark.LocalPosition = cellM.m_vPosCenter;
         mark.SetActive(true);
     }
 
