@@ -58,11 +58,13 @@ public sealed class GameJourney : IAsyncDisposable
 
     /// <summary>
     /// Starts the local server on the journey's address and data, on the game's own tables, so that what it deals is what
-    /// the game knows; a lowest client version refuses older games, and the timed jobs may be run on demand.
+    /// the game knows; a lowest client version refuses older games, and the timed jobs may be run on demand. A clock of
+    /// the test's own lets it step the server's days.
     /// </summary>
-    public async Task StartServer(string sMinimumClientVersion = "", bool bAllowDebugJobs = false) =>
+    public async Task StartServer(string sMinimumClientVersion = "", bool bAllowDebugJobs = false, TimeProvider? clock = null) =>
         m_server = await GameServer.StartAsync(new ServerOptions
         {
+            Clock = clock ?? TimeProvider.System,
             DataFolder = m_sDataFolder,
             Urls = ServerUrl,
             MinimumClientVersion = sMinimumClientVersion,
