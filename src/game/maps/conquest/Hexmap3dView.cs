@@ -37,7 +37,11 @@ public sealed class Hexmap3dView : qnSceneComponent
     private Mesh? m_mesh;
     private MeshCollider? m_meshCollider;
     private Mesh? m_mesh_charaLvl;
-    private Node? m_oRootCharaLvl;
+    // The child that draws the level gauges, lifted over the grid.
+    private Node? oRootCharaLvl;
+    private Vector3[] m_vVerticesCharaLvl = [];
+    private int[] m_nTrianglesCharaLvl = [];
+    private Color32[] m_colorsCharaLvl = [];
     private Vector3[] m_vTotalVertices = [];
     private int[] m_nTriangles = [];
     private Color32[] m_colors = [];
@@ -69,9 +73,9 @@ public sealed class Hexmap3dView : qnSceneComponent
             renderer.Mesh = m_mesh;
             renderer.SharedMaterial = GridMaterial("Hexmap");
             m_meshCollider = Node.AddComponent<MeshCollider>();
-            m_oRootCharaLvl = new Node("CharaLvl", Node) { LocalPosition = new Vector3(0f, GAUGE_LIFT, 0f) };
+            oRootCharaLvl = new Node("CharaLvl", Node) { LocalPosition = new Vector3(0f, GAUGE_LIFT, 0f) };
             m_mesh_charaLvl = Mesh.Create([], [], sName: "HexmapCharaLvl");
-            var gauges = m_oRootCharaLvl.AddComponent<MeshRenderer>();
+            var gauges = oRootCharaLvl.AddComponent<MeshRenderer>();
             gauges.Mesh = m_mesh_charaLvl;
             gauges.SharedMaterial = GridMaterial("HexmapCharaLvl");
         }
@@ -192,9 +196,9 @@ public sealed class Hexmap3dView : qnSceneComponent
     {
         if (m_hexM is null || m_mesh_charaLvl is null) return;
         var held = m_hexM.m_nGroundCellsIds.Select(nId => m_hexM.m_cells[nId].cellM).Where(cellM => cellM.m_nCharaId >= 0).ToList();
-        var vertices = new Vector3[held.Count * 7];
-        var triangles = new int[held.Count * 18];
-        var colors = new Color32[held.Count * 7];
+        m_vVerticesCharaLvl = new Vector3[held.Count * 7];
+        m_nTrianglesCharaLvl = new int[held.Count * 18];
+        m_colorsCharaLvl = new Color32[held.Count * 7];
         var empty = GAUGE_EMPTY_COLOR.ToColor32();
         var filled = GAUGE_FILLED_COLOR.ToColor32();
         for (int g = 0; g < held.Count; g++)
@@ -202,14 +206,14 @@ public sealed class Hexmap3dView : qnSceneComponent
             int nSteps = GaugeSteps(held[g].m_nCharaLvl);
             for (int v = 0; v < 7; v++)
             {
-                vertices[7 * g + v] = held[g].m_vPosCenter + HexSimpleDef.m_vVertices[v];
-                colors[7 * g + v] = v < nSteps ? filled : empty;
+                m_vVerticesCharaLvl[7 * g + v] = held[g].m_vPosCenter + HexSimpleDef.m_vVertices[v];
+                m_colorsCharaLvl[7 * g + v] = v < nSteps ? filled : empty;
             }
-            for (int t = 0; t < 18; t++) triangles[18 * g + t] = HexSimpleDef.m_nTriangles[t] + 7 * g;
+            for (int t = 0; t < 18; t++) m_nTrianglesCharaLvl[18 * g + t] = HexSimpleDef.m_nTriangles[t] + 7 * g;
         }
-        m_mesh_charaLvl.Vertices = vertices;
-        m_mesh_charaLvl.SetTriangles(triangles);
-        m_mesh_charaLvl.Colors = colors;
+        m_mesh_charaLvl.Vertices = m_vVerticesCharaLvl;
+        m_mesh_charaLvl.SetTriangles(m_nTrianglesCharaLvl);
+        m_mesh_charaLvl.Colors = m_colorsCharaLvl;
         m_mesh_charaLvl.RecalculateNormals();
         m_mesh_charaLvl.RecalculateBounds();
     }
@@ -268,5 +272,8 @@ public sealed class Hexmap3dView : qnSceneComponent
         m_vTotalVertices = [];
         m_nTriangles = [];
         m_colors = [];
+        m_vVerticesCharaLvl = [];
+        m_nTrianglesCharaLvl = [];
+        m_colorsCharaLvl = [];
     }
 }
