@@ -153,6 +153,17 @@ public sealed class ConquestJourneys : IAsyncLifetime
         Wait(() => m_game.Popups.GetTopPopupType() != ePopup && !Conquest.conquestM.m_bInputsLocked, "the map again");
     }
 
+    /// <summary>The planet page's conquest button: the island, its grid and the server's cells; the greetings read and closed.</summary>
+    private void EnterFromThePlanetPage()
+    {
+        m_game.Driver.Tap("PlanetButton");
+        m_game.StepSeconds(2);
+        m_game.Driver.Tap("ConquestButton");
+        Wait(() => Conquest.conquestM.m_bMapCellsReceived, "the cells");
+        m_game.StepSeconds(0.5);
+        CloseGreetings();
+    }
+
     /// <summary>
     /// The overlay's information button until the information stays open: a summary hours old makes it ask for a new one
     /// and close.
@@ -182,10 +193,7 @@ public sealed class ConquestJourneys : IAsyncLifetime
         m_game.StartGame();
         m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted && m_game.Bumper is null, "the first login");
         JoinAGuild();
-        WorldController.TriggerWorldEvent(WorldEvent.ON_CONQUEST_ENTER_MAP, null, null);
-        Wait(() => Conquest.conquestM.m_bMapCellsReceived, "the cells");
-        m_game.StepSeconds(0.5);
-        CloseGreetings();
+        EnterFromThePlanetPage();
         var goalsOfDay0 = Hex.m_nGoalCellsIds.ToHashSet();
 
         // A coast cell beside a mate, and a free cell beside both: the landing, the move and the swap.
@@ -271,32 +279,29 @@ public sealed class ConquestJourneys : IAsyncLifetime
         m_game.Driver.Tap("FightButton");
         Wait(() => Battle.battleState == BattleState.WAIT_PLAYER_TOUCH_DICE, "the first throw");
 
-        // The duel won: its report to the server, the result, the chest when the opponent earned one, then the map.
+        // The duel won: its report to the server, the result, the chest, then the map.
         Battle.battleM!.SetVictory(BattleVictoryType.Win);
         Battle.battleM.SetBattleFinished(true, false);
         Battle.SetState(BattleState.START_BATTLE_RESULT);
         Wait(() => m_game.Popups.GetTopPopupType() == PopupType.BATTLE_RESULT, "the result");
-        var result = Top<ResultBattlePopupView>();
-        bool bChest = result.NextEvent() == WorldEvent.GET_BATTLE_REWARD_BUTTON_TOUCHED;
+        // The opponent stands at the hero's level or above: a chest is won.
+        Assert.Equal(WorldEvent.GET_BATTLE_REWARD_BUTTON_TOUCHED, Top<ResultBattlePopupView>().NextEvent());
         m_game.StepSeconds(1);
-        m_game.Driver.Tap(bChest ? "RewardButton" : "Close");
-        if (bChest)
-        {
-            Wait(() => Battle.battleState == BattleState.WAIT_PLAYER_TOUCH_DICE, "the reward dice");
-            Throw();
-            Wait(() => (Battle.battleV as BattleView)?.chestsRewardV?.Node.FindDeep("TakeButton") is { ActiveInHierarchy: true }, "the chest won");
-            m_game.StepSeconds(1);
-            m_game.Driver.Tap(((BattleView)Battle.battleV!).chestsRewardV!.Node.FindDeep("TakeButton")!);
-            Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CHEST_ROOM, "the chest room");
-            var room = Top<ChestPopupView>();
-            m_game.StepSeconds(1);
-            m_game.Driver.Tap("OpenButton");
-            Wait(() => room.oButtonExit!.ActiveInHierarchy, "the chest's items");
-            m_game.StepSeconds(0.5);
-            // The cheer waits for the chest room to go.
-            Assert.Equal(PopupType.CHEST_ROOM, m_game.Popups.GetTopPopupType());
-            m_game.Driver.Tap(room.oButtonExit!);
-        }
+        m_game.Driver.Tap("RewardButton");
+        Wait(() => Battle.battleState == BattleState.WAIT_PLAYER_TOUCH_DICE, "the reward dice");
+        Throw();
+        Wait(() => (Battle.battleV as BattleView)?.chestsRewardV?.Node.FindDeep("TakeButton") is { ActiveInHierarchy: true }, "the chest won");
+        m_game.StepSeconds(1);
+        m_game.Driver.Tap(((BattleView)Battle.battleV!).chestsRewardV!.Node.FindDeep("TakeButton")!);
+        Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CHEST_ROOM, "the chest room");
+        var room = Top<ChestPopupView>();
+        m_game.StepSeconds(1);
+        m_game.Driver.Tap("OpenButton");
+        Wait(() => room.oButtonExit!.ActiveInHierarchy, "the chest's items");
+        m_game.StepSeconds(0.5);
+        // The cheer waits for the chest room to go.
+        Assert.Equal(PopupType.CHEST_ROOM, m_game.Popups.GetTopPopupType());
+        m_game.Driver.Tap(room.oButtonExit!);
         Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CONQUEST_CAPTURED_CELL, "the captured cell");
         Assert.True(Conquest.conquest3dV!.Node.ActiveSelf);
         Assert.Equal(Player.teamM.nPlayerId, Hex.Cell(nRival)!.m_nUserId);
@@ -339,8 +344,7 @@ public sealed class ConquestJourneys : IAsyncLifetime
         Assert.Contains(NewsMessageType.ConquestDailyGem, news);
         m_game.Driver.Tap(Top<PopupView>().Node.FindDeep("OkButton") ?? Top<PopupView>().Node.FindDeep("Close")!);
         m_game.StepSeconds(0.5);
-        WorldController.TriggerWorldEvent(WorldEvent.ON_CONQUEST_ENTER_MAP, null, null);
-        Wait(() => Conquest.conquestM.m_bMapCellsReceived, "the cells of day 1");
+        EnterFromThePlanetPage();
         Assert.NotEmpty(Hex.m_nGoalCellsIds);
         Assert.NotEqual(goalsOfDay0, Hex.m_nGoalCellsIds.ToHashSet());
     }
