@@ -184,7 +184,7 @@ public sealed class ConquestJourneys : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_member_moves_swaps_fights_for_a_rival_cell_reads_the_standings_and_sees_the_day_end()
+    public async Task A_member_moves_swaps_fights_for_a_rival_cell_reads_the_standings_and_sees_the_day_and_the_conquest_end()
     {
         // The device and the server read one clock, which the test steps: the morning of day 0.
         var clock = new SteppedClock(new DateTimeOffset(2026, 3, 14, 8, 0, 0, TimeSpan.Zero));
@@ -347,6 +347,30 @@ public sealed class ConquestJourneys : IAsyncLifetime
         EnterFromThePlanetPage();
         Assert.NotEmpty(Hex.m_nGoalCellsIds);
         Assert.NotEqual(goalsOfDay0, Hex.m_nGoalCellsIds.ToHashSet());
+
+        // A week after day 0 the conquest is over. Back from the main menu, the map finds a new island: it closes with its
+        // message, the inbox holds the final reward of the leading guild, the hall of fame names it, and the new island is built.
+        int nMapType = Conquest.conquestM.GetMapInfos().m_nMapTypeId;
+        m_game.Driver.Tap("ExitButton");
+        m_game.StepSeconds(0.5);
+        Assert.False(Conquest.bMapOpen);
+        clock.Advance(TimeSpan.FromDays(6));
+        nNews = WorldController.instance.news.newsMsgList.Count;
+        m_game.Driver.Tap("ConquestButton");
+        Wait(() => !Conquest.bMapOpen && m_game.Popups.GetTopPopupType() == PopupType.GENERIC_MESSAGE, "the new island's message");
+        news = [.. WorldController.instance.news.newsMsgList.Skip(nNews).Select(message => message.eType)];
+        Assert.Contains(NewsMessageType.ConquestEndGem, news);
+        m_game.StepSeconds(0.5);
+        CloseGreetings();
+        Wait(() => Conquest.conquestM.GetMapInfos().m_nMapTypeId != nMapType, "the new island's summary");
+        EnterFromThePlanetPage();
+        Assert.True(Conquest.bMapOpen);
+        Assert.DoesNotContain(Hex.m_nConqueredCellsIds, nId => Hex.Cell(nId)!.m_nUserId == Player.teamM.nPlayerId);
+        m_game.Driver.Tap("InfosButton");
+        OpenInfos();
+        m_game.Driver.Tap("HallOfFameButton");
+        Wait(() => Conquest.conquestM.m_fameC!.hallOfFameV?.guildsListV.Count == 1, "the hall of fame");
+        Assert.Equal(OwnGuild, Conquest.conquestM.m_fameC!.fameM!.m_hallOfFameGuilds[0].m_nGuildId);
     }
 
     /// <summary>Hold in the box, swipe and let go, as a finger throws.</summary>
