@@ -219,6 +219,9 @@ public static class ConquestPopupScreens
             "rival" => cells.nRivalCoast,
             _ => cells.nCoast,
         };
+        // Lowered over the cell, so that its ring shows above the panel.
+        var vCell = GC_QM.CONQUEST_3D_VIEW_POS + hexM.Cell(nCell)!.m_vPosCenter;
+        conquestC.cameraC!.SetPosition(new Vector3(vCell.X, vCell.Y + 110f, vCell.Z - 80f));
         hexC.UpdateSelectedCell(nCell);
         context.Host.StepSeconds(0.3);
         var panel = hexM.m_cells[nCell].cell2d!;
