@@ -64,18 +64,19 @@ public sealed class GameJourney : IAsyncDisposable
 
     /// <summary>
     /// Starts the local server on the journey's address and data, on the game's own tables, so that what it deals is what
-    /// the game knows; a lowest client version refuses older games, the timed jobs may be run on demand, and a seeded chance
-    /// deals the same loot again.
+    /// the game knows; a lowest client version refuses older games, the timed jobs may be run on demand, a seeded chance
+    /// deals the same loot again, and a clock of the test's own (else <see cref="ServerClock"/>) steps the server's days.
     /// </summary>
-    public async Task StartServer(string sMinimumClientVersion = "", bool bAllowDebugJobs = false, Random? random = null) =>
+    public async Task StartServer(string sMinimumClientVersion = "", bool bAllowDebugJobs = false, Random? random = null,
+        TimeProvider? clock = null) =>
         m_server = await GameServer.StartAsync(new ServerOptions
         {
             Random = random ?? new Random(),
+            Clock = clock ?? ServerClock,
             DataFolder = m_sDataFolder,
             Urls = ServerUrl,
             MinimumClientVersion = sMinimumClientVersion,
             AllowDebugJobs = bAllowDebugJobs,
-            Clock = ServerClock,
             // The game's own tables, as the program starts it.
             ContentFolder = Content.Root,
             ConfigureLogging = logging => logging.AddProvider(new AnswerLog(m_answered)),

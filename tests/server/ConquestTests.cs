@@ -125,7 +125,10 @@ public sealed class ConquestTests
         var info = await Conquest(server, ann, Msg(3, nBobCell, nInstance: nInstance));
         string[] aInfo = info.Text("Conquest").Split('^');
         Assert.Equal(nInstance.ToString(CultureInfo.InvariantCulture), aInfo[0]);
-        Assert.Equal(bob.UserId.ToString(CultureInfo.InvariantCulture), aInfo[1].Split('#')[1]);
+        // The conquest layout: name, id, the hero's slot, and that hero's battle string.
+        string[] aTeam = aInfo[1].Split('#');
+        Assert.Equal(4, aTeam.Length);
+        Assert.Equal((bob.UserId.ToString(CultureInfo.InvariantCulture), "0"), (aTeam[1], aTeam[2]));
         Assert.Equal(0, (await Conquest(server, ann, Msg(7, nNext, 0, N(nBobCell), nInstance))).Int("bSuccess"));
         Assert.Equal(0, (await Conquest(server, ann, Msg(9, nChara: 0))).Error);
         var won = await game.SendAsync("user.battleResult", new JsonObject { ["nCharaId"] = 0, ["nWinner"] = 0, ["nPoolId"] = -1 });

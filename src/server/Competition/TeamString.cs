@@ -7,8 +7,9 @@ namespace Rollmire.Server.Competition;
 
 /// <summary>
 /// The text an opponent is built from: fields joined by "#", then one hero battle string per filled slot in slot order.
-/// Two layouts are written here: the tournament's (name, id, level, changed hero, victories, ranking, slots) and the
-/// one of every other competition (name, id, ranking, level, teeth, slots). Names hold no "#", "*" or "=", nor do ids.
+/// Three layouts are written here: the tournament's (name, id, level, changed hero, victories, ranking, slots), the
+/// conquest's (name, id, the one hero's slot) and the one of every other competition (name, id, ranking, level, teeth,
+/// slots). Names hold no "#", "*" or "=", nor do ids.
 /// </summary>
 public static class TeamString
 {
@@ -28,13 +29,9 @@ public static class TeamString
         return Join(aHead, db, player.Id, aSlots, tables);
     }
 
-    /// <summary>The holder of a conquest cell: the leaderboard layout with the hero on the cell alone in its band.</summary>
-    public static string Conquest(Db db, PlayerRecord player, int nHeroId, GameTables tables)
-    {
-        int nTeeth = Wallet.Quantity(db, player.Id, ShopItemType.Teeth);
-        string[] aHead = [player.Name, Number(player.Id), "0", Number(player.Level), Number(nTeeth)];
-        return Join(aHead, db, player.Id, [nHeroId, -1, -1], tables);
-    }
+    /// <summary>The holder of a conquest cell: name, id, then the hero on the cell, the only slot the layout has.</summary>
+    public static string Conquest(Db db, PlayerRecord player, int nHeroId, GameTables tables) =>
+        Join([player.Name, Number(player.Id)], db, player.Id, [nHeroId], tables);
 
     private static string Join(string[] aHead, Db db, int nUserId, int[] aSlots, GameTables tables)
     {

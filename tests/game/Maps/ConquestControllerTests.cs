@@ -65,6 +65,33 @@ public sealed class ConquestControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_selected_cell_its_reach_and_the_move_target_are_ringed_by_the_effects_of_their_templates()
+    {
+        Received();
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetAllCells, Cells(Coast)));
+        var hexC = m_game.Model.m_hexC!;
+        var view = hexC.hex3d!;
+        Assert.False(view.fxSelectedCell!.ActiveSelf);
+
+        hexC.UpdateSelectedCell(Coast);
+        hexC.HighlightSurroundingCells(true);
+
+        Assert.Equal(("FxHexcellSelected", true), (view.fxSelectedCell!.Name, view.fxSelectedCell.ActiveSelf));
+        Assert.Equal(Hex.Cell(Coast)!.m_vPosCenter, view.fxSelectedCell.LocalPosition);
+        Assert.Equal("FxHexcellTarget", view.fxTargetMoveCell!.Name);
+        var reach = Hex.GetSurroundingGroundCellIds(Coast).Select(nId => Hex.Cell(nId)!.m_vPosCenter);
+        Assert.Equal(reach, view.fxSurroundingCells.Select(mark => mark.LocalPosition));
+        Assert.All(view.fxSurroundingCells, mark => Assert.Equal("FxHexcellReach", mark.Name));
+        // The rings draw over the hills as the grid does.
+        Assert.All(view.fxSelectedCell.GetComponentsInChildren<MeshRenderer>(), renderer =>
+            Assert.Equal(Hexmap3dView.DEPTH_OFFSET, renderer.SharedMaterials[0].GetFloat(Material.DEPTH_OFFSET)));
+
+        hexC.DeselectCurrCell();
+        Assert.False(view.fxSelectedCell.ActiveSelf);
+        Assert.Empty(view.fxSurroundingCells);
+    }
+
+    [Fact]
     public void A_new_day_closes_the_map_and_the_replies_that_follow_find_no_map_to_change()
     {
         Received();
@@ -135,6 +162,24 @@ public sealed class ConquestControllerTests : IDisposable
         Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.SetCell, Cells(nCell)));
         m_game.Game.Host.Step(3);
         Assert.Contains(m_game.Events, e => e.evt == WorldEvent.DISPLAY_POPUP && Equals(e.data, PopupType.CONQUEST_CAPTURED_CELL) && Equals(e.data2, 0));
+        // One fanfare, the popup's own.
+        int nFanfare = qnAssetHolder.GetIndexFromName(MenuSfx.SFX_BANK, ConquestSfx.VICTORY03, true);
+        Assert.Single(SoundManager.instance!.playingSources!, node => node.GetComponent<qnAudioSource>() is { isPlaying: true } source && source.clipIndex == nFanfare);
+    }
+
+    [Fact]
+    public void An_empty_hall_of_fame_reply_empties_the_list_shown()
+    {
+        var fameC = m_game.Model.m_fameC!;
+        var popup = new Node("HallOfFame", m_game.Game.View.Node).AddComponent<UiRect>();
+        fameC.GetHallOfFameView(popup);
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetHallOfFame, "2^5^3^120^" + ConquestPopupGame.WARDENS));
+        Assert.Single(fameC.hallOfFameV!.guildsListV);
+
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetHallOfFame, ""));
+
+        Assert.Empty(fameC.fameM!.m_hallOfFameGuilds);
+        Assert.Empty(fameC.hallOfFameV!.guildsListV);
     }
 
     private Vector3 CameraAt => Conquest.cameraC!.GetPostion();

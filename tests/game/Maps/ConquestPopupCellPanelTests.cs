@@ -76,6 +76,30 @@ public sealed class ConquestPopupCellPanelTests : IDisposable
         Assert.True(m_game.Raised(WorldEvent.CONQUEST_HEXMAP_CELL_2DVIEW_CLOSED));
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(1f, false)]
+    public void A_rest_ending_this_very_second_is_over_for_the_panel_the_move_and_the_landing(float fLeft, bool bRested)
+    {
+        int nStart = m_game.GroundCell(6);
+        int nCoast = m_game.GroundCell(-1);
+        m_game.Hold((nStart, ConquestPopupGame.GUILD, ConquestPopupGame.PLAYER, 0));
+        m_game.Heroes[0].nConquestHexmapCellId = nStart;
+        // The server's "no seconds left" lands here as a rest ending now.
+        m_game.Heroes[0].m_fConquestCooldownEndTime = m_game.Clock + fLeft;
+        m_game.Heroes[1].m_fConquestCooldownEndTime = m_game.Clock + fLeft;
+
+        var panel = Select(nStart);
+        Assert.Equal(bRested ? "holder,actions" : "holder,actions,resting", Shown(panel));
+        int nNext = m_hexM.GetSurroundingGroundCellIds(nStart)[0];
+        m_hexM.SetTargetMoveCellId(nNext);
+        Assert.Equal(bRested ? nNext : -1, m_hexM.m_nTargetMoveCellId);
+
+        panel = Select(nCoast);
+        panel.OnDisembarkHereButtonPressed();
+        Assert.Equal(bRested, panel.charaListV[1].m_bAvailable);
+    }
+
     [Fact]
     public void A_countdown_whose_warning_was_hidden_ends_silently()
     {

@@ -158,8 +158,10 @@ public static class ConquestPopupScreens
         int nInland = Enumerable.Range(0, map.Cells).First(nId => map.IsGround(nId) && !map.IsCoast(nId)
             && map.GroundNeighbours(nId).All(n => !map.IsCoast(n)) && nId > map.Cells / 2);
         var around = map.GroundNeighbours(nInland);
-        int nCoast = Enumerable.Range(0, map.Cells).Last(map.IsCoast);
-        int nRivalCoast = Enumerable.Range(0, map.Cells).First(nId => map.IsCoast(nId) && nId > nCoast / 2);
+        int nLastCoast = Enumerable.Range(0, map.Cells).Last(map.IsCoast);
+        int nRivalCoast = Enumerable.Range(0, map.Cells).First(nId => map.IsCoast(nId) && nId > nLastCoast / 2);
+        // A free coast on the island's south side, the land beyond it as the camera looks north.
+        int nCoast = Enumerable.Range(0, map.Cells).First(nId => map.IsCoast(nId) && map.GroundNeighbours(nId).Count >= 4 && nId > map.Cells / 4);
         var cells = new Cells(nInland, around[0], around[1], around[2], nRivalCoast, nCoast);
         string sCells = string.Join("@", N(cells.nGlump) + "&3&41&0&3", N(cells.nMate) + "&3&42&0&3", N(cells.nRival) + "&1&30&0&4",
             N(cells.nRival2) + "&1&31&0&2", N(cells.nRivalCoast) + "&1&30&1&6");
@@ -219,6 +221,9 @@ public static class ConquestPopupScreens
             "rival" => cells.nRivalCoast,
             _ => cells.nCoast,
         };
+        // Lowered over the cell, so that its ring shows above the panel.
+        var vCell = GC_QM.CONQUEST_3D_VIEW_POS + hexM.Cell(nCell)!.m_vPosCenter;
+        conquestC.cameraC!.SetPosition(new Vector3(vCell.X, vCell.Y + 150f, vCell.Z - 105f));
         hexC.UpdateSelectedCell(nCell);
         context.Host.StepSeconds(0.3);
         var panel = hexM.m_cells[nCell].cell2d!;

@@ -62,6 +62,9 @@ public static class ConquestScreens
         var world = WorldController.instance ?? throw new InvalidOperationException("No world.");
         var conquestC = world.conquestC ?? throw new InvalidOperationException("No conquest map.");
         WorldController.humanPlayerC?.teamM?.SetGuild(GUILD);
+        // The popup screens stand in for the player and its guild; here the logged-in player is itself.
+        HexmapModel.playerId = static () => WorldController.humanPlayerC?.playerM?.nPlayerId ?? -1;
+        HexmapModel.playerGuildId = static () => WorldController.humanPlayerC?.teamM?.nGuildId ?? -2;
         long nNow = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         long nDayStart = nNow - nNow % ConquestRules.DAY_SECONDS;
         var state = new ConquestState(0, 1, 1, nDayStart - 2L * ConquestRules.DAY_SECONDS, 2, nNow - nNow % 3600);

@@ -14,11 +14,9 @@ public sealed class ConquestController : IGameController
     /// <summary>A lift this close to where the finger came down (squared canvas pixels) is a tap.</summary>
     public const float TAP_MAX_SQUARED_DISTANCE = 500f;
 
-    /// <summary>The island's look: the main menu's first configuration, or the designer's default before the menu stands.</summary>
-    public static Func<ConquestMapConfig> mapConfig { get; set; } = MainMenuMapConfig;
-
-    private static ConquestMapConfig MainMenuMapConfig() =>
-        WorldController.instance?.mainMenuC?.mainMenuV?.conquestMapConfigs is [var config, ..] ? config : MapLooks.Island();
+    /// <summary>The island looks the designer offers, kept by the main menu view; the designer's default before the menu stands.</summary>
+    public static IReadOnlyList<ConquestMapConfig> conquestMapConfigs =>
+        WorldController.instance?.mainMenuC?.mainMenuV?.conquestMapConfigs ?? [MapLooks.Island()];
 
     private readonly ConquestModel m_conquestM = new();
     private Conquest3dView? m_conquest3dV;
@@ -114,7 +112,12 @@ public sealed class ConquestController : IGameController
                 return;
             }
         }
-        var config = mapConfig();
+        if (conquestMapConfigs.Count == 0)
+        {
+            Log.Warning("No island look to lay the conquest map out with");
+            return;
+        }
+        var config = conquestMapConfigs[0];
         if (conquest3dV is null)
         {
             Node? node = qnAssetHolder.InstantiateArrayAssetElement(SCENERY_ARRAY, (int)SceneryType.CONQUEST_WORLD_VIEW);
@@ -263,7 +266,7 @@ public sealed class ConquestController : IGameController
     {
         if (m_conquestM.hexM?.m_targetEnemyC is not { } enemyC) return;
         playerC?.SetConquestBand(nPlayerCharaId);
-        Send(ConquestRequestType.StartBattle, MandatoryMode.NONE, -1, -1, nPlayerCharaId, -1, string.Empty);
+        RequestSendBattleStart(nPlayerCharaId);
         m_cameraC?.ActivateCam(false);
         Raise(WorldEvent.ACTIVATE_MULTITOUCH, false);
         DisplayView2d(false);
@@ -336,7 +339,7 @@ public sealed class ConquestController : IGameController
             yield return null;
             if (!bChest) break;
         }
-        MenuSfx.Play(eType == PopupType.CONQUEST_CAPTURED_CELL ? ConquestSfx.VICTORY03 : ConquestSfx.VALIDATE01);
+        // The popup plays its own fanfare as it opens.
         WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, eType, nCharaId);
     }
 
@@ -376,6 +379,8 @@ public sealed class ConquestController : IGameController
             nTarget.ToString(CultureInfo.InvariantCulture));
     }
 
+    public void RequestSendBattleStart(int nCharaId) => Send(ConquestRequestType.StartBattle, MandatoryMode.NONE, -1, -1, nCharaId, -1, string.Empty);
+
     public void RequestLeaderboard() => Send(ConquestRequestType.GetLeaderboard, MandatoryMode.SILENT, m_conquestM.m_nMapInstanceId, -1, -1, -1, string.Empty);
 
     public void RequestHallOfFame() => Send(ConquestRequestType.GetHallOfFame, MandatoryMode.SILENT, -1, -1, -1, -1, string.Empty);
@@ -404,8 +409,14 @@ public sealed class ConquestController : IGameController
             RequestMapSummaryInfos(MandatoryMode.SILENT);
             if (bWasOpen) Raise(WorldEvent.DISPLAY_POPUP, PopupType.GENERIC_MESSAGE, "str_popup_conquest_new_day_started");
         }
-        if (!msg.HasParam("Conquest") || msg.GetParam("Conquest") is string { Length: 0 } or null) return;
         int nPurpose = msg.GetParamInt32("nPurpose", 0);
+        // No winner yet is a list too: an empty hall of fame empties the one shown.
+        if ((ConquestRequestType)nPurpose == ConquestRequestType.GetHallOfFame)
+        {
+            m_conquestM.OnHallOfFameReceived(msg);
+            return;
+        }
+        if (!msg.HasParam("Conquest") || msg.GetParam("Conquest") is string { Length: 0 } or null) return;
         switch ((ConquestRequestType)nPurpose)
         {
             case ConquestRequestType.GetSummary:
@@ -431,9 +442,6 @@ public sealed class ConquestController : IGameController
             case ConquestRequestType.GetLeaderboard:
                 m_conquestM.OnLeaderboardReceived(msg);
                 rankingV?.OnLeaderboardReceived();
-                break;
-            case ConquestRequestType.GetHallOfFame:
-                m_conquestM.OnHallOfFameReceived(msg);
                 break;
         }
     }

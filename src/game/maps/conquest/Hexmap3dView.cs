@@ -11,12 +11,7 @@ public sealed class Hexmap3dView : qnSceneComponent
     public static readonly Color FRESH_MESH_COLOR = new(0f, 0f, 1f, 1f);
     public static readonly Color GAUGE_EMPTY_COLOR = new(1f, 1f, 1f, 0.2f);
     public static readonly Color GAUGE_FILLED_COLOR = new(1f, 0.5f, 0f, 1f);
-    public static readonly Color SELECTED_MARK_COLOR = new(1f, 0.93f, 0.35f, 1f);
-    public static readonly Color TARGET_MARK_COLOR = new(1f, 0.35f, 0.2f, 1f);
-    public static readonly Color SURROUNDING_MARK_COLOR = new(1f, 1f, 1f, 0.85f);
-
-    /// <summary>Height of the marks above the grid, so they draw over the cell colours.</summary>
-    public const float MARK_LIFT = 0.4f;
+    public const string FX_ARRAY = "FX";
 
     /// <summary>Height of the level gauges above the grid.</summary>
     public const float GAUGE_LIFT = 0.3f;
@@ -42,7 +37,11 @@ public sealed class Hexmap3dView : qnSceneComponent
     private Mesh? m_mesh;
     private MeshCollider? m_meshCollider;
     private Mesh? m_mesh_charaLvl;
-    private Node? m_oRootCharaLvl;
+    // The child that draws the level gauges, lifted over the grid.
+    private Node? oRootCharaLvl;
+    private Vector3[] m_vVerticesCharaLvl = [];
+    private int[] m_nTrianglesCharaLvl = [];
+    private Color32[] m_colorsCharaLvl = [];
     private Vector3[] m_vTotalVertices = [];
     private int[] m_nTriangles = [];
     private Color32[] m_colors = [];
@@ -74,41 +73,33 @@ public sealed class Hexmap3dView : qnSceneComponent
             renderer.Mesh = m_mesh;
             renderer.SharedMaterial = GridMaterial("Hexmap");
             m_meshCollider = Node.AddComponent<MeshCollider>();
-            m_oRootCharaLvl = new Node("CharaLvl", Node) { LocalPosition = new Vector3(0f, GAUGE_LIFT, 0f) };
+            oRootCharaLvl = new Node("CharaLvl", Node) { LocalPosition = new Vector3(0f, GAUGE_LIFT, 0f) };
             m_mesh_charaLvl = Mesh.Create([], [], sName: "HexmapCharaLvl");
-            var gauges = m_oRootCharaLvl.AddComponent<MeshRenderer>();
+            var gauges = oRootCharaLvl.AddComponent<MeshRenderer>();
             gauges.Mesh = m_mesh_charaLvl;
             gauges.SharedMaterial = GridMaterial("HexmapCharaLvl");
         }
         if (parent3d is not null) Node.SetParent(parent3d, false);
         Node.LocalPosition = Vector3.Zero;
-        m_oFxSelectedCell ??= Mark("SelectedCell", SELECTED_MARK_COLOR, 1.25f);
-        m_oFxTargetMoveCell ??= Mark("TargetMoveCell", TARGET_MARK_COLOR, 1.25f);
-        m_oFxSelectedCell.SetActive(false);
-        m_oFxTargetMoveCell.SetActive(false);
+        if (!m_oFxSelectedCell.IsAlive()) m_oFxSelectedCell = Mark(FxGame.ConquestSelectHexcell02);
+        if (!m_oFxTargetMoveCell.IsAlive()) m_oFxTargetMoveCell = Mark(FxGame.ConquestSelectHexcell03);
+        m_oFxSelectedCell?.SetActive(false);
+        m_oFxTargetMoveCell?.SetActive(false);
     }
 
-    // A bright ring of the cell's shape, lifted over the grid.
-    private Node Mark(string sName, Color color, float fWidth)
+    /// <summary>
+    /// A mark of the "FX" array under the view, hidden until placed. Its surfaces are pulled towards the eye as the grid's
+    /// are, so a ring stays over the hill that its cell lies on.
+    /// </summary>
+    private Node? Mark(FxGame eFx)
     {
-        var node = new Node(sName, Node);
-        var vertices = new Vector3[12];
-        for (int i = 0; i < 6; i++)
+        if (qnAssetHolder.InstantiateArrayAssetElement(FX_ARRAY, (int)eFx) is not { } node) return null;
+        node.SetParent(Node, bKeepWorld: false);
+        node.LocalPosition = Vector3.Zero;
+        foreach (var renderer in node.GetComponentsInChildren<MeshRenderer>())
         {
-            var v = HexmapDef.m_vVertices[i];
-            vertices[i] = v * ((HexmapDef.m_fOuterRadius - 0.2f) / HexmapDef.m_fOuterRadius) + new Vector3(0f, MARK_LIFT, 0f);
-            vertices[6 + i] = v * ((HexmapDef.m_fOuterRadius - 0.2f - fWidth) / HexmapDef.m_fOuterRadius) + new Vector3(0f, MARK_LIFT, 0f);
+            foreach (var material in renderer.Materials) material.SetFloat(Material.DEPTH_OFFSET, DEPTH_OFFSET);
         }
-        var triangles = new List<int>();
-        for (int i = 0; i < 6; i++)
-        {
-            int j = (i + 1) % 6;
-            triangles.AddRange([i, j, 6 + j, i, 6 + j, 6 + i]);
-        }
-        var colors = Enumerable.Repeat(color.ToColor32(), 12).ToArray();
-        var renderer = node.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Create(vertices, [.. triangles], colors, sName: sName);
-        renderer.SharedMaterial = GridMaterial(sName);
         return node;
     }
 
@@ -205,9 +196,9 @@ public sealed class Hexmap3dView : qnSceneComponent
     {
         if (m_hexM is null || m_mesh_charaLvl is null) return;
         var held = m_hexM.m_nGroundCellsIds.Select(nId => m_hexM.m_cells[nId].cellM).Where(cellM => cellM.m_nCharaId >= 0).ToList();
-        var vertices = new Vector3[held.Count * 7];
-        var triangles = new int[held.Count * 18];
-        var colors = new Color32[held.Count * 7];
+        m_vVerticesCharaLvl = new Vector3[held.Count * 7];
+        m_nTrianglesCharaLvl = new int[held.Count * 18];
+        m_colorsCharaLvl = new Color32[held.Count * 7];
         var empty = GAUGE_EMPTY_COLOR.ToColor32();
         var filled = GAUGE_FILLED_COLOR.ToColor32();
         for (int g = 0; g < held.Count; g++)
@@ -215,14 +206,14 @@ public sealed class Hexmap3dView : qnSceneComponent
             int nSteps = GaugeSteps(held[g].m_nCharaLvl);
             for (int v = 0; v < 7; v++)
             {
-                vertices[7 * g + v] = held[g].m_vPosCenter + HexSimpleDef.m_vVertices[v];
-                colors[7 * g + v] = v < nSteps ? filled : empty;
+                m_vVerticesCharaLvl[7 * g + v] = held[g].m_vPosCenter + HexSimpleDef.m_vVertices[v];
+                m_colorsCharaLvl[7 * g + v] = v < nSteps ? filled : empty;
             }
-            for (int t = 0; t < 18; t++) triangles[18 * g + t] = HexSimpleDef.m_nTriangles[t] + 7 * g;
+            for (int t = 0; t < 18; t++) m_nTrianglesCharaLvl[18 * g + t] = HexSimpleDef.m_nTriangles[t] + 7 * g;
         }
-        m_mesh_charaLvl.Vertices = vertices;
-        m_mesh_charaLvl.SetTriangles(triangles);
-        m_mesh_charaLvl.Colors = colors;
+        m_mesh_charaLvl.Vertices = m_vVerticesCharaLvl;
+        m_mesh_charaLvl.SetTriangles(m_nTrianglesCharaLvl);
+        m_mesh_charaLvl.Colors = m_colorsCharaLvl;
         m_mesh_charaLvl.RecalculateNormals();
         m_mesh_charaLvl.RecalculateBounds();
     }
@@ -233,8 +224,8 @@ public sealed class Hexmap3dView : qnSceneComponent
         if (!bVisible || m_hexM is null || m_hexM.m_nSelectedCellId < 0) return;
         foreach (int nId in m_hexM.GetSurroundingGroundCellIds(nCellId))
         {
-            var mark = Mark("SurroundingCell", SURROUNDING_MARK_COLOR, 0.8f);
-            mark.LocalPosition = m_hexM.m_cells[nId].cellM.m_vPosCenter with { Y = 0f };
+            if (Mark(FxGame.ConquestSelectHexcell01) is not { } mark) return;
+            mark.LocalPosition = m_hexM.m_cells[nId].cellM.m_vPosCenter;
             m_oFxSurroundingCells.Add(mark);
         }
     }
@@ -251,7 +242,7 @@ public sealed class Hexmap3dView : qnSceneComponent
             mark.SetActive(false);
             return;
         }
-        mark.LocalPosition = cellM.m_vPosCenter with { Y = 0f };
+        mark.LocalPosition = cellM.m_vPosCenter;
         mark.SetActive(true);
     }
 
@@ -281,5 +272,8 @@ public sealed class Hexmap3dView : qnSceneComponent
         m_vTotalVertices = [];
         m_nTriangles = [];
         m_colors = [];
+        m_vVerticesCharaLvl = [];
+        m_nTrianglesCharaLvl = [];
+        m_colorsCharaLvl = [];
     }
 }

@@ -17,6 +17,12 @@ public sealed class HexmapModel
     /// <summary>The clock the heroes' rest ends are read on, in seconds since start-up.</summary>
     public static Func<float> clock { get; set; } = static () => (float)Time.RealTimeSinceStartup;
 
+    /// <summary>
+    /// Whether the hero's rest is over: a rest that ends this very second is over, as the server counts it, so that a
+    /// hero it reports rested (no seconds left) may move, land and leave at once.
+    /// </summary>
+    public static bool Rested(CharaModel charaM) => charaM.m_fConquestCooldownEndTime <= clock();
+
     public HexcellController[] m_cells { get; private set; } = [];
     public int[] m_nGroundCellsIds { get; private set; } = [];
     public int m_nGroundCells => m_nGroundCellsIds.Length;
@@ -351,7 +357,7 @@ public sealed class HexmapModel
     {
         m_nTargetMoveCellId = -1;
         if (nCellId < 0 || selectedCell is not { } selected || selected.m_nCharaId < 0) return;
-        if (playerChara(selected.m_nCharaId) is not { } charaM || charaM.m_fConquestCooldownEndTime >= clock()) return;
+        if (playerChara(selected.m_nCharaId) is not { } charaM || !Rested(charaM)) return;
         if (GetSurroundingGroundCellIds(selected.m_nCellId).Contains(nCellId)) m_nTargetMoveCellId = nCellId;
     }
 

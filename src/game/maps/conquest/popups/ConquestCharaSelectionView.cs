@@ -30,7 +30,7 @@ public sealed class ConquestCharaSelectionView : qnSceneComponent, ITemplateView
         m_cell2dV = cell2dV;
         m_nIndex = nIndex;
         bool bOnMap = charaM.nConquestHexmapCellId >= 0;
-        m_bAvailable = !bOnMap && HexmapModel.clock() > charaM.m_fConquestCooldownEndTime;
+        m_bAvailable = !bOnMap && HexmapModel.Rested(charaM);
         if (oImgChara?.GetComponent<Image>() is { } picture) picture.Sprite = Sprites.Load(ConquestTexts.CHARACTERS_PICTURES + charaM.charaDef.m_sIcon);
         if (oImgTile is not null) oImgTile.Color = m_bAvailable ? GC_QM.COLOR_BASIC_BUTTON_BLUE : GC_QM.COLOR_BASIC_BUTTON_GREYED;
         DisplayTild(false);

@@ -103,7 +103,7 @@ public sealed class HexcellView2d : qnSceneComponent, ITemplateView
         if (cellM.m_nUserId == HexmapModel.playerId())
         {
             Show(oRootActions, true);
-            if (HexmapModel.playerChara(cellM.m_nCharaId) is { } charaM && charaM.m_fConquestCooldownEndTime > HexmapModel.clock())
+            if (HexmapModel.playerChara(cellM.m_nCharaId) is { } charaM && !HexmapModel.Rested(charaM))
             {
                 ShowCooldownWarning(CHARA_COOLINGDOWN_WARNING_POS_1, charaM);
                 return;
@@ -289,7 +289,7 @@ public sealed class HexcellView2d : qnSceneComponent, ITemplateView
     {
         string sText = ConquestTexts.Get("str_conquest_map_chara_is_cooling_down").Replace("%VALUE1%", sName, StringComparison.Ordinal);
         float fRemaining = fEndTime - HexmapModel.clock();
-        while (fRemaining >= 0f && oRootCharaUnavailableWarning is { ActiveSelf: true })
+        while (fRemaining > 0f && oRootCharaUnavailableWarning is { ActiveSelf: true })
         {
             oTxtCharaUnavailable?.SetText(sText.Replace("%VALUE2%", ConquestTexts.Duration(fRemaining), StringComparison.Ordinal));
             yield return null;
