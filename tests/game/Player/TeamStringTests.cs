@@ -28,6 +28,18 @@ public sealed class TeamStringTests
     }
 
     [Fact]
+    public void A_hero_of_a_kind_the_game_does_not_know_leaves_its_slot_empty_and_the_others_are_built()
+    {
+        _ = new BareWorld();
+        var enemyC = BareWorld.Enemy("Bob#81#12#30#7#4#-1#9#" + Hero(4).Replace("RED_HOOD", "MOON_KING", StringComparison.Ordinal) + "#" + Hero(9),
+            BattleType.Leaderboard);
+
+        var band = enemyC.GetBand(BattleType.Leaderboard)!;
+        Assert.Equal([-1, -1, 9], band.charaArrayC.Select(heroC => heroC?.charaM?.nCharaID ?? -1));
+        Assert.Single(enemyC.charaC);
+    }
+
+    [Fact]
     public void The_tournament_layout_reads_its_own_fields_and_a_band_can_lack_a_leader()
     {
         _ = new BareWorld();

@@ -24,6 +24,9 @@ public sealed class WorldModel
 
     public CharacterDef GetCharaDef(string sCharaTypeId) => Find(collection.characterDefList, sCharaTypeId, "Characters");
 
+    /// <summary>Whether the game knows a hero kind: a server may name one that this version of the game lacks.</summary>
+    public bool HasCharaDef(string sCharaTypeId) => collection.characterDefList.ContainsKey(sCharaTypeId);
+
     public GearDef GetGearDef(string sGearTypeId) => Find(collection.gearDefList, sGearTypeId, "Gears");
 
     public StoneDef GetStoneDef(string sStoneTypeId) => Find(collection.stoneDefList, sStoneTypeId, "Stones");

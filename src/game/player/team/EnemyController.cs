@@ -20,7 +20,7 @@ public sealed class EnemyController : TeamController
     /// <summary>
     /// Builds the opponent: its model, its band of that kind, and one hero for each filled slot that has its hero string,
     /// put in its slot and made current, so that the hero of the last filled slot is the current one. A slot without a
-    /// hero string stays empty.
+    /// hero string, or whose hero is of a kind this game does not know, stays empty.
     /// </summary>
     public void Init(string? sBattle, BattleType currBattleType)
     {
@@ -33,6 +33,12 @@ public sealed class EnemyController : TeamController
         for (int nSlot = 0; nSlot < GC_QM.BAND_SIZE; nSlot++)
         {
             if (nCharaListId[nSlot] == -1 || string.IsNullOrEmpty(sCharaDescList[nSlot])) continue;
+            string sKind = sCharaDescList[nSlot]!.Split(';')[0];
+            if (!WorldController.worldModel.HasCharaDef(sKind))
+            {
+                Log.Warning("The opponent's hero kind " + sKind + " is unknown to this game; its slot stays empty");
+                continue;
+            }
             var heroC = new CharaController();
             heroC.InitFromBattleString(sCharaDescList[nSlot]!, this);
             AddCharacter(heroC);
