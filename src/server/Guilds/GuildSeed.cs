@@ -73,11 +73,12 @@ public static class GuildSeed
             "UPDATE users SET user_name = $name, level = $level, bravery = $bravery, computer = 1 WHERE user_id = $user",
             ("$name", sName), ("$level", nLevel), ("$bravery", random.Next(0, 400)), ("$user", nUserId));
         Wallet.TryAdd(db, nUserId, ShopItemType.Teeth, "", 20 * nLevel + random.Next(0, 200));
-        // Its hero is one of every kind, grown to about the player's level, so that the ladders show a mixed crowd.
+        // Its hero is one of every kind in turn, grown to about the player's level, so that the ladders show a mixed crowd.
+        // The kind follows the account's id rather than the chance, which stays the loot's alone.
         var heroes = definitions.Tables.Heroes;
         if (heroes.Count > 0)
         {
-            var kind = heroes[random.Next(heroes.Count)];
+            var kind = heroes[nUserId % heroes.Count];
             db.Execute("UPDATE heroes SET def_id = $def, level = $level WHERE user_id = $user AND hero_id = 0",
                 ("$def", kind.Id), ("$level", Math.Min(nLevel, kind.LastLevel)), ("$user", nUserId));
         }
