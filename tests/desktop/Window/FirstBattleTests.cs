@@ -35,7 +35,10 @@ public sealed class FirstBattleTests : IDisposable
         Assert.DoesNotContain(" error ", log, StringComparison.Ordinal);
     }
 
-    /// <summary>The king's audience of a new profile: its lines are clicked through, on the stage or on the line's box.</summary>
+    /// <summary>
+    /// The king's audience of a new profile: its lines are clicked through on the arrow of the line's box, which promises
+    /// that a click there goes on; after the last line the audience fades to the hero page.
+    /// </summary>
     private static void PlayTheIntro(MousePlayer player)
     {
         var intro = player.WaitFor("king's audience", IsIntro, 180);
@@ -44,7 +47,7 @@ public sealed class FirstBattleTests : IDisposable
         {
             var image = player.Look();
             if (IsHeroPage(image)) return;
-            if (IsIntro(image)) player.Click(nClicks % 2 == 0 ? 249 : 430, nClicks % 2 == 0 ? 400 : 940);
+            if (IsIntro(image) && MousePlayer.Is(image, 60, 800, "#fef5df")) player.Click(430, 925);
             MousePlayer.Pause(1.2);
         }
         player.WaitFor("hero page", IsHeroPage, 60);
@@ -108,7 +111,7 @@ public sealed class FirstBattleTests : IDisposable
     /// <summary>
     /// Plays turn after turn as a newcomer who reads the screen: throws when the box waits, reads each tutorial step and
     /// clicks it away, sets a throw of nothing but 1s aside to throw again, tries each die on each gear and sends the rest to
-    /// the hero. Ends once neither the table nor the stage of the battle shows for a while: the result has come.
+    /// the hero. Ends at the result of the won duel.
     /// </summary>
     private static void FightToTheResult(MousePlayer player)
     {
@@ -123,13 +126,15 @@ public sealed class FirstBattleTests : IDisposable
         while (true)
         {
             var image = player.Look();
+            // A result whose banner does not turn to victory once it has come in is a lost battle.
+            if (IsResult(image)) image = player.WaitFor("victory on the result", IsVictory, 20);
             if (IsVictory(image))
             {
                 Assert.True(bSetAside, "The tutorial's throw of 1s never came.");
                 player.Note("won after " + nThrows + " throws");
                 return;
             }
-            // Every turn passes through the table within a minute and a half, even on a slow machine.
+            // Every turn passes through the table within three minutes, even on a slow machine.
             Assert.True(quiet.Elapsed.TotalSeconds < 180, "The battle stands still.\n" + string.Join('\n', player.Steps));
             Assert.True(nThrows < 150, "The battle does not end.");
             switch (PhaseOf(image))
@@ -160,7 +165,10 @@ public sealed class FirstBattleTests : IDisposable
                             break;
                         case Placement.Placed:
                             MousePlayer.Pause(3);
-                            Keep(player.Look(), "playback");
+                            var after = player.Look();
+                            if (PhaseOf(after) == Phase.Elsewhere) Keep(after, "playback");
+                            break;
+                        case Placement.Interrupted:
                             break;
                         default:
                             // The box is still falling, or the dice still rolling: no die to place yet.
@@ -176,11 +184,15 @@ public sealed class FirstBattleTests : IDisposable
         }
     }
 
+    // The result popup: its wooden frame under the red ribbon that says the duel is over.
+    private static bool IsResult(XwdImage image) => MousePlayer.Is(image, 30, 500, "#a96d39", 12) &&
+        MousePlayer.Is(image, 468, 500, "#a96d39", 12) && MousePlayer.Is(image, 249, 130, "#cb3e3d", 16);
+
     // The result popup of a won duel: its gold banner, and the green button that rolls for a chest.
     private static bool IsVictory(XwdImage image) => MousePlayer.Is(image, 60, 262, "#f2b73f", 12) &&
         MousePlayer.Is(image, 440, 262, "#f2b73f", 12) && MousePlayer.Is(image, 120, 797, "#70c23a", 12);
 
-    private enum Placement { NoDice, Placed, SetAside }
+    private enum Placement { NoDice, Placed, SetAside, Interrupted }
 
     /// <summary>Places every die of the throw by mouse, or sets a throw of 1s aside to be thrown again.</summary>
     private static Placement PlaceDice(MousePlayer player, bool bSetAsideBefore, Action<XwdImage, string> keep)
@@ -208,7 +220,8 @@ public sealed class FirstBattleTests : IDisposable
             foreach (var die in s_dice)
             {
                 image = player.Look();
-                if (PhaseOf(image) != Phase.Place) return Placement.Placed;
+                // A tutorial step may cover the table between two dice: it is read, and the placing goes on after it.
+                if (PhaseOf(image) != Phase.Place) return Placement.Interrupted;
                 if (!HasDie(image, die)) continue;
                 player.Click(die.nX, die.nY);
                 MousePlayer.Pause(0.4);
