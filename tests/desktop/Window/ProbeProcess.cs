@@ -36,7 +36,12 @@ public sealed class ProbeProcess : IDisposable
     /// <summary>Starts it with these arguments and, for a window, an X display; without one it has no display at all.</summary>
     public static ProbeProcess Start(string? sDisplay, params string[] args) => Start(sDisplay, new Dictionary<string, string>(), args);
 
-    public static ProbeProcess Start(string? sDisplay, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static ProbeProcess Start(string? sDisplay, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartProgram("Rollmire.Desktop.Probe.dll", sDisplay, environment, args);
+
+    /// <summary>Starts another program built beside the tests, such as the game itself, in the same way.</summary>
+    public static ProbeProcess StartProgram(string sAssembly, string? sDisplay, IReadOnlyDictionary<string, string> environment,
+        params string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? Tools.Require("dotnet"))
         {
@@ -45,7 +50,7 @@ public sealed class ProbeProcess : IDisposable
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Rollmire.Desktop.Probe.dll"));
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, sAssembly));
         foreach (var arg in args) info.ArgumentList.Add(arg);
         // Other tests of this process ask SDL for an offscreen driver; the program must find the display as a player's would.
         info.Environment.Remove("SDL_VIDEO_DRIVER");
@@ -53,7 +58,7 @@ public sealed class ProbeProcess : IDisposable
         if (sDisplay is null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = sDisplay;
         foreach (var (key, value) in environment) info.Environment[key] = value;
-        var process = Process.Start(info) ?? throw new InvalidOperationException("The probe program did not start.");
+        var process = Process.Start(info) ?? throw new InvalidOperationException(sAssembly + " did not start.");
         process.StandardInput.Close();
         return new ProbeProcess(process);
     }

@@ -1,0 +1,284 @@
+namespace Rollmire.Desktop.Tests.Window;
+
+/// <summary>
+/// The real game, started as a player starts it with its local server on a data folder of its own, played by mouse from a
+/// new profile through the king's audience and the hero page into the first battle, its tutorial, the win, the result and
+/// the chest. Photographs of every phase are kept beside the tests, in "first-battle".
+/// </summary>
+public sealed class FirstBattleTests : IDisposable
+{
+    // Colours of the battle screen, as the photographs show them.
+    private const string TABLE = "#466d32";
+    private const string TABLE_UNDER_VEIL = "#374d2b";
+    private const string HINT_PAPER = "#fdefd5";
+    private const string INK = "#21142a";
+
+    private readonly TempFolder m_data = new();
+
+    public void Dispose() => m_data.Dispose();
+
+    [XvfbFact]
+    public void A_new_profile_wins_its_first_battle_by_mouse_and_takes_its_chest()
+    {
+        using var display = VirtualDisplay.Start();
+        using var game = ProbeProcess.StartProgram("Rollmire.Desktop.dll", display.Name, new Dictionary<string, string>(), "--data", m_data.Path);
+        var player = MousePlayer.Open(display, game, Path.Combine(AppContext.BaseDirectory, "first-battle"));
+
+        PlayTheIntro(player);
+        EnterTheBattle(player);
+        FightToTheResult(player);
+        TakeTheReward(player);
+
+        game.Terminate();
+        Assert.Equal(DesktopProgram.EXIT_OK, game.WaitForExit());
+        var log = File.ReadAllText(m_data.File(LogFile.FILE_NAME));
+        Assert.DoesNotContain(" error ", log, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The king's audience of a new profile: its lines are clicked through on the arrow of the line's box, which promises
+    /// that a click there goes on; after the last line the audience fades to the hero page.
+    /// </summary>
+    private static void PlayTheIntro(MousePlayer player)
+    {
+        var intro = player.WaitFor("king's audience", IsIntro, 180);
+        player.Save(intro, "intro");
+        for (var nClicks = 0; nClicks < 30; nClicks++)
+        {
+            var image = player.Look();
+            if (IsHeroPage(image)) return;
+            if (IsIntro(image) && MousePlayer.Is(image, 60, 800, "#fef5df")) player.Click(430, 925);
+            MousePlayer.Pause(1.2);
+        }
+        player.WaitFor("hero page", IsHeroPage, 60);
+    }
+
+    // The intro: the line's box below a rule, on the ink of the popup's night.
+    private static bool IsIntro(XwdImage image) => MousePlayer.Is(image, 10, 770, INK) && MousePlayer.Is(image, 249, 757, INK) &&
+        !MousePlayer.Is(image, 249, 400, INK);
+
+    private static bool IsHeroPage(XwdImage image) => MousePlayer.Is(image, 120, 790, "#82ce48", 12);
+
+    private static void EnterTheBattle(MousePlayer player)
+    {
+        var page = player.WaitFor("hero page", IsHeroPage, 60);
+        player.Save(page, "hero-page");
+        player.Click(249, 812);
+        player.Note("clicked the hero page's battle button");
+
+        var tower = player.WaitFor("tower with its opponent", image => MousePlayer.Is(image, 400, 200, "#df605b", 16), 60);
+        player.Save(tower, "tower");
+        player.Click(330, 220);
+        player.Note("clicked the tower's fight button");
+
+        player.WaitFor("battle intro", image => MousePlayer.Is(image, 120, 820, "#7dcb44", 12), 60);
+        MousePlayer.Pause(2);
+        player.Save(player.Look(), "battle-intro");
+        player.Click(249, 838);
+        player.Note("clicked fight");
+        var fall = player.WaitFor("dice box", image => IsTable(image) && !IsThrowReady(image), 60);
+        player.Save(fall, "box-fall");
+    }
+
+    private static bool IsTable(XwdImage image) => MousePlayer.Is(image, 10, 470, TABLE) && MousePlayer.Is(image, 488, 300, TABLE);
+
+    private static bool IsVeiled(XwdImage image) =>
+        MousePlayer.Is(image, 10, 470, TABLE_UNDER_VEIL) && MousePlayer.Is(image, 488, 300, TABLE_UNDER_VEIL);
+
+    // The box is closed on the table and the hint below it says to hold, swipe and let go.
+    private static bool IsThrowReady(XwdImage image) => IsTable(image) && MousePlayer.Is(image, 400, 785, HINT_PAPER);
+
+    // Where the player's 2D dice lie once thrown: rows of four above the hero's panel, the first row lowest.
+    private static readonly (int nX, int nY)[] s_dice = [(57, 700), (185, 700), (312, 700), (440, 700), (57, 570), (185, 570), (312, 570), (440, 570)];
+
+    // The player's panel: the hero's portrait, then the gears' cards, weapon first.
+    private static readonly (int nX, int nY) s_hero = (60, 920);
+    private static readonly (int nX, int nY)[] s_gears = [(168, 920), (260, 920)];
+    private static readonly (int nX, int nY) s_rerollButton = (152, 400);
+
+    private const string DIE_FACE = "#f8f0e0";
+    private const string ONE_PIP = "#c83939";
+
+    private enum Phase { Throw, Place, Veiled, Elsewhere }
+
+    private static Phase PhaseOf(XwdImage image) => IsThrowReady(image) ? Phase.Throw : IsTable(image) ? Phase.Place
+        : IsVeiled(image) ? Phase.Veiled : Phase.Elsewhere;
+
+    private static bool HasDie(XwdImage image, (int nX, int nY) die) => MousePlayer.Is(image, die.nX, die.nY - 40, DIE_FACE, 30);
+
+    private static bool ShowsOne(XwdImage image, (int nX, int nY) die) => MousePlayer.Is(image, die.nX, die.nY, ONE_PIP, 14);
+
+    /// <summary>
+    /// Plays turn after turn as a newcomer who reads the screen: throws when the box waits, reads each tutorial step and
+    /// clicks it away, sets a throw of nothing but 1s aside to throw again, tries each die on each gear and sends the rest to
+    /// the hero. Ends at the result of the won duel.
+    /// </summary>
+    private static void FightToTheResult(MousePlayer player)
+    {
+        var seen = new HashSet<string>();
+        void Keep(XwdImage image, string sName)
+        {
+            if (seen.Add(sName)) player.Save(image, sName);
+        }
+        var nThrows = 0;
+        var bSetAside = false;
+        var quiet = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            var image = player.Look();
+            // A result whose banner does not turn to victory once it has come in is a lost battle.
+            if (IsResult(image)) image = player.WaitFor("victory on the result", IsVictory, 20);
+            if (IsVictory(image))
+            {
+                Assert.True(bSetAside, "The tutorial's throw of 1s never came.");
+                player.Note("won after " + nThrows + " throws");
+                return;
+            }
+            // Every turn passes through the table within three minutes, even on a slow machine.
+            Assert.True(quiet.Elapsed.TotalSeconds < 180, "The battle stands still.\n" + string.Join('\n', player.Steps));
+            Assert.True(nThrows < 150, "The battle does not end.");
+            switch (PhaseOf(image))
+            {
+                case Phase.Throw:
+                    Keep(image, "throw-ready");
+                    MousePlayer.Pause(0.5);
+                    player.Swipe(249, 550, 84, -132);
+                    player.Note("threw the dice, throw " + ++nThrows);
+                    MousePlayer.Pause(1);
+                    Keep(player.Look(), "thrown");
+                    break;
+                case Phase.Veiled:
+                    Keep(image, "tutorial");
+                    // A step takes a click only once it has been up for two seconds.
+                    MousePlayer.Pause(2.3);
+                    player.Click(249, 400);
+                    player.Note("read a tutorial step");
+                    MousePlayer.Pause(0.8);
+                    break;
+                case Phase.Place:
+                    // The enemy's dice are shown for a second before they fly to its gears.
+                    MousePlayer.Pause(2.2);
+                    switch (PlaceDice(player, bSetAside, Keep))
+                    {
+                        case Placement.SetAside:
+                            bSetAside = true;
+                            break;
+                        case Placement.Placed:
+                            MousePlayer.Pause(3);
+                            var after = player.Look();
+                            if (PhaseOf(after) == Phase.Elsewhere) Keep(after, "playback");
+                            break;
+                        case Placement.Interrupted:
+                            break;
+                        default:
+                            // The box is still falling, or the dice still rolling: no die to place yet.
+                            MousePlayer.Pause(0.5);
+                            continue;
+                    }
+                    break;
+                default:
+                    MousePlayer.Pause(1);
+                    continue;
+            }
+            quiet.Restart();
+        }
+    }
+
+    // The result popup: its wooden frame under the red ribbon that says the duel is over.
+    private static bool IsResult(XwdImage image) => MousePlayer.Is(image, 30, 500, "#a96d39", 12) &&
+        MousePlayer.Is(image, 468, 500, "#a96d39", 12) && MousePlayer.Is(image, 249, 130, "#cb3e3d", 16);
+
+    // The result popup of a won duel: its gold banner, and the green button that rolls for a chest.
+    private static bool IsVictory(XwdImage image) => MousePlayer.Is(image, 60, 262, "#f2b73f", 12) &&
+        MousePlayer.Is(image, 440, 262, "#f2b73f", 12) && MousePlayer.Is(image, 120, 797, "#70c23a", 12);
+
+    private enum Placement { NoDice, Placed, SetAside, Interrupted }
+
+    /// <summary>Places every die of the throw by mouse, or sets a throw of 1s aside to be thrown again.</summary>
+    private static Placement PlaceDice(MousePlayer player, bool bSetAsideBefore, Action<XwdImage, string> keep)
+    {
+        var image = player.Look();
+        var dice = s_dice.Where(d => HasDie(image, d)).ToList();
+        if (PhaseOf(image) != Phase.Place || dice.Count == 0) return Placement.NoDice;
+        keep(image, "dice-to-place");
+        if (!bSetAsideBefore && dice.All(d => ShowsOne(image, d)))
+        {
+            // A 1 on the weapon is refused with a line of help; then every die goes aside.
+            player.Click(s_gears[0].nX, s_gears[0].nY);
+            MousePlayer.Pause(1);
+            keep(player.Look(), "refused");
+            for (var i = 0; i < dice.Count && PhaseOf(player.Look()) == Phase.Place; i++)
+            {
+                player.Click(s_rerollButton.nX, s_rerollButton.nY);
+                MousePlayer.Pause(1);
+            }
+            player.Note("set " + dice.Count + " 1s aside");
+            return Placement.SetAside;
+        }
+        foreach (var gear in s_gears)
+        {
+            foreach (var die in s_dice)
+            {
+                image = player.Look();
+                // A tutorial step may cover the table between two dice: it is read, and the placing goes on after it.
+                if (PhaseOf(image) != Phase.Place) return Placement.Interrupted;
+                if (!HasDie(image, die)) continue;
+                player.Click(die.nX, die.nY);
+                MousePlayer.Pause(0.4);
+                player.Click(gear.nX, gear.nY);
+                MousePlayer.Pause(0.6);
+            }
+        }
+        keep(player.Look(), "dice-on-gears");
+        for (var i = 0; i < 10 && PhaseOf(player.Look()) == Phase.Place; i++)
+        {
+            player.Click(s_hero.nX, s_hero.nY);
+            MousePlayer.Pause(1);
+        }
+        player.Note("placed the dice");
+        return Placement.Placed;
+    }
+
+    /// <summary>
+    /// The result rolls for a chest: four dice thrown as in battle, whose total names the chest; the chest room opens it, its
+    /// gears are collected, and the tutorial's last step leads to the quiz.
+    /// </summary>
+    private static void TakeTheReward(MousePlayer player)
+    {
+        MousePlayer.Pause(3);
+        player.Save(player.Look(), "result");
+        player.Click(249, 797);
+        player.Note("clicked roll for a chest");
+
+        var roll = player.WaitFor("reward roll", IsThrowReady, 60);
+        player.Save(roll, "reward-roll");
+        player.Swipe(249, 550, 84, -132);
+        player.Note("threw the reward dice");
+        var won = player.WaitFor("chest won", image => MousePlayer.Is(image, 300, 702, "#71c33b", 12), 60);
+        player.Save(won, "chest-won");
+        player.Click(356, 702);
+
+        static bool OpenButton(XwdImage image) => MousePlayer.Is(image, 150, 880, "#74c53e", 12);
+        player.WaitFor("chest room", OpenButton, 60);
+        MousePlayer.Pause(2);
+        player.Save(player.Look(), "chest-room");
+        player.Click(249, 880);
+        player.Note("opened the chest");
+        player.WaitFor("chest to open", image => !OpenButton(image), 30);
+        // The collect button takes the open button's place once the gears have risen.
+        player.WaitFor("gears from the chest", OpenButton, 60);
+        MousePlayer.Pause(1);
+        player.Save(player.Look(), "loot");
+        player.Click(249, 880);
+        player.Note("collected the gears");
+
+        var step = player.WaitFor("tutorial's last step", image => MousePlayer.Is(image, 30, 400, "#fdeed3", 10) &&
+            MousePlayer.Is(image, 249, 440, "#fdeccd", 10), 60);
+        player.Save(step, "quiz-step");
+        MousePlayer.Pause(2.3);
+        player.Click(249, 400);
+        var quiz = player.WaitFor("quiz", image => MousePlayer.Is(image, 120, 465, "#488ac4", 12) &&
+            MousePlayer.Is(image, 380, 465, "#488ac4", 12), 60);
+        player.Save(quiz, "quiz");
+    }
+}
