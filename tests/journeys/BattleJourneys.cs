@@ -487,7 +487,10 @@ public sealed class BattleJourneys : IAsyncLifetime
         heroC.charaM!.SetLevel(5);
         Assert.Equal(5, WorldController.humanPlayerC.UpdateTeamLevel());
         m_game.Driver.Tap("BattleButton");
-        m_game.StepSeconds(6);
+        // From level three the opponent comes from the server: its answer first, then the camera's climb.
+        m_game.StepSeconds(2);
+        m_game.Settle();
+        m_game.StepSeconds(4);
         TapThrough(m_game.Driver.Find("FightButton"));
         Play(1);
         Assert.Equal(BattleState.IN_INTRO_BATTLE, State);

@@ -247,10 +247,20 @@ public sealed class FirstBattleTests : IDisposable
     {
         MousePlayer.Pause(3);
         player.Save(player.Look(), "result");
-        player.Click(249, 797);
-        player.Note("clicked roll for a chest");
-
-        var roll = player.WaitFor("reward roll", IsThrowReady, 60);
+        // A click while the game still waits on the server's answer to the duel meets the input lock; a player clicks again.
+        XwdImage? roll = null;
+        for (var nClick = 1; roll is null; nClick++)
+        {
+            player.Click(249, 797);
+            player.Note("clicked roll for a chest");
+            try
+            {
+                roll = player.WaitFor("reward roll", IsThrowReady, 30);
+            }
+            catch (TimeoutException) when (nClick < 3)
+            {
+            }
+        }
         player.Save(roll, "reward-roll");
         player.Swipe(249, 550, 84, -132);
         player.Note("threw the reward dice");
