@@ -101,6 +101,29 @@ public sealed class KillTests(ITestOutputHelper output) : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_grant_sent_while_the_server_restarts_fails_to_the_popup_and_its_retry_is_given_once()
+    {
+        using var run = new GameRun(transport: m_http).Start();
+        await StepUntil(run, () => run.Game.worldC!.bGameStarted && !run.Web.HasWaitingRequest);
+        int nGems = Gems();
+        var options = new ServerOptions { DataFolder = m_sDataFolder, Urls = "http://" + m_server!.Address.Authority };
+        await m_server.DisposeAsync();
+        m_server = null;
+
+        WorldController.shop!.Give(PurchaseType.ShopItem, "0;;" + GRANT);
+        await StepUntil(run, () => run.Popped(PopupType.NETWORK_FAILED, false));
+        Assert.Equal(nGems, Gems());
+
+        m_server = await Task.Run(() => GameServer.StartAsync(options));
+        ConnectionPopups.OnButtonRetryPressed(bUserLogin: false);
+        await StepUntil(run, () => Gems() != nGems);
+        await StepUntil(run, () => !run.Web.HasWaitingRequest);
+
+        Assert.Equal(nGems + GRANT, Gems());
+        Assert.Equal(1, run.Count(WorldEvent.LOGIN_OK));
+    }
+
+    [Fact]
     public void The_first_login_goes_out_only_once_its_identity_is_saved()
     {
         var store = new CrashStore(new Dictionary<string, object>(StringComparer.Ordinal));
