@@ -26,6 +26,13 @@ public sealed class ReplyFaultTests
         ["user.getLeaderboard"] = web => web.GetLeaderboard(),
         ["user.getFriendBand"] = web => web.GetFriendsBand("Mossy"),
         ["user.getPlayerInfos"] = web => web.GetPlayerInfos(5),
+        ["team.equipGear"] = web => web.SendEquipGear(Hero(), "0;5"),
+        ["team.equipArmor"] = web => web.SendEquipArmor(Hero(), "0;6"),
+        ["team.equipMinion"] = web => web.SendEquipMinion(Hero(), "0;7"),
+        ["team.charaLevelUp"] = web => web.SendCharaAddXpLevelUp(Hero(), 1),
+        ["team.charaSkillUp"] = web => web.SendCharaSkillUp(Hero(), (SkillType)1),
+        ["team.charaResetSkills"] = web => web.SendCharaResetSkills(Hero()),
+        ["team.createRandomTeam"] = web => web.SendFindAiEnemy(Hero()!.charaM),
         ["inventory.forgeGear"] = web => web.SendForgeGear(1, [2, 3, 4]),
         ["inventory.forgeArmor"] = web => web.SendForgeArmor(1, [2, 3, 4]),
         ["inventory.forgeStone"] = web => web.SendForgeStone(1, [2, 3, 4]),
@@ -77,7 +84,8 @@ public sealed class ReplyFaultTests
     [MemberData(nameof(Cases))]
     public void A_failed_reply_changes_nothing_reports_no_success_and_leaves_a_way_on(string sSender, Fault eFault)
     {
-        using var run = new GameRun().LoggedIn();
+        using var run = new LoginReply().WithHeroes("GLUMP").LogIn();
+        run.Events.Clear();
         run.Manual.bAnswerConquest = false;
         string sBefore = Holdings();
         int nPosts = run.Manual.Posts.Count;
@@ -87,9 +95,13 @@ public sealed class ReplyFaultTests
         Assert.True(run.Manual.Posts.Count > nPosts, sSender + " sent nothing");
         var request = run.Manual.Last;
         string sMethod = request.Method;
+        int nSent = run.Manual.Posts.Count;
         Answer(run, request, eFault);
         run.Host.Step(3);
         run.Host.StepSeconds(1);
+        // A failure is followed by no grant of the game's own: no purchase, no egg.
+        if (eFault != Fault.GarbledSuccess)
+            Assert.DoesNotContain(run.Manual.Posts.Skip(nSent), post => post.Method is WebManager.METHOD_SHOP_PURCHASE or WebManager.METHOD_ADD_EGG);
 
         if (eFault == Fault.GarbledSuccess)
         {
@@ -200,6 +212,8 @@ public sealed class ReplyFaultTests
         }
     }
 
+    private static CharaController? Hero() => WorldController.humanPlayerC?.GetCharacter(0);
+
     /// <summary>A reply whose every field the handlers read is of another kind, so that nothing can be taken from it.</summary>
     private static string WrongKinds(string sMethod, int nError) =>
         "{\"sMethod\":\"" + sMethod + "\",\"nError\":" + nError + ",\"oParams\":{\"Items\":\"25\",\"Paid\":[1],"
@@ -219,6 +233,9 @@ public sealed class ReplyFaultTests
             playerC.inventoryEggsC?.inventoryM?.nItemCount ?? -1, playerC.inventoryMinionsC?.inventoryM?.nItemCount ?? -1,
             playerC.inventoryOrnamentsC?.inventoryM?.nItemCount ?? -1,
         ];
-        return sWallet + " | " + string.Join(",", counts);
+        var heroM = Hero()?.charaM;
+        string sHero = heroM is null ? "none"
+            : heroM.nCurrLevel + "/" + heroM.nCurrXP + "/" + heroM.nCurrSkillPoints + "/" + string.Join(",", heroM.nEquippedGears);
+        return sWallet + " | " + string.Join(",", counts) + " | " + sHero;
     }
 }
