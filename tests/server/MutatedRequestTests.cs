@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Xunit.Abstractions;
 
 namespace Rollmire.Server.Tests;
 
@@ -10,7 +11,7 @@ namespace Rollmire.Server.Tests;
 /// texts full of separators, fields dropped or added, and the ids, items and sessions of two other players. The server
 /// must answer each one in its own protocol, never with a handler fault, and the other players' rows must stay as they were.
 /// </summary>
-public sealed class MutatedRequestTests
+public sealed class MutatedRequestTests(ITestOutputHelper output)
 {
     private const int MUTATIONS = 2500;
 
@@ -134,6 +135,7 @@ public sealed class MutatedRequestTests
             if (sMethod == "user.resetUser") attacker = await server.LoginAsync("phone-1");
         }
 
+        output.WriteLine(MUTATIONS + " mutated requests; answers by error: " + string.Join(", ", errors.Select(e => e.Key + " x" + e.Value)));
         Assert.True(faults.Count == 0, string.Join('\n', faults.Take(20)));
         Assert.Equal(sVictim, DatabaseSnapshot.Account(server.DataFolder, victim.UserId));
         Assert.Equal(sBystander, DatabaseSnapshot.Account(server.DataFolder, bystander.UserId));

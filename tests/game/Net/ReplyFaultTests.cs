@@ -23,6 +23,7 @@ public sealed class ReplyFaultTests
         ["user.setOnlineChara"] = web => web.SendPlayerLeaderboardCharId(0, 1),
         ["user.battlePrepare"] = web => web.SendBattlePrepare(5),
         ["user.battlePrepare friend"] = web => web.SendBattleFriend("Mossy"),
+        ["user.battleResult"] = web => web.SendBattleResult(new BattleWebMsg(new FinishedBattle(), false, 0, 0, 3, 2)),
         ["user.getLeaderboard"] = web => web.GetLeaderboard(),
         ["user.getFriendBand"] = web => web.GetFriendsBand("Mossy"),
         ["user.getPlayerInfos"] = web => web.GetPlayerInfos(5),
@@ -210,6 +211,18 @@ public sealed class ReplyFaultTests
                 });
                 break;
         }
+    }
+
+    /// <summary>A won leaderboard duel against player 5.</summary>
+    private sealed class FinishedBattle : INetBattleModel
+    {
+        public int nEnemyId => 5;
+
+        public bool bWin => true;
+
+        public int nPoolId => 0;
+
+        public BattleType eBattleType => BattleType.Leaderboard;
     }
 
     private static CharaController? Hero() => WorldController.humanPlayerC?.GetCharacter(0);
