@@ -10,11 +10,11 @@ internal sealed class GameRun : IDisposable, IGameController
 
     private readonly string m_sBuiltInServer = QM_util.BuiltInServerUrl;
 
-    public GameRun(qnMemoryPreferenceStore? store = null, IWebTransport? transport = null)
+    public GameRun(qnMemoryPreferenceStore? store = null, IWebTransport? transport = null, IqnPreferenceStore? preferences = null)
     {
         Content.Root = ContentFolder;
         Store = store ?? new qnMemoryPreferenceStore();
-        qnPreferences.Store = Store;
+        qnPreferences.Store = preferences ?? Store;
         Host = new ManualHost();
         Transport = transport ?? Manual;
         Game = new Node("Game").AddComponent<GameSingleton>();

@@ -23,10 +23,13 @@ public sealed class GameSaveTests : IDisposable
         string sIdentity = first.m_webData.m_sUniqueIdentifier;
         Assert.Matches("^[0-9a-f]{32}#[0-9]+$", sIdentity);
         Assert.NotEqual(sIdentity, new GameSave().m_webData.m_sUniqueIdentifier);
+        // The new identity is handed to the disk at once, before any login can send it.
+        Assert.Equal(1, m_store.SaveCount);
+        Assert.Equal(sIdentity, new WebData(m_store.GetString(GameSave.KEY_WEB_DATA, "")).m_sUniqueIdentifier);
 
         first.m_fVolAmb = 0f;
         first.Save(null);
-        Assert.Equal(1, m_store.SaveCount);
+        Assert.Equal(2, m_store.SaveCount);
 
         var next = new GameSave();
         next.Load();

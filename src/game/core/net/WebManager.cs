@@ -753,8 +753,10 @@ public sealed class WebManager : qnSceneComponent
         Raise(WorldEvent.BATTLE_RESULT_ANSWER, reply);
     }
 
+    // An opponent is built only from an accepted reply: a refusal that still carries a band starts no battle.
     private void OnBattlePrepareAnswer(NetMessage reply)
     {
+        if (!IsOk(reply)) return;
         string? sBand = reply.GetParamString("sBand");
         if (string.IsNullOrEmpty(sBand)) return;
         StartBattle(sBand);
@@ -762,7 +764,7 @@ public sealed class WebManager : qnSceneComponent
 
     private void OnBattleFriendAnswer(NetMessage reply)
     {
-        string? sBand = reply.GetParamString("sBand");
+        string? sBand = IsOk(reply) ? reply.GetParamString("sBand") : null;
         if (string.IsNullOrEmpty(sBand))
         {
             Log.Error("OnBattleFriendAnswer() - Unknown player !");
@@ -779,7 +781,7 @@ public sealed class WebManager : qnSceneComponent
 
     private void onFindAiEnemy(INetCharaModel charaM, NetMessage reply)
     {
-        string? sTeam = reply.GetParamString("sTeamString");
+        string? sTeam = IsOk(reply) ? reply.GetParamString("sTeamString") : null;
         if (string.IsNullOrEmpty(sTeam)) return;
         if (NetworkController.CreateEnemy(sTeam, BattleType.Offline) is { } enemyC) Raise(WorldEvent.BATTLE_SET_ENEMY, charaM, enemyC);
     }
@@ -871,7 +873,11 @@ public sealed class WebManager : qnSceneComponent
         if (IsOk(reply)) Raise(WorldEvent.FRIEND_BAND_RECEIVED, reply);
     }
 
-    private void OnPlayerInfosReceived(NetMessage reply) => Raise(WorldEvent.DISPLAY_POPUP, PopupType.PLAYER_INFOS, reply);
+    /// <summary>The card opens only for a player the server has answered; a refused or failed request opens no blank card.</summary>
+    private void OnPlayerInfosReceived(NetMessage reply)
+    {
+        if (IsOk(reply)) Raise(WorldEvent.DISPLAY_POPUP, PopupType.PLAYER_INFOS, reply);
+    }
 
     /// <summary>The potions follow every answer; a hero is healed only by an accepted one that names it.</summary>
     private void OnUpdateHealPotionsReceived(NetMessage reply)

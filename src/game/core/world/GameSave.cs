@@ -76,7 +76,16 @@ public sealed class GameSave
         m_sServerUrl = m_gameSave.GetString(KEY_SERVER_URL, m_sServerUrl) ?? string.Empty;
         m_nBatterySaver = m_gameSave.GetInt(KEY_BATTERY_SAVER, m_nBatterySaver);
         m_nGraphicsQuality = m_gameSave.GetInt(KEY_GRAPHICS, m_nGraphicsQuality);
-        m_webData = new WebData(m_gameSave.GetString(KEY_WEB_DATA, string.Empty));
+        string sWebData = m_gameSave.GetString(KEY_WEB_DATA, string.Empty) ?? string.Empty;
+        m_webData = new WebData(sWebData);
+        if (sWebData.Length == 0)
+        {
+            // A new identity is on the disk before any login sends it: the server opens an account for it, which a game
+            // killed before its first save could never find again.
+            m_gameSave.SetString(KEY_WEB_DATA, m_webData.GetSaveString());
+            m_gameSave.Save();
+            qnPreferences.Store.Save();
+        }
         Log.Info("Loaded game version: " + nVersion.ToString(CultureInfo.InvariantCulture));
     }
 
