@@ -7,6 +7,22 @@ namespace Rollmire.Server.Tests;
 public sealed class CompetitionTests
 {
     [Fact]
+    public async Task A_server_started_again_on_its_data_with_the_same_seed_still_answers_its_lists()
+    {
+        await using var first = await TestServer.StartAsync();
+        var session = await first.LoginAsync("phone-1");
+        // The guilds' computer players are made first, by a guild list, and the ladders' ones only on the next start.
+        Assert.Equal(0, (await first.SendAsync(session, "guild.getGuildsList")).Error);
+        await first.StopAsync();
+
+        // The same chance again draws the same device hashes as the guilds' players, which the data already holds.
+        await using var again = await TestServer.StartAsync(options => options with { DataFolder = first.DataFolder, Random = new Random(7) });
+        var newcomer = await again.LoginAsync("phone-2");
+        Assert.Equal(0, (await again.SendAsync(newcomer, "user.getLeaderboard")).Error);
+        Assert.Equal(0, (await again.SendAsync(newcomer, "tournament.getTournament")).Error);
+    }
+
+    [Fact]
     public async Task The_competition_lists_answer_without_a_nickname_and_deliver_the_news()
     {
         await using var game = await Game.StartAsync("INSERT INTO news (user_id, body, created_at) VALUES ($user, 'hello', 0);");

@@ -58,8 +58,10 @@ public static class GuildSeed
     /// <summary>A named computer player of level 1 to 20 with teeth to match; its id.</summary>
     public static int ComputerPlayer(Db db, Random random, DateTimeOffset now, IGameDefinitions definitions, ref int nSerial)
     {
+        // A server started again on the same data with the same seed draws the same hashes: draw until one is free.
         var aHash = new byte[32];
-        random.NextBytes(aHash);
+        do random.NextBytes(aHash);
+        while (db.Scalar("SELECT 1 FROM users WHERE device_hash = $hash", ("$hash", aHash)) is not null);
         int nUserId = AccountStore.Create(db, aHash, now, definitions);
         string sName;
         do
