@@ -6,6 +6,8 @@ namespace Rollmire.Testing;
 /// A seeded random player for whatever scene a manual host runs: it taps controls and empty places, drags, scrolls, types
 /// text with accents and separators, presses keys and waits. The same seed over the same scene does the same things. An
 /// exception in the scene stops it there, as the host fails any step that raised one; <see cref="History"/> tells what led to it.
+/// Most taps go to a control a player could reach (shown, enabled, not covered), so that it travels through the game rather
+/// than tapping empty places; some drags start on a control that can be dragged, as dice and cards are placed.
 /// </summary>
 public sealed class Monkey(ManualHost host, int nSeed)
 {
@@ -21,8 +23,12 @@ public sealed class Monkey(ManualHost host, int nSeed)
         Key.Backspace, Key.Delete, Key.Enter, Key.Escape, Key.Tab, Key.Left, Key.Right, Key.Up, Key.Down, Key.Home, Key.End, Key.Space,
     ];
 
+    // A control picked at random may be covered or off the screen; so many are tried before a tap goes to any graphic.
+    private const int REACH_TRIES = 6;
+
     private readonly Random m_random = new(nSeed);
     private readonly Queue<string> m_history = new();
+    private readonly UiDriver m_driver = new(host);
 
     public int Seed { get; } = nSeed;
 
@@ -45,6 +51,7 @@ public sealed class Monkey(ManualHost host, int nSeed)
         var roll = m_random.Next(100);
         if (roll < 40) TapControl();
         else if (roll < 52) TapAnywhere();
+        else if (roll < 58) DragControl();
         else if (roll < 66) Drag();
         else if (roll < 74) Type();
         else if (roll < 84) PressKey();
@@ -54,6 +61,12 @@ public sealed class Monkey(ManualHost host, int nSeed)
 
     private void TapControl()
     {
+        if (Reach<IPointerClickHandler>() is { } reached)
+        {
+            Note("tap " + Point(reached.point) + " on " + reached.node.Path);
+            host.Tap(reached.point);
+            return;
+        }
         var targets = Targets();
         if (targets.Count == 0)
         {
@@ -75,12 +88,28 @@ public sealed class Monkey(ManualHost host, int nSeed)
         host.Tap(point);
     }
 
+    // A drag from the middle of a control that takes drags, to a control that takes drops or to anywhere.
+    private void DragControl()
+    {
+        if (Reach<IBeginDragHandler>() is not { } start)
+        {
+            Drag();
+            return;
+        }
+        var to = Reach<IDropHandler>()?.point ?? RandomPoint();
+        Drag(start.point, to, m_random.Next(2, 16), " from " + start.node.Path);
+    }
+
     private void Drag()
     {
         var from = RandomPoint();
         var to = m_random.Next(3) == 0 ? RandomPoint() : from + new Vector2(m_random.Next(-300, 301), m_random.Next(-300, 301));
-        var frames = m_random.Next(1, 12);
-        Note("drag " + Point(from) + " to " + Point(to) + " over " + Number(frames) + " frames");
+        Drag(from, to, m_random.Next(1, 12), "");
+    }
+
+    private void Drag(Vector2 from, Vector2 to, int frames, string sFrom)
+    {
+        Note("drag " + Point(from) + " to " + Point(to) + " over " + Number(frames) + " frames" + sFrom);
         host.Queue(InputEvent.Move(from));
         host.Queue(InputEvent.Down(from));
         host.Step();
@@ -121,6 +150,70 @@ public sealed class Monkey(ManualHost host, int nSeed)
         Note("wait " + Number(frames) + " frames");
         host.Step(frames);
     }
+
+    /// <summary>
+    /// A shown, enabled control of that kind that a tap at its middle reaches, picked at random among the few tried, with
+    /// that middle; none when every one tried is hidden, covered, faded out, scrolled away or off the screen.
+    /// </summary>
+    public (Node node, Vector2 point)? Reach<T>() where T : class
+    {
+        var controls = Controls<T>();
+        for (var i = 0; i < REACH_TRIES && controls.Count > 0; i++)
+        {
+            var index = m_random.Next(controls.Count);
+            var node = controls[index];
+            controls.RemoveAt(index);
+            try
+            {
+                return (node, m_driver.WhereToTap(node));
+            }
+            catch (UiDriverException)
+            {
+                // Not reachable now: another one is tried.
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether a player could tap some enabled control now, within <paramref name="within"/> when given.</summary>
+    public static bool HasReachableControl(ManualHost host, Node? within = null)
+    {
+        var driver = new UiDriver(host);
+        var roots = within is null ? host.Scene.Roots.ToList() : [within];
+        foreach (var root in roots)
+        {
+            if (root.IsDestroyed) continue;
+            foreach (var handler in root.GetComponentsInChildren<IPointerClickHandler>(false))
+            {
+                if (!IsEnabled(handler)) continue;
+                try
+                {
+                    driver.WhereToTap(((Component)handler).Node);
+                    return true;
+                }
+                catch (UiDriverException)
+                {
+                    // Hidden or covered: the next one is asked.
+                }
+            }
+        }
+        return false;
+    }
+
+    private List<Node> Controls<T>() where T : class
+    {
+        var nodes = new List<Node>();
+        foreach (var control in host.Scene.FindAll<T>())
+            if (IsEnabled(control)) nodes.Add(((Component)(object)control).Node);
+        return nodes;
+    }
+
+    private static bool IsEnabled(object control) => control switch
+    {
+        Selectable selectable => selectable.IsActiveAndEnabled && selectable.IsInteractable,
+        Component component => component.IsActiveAndEnabled,
+        _ => false,
+    };
 
     // The graphics that catch taps, in tree order so that a seed picks the same one each run.
     private List<Graphic> Targets()

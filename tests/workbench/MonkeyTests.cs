@@ -73,4 +73,30 @@ public sealed class MonkeyTests
             Console.SetOut(previous);
         }
     }
+
+    [Theory]
+    [InlineData(MonkeyAccount.New, 21)]
+    [InlineData(MonkeyAccount.Rich, 22)]
+    public void The_whole_game_survives_the_monkey_and_ends_as_the_server_keeps_it(MonkeyAccount eAccount, int nSeed)
+    {
+        RepositoryContent.Use();
+        var output = new StringWriter();
+        Assert.True(MonkeyCommand.PlayGame(eAccount, WorkbenchContent.LoadLibrary(), nSeed, 2000, output), output.ToString());
+        Assert.Contains("did not break", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_wallet_that_differs_from_the_server_is_told_line_by_line()
+    {
+        var shown = new AccountRecord();
+        var stored = new AccountRecord();
+        shown.Wallet["Coin"] = 120;
+        stored.Wallet["Coin"] = 100;
+        stored.Items["Gear 4"] = "level 0, fitted to -1";
+        var differences = new List<string>();
+        AccountRecord.Differences(shown, stored, differences);
+        Assert.Equal(
+            ["the wallet line Coin is 120 in the game and 100 on the server", "the item Gear 4 is missing in the game and level 0, fitted to -1 on the server"],
+            differences);
+    }
 }
