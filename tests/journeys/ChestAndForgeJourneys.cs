@@ -88,6 +88,20 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     }
 
     [Fact]
+    public void A_chest_room_closed_while_its_buy_button_is_pressed_closes_and_buys_nothing()
+    {
+        Raise(WorldEvent.DISPLAY_CHEST_ROOM_POPUP, ChestType.COMMON, false);
+        Assert.Equal(PopupType.CHEST_ROOM, m_game.Popups.GetTopPopupType());
+
+        // The close waits a frame for the reveals; the buy button is still there to tap in that frame.
+        m_game.Driver.Tap("CloseButton");
+        m_game.Driver.Tap("BuyButton");
+        m_game.StepSeconds(0.5);
+
+        Assert.Empty(m_game.Popups.Kinds);
+    }
+
+    [Fact]
     public void Three_gears_sacrificed_through_their_menus_forge_the_fourth_one_level_up()
     {
         OpenChestsAway(ChestType.COMMON, 2);

@@ -24,11 +24,11 @@ public sealed class Monkey(ManualHost host, int nSeed)
     ];
 
     // A control picked at random may be covered or off the screen; so many are tried before a tap goes to any graphic.
-    private const int REACH_TRIES = 6;
+    private const int REACH_TRIES = 40;
 
     private readonly Random m_random = new(nSeed);
     private readonly Queue<string> m_history = new();
-    private readonly UiDriver m_driver = new(host);
+    private UiDriver m_driver = new(host);
 
     public int Seed { get; } = nSeed;
 
@@ -37,6 +37,14 @@ public sealed class Monkey(ManualHost host, int nSeed)
 
     /// <summary>The last actions, oldest first, as "12: tap (331, 640) on Canvas/Panel/Ok".</summary>
     public IReadOnlyCollection<string> History => m_history;
+
+    /// <summary>Goes on, with the same seed and history, in a game started again on another host.</summary>
+    public void PlayOn(ManualHost next)
+    {
+        host = next;
+        m_driver = new UiDriver(next);
+        Note("the game started again");
+    }
 
     /// <summary>Takes that many actions; an exception the scene raised goes up from the action that caused it.</summary>
     public void Run(int nSteps)
@@ -176,9 +184,13 @@ public sealed class Monkey(ManualHost host, int nSeed)
     }
 
     /// <summary>Whether a player could tap some enabled control now, within <paramref name="within"/> when given.</summary>
-    public static bool HasReachableControl(ManualHost host, Node? within = null)
+    public static bool HasReachableControl(ManualHost host, Node? within = null) => ReachableControls(host, within, 1).Count > 0;
+
+    /// <summary>The enabled controls a player could tap now, within <paramref name="within"/> when given, up to that many.</summary>
+    public static List<Node> ReachableControls(ManualHost host, Node? within = null, int nMost = int.MaxValue)
     {
         var driver = new UiDriver(host);
+        var reached = new List<Node>();
         var roots = within is null ? host.Scene.Roots.ToList() : [within];
         foreach (var root in roots)
         {
@@ -189,7 +201,8 @@ public sealed class Monkey(ManualHost host, int nSeed)
                 try
                 {
                     driver.WhereToTap(((Component)handler).Node);
-                    return true;
+                    reached.Add(((Component)handler).Node);
+                    if (reached.Count >= nMost) return reached;
                 }
                 catch (UiDriverException)
                 {
@@ -197,7 +210,7 @@ public sealed class Monkey(ManualHost host, int nSeed)
                 }
             }
         }
-        return false;
+        return reached;
     }
 
     private List<Node> Controls<T>() where T : class

@@ -10,9 +10,9 @@ public sealed class MonkeyCommand : IWorkbenchCommand
 {
     public string Name => "monkey";
 
-    public string Usage => "[--seed N] [--steps N] [--account new|rich] [--screen NAME]  tap, drag and type at random over the whole game, or over each screen";
+    public string Usage => "[--seed N] [--steps N] [--account new|rich] [--trace] [--screen NAME]  tap, drag and type at random over the whole game, or over each screen";
 
-    public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool> { ["seed"] = true, ["steps"] = true, ["screen"] = true, ["account"] = true };
+    public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool> { ["seed"] = true, ["steps"] = true, ["screen"] = true, ["account"] = true, ["trace"] = false };
 
     public int Run(Arguments arguments)
     {
@@ -47,7 +47,7 @@ public sealed class MonkeyCommand : IWorkbenchCommand
         if (sScreen is null)
         {
             foreach (var eAccount in accounts)
-                if (!PlayGame(eAccount, library, seed, steps, Console.Out)) failed++;
+                if (!PlayGame(eAccount, library, seed, steps, Console.Out, arguments.Has("trace") ? Console.Error : null)) failed++;
             return failed == 0 ? Program.EXIT_OK : Program.EXIT_FAILED;
         }
         foreach (var screen in screens)
@@ -82,11 +82,12 @@ public sealed class MonkeyCommand : IWorkbenchCommand
     /// Runs the monkey over the whole game on an account; false, with the fault told, when the game broke or its wallet and
     /// items differ from the server's at the end.
     /// </summary>
-    public static bool PlayGame(MonkeyAccount eAccount, TemplateLibrary library, int nSeed, int nSteps, TextWriter output)
+    public static bool PlayGame(MonkeyAccount eAccount, TemplateLibrary library, int nSeed, int nSteps, TextWriter output, TextWriter? trace = null)
     {
         var sAccount = eAccount == MonkeyAccount.New ? "new" : "rich";
         var watch = System.Diagnostics.Stopwatch.StartNew();
         using var game = MonkeyGame.Start(eAccount, nSeed, library);
+        game.Trace = trace;
         try
         {
             game.Run(nSteps);
@@ -99,8 +100,12 @@ public sealed class MonkeyCommand : IWorkbenchCommand
             return false;
         }
         output.WriteLine("The game on a " + sAccount + " account took " + Number(nSteps) + " steps of seed " + Number(nSeed) + " in "
-            + watch.Elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture) + " s and did not break; popups opened: "
+            + watch.Elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture) + " s and did not break; battles entered " + Number(game.BattlesEntered) + ", with dice placed " + Number(game.BattlesPlaced)
+            + ", played to their result " + Number(game.BattlesEnded) + "; popups opened: "
             + string.Join(", ", game.PopupsSeen.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + " " + Number(p.Value))) + ".");
+        output.WriteLine("  Started again after a quit: " + Number(game.Restarts) + ". Where its steps went: "
+            + string.Join(", ", game.StepsByPlace.OrderByDescending(p => p.Value).Take(12).Select(p => p.Key + " " + Number(p.Value))) + ".");
+        output.WriteLine("  At the end, a player could tap: " + string.Join(", ", Monkey.ReachableControls(game.Host, null, 12).Select(n => n.Path)) + ".");
         if (game.MissingPopups.Count > 0) output.WriteLine("Popups asked for that have no screen yet: " + string.Join(", ", game.MissingPopups) + ".");
         return true;
     }

@@ -38,11 +38,13 @@ public sealed class MonkeyGame : IDisposable
     private readonly string m_sDataFolder = Path.Combine(Path.GetTempPath(), "rollmire-monkey-" + Guid.NewGuid().ToString("N"));
     private readonly string m_sBuiltInServer = QM_util.BuiltInServerUrl;
     private const string NO_TEMPLATE = "No template for the popup ";
+    private const string RESET_QUIT = "QUIT THE GAME TO RESET";
 
     private readonly List<string> m_logged = [];
     private readonly SortedSet<string> m_missingPopups = new(StringComparer.Ordinal);
     private readonly Action<Rollmire.Engine.LogLevel, string> m_sink;
     private readonly Dictionary<string, int> m_popupsSeen = [];
+    private readonly Dictionary<string, int> m_places = [];
     private SteppedClock? m_clock;
     private RunningServer? m_server;
     private ManualHost? m_host;
@@ -51,6 +53,8 @@ public sealed class MonkeyGame : IDisposable
     private object? m_topPopup;
     private int m_nTopSince;
     private int m_nServerStarts;
+    private BattleController? m_battle;
+    private BattleState m_eBattleBest;
     private double? m_dLockedSince;
 
     private MonkeyGame(int nSeed)
@@ -62,6 +66,8 @@ public sealed class MonkeyGame : IDisposable
             lock (m_logged)
             {
                 // A popup whose screen is not made yet opens nothing and leaves the game as it was: told at the end, not a fault.
+                // A reset of the account quits the program on purpose, saying so; the run starts it again.
+                if (sMessage == RESET_QUIT) return;
                 if (sMessage.StartsWith(NO_TEMPLATE, StringComparison.Ordinal)) m_missingPopups.Add(sMessage[NO_TEMPLATE.Length..].Split(' ')[0]);
                 else m_logged.Add(sMessage);
             }
@@ -76,6 +82,15 @@ public sealed class MonkeyGame : IDisposable
 
     /// <summary>Popups the monkey has opened, by kind, with how often.</summary>
     public IReadOnlyDictionary<string, int> PopupsSeen => m_popupsSeen;
+
+    /// <summary>Battles the monkey entered.</summary>
+    public int BattlesEntered { get; private set; }
+
+    /// <summary>Battles in which it threw the dice and placed them on gears.</summary>
+    public int BattlesPlaced { get; private set; }
+
+    /// <summary>Battles it played to their result.</summary>
+    public int BattlesEnded { get; private set; }
 
     /// <summary>Popups asked for that have no screen yet.</summary>
     public IReadOnlyCollection<string> MissingPopups => m_missingPopups;
@@ -167,9 +182,31 @@ public sealed class MonkeyGame : IDisposable
                 throw Fault("the game raised " + string.Join("; ", exception.InnerExceptions.Select(e => e.Message + ": " + e.InnerException)));
             }
             SyncClock();
+            Trace?.WriteLine(monkey.History.Last() + "   [" + Place() + "]");
+            if (Host.QuitRequested)
+            {
+                // The player quit, or a reset of the account closed the program: it is started again, as a player would.
+                Restarts++;
+                m_host!.Dispose();
+                m_topPopup = null;
+                m_battle = null;
+                m_dLockedSince = null;
+                StartGame();
+                monkey.PlayOn(Host);
+                continue;
+            }
             Check();
         }
     }
+
+    /// <summary>Where each action is written as it is taken, with the place it left the game in; none by default.</summary>
+    public TextWriter? Trace { get; set; }
+
+    /// <summary>Times the game quit and was started again.</summary>
+    public int Restarts { get; private set; }
+
+    /// <summary>Where the monkey spent its actions: a popup on top, a battle, a page of the menu, or the roots shown.</summary>
+    public IReadOnlyDictionary<string, int> StepsByPlace => m_places;
 
     /// <summary>Lets the requests in flight be answered, then the differences between the game's wallet and items and the server's.</summary>
     public List<string> Compare()
@@ -205,6 +242,12 @@ public sealed class MonkeyGame : IDisposable
         ThrowLogged();
         var host = Host;
         var steps = Monkey.Steps;
+        if (steps % BATTLE_STEPS == 0)
+        {
+            FollowBattle();
+            var sPlace = Place();
+            m_places[sPlace] = m_places.GetValueOrDefault(sPlace) + BATTLE_STEPS;
+        }
 
         // The input may be locked while the game waits, but not for good.
         if (m_game?.eventSystem is { } events && !events.ActiveInHierarchy)
@@ -237,6 +280,39 @@ public sealed class MonkeyGame : IDisposable
         }
         if (steps % WAY_OUT_STEPS == 0 && !Monkey.HasReachableControl(host))
             throw Fault("no control on the screen can be tapped, and the input is not locked");
+    }
+
+    private const int BATTLE_STEPS = 5;
+
+    // How far the battle on the screen has come: entered, its dice placed, its result shown.
+    private void FollowBattle()
+    {
+        var battle = Host.Scene.FindAll<BattleView>().Select(view => view.battleC).FirstOrDefault(c => c is not null);
+        if (battle is null) return;
+        if (!ReferenceEquals(battle, m_battle))
+        {
+            m_battle = battle;
+            m_eBattleBest = BattleState.START_INTRO_BATTLE;
+            BattlesEntered++;
+        }
+        var eState = battle.battleState;
+        if (eState == BattleState.Count) return;
+        if (eState >= BattleState.START_PLAYER_PUT_DICE_ON_GEARS && m_eBattleBest < BattleState.START_PLAYER_PUT_DICE_ON_GEARS && eState < BattleState.START_PAUSE_MENU)
+        {
+            BattlesPlaced++;
+        }
+        if (eState is >= BattleState.START_BATTLE_RESULT and <= BattleState.IN_EXIT_BATTLE && m_eBattleBest < BattleState.START_BATTLE_RESULT) BattlesEnded++;
+        if (eState < BattleState.START_PAUSE_MENU && eState > m_eBattleBest) m_eBattleBest = eState;
+    }
+
+    private string Place()
+    {
+        var menu = m_game?.worldC?.mainMenuC;
+        if (menu?.popupC is { } popups && popups.IsPopupOpened()) return "popup " + popups.GetTopPopupType();
+        if (m_battle is not null && Host.Scene.FindAll<BattleView>().Count > 0) return "battle";
+        if (menu?.mainMenuV is { } view && view.IsAlive() && view.Node.ActiveInHierarchy && menu.mainMenuM is { } model)
+            return "page " + (SubMenuType)model.nCurrSubMenu;
+        return "roots " + string.Join("+", Host.Scene.Roots.Where(r => !r.IsDestroyed && r.ActiveInHierarchy).Select(r => r.Name));
     }
 
     private void ThrowLogged()
