@@ -32,6 +32,11 @@ public sealed class MonkeyGame : IDisposable
     /// <summary>Actions after which a popup still on top must offer a control that closes it or leads on.</summary>
     public const int POPUP_STEPS = 200;
 
+    /// <summary>
+    /// Actions after which a popup still on top, with controls to tap, has surely had them tapped: none of them leads out.
+    /// </summary>
+    public const int STUCK_STEPS = 2500;
+
     /// <summary>Actions between two looks for any control that a player could tap.</summary>
     public const int WAY_OUT_STEPS = 100;
 
@@ -52,6 +57,7 @@ public sealed class MonkeyGame : IDisposable
     private Monkey? m_monkey;
     private object? m_topPopup;
     private int m_nTopSince;
+    private int m_nTopFirst;
     private int m_nServerStarts;
     private BattleController? m_battle;
     private BattleState m_eBattleBest;
@@ -229,6 +235,8 @@ public sealed class MonkeyGame : IDisposable
     public MonkeyFault Fault(string sWhat)
     {
         var lines = new List<string> { "At step " + Number(m_monkey?.Steps ?? 0) + " of seed " + Number(Seed) + ", " + sWhat + "." };
+        if (m_host is not null && m_game?.worldC?.mainMenuC?.popupC is { } popups)
+            lines.Add("The game was at " + Place() + ", the popups open " + string.Join(" < ", popups.Kinds) + ".");
         if (m_monkey is not null)
         {
             lines.Add("What the monkey did last:");
@@ -265,6 +273,7 @@ public sealed class MonkeyGame : IDisposable
         {
             m_topPopup = top;
             m_nTopSince = steps;
+            m_nTopFirst = steps;
             if (top is PopupView view)
             {
                 var sKind = popups!.GetTopPopupType().ToString();
@@ -275,11 +284,17 @@ public sealed class MonkeyGame : IDisposable
         else if (top is PopupView view && view.IsAlive() && steps - m_nTopSince >= POPUP_STEPS)
         {
             m_nTopSince = steps;
-            if (!Monkey.HasReachableControl(host, view.Node))
+            var reachable = Monkey.ReachableControls(host, view.Node);
+            if (reachable.Count == 0)
                 throw Fault("the popup " + popups!.GetTopPopupType() + " has stayed on top with no control a player could tap in it");
+            if (steps - m_nTopFirst >= STUCK_STEPS)
+            {
+                throw Fault("the popup " + popups!.GetTopPopupType() + " has stayed on top for " + Number(steps - m_nTopFirst)
+                    + " actions, though these controls in it were there to tap: " + string.Join(", ", reachable.Take(8).Select(n => n.Path)));
+            }
         }
         if (steps % WAY_OUT_STEPS == 0 && !Monkey.HasReachableControl(host))
-            throw Fault("no control on the screen can be tapped, and the input is not locked");
+            throw Fault("no control on the screen can be tapped, and the input is not locked; taps land on " + WhatTapsHit());
     }
 
     private const int BATTLE_STEPS = 5;
@@ -303,6 +318,16 @@ public sealed class MonkeyGame : IDisposable
         }
         if (eState is >= BattleState.START_BATTLE_RESULT and <= BattleState.IN_EXIT_BATTLE && m_eBattleBest < BattleState.START_BATTLE_RESULT) BattlesEnded++;
         if (eState < BattleState.START_PAUSE_MENU && eState > m_eBattleBest) m_eBattleBest = eState;
+    }
+
+    // What catches a tap at a few places over the screen, which tells what covers the controls.
+    private string WhatTapsHit()
+    {
+        var hits = new SortedSet<string>(StringComparer.Ordinal);
+        for (var y = 1; y < 8; y++)
+            for (var x = 1; x < 4; x++)
+                hits.Add(UiSystem.Current?.Raycast(new Vector2(Screen.WIDTH * x / 4f, Screen.HEIGHT * y / 8f))?.Node.Path ?? "nothing");
+        return string.Join(", ", hits);
     }
 
     private string Place()
