@@ -293,7 +293,9 @@ public sealed class MonkeyGame : IDisposable
                     + " actions, though these controls in it were there to tap: " + string.Join(", ", reachable.Take(8).Select(n => n.Path)));
             }
         }
-        if (steps % WAY_OUT_STEPS == 0 && !Monkey.HasReachableControl(host))
+        // The dice of a battle or of a reward roll are thrown by touching the stage, which no control stands for.
+        if (steps % WAY_OUT_STEPS == 0 && !WorldController.IsRollDiceViewActive && host.Scene.FindAll<BattleView>().Count == 0
+            && !Monkey.HasReachableControl(host))
             throw Fault("no control on the screen can be tapped, and the input is not locked; taps land on " + WhatTapsHit());
     }
 
