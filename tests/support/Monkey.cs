@@ -171,16 +171,49 @@ public sealed class Monkey(ManualHost host, int nSeed)
             var index = m_random.Next(controls.Count);
             var node = controls[index];
             controls.RemoveAt(index);
-            try
-            {
-                return (node, m_driver.WhereToTap(node));
-            }
-            catch (UiDriverException)
-            {
-                // Not reachable now: another one is tried.
-            }
+            if (WhereToTap(m_driver, node) is { } point) return (node, point);
         }
         return null;
+    }
+
+    /// <summary>
+    /// Where a tap reaches the control: its middle as <see cref="UiDriver"/> finds it, or, when only its middle is covered (a
+    /// dimmed background under its window), a place near one of its edges that a tap reaches; none when no place does.
+    /// </summary>
+    public static Vector2? WhereToTap(UiDriver driver, Node control)
+    {
+        try
+        {
+            return driver.WhereToTap(control);
+        }
+        catch (UiDriverException exception) when (exception.Message.Contains(" is covered by ", StringComparison.Ordinal))
+        {
+            var rect = control.GetComponent<UiRect>()!.WorldRect;
+            var screen = new Rect(0, 0, Screen.WIDTH, Screen.HEIGHT);
+            foreach (var (u, v) in s_edges)
+            {
+                var point = new Vector2(rect.X + rect.Width * u, rect.Y + rect.Height * v);
+                if (screen.Contains(point) && UiSystem.Current?.Raycast(point) is { } hit && IsWithin(hit.Node, control)) return point;
+            }
+            return null;
+        }
+        catch (UiDriverException)
+        {
+            return null;
+        }
+    }
+
+    // Places near the edges of a control, as fractions of its width and height.
+    private static readonly (float u, float v)[] s_edges =
+    [
+        (0.05f, 0.05f), (0.5f, 0.05f), (0.95f, 0.05f), (0.05f, 0.5f), (0.95f, 0.5f), (0.05f, 0.95f), (0.5f, 0.95f), (0.95f, 0.95f),
+    ];
+
+    private static bool IsWithin(Node node, Node ancestor)
+    {
+        for (Node? each = node; each is not null; each = each.Parent)
+            if (each == ancestor) return true;
+        return false;
     }
 
     /// <summary>Whether a player could tap some enabled control now, within <paramref name="within"/> when given.</summary>
@@ -197,17 +230,9 @@ public sealed class Monkey(ManualHost host, int nSeed)
             if (root.IsDestroyed) continue;
             foreach (var handler in root.GetComponentsInChildren<IPointerClickHandler>(false))
             {
-                if (!IsEnabled(handler)) continue;
-                try
-                {
-                    driver.WhereToTap(((Component)handler).Node);
-                    reached.Add(((Component)handler).Node);
-                    if (reached.Count >= nMost) return reached;
-                }
-                catch (UiDriverException)
-                {
-                    // Hidden or covered: the next one is asked.
-                }
+                if (!IsEnabled(handler) || WhereToTap(driver, ((Component)handler).Node) is null) continue;
+                reached.Add(((Component)handler).Node);
+                if (reached.Count >= nMost) return reached;
             }
         }
         return reached;

@@ -22,6 +22,20 @@ public sealed class MonkeyTests
         Assert.Contains(first, line => line.Contains(" on Canvas/Box ", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(400, 400, true)]
+    [InlineData(600, 600, false)]
+    public void A_dimmer_under_a_window_is_a_way_out_while_an_edge_of_it_shows(float fWindowWidth, float fWindowHeight, bool bReachable)
+    {
+        using var scene = new ControlScene();
+        var dimmer = scene.Box("Dimmer", 50, 50, 500, 500);
+        dimmer.AddComponent<Button>();
+        scene.Box("Window", 300 - fWindowWidth / 2, 300 - fWindowHeight / 2, fWindowWidth, fWindowHeight);
+        scene.Host.Step();
+        Assert.Equal(bReachable, Monkey.HasReachableControl(scene.Host));
+        Assert.Throws<UiDriverException>(() => scene.Driver.WhereToTap(dimmer));
+    }
+
     [Fact]
     public void A_screen_that_breaks_under_the_monkey_is_reported_with_what_led_to_it()
     {
