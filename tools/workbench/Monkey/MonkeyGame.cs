@@ -274,11 +274,10 @@ public sealed class MonkeyGame : IDisposable
             m_topPopup = top;
             m_nTopSince = steps;
             m_nTopFirst = steps;
-            if (top is PopupView view)
+            if (top is not null)
             {
                 var sKind = popups!.GetTopPopupType().ToString();
                 m_popupsSeen[sKind] = m_popupsSeen.GetValueOrDefault(sKind) + 1;
-                _ = view;
             }
         }
         else if (top is PopupView view && view.IsAlive() && steps - m_nTopSince >= POPUP_STEPS)
