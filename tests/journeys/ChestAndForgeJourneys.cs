@@ -73,6 +73,22 @@ public sealed class ChestAndForgeJourneys : IAsyncLifetime
     }
 
     [Fact]
+    public void A_chest_room_closed_while_its_buy_button_is_pressed_closes_and_buys_nothing()
+    {
+        m_game.OpenShop();
+        m_game.ScrollAndTap("Chest" + ((int)ChestType.COMMON).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        m_game.StepSeconds(1);
+        Assert.Equal(PopupType.CHEST_ROOM, m_game.Popups.GetTopPopupType());
+
+        // The close waits a frame for the reveals; the buy button is still there to tap in that frame.
+        m_game.Driver.Tap("CloseButton");
+        m_game.Driver.Tap("BuyButton");
+        m_game.StepSeconds(0.5);
+
+        Assert.Empty(m_game.Popups.Kinds);
+    }
+
+    [Fact]
     public void A_rock_not_held_is_bought_from_its_shop_button_for_its_own_price_and_gives_stones()
     {
         int nCoins = Wallet.GetShopItemQuantity(ShopItemType.Coin);

@@ -206,6 +206,8 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
     /// <summary>The open or the buy button: a held chest is opened at once, a bought one after the purchase is confirmed.</summary>
     public void OnBuyButtonPressed()
     {
+        // A room already closing takes no purchase: its close waits a frame, in which the button is still there.
+        if (m_bClosing) return;
         oButtonBuy?.SetActive(false);
         oButtonFree?.SetActive(false);
         if (!m_bFree)
@@ -403,7 +405,8 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
         m_bIsActive = false;
         // The reveals give their models and cards back on this frame.
         yield return null;
-        Close();
+        // The room closes itself, not whatever popup opened above it in that frame; else it stays, deaf to its close buttons.
+        if (popupC is { } popups) popups.ClosePopup(this);
         Raise(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, m_inventoryType);
         if (WorldController.tutorialC?.currTutoType == TutorialType.BattleQuiz) Raise(WorldEvent.TUTORIAL_BATTLE_DISPLAY_CURRENT);
         DisplayFollowUp();
