@@ -22,21 +22,16 @@ public sealed class BattleJourneys : IAsyncLifetime
     private BattleView View => Battle.battleV as BattleView ?? throw new InvalidOperationException("The battle shows no screen.");
 
     /// <summary>Plays ordinary frames until the condition holds; the battle runs on the device, so game time is what it waits on.</summary>
-    private void Until(Func<bool> done, string sWhat, double dSeconds = 30)
-    {
-        for (var t = 0.0; !done(); t += 1.0 / 60)
-        {
-            Assert.True(t < dSeconds, "Still waiting for " + sWhat + " in state " + State + ".");
-            m_game.Host.Step(1, 1f / 60);
-            if (Battle.battleV is BattleView { oCharaFaceView.ActiveSelf: true }) m_bSawCloseUp = true;
-        }
-    }
+    private void Until(Func<bool> done, string sWhat, double dSeconds = 30) => m_game.PlayUntil(done, sWhat, dSeconds, NoteCloseUp, Where);
 
     /// <summary>Plays ordinary frames for that long.</summary>
-    private void Play(double dSeconds)
+    private void Play(double dSeconds) => m_game.PlayFor(dSeconds, NoteCloseUp, Where);
+
+    private string Where() => "state " + State;
+
+    private void NoteCloseUp()
     {
-        var t0 = Time.GameTime;
-        Until(() => Time.GameTime - t0 >= dSeconds, "time to pass", dSeconds + 1);
+        if (Battle.battleV is BattleView { oCharaFaceView.ActiveSelf: true }) m_bSawCloseUp = true;
     }
 
     /// <summary>Whether a critical blow's close-up of a face has shown since the battle started.</summary>

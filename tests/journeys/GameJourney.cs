@@ -163,6 +163,27 @@ public sealed class GameJourney : IAsyncDisposable
         bPlaysIntro = bPlays;
     }
 
+    /// <summary>
+    /// Plays frames of a sixtieth of a second until the condition holds, running <paramref name="eachFrame"/> after each; fails
+    /// after that much game time, saying what it waited for and, when <paramref name="where"/> is given, where the game was.
+    /// </summary>
+    public void PlayUntil(Func<bool> done, string sWhat, double dSeconds = 30, Action? eachFrame = null, Func<string>? where = null)
+    {
+        for (var t = 0.0; !done(); t += 1.0 / 60)
+        {
+            Assert.True(t < dSeconds, "Still waiting for " + sWhat + (where is null ? "" : " in " + where()) + ".");
+            Host.Step(1, 1f / 60);
+            eachFrame?.Invoke();
+        }
+    }
+
+    /// <summary>Plays frames for that much game time, as <see cref="PlayUntil"/> does.</summary>
+    public void PlayFor(double dSeconds, Action? eachFrame = null, Func<string>? where = null)
+    {
+        var t0 = Time.GameTime;
+        PlayUntil(() => Time.GameTime - t0 >= dSeconds, "time to pass", dSeconds + 1, eachFrame, where);
+    }
+
     /// <summary>Runs game time in ordinary frames, tapping through the intro meanwhile when it shows.</summary>
     public void StepSeconds(double dSeconds)
     {

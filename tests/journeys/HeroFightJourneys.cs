@@ -16,21 +16,11 @@ public sealed class HeroFightJourneys : IAsyncLifetime
     private BattleView View => Battle.battleV as BattleView ?? throw new InvalidOperationException("The battle shows no screen.");
 
     /// <summary>Plays ordinary frames until the condition holds, closing the one-time hints that come up meanwhile.</summary>
-    private void Until(Func<bool> done, string sWhat, double dSeconds = 30)
-    {
-        for (var t = 0.0; !done(); t += 1.0 / 60)
-        {
-            Assert.True(t < dSeconds, "Still waiting for " + sWhat + " in state " + State + ".");
-            m_game.Host.Step(1, 1f / 60);
-            CloseHint();
-        }
-    }
+    private void Until(Func<bool> done, string sWhat, double dSeconds = 30) => m_game.PlayUntil(done, sWhat, dSeconds, CloseHint, Where);
 
-    private void Play(double dSeconds)
-    {
-        var t0 = Time.GameTime;
-        Until(() => Time.GameTime - t0 >= dSeconds, "time to pass", dSeconds + 1);
-    }
+    private void Play(double dSeconds) => m_game.PlayFor(dSeconds, CloseHint, Where);
+
+    private string Where() => "state " + State;
 
     /// <summary>A help popup told once (more dice than the enemy, a first ability) is read and closed by its button.</summary>
     private void CloseHint()
