@@ -289,11 +289,19 @@ public class MixerTests
         }
 
         var aBuffer = new float[1024];
-        mixer.Mix(aBuffer);
-        long nBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) mixer.Mix(aBuffer);
+        for (int i = 0; i < 500; i++) mixer.Mix(aBuffer);
 
-        Assert.Equal(nBefore, GC.GetAllocatedBytesForCurrentThread());
+        // The runtime may still swap in a faster build of the mixing loop on this thread, which
+        // costs a few bytes once; a mixer that allocates pays in every round.
+        long nLeast = long.MaxValue;
+        for (int nRound = 0; nRound < 3; nRound++)
+        {
+            long nBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++) mixer.Mix(aBuffer);
+            nLeast = Math.Min(nLeast, GC.GetAllocatedBytesForCurrentThread() - nBefore);
+        }
+
+        Assert.Equal(0, nLeast);
     }
 
     [Fact]

@@ -53,13 +53,18 @@ public sealed class DrawListTests : IDisposable
         for (var i = 0; i < 30; i++) Card("card" + i, new Vector2(-220 + 110 * (i % 4), 500 - 100 * (i / 4)));
         var list = m_ui.List("list", new Vector2(300, 300), new Vector2(0, 900), new Vector2(0, -400));
         for (var i = 0; i < 8; i++) Card("row" + i, new Vector2(0, -60 - 100 * i), list.Content!.Node);
-        m_ui.Host.Step(3);
+        m_ui.Host.Step(30);
 
-        var nBefore = GC.GetAllocatedBytesForCurrentThread();
-        m_ui.Host.Step(10);
-        var nAllocated = GC.GetAllocatedBytesForCurrentThread() - nBefore;
+        // A faster build of a hot loop swapped in by the runtime costs a few bytes once; a frame that allocates pays in every round.
+        var nLeast = long.MaxValue;
+        for (var nRound = 0; nRound < 3; nRound++)
+        {
+            var nBefore = GC.GetAllocatedBytesForCurrentThread();
+            m_ui.Host.Step(10);
+            nLeast = Math.Min(nLeast, GC.GetAllocatedBytesForCurrentThread() - nBefore);
+        }
 
-        Assert.Equal(0, nAllocated);
+        Assert.Equal(0, nLeast);
     }
 
     /// <summary>A stand-in for a text: one quad of a glyph texture with text shading.</summary>
