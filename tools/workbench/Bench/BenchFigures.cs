@@ -5,7 +5,7 @@ using Rollmire.Game;
 namespace Rollmire.Workbench;
 
 /// <summary>The figures of <c>workbench bench</c>, one method each; a new figure is one more method marked <see cref="BenchFigureAttribute"/>.</summary>
-public static class BenchFigures
+public static partial class BenchFigures
 {
     private const int WARM_FRAMES = 600;
     private const int MEASURED_FRAMES = 1200;
