@@ -9,14 +9,14 @@ namespace Rollmire.Game.Tests;
 public sealed class AbilityFightTests
 {
     private const string OWN_GEARS = "SWORD|2|++BUCKLER|2|";
-    private const string FOE = "FOE;1;2;;SWORD|0|+SWORD|0|+SHIELD|0|S_PARRY&x&0+SHIELD|0|";
+    private const string FOE = "FOE;1;2;;SWORD|0|S_HERO&x&0@S_GEAR&x&0+SWORD|0|+SHIELD|0|S_PARRY&x&0+SHIELD|0|;M_PLAIN&0";
 
     private readonly BareWorld m_world = new(DomainTables.Read());
 
     /// <summary>
     /// The ability, the hero kind that carries it and how: its level, anchor 0 or 2 of its gears (at gear level 2, so one
-    /// ability level up), or a magic die. The gear sweeps start in the direction the seed draws. "nFreezeAllGearDice" lasts no
-    /// turn in these tables and never acts; "nNoAttack" only shows its icon. The stone removal is permanent.
+    /// ability level up), armour part P1 on anchor 1, or a magic die. The gear sweeps start in the direction the seed draws.
+    /// The stone and minion removals are permanent; "nNoAttack" makes no effect and shows only its icon.
     /// </summary>
     public static TheoryData<string, string, string, string> Cases => new()
     {
@@ -24,20 +24,22 @@ public sealed class AbilityFightTests
         { "nAddDefense", "HERO", "gear 2", "next: own gear 2 +4 | next: own gear 2 +4" },
         { "nRemoveDamage", "HERO", "die 2", "next: foe gear 0 -4" },
         { "nRemoveDefense", "HERO", "die", "next: foe gear 2 -3 | next: foe gear 2 -3" },
-        { "nAddLife", "HERO", "level", "next: own life +5 | next: own life +5" },
-        { "nRemoveLife", "THIEF", "level", "next: foe life -6" },
+        { "nAddLife", "HERO", "level", "now: own shows nAddLife | next: own life +5 | next: own life +5" },
+        { "nRemoveLife", "THIEF", "level", "now: own shows nRemoveLife | next: foe life -6" },
         { "nVampireLife", "HERO", "die", "next: foe life -3, drained 3 | next: foe life -3, drained 3" },
         { "nAddRerolls", "HERO", "die", "next: own rerolls +3 | next: own rerolls +3" },
         { "nRemoveRerolls", "HERO", "die", "next: foe rerolls -3 | next: foe rerolls -3" },
         { "nAddDiceToRoll", "HERO", "die", "next: own dice +3 | next: own dice +3" },
         { "nRemoveDiceToRoll", "HERO", "die", "next: foe dice -3 | next: foe dice -3" },
-        { "nFreezeAllGearDice", "HERO", "die 3", "" },
+        { "nFreezeAllGearDice", "HERO", "die 3", "next: foe gears 0 1 2 3 frozen" },
         { "nFreezeRedGearDice", "HERO", "die", "next: foe gears 0 1 frozen | next: foe gears 0 1 frozen" },
         { "nFreezeBlueGearDice", "HERO", "die", "next: foe gears 2 3 frozen | next: foe gears 2 3 frozen" },
         { "nGearDisabled", "HERO", "die 1", "next: foe gears 0 1 frozen" },
         { "nGearBroken", "HERO", "die", "next: foe gears 0 1 2 frozen | next: foe gears 0 1 2 frozen" },
+        { "nRemoveAttStone", "HERO", "armour 1", "now: foe gear 0 stones off 2 | next: foe gear 0 stones off 2 | next: foe gear 0 stones off 2 | next: foe gear 0 stones off 2" },
         { "nRemoveDefStone", "HERO", "die", "now: foe gear 2 stones off 1 | next: foe gear 2 stones off 1 | next: foe gear 2 stones off 1 | next: foe gear 2 stones off 1" },
-        { "nNoAttack", "HERO", "die", "" },
+        { "nRemoveMinion", "ROBBER", "level", "now: own shows nRemoveMinion, foe minions out 1 | next: foe minions out 1 | next: foe minions out 1 | next: foe minions out 1" },
+        { "nNoAttack", "MUTE", "level", "now: own shows nNoAttack" },
     };
 
     [Theory]
@@ -45,38 +47,60 @@ public sealed class AbilityFightTests
     public void Each_ability_changes_the_fight_as_its_kind_says(string sAbility, string sKind, string sCarrier, string sExpected)
     {
         Rand.Seed(3);
-        var ownC = DomainTables.Team(sKind + ";0;2;;" + OWN_GEARS).charaC.Values.First();
+        string sOwn = sKind + ";0;2;;" + OWN_GEARS + (sCarrier == "armour 1" ? ";;30|P1|0|1" : "");
+        var ownC = DomainTables.Team(sOwn).charaC.Values.First();
         var foeC = DomainTables.Team(FOE).charaC.Values.First();
         int nDie = sCarrier == "die" ? DomainTables.FIRST_EXTRA_DIE + Array.IndexOf(DomainTables.EXTRA_DIE_ABILITIES, sAbility)
             : sCarrier.StartsWith("die ", StringComparison.Ordinal) ? int.Parse(sCarrier[4..], CultureInfo.InvariantCulture) : 0;
         ownC.charaM!.SelectMagicDice(nDie);
         foeC.InitBattle(null);
         ownC.InitBattle(foeC.charaM);
+        var ownPanel = new Panel();
+        ownC.Add2DView(ownPanel);
+        m_world.Drain();
         var abilityM = sCarrier switch
         {
             "level" => ownC.charaM.abilityM!,
             "gear 0" or "gear 2" => ownC.abilitiesC!.abilityListC.Select(a => a.abilityM!).First(a => a.gearM == ownC.equipedGears[sCarrier[^1] - '0']!.gearM),
+            "armour 1" => ownC.equipedArmors[1]!.armorM!.abilityM!,
             _ => ownC.abilitiesC!.abilitiesM!.currDiceAbilityM!,
         };
         Assert.Equal(sAbility, abilityM.sID);
 
         ownC.ActivateAbility(abilityM, foeC);
-        var seen = new List<string> { "now: " + Fight(ownC, foeC) };
+        m_world.Drain();
+        var seen = new List<string> { "now: " + Fight(ownC, foeC, ownPanel) };
         for (int nTurn = 0; nTurn < 3; nTurn++)
         {
             ownC.abilitiesC!.DecrementTurns();
             foeC.abilitiesC!.DecrementTurns();
-            seen.Add("next: " + Fight(ownC, foeC));
+            seen.Add("next: " + Fight(ownC, foeC, ownPanel));
         }
 
         Assert.Equal(sExpected, string.Join(" | ", seen.Where(s => !s.EndsWith(": ", StringComparison.Ordinal))));
     }
 
+    /// <summary>A hero's battle panel that notes the activation icons it is asked to show.</summary>
+    private sealed class Panel : IChara2DView
+    {
+        public List<string> Shown { get; } = [];
+
+        public void ShowAbility(AbilityController abilityC) => Shown.Add(abilityC.abilityM!.sID);
+
+        public void ShowAbilityEffect(AbilityEffectController effectC) { }
+
+        public void UpdatePowerGauge(int nCurrPower, int nMaxPower) { }
+
+        public void RefreshMinions() { }
+    }
+
     /// <summary>The numbers the battle reads this turn, each side's registry asked and the answers added.</summary>
-    private static string Fight(CharaController ownC, CharaController foeC)
+    private static string Fight(CharaController ownC, CharaController foeC, Panel ownPanel)
     {
         var sides = new[] { ownC, foeC };
         var parts = new List<string>();
+        parts.AddRange(ownPanel.Shown.Select(sId => "own shows " + sId));
+        ownPanel.Shown.Clear();
         foreach (var (sSide, heroC) in new[] { ("own", ownC), ("foe", foeC) })
         {
             var frozen = new List<int>();
@@ -96,6 +120,7 @@ public sealed class AbilityFightTests
             if (nRerolls != 0) parts.Add(sSide + " rerolls " + Signed(nRerolls));
             int nDice = sides.Sum(s => s.abilitiesC!.GetEffectModifierForDiceToRoll(heroC.charaM!));
             if (nDice != 0) parts.Add(sSide + " dice " + Signed(nDice));
+            if (heroC.charaM!.nRemovedMinions > 0) parts.Add(sSide + " minions out " + Text(heroC.charaM.nRemovedMinions));
         }
         return string.Join(", ", parts);
     }

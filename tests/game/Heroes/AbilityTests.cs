@@ -145,6 +145,7 @@ public sealed class AbilityTests
     [Fact]
     public void A_deferred_effect_of_no_turns_never_acts_and_leaves_at_the_first_turn_end()
     {
+        WorldController.worldModel.Init(DomainTables.Read(nFreezeAllTurns: 0));
         var (ownC, foeC) = Duel("HERO;0;0;;", "FOE;1;2;;SWORD|0|", nDie: 3);
         ownC.ActivateAbility(Die(ownC), foeC);
         Assert.Single(Die(ownC).abilityC!.effectListC);

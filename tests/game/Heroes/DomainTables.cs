@@ -18,6 +18,9 @@ internal static class DomainTables
 
     /// <summary>A hero kind whose level ability puts a minion out.</summary>
     public const string ROBBER = "ROBBER";
+
+    /// <summary>A hero kind whose level ability only shows its icon.</summary>
+    public const string MUTE = "MUTE";
     public const string SWORD = "SWORD";
     public const string SHIELD = "SHIELD";
 
@@ -37,9 +40,10 @@ internal static class DomainTables
     private static readonly (int nAttach, int nXp, int nSkill, int nLife, int nSpeed)[] LEVELS =
         [(2, 100, 1, 100, 30), (3, 200, 1, 110, 30), (4, 300, 2, 120, 30), (4, 500, 2, 130, 30)];
 
-    public static GameCollection Read() => new TableFixture()
+    /// <summary>The tables, with the turns "nFreezeAllGearDice" lasts (0: it ends at the first turn end and never acts).</summary>
+    public static GameCollection Read(int nFreezeAllTurns = 1) => new TableFixture()
         .With(GameCollection.CollectionType.Characters, "<CHARACTERS>" + Hero(HERO, "nAddLife") + Hero(FOE, "-1") + Hero(THIEF, "nRemoveLife")
-            + Hero(ROBBER, "nRemoveMinion") + "</CHARACTERS>")
+            + Hero(ROBBER, "nRemoveMinion") + Hero(MUTE, "nNoAttack") + "</CHARACTERS>")
         .With(GameCollection.CollectionType.Gears, "<GEARS>" + Gear(SWORD, 0, "3", 100, 0) + Gear(SHIELD, 1, "7 7", 0, 50) + Gear(BUCKLER, 1, "7", 0, 40, "nAddDefense")
             + "</GEARS>")
         .With(GameCollection.CollectionType.Stones, """
@@ -84,7 +88,7 @@ internal static class DomainTables
             + Ability("nAddDamage", 7, 1) + Ability("nAddLife", 5, 2) + Ability("nRemoveLife", 6, 1)
             + Ability("nProtectRemoveLife", 0, 1, "nRemoveLife") + Ability("nGearDisabled", 2, 1) + Ability("nRemoveDamage", 4, 1)
             + Ability("nRemoveAttStone", 3, 1) + Ability("nRemoveMinion", 1, 1) + Ability("nProtectRemoveMinion", 0, 1, "nRemoveMinion")
-            + Ability("nFreezeAllGearDice", 0, 0) + string.Concat(EXTRA_DIE_ABILITIES.Select(sId => Ability(sId, 3, 2))) + "</ABILITIES>")
+            + Ability("nFreezeAllGearDice", 0, nFreezeAllTurns) + string.Concat(EXTRA_DIE_ABILITIES.Select(sId => Ability(sId, 3, 2))) + "</ABILITIES>")
         .With(GameCollection.CollectionType.Dice, """
             <DICES><DICE id="0" ability="nAddLife"/><DICE id="1" ability="nGearDisabled"/><DICE id="2" ability="nRemoveDamage"/>
               <DICE id="3" ability="nFreezeAllGearDice"/>
