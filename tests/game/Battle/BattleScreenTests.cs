@@ -208,7 +208,7 @@ public sealed class BattleScreenTests : IDisposable
         View.StartReplayAttack(new BattleReplayStep(CharaAnimType.AttackR, CharaAnimType.Wounded, 0f, -10f, weaponC), false);
         m_battle.World.Host.StepSeconds(0.8);
 
-        var trail = View.playerChara3dV.chara3dV!.GetGear3dView(weaponC)!.FindDeep(BattleView.GEAR_TRAIL)!.GetComponent<Trail>()!;
+        var trail = View.playerChara3dV.chara3dV!.GetGear3dView(weaponC)!.Node.FindDeep(BattleView.GEAR_TRAIL)!.GetComponent<Trail>()!;
         Assert.True(trail.Emitting);
         Assert.True(trail.PointCount >= 2, "The swing left no swish.");
 

@@ -31,7 +31,7 @@ public sealed class HeroFigureTests : IDisposable
         Assert.Equal("Gear_Hand_R", sword.Parent!.Name);
         Assert.Equal(Quaternion.Identity, sword.LocalRotation);
         Assert.Equal("Gear_Arm_L", view.GetGearModel(1)!.Parent!.Name);
-        Assert.Same(sword, view.GetGear3dView(heroC.equipedGears[0]));
+        Assert.Same(sword, view.GetGear3dView(heroC.equipedGears[0])!.Node);
         Assert.Null(view.GetGearModel(2));
 
         view.RemoveAttachedGear(0);
@@ -46,6 +46,37 @@ public sealed class HeroFigureTests : IDisposable
         Assert.False(shield.IsAlive());
         Assert.Equal(0, heroC.Get3dViewsCount());
         Assert.True(view.blobShadow is null || !view.blobShadow.IsAlive());
+    }
+
+    [Fact]
+    public void What_the_hero_wears_is_the_items_own_models_with_the_fire_of_their_level_and_a_forge_lights_them_on_the_figure()
+    {
+        var heroC = BareWorld.Enemy("Bob#1#0#1#0#0#-1#-1#" + DomainTables.Battle("GLUMP", 0, 3, "W_BOG_CLEAVER|9|+F_SHIELD_ROUND|5|", "", "40|0|5|0"),
+            BattleType.Leaderboard).charaC[0];
+        var view = heroC.Get3DView()!;
+        m_stage.Host.Step();
+        var swordC = heroC.equipedGears[0]!;
+        var shieldC = heroC.equipedGears[1]!;
+        var partC = heroC.equipedArmors[0]!;
+
+        Color Glow(Item3DView? model) => model!.boundingRenderer!.Materials[0].Color;
+        Assert.Contains(view.GetGear3dView(swordC), swordC.item3dViews.Items);
+        Assert.Contains(view.GetArmor3dView(partC), partC.item3dViews.Items);
+        Assert.Equal(Item3DView.FireGlow(GC_QM.COLOR_ARMOR_GREEN), Glow(view.GetGear3dView(swordC)));
+        Assert.Equal(Color.White, Glow(view.GetGear3dView(shieldC)));
+        Assert.Equal(Color.White, Glow(view.GetArmor3dView(partC)));
+
+        // Forged to the first fire level while worn: the figure's models take the fire without being made again.
+        var shield3dV = view.GetGear3dView(shieldC);
+        shieldC.Upgrade();
+        partC.Upgrade();
+        Assert.Same(shield3dV, view.GetGear3dView(shieldC));
+        Assert.Equal(Item3DView.FireGlow(GC_QM.COLOR_ARMOR_FIRE), Glow(shield3dV));
+        Assert.Equal(Item3DView.FireGlow(GC_QM.COLOR_ARMOR_FIRE), Glow(view.GetArmor3dView(partC)));
+
+        view.Release();
+        m_stage.Host.Step();
+        Assert.Equal(0, swordC.item3dViews.Count + partC.item3dViews.Count);
     }
 
     [Theory]

@@ -317,9 +317,12 @@ public sealed class ItemViewTests
         Assert.Equal(((int)wornC.gearM.GetDamage(false)).ToString(System.Globalization.CultureInfo.InvariantCulture), popup.oTextAtt.text);
         Assert.False(popup.m_btnSell.Interactable);
         Assert.True(popup.oRootBtnsForPlayer.ActiveSelf);
+        var model3dV = popup.gear3dV!;
         game.Popups.ClosePopup();
         game.Host.Step(2);
-        Assert.Empty(wornC.item3dViews.Items);
+        // The popup gives its model back; the worn gear keeps the one its hero holds.
+        Assert.DoesNotContain(model3dV, wornC.item3dViews.Items);
+        Assert.False(model3dV.IsAlive());
 
         // A card of the gear in a forge's grid hides the buttons; a sale closes the popup on its next frame.
         var forgeCardV = freeC.Get2DView(InventoryItemUse.InInventoryForUpgrade, null, 0)!;

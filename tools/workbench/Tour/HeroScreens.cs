@@ -29,7 +29,7 @@ public static class HeroScreens
     /// An equip popup of the player's current hero, after chests of a kind filled the bag on the tour's seeded server; with
     /// <paramref name="bWear"/> the hero first puts on the first gear that fits its hand, as the gear menu would ask.
     /// </summary>
-    public static void EquipPopup(TourContext context, PopupType eType, ChestType eChest, int nChests, bool bWear = false)
+    public static void EquipPopup(TourContext context, PopupType eType, ChestType eChest, int nChests, bool bWear = false, int nForgedTo = 0)
     {
         PlayedScreens.SkipIntro(context, GameScreens.LoggedIn(context));
         var heroC = WorldController.humanPlayerC!.GetCurrentCharacter()!;
@@ -40,6 +40,9 @@ public static class HeroScreens
         {
             WorldController.TriggerWorldEvent(WorldEvent.WEB_EQUIPED_GEAR, heroC, heroC.TestEquipAnchor(gearC, -1) + ";" + gearC.nId);
             GameScreens.WaitForRequests(context);
+            // The worn gear as the forge leaves it, its fire on the hero.
+            while (gearC.gearM!.nCurrLevel < nForgedTo && gearC.gearM.nCurrLevel < gearC.gearM.gearDef.m_levelArray.Length - 1) gearC.gearM.UpgradeGear();
+            gearC.RefreshViews();
         }
         PlayedScreens.Raise(context, WorldEvent.DISPLAY_POPUP, eType, heroC.charaM);
         context.Host.StepSeconds(1.5);
@@ -47,6 +50,7 @@ public static class HeroScreens
         var popups = WorldController.instance!.mainMenuC!.popupC;
         if (popups.GetTopPopupType() != eType) PlayedScreens.Raise(context, WorldEvent.CLOSE_LAST_POPUP);
         context.Host.StepSeconds(1);
+        FaceFront();
     }
 
     /// <summary>The sheet of the opponent waiting in the tower: the read-only form with its gear row.</summary>

@@ -155,6 +155,7 @@ public static class TourScreens
         new("popup-level-up", c => PlayedScreens.Played(c, g => HeroScreens.Popup(c, Game.PopupType.LEVEL_UP, 0, 2))),
         new("popup-hero-story", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.HERO, Game.CharaDescPopupView.UseType.VIEW))),
         new("popup-hero-equip", c => HeroScreens.EquipPopup(c, Game.PopupType.HERO_EQUIP, Game.ChestType.RARE, 2, bWear: true)),
+        new("popup-hero-forged", c => HeroScreens.EquipPopup(c, Game.PopupType.HERO, Game.ChestType.RARE, 2, bWear: true, nForgedTo: 9)),
         new("popup-hero-equip-armour", c => HeroScreens.EquipPopup(c, Game.PopupType.EQUIP_HERO_WITH_ARMOR_PARTS, Game.ChestType.ANVIL_RARE, 2)),
         new("popup-hero-ability", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.ABILITY))),
         new("popup-hero-equip-minion", c => HeroScreens.EquipPopup(c, Game.PopupType.EQUIP_CHARA_WITH_MINION, Game.ChestType.COMMON, 1)),

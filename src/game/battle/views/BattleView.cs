@@ -588,7 +588,7 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     {
         foreach (var figure in new[] { playerChara3dV, enemyChara3dV })
         {
-            if (figure?.chara3dV?.GetGear3dView(gearC) is not { } model || !model.IsAlive()) continue;
+            if (figure?.chara3dV?.GetGear3dView(gearC)?.Node is not { } model || !model.IsAlive()) continue;
             var trail = model.FindDeep(GEAR_TRAIL)?.GetComponent<Trail>();
             if (trail is null && bDisplay) trail = MakeGearTrail(model);
             if (trail is null) continue;

@@ -8,15 +8,14 @@ namespace Rollmire.Game;
 /// </summary>
 /// <remarks>
 /// Made only by the hero's controller (<see cref="CharaController.Get3DView"/>) from the asset array "Characters" at the hero
-/// kind's asset index, and handed back with <see cref="Release"/>. Items are modelled in the space of the anchor that holds
-/// them, so each sits at its anchor's origin, unturned.
+/// kind's asset index, and handed back with <see cref="Release"/>. What the hero wears is the items' own 3D views, asked of
+/// their controllers, so a forged item shows its fire on the figure as in its detail popup; items are modelled in the space of
+/// the anchor that holds them, so each sits at its anchor's origin.
 /// </remarks>
 public sealed class Chara3DView : qnSceneComponent, ITemplateView, IChara3DView
 {
     public const string CHARACTERS_ARRAY = "Characters";
     public const string STATES = "Animations/Heroes/States";
-    public const string GEAR_MODELS = "Models/Gears/";
-    public const string ARMOR_MODELS = "Models/Armors/";
     public const string MINION_MODELS = "Models/Minions/";
     public const float BLINK_PERIOD = 0.4f;
 
@@ -55,8 +54,8 @@ public sealed class Chara3DView : qnSceneComponent, ITemplateView, IChara3DView
 
     [NotCloned] private CharaController? m_charaC;
     [NotCloned] private CharaModel? m_charaM;
-    [NotCloned] private Node?[]? m_gearViews;
-    [NotCloned] private Node?[]? m_armorViews;
+    [NotCloned] private Gear3DView?[]? m_gearViews;
+    [NotCloned] private Armor3DView?[]? m_armorViews;
     [NotCloned] private List<Node>? m_minions3dV = [];
     [NotCloned] private Animator? m_animator;
     [NotCloned] private BlobShadow? m_blobShadow;
@@ -77,9 +76,15 @@ public sealed class Chara3DView : qnSceneComponent, ITemplateView, IChara3DView
 
     public IReadOnlyList<Node> minions3dV => m_minions3dV ?? [];
 
-    public Node? GetGearModel(int nAnchor) => m_gearViews is { } views && nAnchor >= 0 && nAnchor < views.Length ? views[nAnchor] : null;
+    /// <summary>The model held at a gear anchor, or none.</summary>
+    public Node? GetGearModel(int nAnchor) => Cell(m_gearViews, nAnchor)?.Node;
 
-    public Node? GetArmorModel(int nAnchor) => m_armorViews is { } views && nAnchor >= 0 && nAnchor < views.Length ? views[nAnchor] : null;
+    /// <summary>The model worn at an armour anchor, or none.</summary>
+    public Node? GetArmorModel(int nAnchor) => Cell(m_armorViews, nAnchor)?.Node;
+
+    private static T? Cell<T>(T?[]? views, int nAnchor)
+        where T : Item3DView =>
+        views is not null && nAnchor >= 0 && nAnchor < views.Length && views[nAnchor] is { } view && view.IsAlive() ? view : null;
 
     public BlobShadow? blobShadow => m_blobShadow;
 
@@ -98,7 +103,7 @@ public sealed class Chara3DView : qnSceneComponent, ITemplateView, IChara3DView
         if (skinnedMeshRenderer?.WorldBounds is { } bounds && bounds.Size.X > 0f)
             fShadowSize = Math.Clamp(MathF.Max(bounds.Size.X, bounds.Size.Z) * 0.42f, 1.8f, 3.6f);
 
-        m_gearViews = new Node?[oGearAttach.Length];
+        m_gearViews = new Gear3DView?[oGearAttach.Length];
         var gears = charaC.equipedGears;
         for (int k = 0; k < (int)GearAttach.Count && k < gears.Count; k++)
         {
@@ -191,71 +196,90 @@ public sealed class Chara3DView : qnSceneComponent, ITemplateView, IChara3DView
         if (m_climbStairRoutine is null && nKey >= 0 && nKey < BACK_TO_IDLE.Length && BACK_TO_IDLE[nKey] && TestEndAnimation()) StartIdleAnim();
     }
 
-    public void AddAttachedGear(GearController gearC, int nAnchor) =>
-        AddAttachedGear(nAnchor, gearC.gearM is { } gearM ? MakeItem(GEAR_MODELS + gearM.gearDef.m_sId) : null);
+    /// <summary>Holds a new model of the gear at a gear anchor, as worn on a hero.</summary>
+    public void AddAttachedGear(GearController gearC, int nAnchor)
+    {
+        if (m_gearViews is null) return;
+        AddAttachedGear(nAnchor, gearC.Get3DView(GearModel.eCurrUse.AttachedChara));
+    }
 
     /// <summary>Puts a model at a gear anchor, releasing the one held there; nothing before the figure is built.</summary>
-    public void AddAttachedGear(int nAnchor, Node? model) => Attach(m_gearViews, oGearAttach, nAnchor, model);
+    public void AddAttachedGear(int nAnchor, Gear3DView? gear3dV)
+    {
+        if (!Take(m_gearViews, oGearAttach, nAnchor, gear3dV, out var anchor)) return;
+        gear3dV!.AttachToAnchor(anchor, nAnchor);
+        m_gearViews![nAnchor] = gear3dV;
+    }
 
-    public void RemoveAttachedGear(int nAnchor) => Attach(m_gearViews, oGearAttach, nAnchor, null);
+    public void RemoveAttachedGear(int nAnchor) => Take(m_gearViews, oGearAttach, nAnchor, null, out _);
 
-    public void AddAttachedArmor(ArmorController armorC, int nAnchor) =>
-        AddAttachedArmor(nAnchor, armorC.armorM is { } armorM ? MakeItem(ARMOR_MODELS + armorM.armorDef.m_sCharaId + "/" + armorM.armorDef.m_sId) : null);
+    /// <summary>Wears a new model of the part at an armour anchor, bound to this figure's bones.</summary>
+    public void AddAttachedArmor(ArmorController armorC, int nAnchor)
+    {
+        if (m_armorViews is null) return;
+        AddAttachedArmor(nAnchor, armorC.Get3DView(InventoryItemUse.InBattle, m_charaBonesDic));
+    }
 
-    public void AddAttachedArmor(int nAnchor, Node? model) => Attach(m_armorViews, oArmorAttach, nAnchor, model);
+    /// <summary>Puts a model at an armour anchor, releasing the one worn there; nothing before the first armour display.</summary>
+    public void AddAttachedArmor(int nAnchor, Armor3DView? armor3dV)
+    {
+        if (!Take(m_armorViews, oArmorAttach, nAnchor, armor3dV, out var anchor)) return;
+        armor3dV!.AttachToAnchor(anchor, nAnchor);
+        m_armorViews![nAnchor] = armor3dV;
+    }
 
-    public void RemoveAttachedArmor(int nAnchor) => Attach(m_armorViews, oArmorAttach, nAnchor, null);
+    public void RemoveAttachedArmor(int nAnchor) => Take(m_armorViews, oArmorAttach, nAnchor, null, out _);
 
-    /// <summary>The model held by the gear, or none when the hero does not hold it.</summary>
-    public Node? GetGear3dView(GearController? gearC)
+    /// <summary>The gear's model on this figure, or none when the hero does not hold the gear.</summary>
+    public Gear3DView? GetGear3dView(GearController? gearC)
     {
         var gears = m_charaC?.equipedGears ?? [];
         for (int k = 0; k < gears.Count; k++)
         {
-            if (gearC is not null && ReferenceEquals(gears[k], gearC)) return GetGearModel(k);
+            if (gearC is not null && ReferenceEquals(gears[k], gearC)) return Cell(m_gearViews, k);
         }
         return null;
     }
 
-    public Node? GetArmor3dView(ArmorController? armorC)
+    public Armor3DView? GetArmor3dView(ArmorController? armorC)
     {
         var armors = m_charaC?.equipedArmors ?? [];
         for (int k = 0; k < armors.Count; k++)
         {
-            if (armorC is not null && ReferenceEquals(armors[k], armorC)) return GetArmorModel(k);
+            if (armorC is not null && ReferenceEquals(armors[k], armorC)) return Cell(m_armorViews, k);
         }
         return null;
     }
 
-    private static Node? MakeItem(string sModel) => ModelAsset.Load(sModel)?.Instantiate();
-
-    private static void Attach(Node?[]? views, Node?[] anchors, int nAnchor, Node? model)
+    /// <summary>
+    /// Empties a cell, giving its model back to its item, and answers whether the new model may take it: there is a cell and an
+    /// anchor for it. A model that may not is given back at once.
+    /// </summary>
+    private static bool Take<T>(T?[]? views, Node?[] anchors, int nAnchor, T? model, out Node? anchor)
+        where T : Item3DView
     {
+        anchor = null;
         if (views is null || nAnchor < 0 || nAnchor >= views.Length)
         {
-            model?.DestroyNow();
-            return;
+            model?.Release();
+            return false;
         }
-        if (views[nAnchor] is { } old && old.IsAlive()) old.Destroy();
+        if (views[nAnchor] is { } old && old.IsAlive()) old.Release();
         views[nAnchor] = null;
-        if (model is null) return;
-        if (nAnchor >= anchors.Length || anchors[nAnchor] is not { } anchor)
+        if (model is null) return false;
+        if (nAnchor >= anchors.Length || anchors[nAnchor] is not { } found)
         {
-            model.DestroyNow();
-            return;
+            model.Release();
+            return false;
         }
-        model.SetParent(anchor, false);
-        model.LocalPosition = Vector3.Zero;
-        model.LocalRotation = Quaternion.Identity;
-        model.LocalScale = Vector3.One;
-        model.SetActive(true);
-        views[nAnchor] = model;
+        anchor = found;
+        return true;
     }
 
     /// <summary>(Re)makes the models of the worn armour parts; anchors without a part keep what they held.</summary>
     public void DisplayArmor()
     {
-        m_armorViews ??= new Node?[oArmorAttach.Length];
+        m_armorViews ??= new Armor3DView?[oArmorAttach.Length];
         var armors = m_charaC?.equipedArmors ?? [];
         for (int k = 0; k < oArmorAttach.Length && k < armors.Count; k++)
         {
@@ -305,9 +329,9 @@ public sealed class Chara3DView : qnSceneComponent, ITemplateView, IChara3DView
     public void SetCharaAmbientLight(float fAmbient)
     {
         foreach (var renderer in RenderedObjets) QM_util.SetMaterialAmbient(renderer, fAmbient);
-        foreach (var model in (m_gearViews ?? []).Concat(m_armorViews ?? []))
+        foreach (var model in (m_gearViews ?? []).Concat<Item3DView?>(m_armorViews ?? []))
         {
-            if (model?.GetComponent<Renderer>() is { } renderer) QM_util.SetMaterialAmbient(renderer, fAmbient);
+            if (model.IsAlive() && model!.boundingRenderer is { } renderer) QM_util.SetMaterialAmbient(renderer, fAmbient);
         }
     }
 

@@ -41,8 +41,12 @@ public abstract class ItemController<TModel> : IInventoryItem
         item2dViews.ForEachLive(card => card.DisplayWarningUnable());
     }
 
-    /// <summary>Every card redraws its level.</summary>
-    public void RefreshViews() => item2dViews.ForEachLive(card => card.RefreshLevel());
+    /// <summary>Every card redraws its level, and every 3D model its fire, wherever it is shown (worn by a hero too).</summary>
+    public void RefreshViews()
+    {
+        item2dViews.ForEachLive(card => card.RefreshLevel());
+        item3dViews?.ForEachLive(view => (view as Item3DView)?.RefreshMaterial());
+    }
 
     /// <summary>Drops the model, then releases every 3D model and every card.</summary>
     public virtual void Destroy()

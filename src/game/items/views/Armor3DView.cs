@@ -42,8 +42,10 @@ public sealed class Armor3DView : Item3DView
         skin.Bones = rebound;
     }
 
-    /// <summary>The part's fire, by the level it had when the model was made.</summary>
+    /// <summary>The part's fire, by its level now: when the model is made, and again after a forge.</summary>
     private void SetArmorMaterial() => ApplyFireMaterial(m_armorM?.nCurrLevel ?? 0, GC_QM.ARMOR_LEVELS_FOR_FX_FIRE);
+
+    public override void RefreshMaterial() => SetArmorMaterial();
 
     public void SetRotation(float x, float y, float z) => Node.Rotation = Euler.ToQuaternion(new Vector3(x, y, z));
 

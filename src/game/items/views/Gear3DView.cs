@@ -44,8 +44,10 @@ public sealed class Gear3DView : Item3DView
         SetActive(false);
     }
 
-    /// <summary>The gear's fire, by the level it had when the model was made.</summary>
+    /// <summary>The gear's fire, by its level now: when the model is made, and again after a forge.</summary>
     private void SetGearMaterial() => ApplyFireMaterial(m_gearM?.nCurrLevel ?? 0, GC_QM.GEAR_LEVELS_FOR_FX_FIRE);
+
+    public override void RefreshMaterial() => SetGearMaterial();
 
     public void DisplayTrail(bool bDisplay) => oTrail?.SetActive(bDisplay);
 

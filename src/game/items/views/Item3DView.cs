@@ -34,6 +34,11 @@ public abstract class Item3DView : qnSceneComponent, ITemplateView
         }
     }
 
+    /// <summary>Lays the fire of the item's present level over the model; a kind without fire keeps its look.</summary>
+    public virtual void RefreshMaterial()
+    {
+    }
+
     /// <summary>The tint of an item's fire at that level: none below the table's first level.</summary>
     public static Color? FireTint(int nLevel, IReadOnlyList<int> levels) =>
         levels.Count < 3 || nLevel < levels[0] ? null
@@ -83,8 +88,8 @@ public abstract class Item3DView : qnSceneComponent, ITemplateView
             Node.SetActive(false);
             return;
         }
-        Node.Rotation = parent.Rotation;
         qnTools.SetParent(Node, parent, Vector3.Zero, Vector3.One);
+        Node.LocalRotation = Quaternion.Identity;
         Node.SetActive(true);
     }
 }
