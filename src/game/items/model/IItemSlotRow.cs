@@ -5,4 +5,7 @@ public interface IItemSlotRow
 {
     /// <summary>Tears the row down and builds it again in its own display mode.</summary>
     void Rebuild();
+
+    /// <summary>Hands the row back to its item, which destroys it.</summary>
+    void Release();
 }

@@ -9,6 +9,9 @@ public abstract class PercentItemModel<TRarity> : ItemModel
 {
     protected abstract ItemDefBase<TRarity> itemDef { get; }
 
+    /// <summary>What the kind's definition shares with the other two kinds.</summary>
+    public ItemDefBase<TRarity> baseDef => itemDef;
+
     /// <summary>Damage percent points gained per level.</summary>
     protected abstract int nDamageStep { get; }
 

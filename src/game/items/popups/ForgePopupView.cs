@@ -49,8 +49,16 @@ public abstract class ForgePopupView<TController, TModel, TCard> : PopupView
     /// <summary>The inventory the target's kind lives in (for an armour part, its own hero kind's).</summary>
     protected abstract InventoryController? GetInventory(TController targetC);
 
-    /// <summary>The card of a listed sacrifice, made by its controller, shown under the row.</summary>
-    protected abstract TCard? MakeRowCard(TController itemC, UiRect? rRoot, float x);
+    /// <summary>The card of a listed sacrifice, made by its controller, shown under the row at its place.</summary>
+    protected virtual TCard? MakeRowCard(TController itemC, UiRect? rRoot, float x)
+    {
+        var card = NewRowCard(itemC);
+        (card as IPlacedItemCard)?.Display(rRoot, new Vector3(x, 0f, 0f), -1);
+        return card;
+    }
+
+    /// <summary>A new card of a sacrifice in the row's display mode, not yet placed.</summary>
+    protected virtual TCard? NewRowCard(TController itemC) => null;
 
     /// <summary>The x of row index n: gear and armour cards have their left edge as pivot.</summary>
     protected virtual float GetRowX(int n) => n * GC_QM.GEAR_BUTTON_SIZE_X;

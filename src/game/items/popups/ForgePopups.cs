@@ -33,12 +33,7 @@ public sealed class GearUpgradePopupView : ForgePopupView<GearController, GearMo
 
     protected override float GetRowX(int n) => (n - 0.5f) * GC_QM.GEAR_BUTTON_SIZE_X;
 
-    protected override Gear2DView? MakeRowCard(GearController itemC, UiRect? rRoot, float x)
-    {
-        var card = itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1);
-        card?.Display(rRoot, new Vector3(x, 0f, 0f), -1);
-        return card;
-    }
+    protected override Gear2DView? NewRowCard(GearController itemC) => itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1);
 
     protected override string? sDefinitionId(GearModel itemM) => itemM.gearDef.m_sId;
 
@@ -86,12 +81,7 @@ public sealed class ArmorUpgradePopupView : ForgePopupView<ArmorController, Armo
 
     protected override float GetRowX(int n) => (n - 0.5f) * GC_QM.GEAR_BUTTON_SIZE_X;
 
-    protected override Armor2DView? MakeRowCard(ArmorController itemC, UiRect? rRoot, float x)
-    {
-        var card = itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1);
-        card?.Display(rRoot, new Vector3(x, 0f, 0f), -1);
-        return card;
-    }
+    protected override Armor2DView? NewRowCard(ArmorController itemC) => itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1);
 
     protected override string? sDefinitionId(ArmorModel itemM) => itemM.armorDef.m_sId;
 
@@ -103,7 +93,7 @@ public sealed class ArmorUpgradePopupView : ForgePopupView<ArmorController, Armo
 }
 
 /// <summary>Forges a stone with three stones of its level or more.</summary>
-public sealed class StoneUpgradePopupView : ForgePopupView<StoneController, StoneModel, Stone2DView>
+public sealed class StoneUpgradePopupView : LevelledItemForgePopupView<StoneController, StoneModel, Stone2DView, StoneRarity>
 {
     public UiRect? rRootSacrificedStones;
 
@@ -131,24 +121,15 @@ public sealed class StoneUpgradePopupView : ForgePopupView<StoneController, Ston
 
     protected override InventoryController? GetInventory(StoneController targetC) => WorldController.humanPlayerC?.inventoryStonesC;
 
-    protected override Stone2DView? MakeRowCard(StoneController itemC, UiRect? rRoot, float x)
-    {
-        var card = itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1, true);
-        card?.Display(rRoot, new Vector3(x, 0f, 0f), -1);
-        return card;
-    }
+    protected override Stone2DView? NewRowCard(StoneController itemC) => itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1, true);
 
-    protected override string? sDefinitionId(StoneModel itemM) => itemM.stoneDef.m_sId;
-
-    protected override bool IsAtTopLevel(StoneModel itemM) => itemM.nCurrLevel >= itemM.nMaxLevel;
-
-    protected override string? sTargetIconPath(StoneModel itemM) => "Textures/Stones/" + itemM.stoneDef.m_sIconName;
+    protected override string sPictureFolder => "Textures/Stones/";
 
     protected override StoneController? ItemOfCard(ItemCardView card) => (card as Stone2DView)?.stoneC;
 }
 
 /// <summary>Forges an ornament with three ornaments of its level or more; its own choice walks the grid from the first card.</summary>
-public sealed class OrnamentUpgradePopupView : ForgePopupView<OrnamentController, OrnamentModel, Ornament2DView>
+public sealed class OrnamentUpgradePopupView : LevelledItemForgePopupView<OrnamentController, OrnamentModel, Ornament2DView, OrnamentRarity>
 {
     public UiRect? rRootSacrificedOrnaments;
 
@@ -178,24 +159,15 @@ public sealed class OrnamentUpgradePopupView : ForgePopupView<OrnamentController
 
     protected override InventoryController? GetInventory(OrnamentController targetC) => WorldController.humanPlayerC?.inventoryOrnamentsC;
 
-    protected override Ornament2DView? MakeRowCard(OrnamentController itemC, UiRect? rRoot, float x)
-    {
-        var card = itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1, true);
-        card?.Display(rRoot, new Vector3(x, 0f, 0f), -1);
-        return card;
-    }
+    protected override Ornament2DView? NewRowCard(OrnamentController itemC) => itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1, true);
 
-    protected override string? sDefinitionId(OrnamentModel itemM) => itemM.ornamentDef.m_sId;
-
-    protected override bool IsAtTopLevel(OrnamentModel itemM) => itemM.nCurrLevel >= itemM.nMaxLevel;
-
-    protected override string? sTargetIconPath(OrnamentModel itemM) => "Textures/Ornaments/" + itemM.ornamentDef.m_sIconName;
+    protected override string sPictureFolder => "Textures/Ornaments/";
 
     protected override OrnamentController? ItemOfCard(ItemCardView card) => (card as Ornament2DView)?.ornamentC;
 }
 
 /// <summary>Forges a minion with three minions of its level or more.</summary>
-public sealed class MinionUpgradePopupView : ForgePopupView<MinionController, MinionModel, Minion2DView>
+public sealed class MinionUpgradePopupView : LevelledItemForgePopupView<MinionController, MinionModel, Minion2DView, MinionRarity>
 {
     public UiRect? rRootSacrificedMinions;
 
@@ -223,18 +195,9 @@ public sealed class MinionUpgradePopupView : ForgePopupView<MinionController, Mi
 
     protected override InventoryController? GetInventory(MinionController targetC) => WorldController.humanPlayerC?.inventoryMinionsC;
 
-    protected override Minion2DView? MakeRowCard(MinionController itemC, UiRect? rRoot, float x)
-    {
-        var card = itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1, true);
-        card?.Display(rRoot, new Vector3(x, 0f, 0f), -1);
-        return card;
-    }
+    protected override Minion2DView? NewRowCard(MinionController itemC) => itemC.Get2DView(InventoryItemUse.InSacrificedListForUpgrade, null, -1, true);
 
-    protected override string? sDefinitionId(MinionModel itemM) => itemM.minionDef.m_sId;
-
-    protected override bool IsAtTopLevel(MinionModel itemM) => itemM.nCurrLevel >= itemM.nMaxLevel;
-
-    protected override string? sTargetIconPath(MinionModel itemM) => "Textures/Minions/" + itemM.minionDef.m_sIconName;
+    protected override string sPictureFolder => "Textures/Minions/";
 
     protected override MinionController? ItemOfCard(ItemCardView card) => (card as Minion2DView)?.minionC;
 }

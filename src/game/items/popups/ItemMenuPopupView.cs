@@ -31,7 +31,7 @@ public abstract class ItemMenuPopupView : PopupView
     protected abstract object? itemC { get; }
 
     /// <summary>The item's server id.</summary>
-    protected abstract int nItemId { get; }
+    protected int nItemId => (itemC as IInventoryItem)?.itemModel?.nId ?? -1;
 
     /// <summary>Whether the screen has a carrier to equip on.</summary>
     protected abstract bool bHasCarrier { get; }

@@ -1,25 +1,16 @@
 namespace Rollmire.Game;
 
 /// <summary>The menu of a gear card: equip it on the screen's hero in the first free anchor of its type, or the others.</summary>
-public sealed class GearMenuPopupView : ItemMenuPopupView
+public sealed class GearMenuPopupView : ItemInfosMenuPopupView<GearInfos>
 {
-    private GearInfos? m_infos;
 
     public Gear2DView? m_gear2dV => m_infos?.m_gearV;
 
     public CharaModel? m_charaM => m_infos?.m_charaM;
 
-    public override void Init(PopupController popupC, PopupModel popupM)
-    {
-        base.Init(popupC, popupM);
-        m_infos = popupM.data as GearInfos;
-    }
-
     protected override ItemCardView? card => m_gear2dV;
 
     protected override object? itemC => m_gear2dV?.gearC;
-
-    protected override int nItemId => m_gear2dV?.gearC?.nId ?? -1;
 
     protected override bool bHasCarrier => m_charaM is not null;
 
@@ -42,25 +33,16 @@ public sealed class GearMenuPopupView : ItemMenuPopupView
 /// The menu of an armour card: equip it on the hero's anchor of its name. A hero without that anchor gets the warning, and
 /// nothing is sent: the slot -1 would mean taking a part off.
 /// </summary>
-public sealed class ArmorMenuPopupView : ItemMenuPopupView
+public sealed class ArmorMenuPopupView : ItemInfosMenuPopupView<ArmorInfos>
 {
-    private ArmorInfos? m_infos;
 
     public Armor2DView? m_armor2dV => m_infos?.m_armorV;
 
     public CharaModel? m_charaM => m_infos?.m_charaM;
 
-    public override void Init(PopupController popupC, PopupModel popupM)
-    {
-        base.Init(popupC, popupM);
-        m_infos = popupM.data as ArmorInfos;
-    }
-
     protected override ItemCardView? card => m_armor2dV;
 
     protected override object? itemC => m_armor2dV?.armorC;
-
-    protected override int nItemId => m_armor2dV?.armorC?.nId ?? -1;
 
     protected override bool bHasCarrier => m_charaM is not null;
 
@@ -81,25 +63,16 @@ public sealed class ArmorMenuPopupView : ItemMenuPopupView
 }
 
 /// <summary>The menu of a stone card: set it in the first free stone slot of the screen's gear, or the others.</summary>
-public sealed class StoneMenuPopupView : ItemMenuPopupView
+public sealed class StoneMenuPopupView : ItemInfosMenuPopupView<StoneInfos>
 {
-    private StoneInfos? m_infos;
 
     public Stone2DView? m_stone2dV => m_infos?.m_stoneV;
 
     public GearModel? m_gearAttachedM => m_infos?.m_gearAttachedM;
 
-    public override void Init(PopupController popupC, PopupModel popupM)
-    {
-        base.Init(popupC, popupM);
-        m_infos = popupM.data as StoneInfos;
-    }
-
     protected override ItemCardView? card => m_stone2dV;
 
     protected override object? itemC => m_stone2dV?.stoneC;
-
-    protected override int nItemId => m_stone2dV?.stoneC?.nId ?? -1;
 
     protected override bool bHasCarrier => m_gearAttachedM is not null;
 
@@ -119,25 +92,16 @@ public sealed class StoneMenuPopupView : ItemMenuPopupView
 }
 
 /// <summary>The menu of an ornament card: set it in the first free ornament slot of the screen's armour part, or the others.</summary>
-public sealed class OrnamentMenuPopupView : ItemMenuPopupView
+public sealed class OrnamentMenuPopupView : ItemInfosMenuPopupView<OrnamentInfos>
 {
-    private OrnamentInfos? m_infos;
 
     public Ornament2DView? m_ornament2dV => m_infos?.m_ornamentV;
 
     public ArmorModel? m_armorAttachedM => m_infos?.m_armorAttachedM;
 
-    public override void Init(PopupController popupC, PopupModel popupM)
-    {
-        base.Init(popupC, popupM);
-        m_infos = popupM.data as OrnamentInfos;
-    }
-
     protected override ItemCardView? card => m_ornament2dV;
 
     protected override object? itemC => m_ornament2dV?.ornamentC;
-
-    protected override int nItemId => m_ornament2dV?.ornamentC?.nId ?? -1;
 
     protected override bool bHasCarrier => m_armorAttachedM is not null;
 
@@ -157,25 +121,16 @@ public sealed class OrnamentMenuPopupView : ItemMenuPopupView
 }
 
 /// <summary>The menu of a minion card: give it to the screen's hero in the first free minion slot, or the others.</summary>
-public sealed class MinionMenuPopupView : ItemMenuPopupView
+public sealed class MinionMenuPopupView : ItemInfosMenuPopupView<MinionInfos>
 {
-    private MinionInfos? m_infos;
 
     public Minion2DView? m_minion2dV => m_infos?.m_minionV;
 
     public CharaModel? m_charaAttachedM => m_infos?.m_charaAttachedM;
 
-    public override void Init(PopupController popupC, PopupModel popupM)
-    {
-        base.Init(popupC, popupM);
-        m_infos = popupM.data as MinionInfos;
-    }
-
     protected override ItemCardView? card => m_minion2dV;
 
     protected override object? itemC => m_minion2dV?.minionC;
-
-    protected override int nItemId => m_minion2dV?.minionC?.nId ?? -1;
 
     protected override bool bHasCarrier => m_charaAttachedM is not null;
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Rollmire.Game;
 
 /// <summary>
@@ -79,6 +81,49 @@ public abstract class ItemCard2DView<TModel> : ItemCardView, IPlacedItemCard
         m_nMinLevelForSacrifice = nMinLevelForSacrifice;
         m_bBigView = bBigView;
         Node.SetActive(false);
+    }
+
+    /// <summary>The set-up of the cards without slots of their own (stones, ornaments, minions), once the card knows its item.</summary>
+    protected void InitCard(InventoryItemUse eCurrUse, int nMinLevelForSacrifice, bool bBigView)
+    {
+        InitCommon(eCurrUse, nMinLevelForSacrifice, bBigView);
+        RefreshLevel();
+        DisplayWarningUnable();
+        RefreshFamily();
+        RefreshAttachedIcon();
+        RefreshAbility();
+    }
+
+    /// <summary>
+    /// A stone's or an ornament's percent, then what it suits: on big cards the picture of the hero or, larger, of the item it
+    /// targets; otherwise its ability, with the levels it adds in place of the percent; nothing when it suits none.
+    /// </summary>
+    protected void ShowPercentAndTarget(Image oImgTarget, qnLocalizedRichText oTextPercent, int nPercent, bool bTargetsHero, string? sHeroPicture,
+        bool bTargetsItem, string? sItemPicture, string? sAbilityId, int nAbilityBonus)
+    {
+        oTextPercent.SetText(nPercent.ToString(CultureInfo.InvariantCulture) + "%");
+        oImgTarget.Node.LocalScale = Vector3.One;
+        if (m_bBigView && bTargetsHero)
+        {
+            oImgTarget.Node.SetActive(true);
+            if (sHeroPicture is not null) SetPicture(oImgTarget, sHeroPicture);
+        }
+        else if (m_bBigView && bTargetsItem)
+        {
+            oImgTarget.Node.SetActive(true);
+            if (sItemPicture is not null) SetPicture(oImgTarget, sItemPicture);
+            oImgTarget.Node.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        }
+        else if (AbilityModel.IsNone(sAbilityId))
+        {
+            oImgTarget.Node.SetActive(false);
+        }
+        else
+        {
+            oTextPercent.SetText("+" + nAbilityBonus.ToString(CultureInfo.InvariantCulture));
+            oImgTarget.Node.SetActive(true);
+            SetPicture(oImgTarget, ABILITY_PICTURES + sAbilityId);
+        }
     }
 
     /// <summary>Shows the card under the parent: its index, colour and picture, at its place and at scale 1.</summary>

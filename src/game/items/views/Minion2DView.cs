@@ -48,12 +48,7 @@ public sealed class Minion2DView : ItemCard2DView<MinionModel>
     {
         m_minionC = minionC;
         m_charaAttachedM = charaM;
-        InitCommon(eCurrUse, nMinLevelForSacrifice, bBigView);
-        RefreshLevel();
-        DisplayWarningUnable();
-        RefreshFamily();
-        RefreshAttachedIcon();
-        RefreshAbility();
+        InitCard(eCurrUse, nMinLevelForSacrifice, bBigView);
     }
 
     /// <summary>The human player's hero stored under the minion's hero id.</summary>

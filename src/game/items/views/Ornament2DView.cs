@@ -49,12 +49,7 @@ public sealed class Ornament2DView : ItemCard2DView<OrnamentModel>
     {
         m_ornamentC = ornamentC;
         m_armorAttachedM = armorM;
-        InitCommon(eCurrUse, nMinLevelForSacrifice, bBigView);
-        RefreshLevel();
-        DisplayWarningUnable();
-        RefreshFamily();
-        RefreshAttachedIcon();
-        RefreshAbility();
+        InitCard(eCurrUse, nMinLevelForSacrifice, bBigView);
     }
 
     /// <summary>Every armour inventory of the human player is searched for the part the ornament is set in.</summary>
@@ -94,31 +89,13 @@ public sealed class Ornament2DView : ItemCard2DView<OrnamentModel>
         if (ornamentM is not { } model) return;
         var def = model.ornamentDef;
         var row = model.GetCurrLevelDef();
-        int nPercent = row.m_nDamagePercent > 0 ? row.m_nDamagePercent : row.m_nParryPercent;
-        oTextPercent.SetText(nPercent.ToString(CultureInfo.InvariantCulture) + "%");
-        oImgTarget.Node.LocalScale = Vector3.One;
-        var collection = WorldController.worldModel.collection;
-        if (m_bBigView && !string.IsNullOrEmpty(def.m_sTargetCharaId) && string.IsNullOrEmpty(def.m_sTargetArmorId))
-        {
-            oImgTarget.Node.SetActive(true);
-            if (collection.characterDefList.TryGetValue(def.m_sTargetCharaId, out var heroDef)) SetPicture(oImgTarget, CHARACTERS_PICTURES + heroDef.m_sIcon);
-        }
-        else if (m_bBigView && !string.IsNullOrEmpty(def.m_sTargetArmorId))
-        {
-            oImgTarget.Node.SetActive(true);
-            if (TargetArmorDef(def) is { } armorDef) SetPicture(oImgTarget, "Textures/Armors/" + armorDef.m_sIconName);
-            oImgTarget.Node.LocalScale = new Vector3(1.5f, 1.5f, 1f);
-        }
-        else if (AbilityModel.IsNone(def.m_sAbilityId))
-        {
-            oImgTarget.Node.SetActive(false);
-        }
-        else
-        {
-            oTextPercent.SetText("+" + GC_QM.ORNAMENT_ABILITY_BONUS.ToString(CultureInfo.InvariantCulture));
-            oImgTarget.Node.SetActive(true);
-            SetPicture(oImgTarget, ABILITY_PICTURES + def.m_sAbilityId);
-        }
+        bool bTargetsArmor = !string.IsNullOrEmpty(def.m_sTargetArmorId);
+        bool bTargetsHero = !string.IsNullOrEmpty(def.m_sTargetCharaId) && !bTargetsArmor;
+        string? sHeroPicture = bTargetsHero && WorldController.worldModel.collection.characterDefList.TryGetValue(def.m_sTargetCharaId!, out var heroDef)
+            ? CHARACTERS_PICTURES + heroDef.m_sIcon : null;
+        string? sArmorPicture = bTargetsArmor && TargetArmorDef(def) is { } armorDef ? "Textures/Armors/" + armorDef.m_sIconName : null;
+        ShowPercentAndTarget(oImgTarget, oTextPercent, row.m_nDamagePercent > 0 ? row.m_nDamagePercent : row.m_nParryPercent, bTargetsHero, sHeroPicture,
+            bTargetsArmor, sArmorPicture, def.m_sAbilityId, GC_QM.ORNAMENT_ABILITY_BONUS);
     }
 
     protected override string? CompatibilityWarning()

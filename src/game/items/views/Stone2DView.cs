@@ -48,12 +48,7 @@ public sealed class Stone2DView : ItemCard2DView<StoneModel>
     {
         m_stoneC = stoneC;
         m_gearAttachedM = gearM;
-        InitCommon(eCurrUse, nMinLevelForSacrifice, bBigView);
-        RefreshLevel();
-        DisplayWarningUnable();
-        RefreshFamily();
-        RefreshAttachedIcon();
-        RefreshAbility();
+        InitCard(eCurrUse, nMinLevelForSacrifice, bBigView);
     }
 
     protected override void RefreshAttachedIcon()
@@ -74,31 +69,14 @@ public sealed class Stone2DView : ItemCard2DView<StoneModel>
         if (stoneM is not { } model) return;
         var def = model.stoneDef;
         var row = model.GetCurrLevelDef();
-        int nPercent = row.m_nDamagePercent > 0 ? row.m_nDamagePercent : row.m_nParryPercent;
-        oTextPercent.SetText(nPercent.ToString(CultureInfo.InvariantCulture) + "%");
-        oImgTarget.Node.LocalScale = Vector3.One;
         var collection = WorldController.worldModel.collection;
-        if (m_bBigView && !string.IsNullOrEmpty(def.m_sTargetCharaId))
-        {
-            oImgTarget.Node.SetActive(true);
-            if (collection.characterDefList.TryGetValue(def.m_sTargetCharaId, out var heroDef)) SetPicture(oImgTarget, CHARACTERS_PICTURES + heroDef.m_sIcon);
-        }
-        else if (m_bBigView && !string.IsNullOrEmpty(def.m_sTargetGearId))
-        {
-            oImgTarget.Node.SetActive(true);
-            if (collection.gearDefList.TryGetValue(def.m_sTargetGearId, out var gearDef)) SetPicture(oImgTarget, "Textures/Gears/" + gearDef.m_sIconName);
-            oImgTarget.Node.LocalScale = new Vector3(1.5f, 1.5f, 1f);
-        }
-        else if (AbilityModel.IsNone(def.m_sAbilityId))
-        {
-            oImgTarget.Node.SetActive(false);
-        }
-        else
-        {
-            oTextPercent.SetText("+" + GC_QM.STONE_ABILITY_BONUS.ToString(CultureInfo.InvariantCulture));
-            oImgTarget.Node.SetActive(true);
-            SetPicture(oImgTarget, ABILITY_PICTURES + def.m_sAbilityId);
-        }
+        string? sHeroPicture = !string.IsNullOrEmpty(def.m_sTargetCharaId) && collection.characterDefList.TryGetValue(def.m_sTargetCharaId, out var heroDef)
+            ? CHARACTERS_PICTURES + heroDef.m_sIcon : null;
+        string? sGearPicture = !string.IsNullOrEmpty(def.m_sTargetGearId) && collection.gearDefList.TryGetValue(def.m_sTargetGearId, out var gearDef)
+            ? "Textures/Gears/" + gearDef.m_sIconName : null;
+        ShowPercentAndTarget(oImgTarget, oTextPercent, row.m_nDamagePercent > 0 ? row.m_nDamagePercent : row.m_nParryPercent,
+            !string.IsNullOrEmpty(def.m_sTargetCharaId), sHeroPicture, !string.IsNullOrEmpty(def.m_sTargetGearId), sGearPicture, def.m_sAbilityId,
+            GC_QM.STONE_ABILITY_BONUS);
     }
 
     protected override string? CompatibilityWarning()
