@@ -40,12 +40,23 @@ public sealed class HeroFigureTests : IDisposable
         Assert.Null(view.GetGearModel(0));
 
         var shield = view.GetGearModel(1)!;
+        Assert.Equal(Quaternion.Identity, shield.LocalRotation);
         view.Release();
         m_stage.Host.Step();
         Assert.False(view.IsAlive());
         Assert.False(shield.IsAlive());
         Assert.Equal(0, heroC.Get3dViewsCount());
         Assert.True(view.blobShadow is null || !view.blobShadow.IsAlive());
+    }
+
+    [Fact]
+    public void Shields_sit_unturned_on_every_hero_and_anchor()
+    {
+        var heroC = Opponent("RED_HOOD", "W_BRIAR_DAGGER|0|+F_SHIELD_ROUND|0|+W_BRIAR_DAGGER|0|+SHIELD_JAW|0|");
+        var view = heroC.Get3DView()!;
+        m_stage.Host.Step();
+
+        Assert.All([1, 3], nAnchor => Assert.Equal(Quaternion.Identity, view.GetGearModel(nAnchor)!.LocalRotation));
     }
 
     [Fact]
