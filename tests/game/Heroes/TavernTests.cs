@@ -41,6 +41,17 @@ public sealed class TavernTests : IDisposable
     }
 
     [Fact]
+    public void The_story_shows_the_kinds_own_evolution_icon_and_every_kind_has_one()
+    {
+        Open();
+        var story = m_game.Popups.GetTopPopup<CharaDescPopupView>()!;
+
+        Assert.Equal(Sprites.Load("Textures/Specs/TXR_ICO_Evolution_RED_HOOD"), story.oImgEvolution!.Sprite);
+        Assert.All(WorldController.worldModel.collection.characterDefList.Values,
+            def => Assert.True(Sprites.Exists("Textures/Specs/" + def.m_sEvolutionIcoId), def.m_sId + " has no evolution icon"));
+    }
+
+    [Fact]
     public void The_answer_reaches_the_tavern_under_the_story_and_an_owned_kind_turns_into_experience_given_once_however_it_closes()
     {
         var tavern = Open();
