@@ -36,13 +36,11 @@ public abstract class ItemMenuPopupView : PopupView
     /// <summary>Whether the screen has a carrier to equip on.</summary>
     protected abstract bool bHasCarrier { get; }
 
-    protected abstract PopupType eDetailPopup { get; }
+    /// <summary>What a kind's menu opens and raises: its detail popup, its equip request and its forge row's two events.</summary>
+    public sealed record KindEvents(PopupType eDetailPopup, WorldEvent eEquipEvent, WorldEvent eAddForUpgradeEvent, WorldEvent eRemoveForUpgradeEvent);
 
-    protected abstract WorldEvent eEquipEvent { get; }
-
-    protected abstract WorldEvent eAddForUpgradeEvent { get; }
-
-    protected abstract WorldEvent eRemoveForUpgradeEvent { get; }
+    /// <summary>The kind's own events, one set for every menu of the kind.</summary>
+    protected abstract KindEvents kindEvents { get; }
 
     /// <summary>The carrier's controller, which the equip request goes through.</summary>
     protected abstract object? carrierController { get; }
@@ -115,7 +113,7 @@ public abstract class ItemMenuPopupView : PopupView
 
     public void OnViewButtonPressed()
     {
-        if (itemC is { } item) Raise(WorldEvent.DISPLAY_POPUP, eDetailPopup, item);
+        if (itemC is { } item) Raise(WorldEvent.DISPLAY_POPUP, kindEvents.eDetailPopup, item);
         Close();
     }
 
@@ -128,7 +126,7 @@ public abstract class ItemMenuPopupView : PopupView
             DisplayWarning(true);
             return;
         }
-        Raise(eEquipEvent, carrierController, Text(nSlot) + ";" + Text(nItemId));
+        Raise(kindEvents.eEquipEvent, carrierController, Text(nSlot) + ";" + Text(nItemId));
         Close();
     }
 
@@ -140,13 +138,13 @@ public abstract class ItemMenuPopupView : PopupView
 
     public void OnAddForUpgradeButtonPressed()
     {
-        if (itemC is { } item) Raise(eAddForUpgradeEvent, item);
+        if (itemC is { } item) Raise(kindEvents.eAddForUpgradeEvent, item);
         Close();
     }
 
     public void OnRemoveForUpgradeButtonPressed()
     {
-        if (card is { } cardV) Raise(eRemoveForUpgradeEvent, cardV);
+        if (card is { } cardV) Raise(kindEvents.eRemoveForUpgradeEvent, cardV);
         Close();
     }
 

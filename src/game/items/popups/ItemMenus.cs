@@ -14,13 +14,10 @@ public sealed class GearMenuPopupView : ItemInfosMenuPopupView<GearInfos>
 
     protected override bool bHasCarrier => m_charaM is not null;
 
-    protected override PopupType eDetailPopup => PopupType.GEAR_PLAYER;
+    private static readonly KindEvents EVENTS =
+        new(PopupType.GEAR_PLAYER, WorldEvent.WEB_EQUIPED_GEAR, WorldEvent.ADDED_GEAR_FOR_UPGRADE, WorldEvent.REMOVED_GEAR_FOR_UPGRADE);
 
-    protected override WorldEvent eEquipEvent => WorldEvent.WEB_EQUIPED_GEAR;
-
-    protected override WorldEvent eAddForUpgradeEvent => WorldEvent.ADDED_GEAR_FOR_UPGRADE;
-
-    protected override WorldEvent eRemoveForUpgradeEvent => WorldEvent.REMOVED_GEAR_FOR_UPGRADE;
+    protected override KindEvents kindEvents => EVENTS;
 
     protected override object? carrierController => m_charaM?.charaC;
 
@@ -46,13 +43,10 @@ public sealed class ArmorMenuPopupView : ItemInfosMenuPopupView<ArmorInfos>
 
     protected override bool bHasCarrier => m_charaM is not null;
 
-    protected override PopupType eDetailPopup => PopupType.ARMOR;
+    private static readonly KindEvents EVENTS =
+        new(PopupType.ARMOR, WorldEvent.WEB_EQUIPED_ARMOR, WorldEvent.ADDED_ARMOR_FOR_UPGRADE, WorldEvent.REMOVED_ARMOR_FOR_UPGRADE);
 
-    protected override WorldEvent eEquipEvent => WorldEvent.WEB_EQUIPED_ARMOR;
-
-    protected override WorldEvent eAddForUpgradeEvent => WorldEvent.ADDED_ARMOR_FOR_UPGRADE;
-
-    protected override WorldEvent eRemoveForUpgradeEvent => WorldEvent.REMOVED_ARMOR_FOR_UPGRADE;
+    protected override KindEvents kindEvents => EVENTS;
 
     protected override object? carrierController => m_charaM?.charaC;
 
@@ -76,13 +70,10 @@ public sealed class StoneMenuPopupView : ItemInfosMenuPopupView<StoneInfos>
 
     protected override bool bHasCarrier => m_gearAttachedM is not null;
 
-    protected override PopupType eDetailPopup => PopupType.STONE;
+    private static readonly KindEvents EVENTS =
+        new(PopupType.STONE, WorldEvent.WEB_EQUIPED_STONE, WorldEvent.ADDED_STONE_FOR_UPGRADE, WorldEvent.REMOVED_STONE_FOR_UPGRADE);
 
-    protected override WorldEvent eEquipEvent => WorldEvent.WEB_EQUIPED_STONE;
-
-    protected override WorldEvent eAddForUpgradeEvent => WorldEvent.ADDED_STONE_FOR_UPGRADE;
-
-    protected override WorldEvent eRemoveForUpgradeEvent => WorldEvent.REMOVED_STONE_FOR_UPGRADE;
+    protected override KindEvents kindEvents => EVENTS;
 
     protected override object? carrierController => m_gearAttachedM?.gearC;
 
@@ -105,13 +96,10 @@ public sealed class OrnamentMenuPopupView : ItemInfosMenuPopupView<OrnamentInfos
 
     protected override bool bHasCarrier => m_armorAttachedM is not null;
 
-    protected override PopupType eDetailPopup => PopupType.ORNAMENT;
+    private static readonly KindEvents EVENTS =
+        new(PopupType.ORNAMENT, WorldEvent.WEB_EQUIPED_ORNAMENT, WorldEvent.ADDED_ORNAMENT_FOR_UPGRADE, WorldEvent.REMOVED_ORNAMENT_FOR_UPGRADE);
 
-    protected override WorldEvent eEquipEvent => WorldEvent.WEB_EQUIPED_ORNAMENT;
-
-    protected override WorldEvent eAddForUpgradeEvent => WorldEvent.ADDED_ORNAMENT_FOR_UPGRADE;
-
-    protected override WorldEvent eRemoveForUpgradeEvent => WorldEvent.REMOVED_ORNAMENT_FOR_UPGRADE;
+    protected override KindEvents kindEvents => EVENTS;
 
     protected override object? carrierController => m_armorAttachedM?.armorC;
 
@@ -134,13 +122,10 @@ public sealed class MinionMenuPopupView : ItemInfosMenuPopupView<MinionInfos>
 
     protected override bool bHasCarrier => m_charaAttachedM is not null;
 
-    protected override PopupType eDetailPopup => PopupType.MINION;
+    private static readonly KindEvents EVENTS =
+        new(PopupType.MINION, WorldEvent.WEB_EQUIPED_MINION, WorldEvent.ADDED_MINION_FOR_UPGRADE, WorldEvent.REMOVED_MINION_FOR_UPGRADE);
 
-    protected override WorldEvent eEquipEvent => WorldEvent.WEB_EQUIPED_MINION;
-
-    protected override WorldEvent eAddForUpgradeEvent => WorldEvent.ADDED_MINION_FOR_UPGRADE;
-
-    protected override WorldEvent eRemoveForUpgradeEvent => WorldEvent.REMOVED_MINION_FOR_UPGRADE;
+    protected override KindEvents kindEvents => EVENTS;
 
     protected override object? carrierController => m_charaAttachedM?.charaC;
 
