@@ -81,7 +81,22 @@ public static class BattlePhases
     /// </summary>
     public static void Placing(TourContext context) => Place(context);
 
-    private static BattleScreens.Battle Place(TourContext context)
+    /// <summary>
+    /// The placing as a newcomer's lesson finds it: four dice of the tutorial's throw, a die just refused by a gear with its
+    /// help line, and the opponent's shield risen a moment ago, its number floating under its life.
+    /// </summary>
+    public static BattleScreens.Battle Lesson(TourContext context, int nValue)
+    {
+        var battle = Place(context, [nValue, nValue, nValue, nValue]);
+        battle.View.DisplayHelpText("str_battle_help_3", GC_QM.BATTLE_HELP_POS_TOP);
+        battle.View.UpdateLifeGaugeBattle(true, 5);
+        context.Host.StepSeconds(0.3);
+        return battle;
+    }
+
+    private static BattleScreens.Battle Place(TourContext context) => Place(context, [1, 2, 3, 3, 5, 6, 6]);
+
+    private static BattleScreens.Battle Place(TourContext context, int[] values)
     {
         var battle = BattleScreens.Build(context);
         var view = battle.View;
@@ -101,7 +116,6 @@ public static class BattlePhases
         view.DisplayBorders(true);
         var dice = new BattleDiceController();
         dice.Init();
-        var values = new[] { 1, 2, 3, 3, 5, 6, 6 };
         var rolled = new List<Dice2DController>();
         foreach (var nValue in values)
         {
