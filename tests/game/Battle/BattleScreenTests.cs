@@ -357,6 +357,12 @@ public sealed class BattleCloseButtonTests
 
         battle.ShowGears();
         Assert.Equal(vStart.Y - (bLower ? BattleView.CLOSE_BUTTON_DROP : 0f), rect.AnchoredPosition.Y);
+        // Wherever it stands it leaves the opponent's cards, life and numbers free.
+        var gauge = battle.View.oRootGaugeLifeEnemy.Node.GetComponentInChildren<GaugeLifeView>()!;
+        var free = battle.View.charaGearsEnemyV.Select(card => card.Node.GetComponent<UiRect>()!.WorldRect)
+            .Append(battle.View.oRootGaugeLifeEnemy.WorldRect)
+            .Append(gauge.oScoreShieldEnemy.Node.GetComponent<UiRect>()!.WorldRect);
+        Assert.All(free, part => Assert.False(rect.WorldRect.Overlaps(part)));
         battle.View.DisplayGearsAndCharaButtons(false);
         Assert.Equal(vStart, rect.AnchoredPosition);
     }
