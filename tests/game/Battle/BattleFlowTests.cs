@@ -319,6 +319,29 @@ public sealed class BattleFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_chests_dice_stay_hidden_under_its_panel_and_their_total_is_its_score()
+    {
+        Start(dice: [6]);
+        m_world.Raise(WorldEvent.START_QUICK_BATTLE_BUTTON_TOUCHED);
+        m_world.StepUntilState(BattleState.WAIT_PLAYER_TOUCH_DICE);
+        m_world.Throw();
+        m_world.StepUntilState(BattleState.IN_QUICK_BATTLE_ROLL_RESULT);
+        m_world.Raise(WorldEvent.END_QUICK_BATTLE);
+        m_world.StepUntilState(BattleState.IN_BATTLE_RESULT, 2);
+        Assert.Equal(BattleVictoryType.Win, Battle.battleM!.eVictory);
+
+        m_world.Raise(WorldEvent.GET_BATTLE_REWARD_BUTTON_TOUCHED);
+        m_world.StepUntilState(BattleState.WAIT_PLAYER_TOUCH_DICE);
+        m_world.Throw();
+        m_world.StepUntilState(BattleState.IN_CHEST_REWARD_ROLL_RESULT);
+
+        var dice = Battle.diceC!.playerDice2dListC;
+        Assert.Equal(GC_QM.DICE_FOR_CHEST_REWARD, dice.Count);
+        Assert.All(dice, dieC => Assert.False(dieC.GetView()!.Node.ActiveSelf));
+        Assert.True(m_view.Saw("ChestScore " + 6 * GC_QM.DICE_FOR_CHEST_REWARD));
+    }
+
+    [Fact]
     public void Skipping_a_playback_with_a_fall_plays_its_last_two_steps_and_puts_the_striking_weapon_away()
     {
         Start(dice: [6, 2, 2, 2]);

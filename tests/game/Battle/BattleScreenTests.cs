@@ -268,6 +268,79 @@ public sealed class BattleScreenTests : IDisposable
         Assert.Equal(sText, View.rerollDieButtonV!.oTurnsText.text);
         Assert.Contains(Tapped("RerollDie"), e => e.evt == WorldEvent.REROLL_THIS_DIE_BUTTON_TOUCHED);
     }
+
+    [Fact]
+    public void The_intro_close_button_stands_clear_of_the_top_bar_it_keeps_and_from_the_box_on_the_corner_is_the_battles()
+    {
+        var menu = m_battle.World.Library.Instantiate<MainMenuView>("MainMenu");
+        var close = View.oBtnClose.GetComponent<UiRect>()!;
+        var vCorner = close.AnchoredPosition;
+        var options = menu.oTopBar!.FindDeep("Options")!;
+
+        // The intro keeps the menu's top bar, and its options, over the stage.
+        menu.DisplayMainMenus(false, false, true);
+        View.DisplayMenus(true, false, false);
+        m_battle.World.Host.Step();
+        Assert.False(close.WorldRect.Overlaps(menu.oTopBar.GetComponent<UiRect>()!.WorldRect), "The close button lies on the top bar.");
+        Assert.False(close.WorldRect.Overlaps(options.GetComponent<UiRect>()!.WorldRect), "The close button lies on the options button.");
+        Assert.Contains(Tapped(View.oBtnClose), e => e.evt == WorldEvent.BATTLE_PAUSE_BUTTON_TOUCHED);
+
+        // The box arrives: the whole menu goes, its options with it, and the close button takes its corner.
+        menu.DisplayMainMenus(false, false, false);
+        View.DisplayMenus(false, false, false);
+        m_battle.World.Host.Step();
+        Assert.False(options.ActiveInHierarchy);
+        Assert.Equal(vCorner, close.AnchoredPosition);
+    }
+
+    /// <summary>
+    /// A placing lesson's bubble over a throw of that many dice: it leaves free the help line that answers a refused die, the
+    /// opponent's life with its floating numbers, the dice and the player's row, and on the reroll's lesson the dice button.
+    /// </summary>
+    [Theory]
+    [InlineData(TutorialType.BattlePlaceDiceWeapon, 4)]
+    [InlineData(TutorialType.BattlePlaceDiceChara, 5)]
+    [InlineData(TutorialType.BattlePlaceDiceChara2nd, 4)]
+    [InlineData(TutorialType.BattlePlaceDiceReroll, 4)]
+    [InlineData(TutorialType.BattlePlaceDiceReroll, 5)]
+    public void A_placing_lessons_bubble_covers_nothing_the_player_reads_or_taps(TutorialType eStep, int nDice)
+    {
+        m_battle.ShowGears();
+        var dice = new BattleDiceController();
+        dice.Init();
+        dice.CreateDice3D(nDice, nDice, 0, false, GC_QM.BATTLE_3D_VIEW_POS);
+        var rolled = new List<Dice2DController>();
+        for (var i = 0; i < nDice; i++) dice.CreateDie2D(rolled, View.rootDice2d, 1, false, false);
+        dice.SetDice2dSize(nDice);
+        dice.SetPositionDice2d(rolled, null);
+        dice.SetRerollButtonPosition();
+        foreach (var dieC in rolled) dieC.DisplayDice(true);
+        View.DisplayInvisibleButtons(true);
+        View.DisplayRerollDieButton(true, 2, new Vector3(200f, dice.nTopDiceY + 60f, 0f));
+        View.DisplayHelpText("str_battle_help_3", GC_QM.BATTLE_HELP_POS_TOP);
+        var gauge = View.oRootGaugeLifeEnemy.Node.GetComponentInChildren<GaugeLifeView>()!;
+        var tutoM = new TutorialModel();
+        tutoM.LoadFromSaveString(tutoM.steps.ToList().FindIndex(step => step.m_eType == eStep) + ",0");
+        var step = m_battle.World.Library.Instantiate<TutorialBattleView>("Tuto" + eStep);
+        step.Init(tutoM, m_battle.World.Canvas.Node.GetComponent<Canvas>());
+        m_battle.World.Host.StepSeconds(1);
+
+        var free = new List<(string sWhat, Rect rect)>
+        {
+            ("the help line", View.oHelpText.Node.Parent!.GetComponent<UiRect>()!.WorldRect),
+            ("the opponent's life", View.oRootGaugeLifeEnemy.WorldRect),
+            ("the opponent's shield gain", gauge.oScoreShieldEnemy.Node.GetComponent<UiRect>()!.WorldRect),
+            ("the opponent's loss", gauge.oScoreDamageEnemy.Node.GetComponent<UiRect>()!.WorldRect),
+        };
+        // The help line itself leaves the opponent's numbers in sight.
+        Assert.False(free[0].rect.Overlaps(free[2].rect));
+        Assert.False(free[0].rect.Overlaps(free[3].rect));
+        free.AddRange(rolled.Select(dieC => ("a die", dieC.GetView()!.Node.GetComponent<UiRect>()!.WorldRect)));
+        free.AddRange(View.invisibleBtnArrayV.Select(area => ("the tap area " + area.nIndex, area.Node.GetComponent<UiRect>()!.WorldRect)));
+        if (eStep == TutorialType.BattlePlaceDiceReroll) free.Add(("the dice button", View.rerollDieButtonV!.Node.GetComponent<UiRect>()!.WorldRect));
+        var bubble = step.Node.FindDeep("Bubble")!.GetComponent<UiRect>()!.WorldRect;
+        Assert.All(free, part => Assert.False(bubble.Overlaps(part.rect), "The bubble lies over " + part.sWhat + "."));
+    }
 }
 
 /// <summary>The close button against the opponent's row, with an opponent of each kind of level.</summary>
@@ -284,6 +357,12 @@ public sealed class BattleCloseButtonTests
 
         battle.ShowGears();
         Assert.Equal(vStart.Y - (bLower ? BattleView.CLOSE_BUTTON_DROP : 0f), rect.AnchoredPosition.Y);
+        // Wherever it stands it leaves the opponent's cards, life and numbers free.
+        var gauge = battle.View.oRootGaugeLifeEnemy.Node.GetComponentInChildren<GaugeLifeView>()!;
+        var free = battle.View.charaGearsEnemyV.Select(card => card.Node.GetComponent<UiRect>()!.WorldRect)
+            .Append(battle.View.oRootGaugeLifeEnemy.WorldRect)
+            .Append(gauge.oScoreShieldEnemy.Node.GetComponent<UiRect>()!.WorldRect);
+        Assert.All(free, part => Assert.False(rect.WorldRect.Overlaps(part)));
         battle.View.DisplayGearsAndCharaButtons(false);
         Assert.Equal(vStart, rect.AnchoredPosition);
     }

@@ -59,7 +59,8 @@ public sealed class PlaybackTests
         m_playerM.AddDamage(1000f);
         using var log = new LogCapture();
         var steps = Build(Strike(true, 20), Strike(true, 30, bRight: false));
-        Assert.Contains(log.Warnings, s => s.StartsWith("lastReplayStep is null - m_battleStepList entries: 2", StringComparison.Ordinal));
+        // A side that struck nothing is an ordinary turn, not a fault.
+        Assert.Empty(log.Warnings);
         Assert.Equal(
         [
             (CharaAnimType.Wounded, CharaAnimType.AttackR, 0f, -20f),

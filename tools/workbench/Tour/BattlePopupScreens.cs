@@ -126,12 +126,16 @@ public static class BattlePopupScreens
         context.Host.StepSeconds(1.8);
     }
 
-    /// <summary>A step of the battle tutorial over the battle screen while the player places the dice.</summary>
+    /// <summary>
+    /// A step of the battle tutorial over the battle screen while the player places the dice of the throw the step comes
+    /// with: the tutorial's 1s where it teaches the reroll, else its 6s.
+    /// </summary>
     public static void TutorialStep(TourContext context, TutorialType eStep)
     {
-        BattlePhases.Placing(context);
+        BattlePhases.Lesson(context, eStep is TutorialType.BattleNotGoodDice or TutorialType.BattlePlaceDiceReroll ? 1 : 6);
         var tutoM = new TutorialModel();
-        tutoM.LoadFromSaveString((int)eStep + ",0");
+        var nPos = tutoM.steps.ToList().FindIndex(step => step.m_eType == eStep);
+        tutoM.LoadFromSaveString(nPos + ",0");
         var view = context.Library.Instantiate<TutorialBattleView>("Tuto" + eStep, context.Canvas);
         view.Init(tutoM, context.Canvas.GetComponent<Canvas>());
         context.Host.StepSeconds(0.9);

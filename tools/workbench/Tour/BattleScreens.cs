@@ -81,27 +81,28 @@ public static class BattlePhases
     /// </summary>
     public static void Placing(TourContext context) => Place(context);
 
-    private static BattleScreens.Battle Place(TourContext context)
+    /// <summary>
+    /// The placing as a newcomer's lesson finds it: four dice of the tutorial's throw, a die just refused by a gear with its
+    /// help line, and the opponent's shield risen a moment ago, its number floating under its life.
+    /// </summary>
+    public static BattleScreens.Battle Lesson(TourContext context, int nValue)
+    {
+        var battle = Place(context, [nValue, nValue, nValue, nValue]);
+        battle.View.DisplayHelpText("str_battle_help_3", GC_QM.BATTLE_HELP_POS_TOP);
+        battle.View.UpdateLifeGaugeBattle(true, 5);
+        context.Host.StepSeconds(0.3);
+        return battle;
+    }
+
+    private static BattleScreens.Battle Place(TourContext context) => Place(context, [1, 2, 3, 3, 5, 6, 6]);
+
+    private static BattleScreens.Battle Place(TourContext context, int[] values)
     {
         var battle = BattleScreens.Build(context);
         var view = battle.View;
-        var heroC = battle.Player.GetBand(BattleType.Offline)!.charaArrayC[0]!;
-        var foeC = battle.Enemy.GetBand(BattleType.Offline)!.charaArrayC[0]!;
-        heroC.InitBattle(null);
-        foeC.InitBattle(null);
-        var playerRow = new BattleGearRow();
-        playerRow.Init(heroC, false);
-        var enemyRow = new BattleGearRow();
-        enemyRow.Init(foeC, true);
-        view.CreateChara2d(false, heroC);
-        view.CreateChara2d(true, foeC);
-        view.SetGearRows(playerRow, enemyRow);
-        view.DisplayMenus(false, true, false);
-        view.DisplayGearsAndCharaButtons(true);
-        view.DisplayBorders(true);
+        ShowRows(battle);
         var dice = new BattleDiceController();
         dice.Init();
-        var values = new[] { 1, 2, 3, 3, 5, 6, 6 };
         var rolled = new List<Dice2DController>();
         foreach (var nValue in values)
         {
@@ -122,6 +123,26 @@ public static class BattlePhases
         view.StartGearPulses(0);
         context.Host.StepSeconds(1);
         return battle;
+    }
+
+    /// <summary>Both fighters in battle, their panels and gear rows shown on the shelves, as from the box's opening on.</summary>
+    public static void ShowRows(BattleScreens.Battle battle)
+    {
+        var view = battle.View;
+        var heroC = battle.Player.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        var foeC = battle.Enemy.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        heroC.InitBattle(null);
+        foeC.InitBattle(null);
+        var playerRow = new BattleGearRow();
+        playerRow.Init(heroC, false);
+        var enemyRow = new BattleGearRow();
+        enemyRow.Init(foeC, true);
+        view.CreateChara2d(false, heroC);
+        view.CreateChara2d(true, foeC);
+        view.SetGearRows(playerRow, enemyRow);
+        view.DisplayMenus(false, true, false);
+        view.DisplayGearsAndCharaButtons(true);
+        view.DisplayBorders(true);
     }
 
     /// <summary>
@@ -154,6 +175,48 @@ public static class BattlePhases
             battle.View.InReplayAttack();
             battle.Cameras.InReplayAttack(false);
             if (i == 52) battle.View.UpdateLifeGaugeBattle(true, -18);
+            context.Host.Step();
+        }
+    }
+
+    /// <summary>
+    /// The opponent's blow: its weapon comes down on the player's fighter, who takes it on the shield; the shield's gain floats
+    /// over the player's gauge and the opponent's power fills.
+    /// </summary>
+    public static void Shield(TourContext context)
+    {
+        var battle = Fight(context);
+        var foeC = battle.Enemy.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        var weaponC = foeC.equipedGears.FirstOrDefault(gearC => gearC?.gearM?.nGearType == (int)GearModel.GearType.WEAPON);
+        battle.View.StartReplayAttack(new BattleReplayStep(CharaAnimType.ShieldL, CharaAnimType.AttackR, 8f, -12f, weaponC), true);
+        battle.Cameras.StartReplayAttack(true, false);
+        var foeF = foeC.charaM!.fightM!;
+        battle.View.UpdatePowerGauge(true, foeF.nMaxPower / 2, foeF.nMaxPower);
+        for (var i = 0; i < 50; i++)
+        {
+            battle.View.InReplayAttack();
+            battle.Cameras.InReplayAttack(true);
+            if (i == 40) battle.View.UpdateLifeGaugeBattle(false, 8);
+            context.Host.Step();
+        }
+    }
+
+    /// <summary>
+    /// The hero's power let loose: its bar full at the turn's end, the fighter's special blow lands high with its burst and
+    /// the opponent reels.
+    /// </summary>
+    public static void Power(TourContext context)
+    {
+        var battle = Fight(context);
+        var heroF = battle.Player.GetBand(BattleType.Offline)!.charaArrayC[0]!.charaM!.fightM!;
+        battle.View.UpdatePowerGauge(false, heroF.nMaxPower, heroF.nMaxPower);
+        battle.View.StartReplayAttack(new BattleReplayStep(CharaAnimType.PowerAtt, CharaAnimType.Wounded, -20f, 0f, null), true);
+        battle.Cameras.StartReplayAttack(true, true);
+        for (var i = 0; i < 50; i++)
+        {
+            battle.View.InReplayAttack();
+            battle.Cameras.InReplayAttack(false);
+            if (i == 46) battle.View.UpdateLifeGaugeBattle(true, -20);
             context.Host.Step();
         }
     }
@@ -209,10 +272,33 @@ public static class BattlePhases
 public static class BattleThrow
 {
     /// <summary>
-    /// The throw: the box open on the floor, the dice spinning in it where the battle makes them, the dice camera at the end of
-    /// its swoop looking straight down into the box, the waiting heroes hidden.
+    /// The throw again after dice were set aside: the box open with the dice to throw once more, the help line saying what a
+    /// reroll does.
     /// </summary>
-    public static void Throw(TourContext context)
+    public static void Reroll(TourContext context)
+    {
+        var battle = Open(context, 3, 3);
+        BattlePhases.ShowRows(battle);
+        battle.View.DisplayHelpText("str_battle_reroll_dice", GC_QM.BATTLE_HELP_POS_BOTTOM);
+        context.Host.StepSeconds(1);
+    }
+
+    /// <summary>
+    /// The reward roll of a won battle: the chests' panel over the open box, the dice waiting for the finger, the fighters'
+    /// rows and names put away.
+    /// </summary>
+    public static void ChestRoll(TourContext context)
+    {
+        var battle = Open(context, GC_QM.DICE_FOR_CHEST_REWARD, 0);
+        battle.View.DisplayCloseButton(false);
+        battle.View.CreateChestRewardView(3, 5, 2);
+        battle.View.DisplayChestRewardView(true);
+        battle.View.DisplayHelpText("str_battle_tutorial_000", GC_QM.BATTLE_HELP_POS_BOTTOM);
+        context.Host.StepSeconds(1);
+    }
+
+    /// <summary>The box fallen and open with both sides' dice in it, the dice camera at the end of its swoop.</summary>
+    private static BattleScreens.Battle Open(TourContext context, int nPlayerDice, int nEnemyDice)
     {
         var battle = BattleScreens.Build(context);
         var vBox = GC_QM.BATTLE_3D_VIEW_POS + GC_QM.BATTLE_3D_DICEBOX_END_POS;
@@ -225,11 +311,21 @@ public static class BattleThrow
         boxC.SetPositionAndRotation(vBox, new Vector3(0f, 90f, 0f));
         var dice = new BattleDiceController();
         dice.Init();
-        dice.CreateDice3D(6, 5, 0, true, GC_QM.BATTLE_3D_VIEW_POS);
+        dice.CreateDice3D(nPlayerDice, nEnemyDice, 0, true, GC_QM.BATTLE_3D_VIEW_POS);
         battle.Cameras.StartOpenDicebox();
         battle.Cameras.InOpenDicebox(1.2f);
         battle.View.DisplayMenus(false, false, false);
         battle.View.DisplayBand(false, true);
+        return battle;
+    }
+
+    /// <summary>
+    /// The throw: the box open on the floor, the dice spinning in it where the battle makes them, the dice camera at the end of
+    /// its swoop looking straight down into the box, the waiting heroes hidden.
+    /// </summary>
+    public static void Throw(TourContext context)
+    {
+        var battle = Open(context, 6, 5);
         battle.View.DisplayHelpText("str_battle_tutorial_000", GC_QM.BATTLE_HELP_POS_BOTTOM);
         context.Host.StepSeconds(1);
     }

@@ -601,7 +601,8 @@ public sealed class BattleController : IGameController
     public void InDiceDisappear()
     {
         if (m_diceC?.MakeAllDice3dDisappear(m_battleM?.fPlayerPutDiceOnGearsStartTime ?? 0) == false) return;
-        if (m_battleM?.bQuickBattle != true) m_diceC?.DisplayDice2d();
+        // The chest's panel shows the throw's total and lies over the dice's place, so its dice stay hidden.
+        if (m_battleM?.bQuickBattle != true && m_battleM?.bChestReward != true) m_diceC?.DisplayDice2d();
         if (m_battleM?.bChestReward == true)
         {
             SetState(BattleState.START_CHEST_REWARD_ROLL_RESULT);

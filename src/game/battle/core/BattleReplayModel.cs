@@ -132,7 +132,9 @@ public sealed class BattleReplayModel
             AddBattleReplayStep(bEnemy ? defense : strike, bEnemy ? strike : defense, last);
         }
         if (last is not null) return last;
-        Log.Warning("lastReplayStep is null - m_battleStepList entries: " + steps.Count.ToString(CultureInfo.InvariantCulture));
+        // Most turns have a side that only shields or fills its power: the stand-in answers for it and is played only at a
+        // fall, so this is a note, not a warning.
+        Log.Info("lastReplayStep is null - m_battleStepList entries: " + steps.Count.ToString(CultureInfo.InvariantCulture));
         return new BattleReplayStep(CharaAnimType.Killed, CharaAnimType.HeadWin, 0f, 0f, null);
     }
 

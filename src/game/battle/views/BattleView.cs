@@ -18,6 +18,12 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     /// <summary>How much lower the close button stands while an opponent with a fourth gear shows its row.</summary>
     public const float CLOSE_BUTTON_DROP = 241f;
 
+    /// <summary>
+    /// Where the close button stands while the intro shows: below the main menu's top bar, which the intro keeps so that the
+    /// wallet stays in sight while a die is offered, and beside its options button.
+    /// </summary>
+    public static readonly Vector2 CLOSE_BUTTON_INTRO_POS = new(-146f, -160f);
+
     /// <summary>An opponent whose level has more gear anchors than this shows a fourth gear under the close button.</summary>
     public const int GEARS_BEFORE_CLOSE_BUTTON = 3;
 
@@ -84,6 +90,7 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     [NotCloned] private NotifView? m_notifFreeDiceV;
     [NotCloned] private GameInputs? m_inputs;
     [NotCloned] private Vector2 m_vInitPosCloseBtn;
+    [NotCloned] private bool m_bCloseBtnDown;
     [NotCloned] private int m_nArrowCharaIndex = -1;
     [NotCloned] private int m_nArrowRerollButtonIndex = -1;
     [NotCloned] private bool m_bPlayFxImpact;
@@ -660,9 +667,14 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     /// <summary>The wallet holds new chests; the panel acts only on the ones its give button asked for.</summary>
     public void FreeChestReceived() => chestsRewardV?.OnChestGiven();
 
-    /// <summary>The panel is made when first shown, once the enemy band and the chests it gives are known.</summary>
+    /// <summary>
+    /// The panel is made when first shown, once the enemy band and the chests it gives are known. The fighters' names step
+    /// aside for it, as its ribbon stands where the opponent's is written.
+    /// </summary>
     public void DisplayChestRewardView(bool bDisplay)
     {
+        oPlayerNameText.Node.SetActive(!bDisplay);
+        oEnemyNameText.Node.SetActive(!bDisplay);
         if (bDisplay && m_battleC is { } battleC)
             CreateChestRewardView(battleC.enemyBandC?.GetBandCharaCount() ?? 0, battleC.enemyBandC?.GetBandAverageLevel() ?? 0,
                 battleC.GetChestCountBasedOnEnemiesLevel());
@@ -732,13 +744,23 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
         oStartBattleMenu.SetActive(bStartBattle);
         oGearsListMenu.SetActive(bGears);
         oRerollOrEndturnMenu.SetActive(bEndturn);
+        PlaceButtonClose();
     }
 
     public void DisplayButtonClose(bool bDisplay) => oBtnClose.SetActive(bDisplay);
 
     public void MoveButtonClose(bool bDown)
     {
-        if (oBtnClose.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = m_vInitPosCloseBtn - new Vector2(0f, bDown ? CLOSE_BUTTON_DROP : 0f);
+        m_bCloseBtnDown = bDown;
+        PlaceButtonClose();
+    }
+
+    /// <summary>The close button under the top bar while the intro shows, else in its corner, lower over a fourth gear.</summary>
+    private void PlaceButtonClose()
+    {
+        if (oBtnClose.GetComponent<UiRect>() is not { } rect) return;
+        if (oStartBattleMenu.ActiveSelf) rect.AnchoredPosition = CLOSE_BUTTON_INTRO_POS;
+        else rect.AnchoredPosition = m_vInitPosCloseBtn - new Vector2(0f, m_bCloseBtnDown ? CLOSE_BUTTON_DROP : 0f);
     }
 
     public void DisplayQuickBattleButton(bool bDisplay) => oBtnQuickBattle.SetActive(bDisplay);
