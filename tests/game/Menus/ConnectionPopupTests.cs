@@ -47,6 +47,23 @@ public sealed class ConnectionPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_request_of_the_login_that_fails_keeps_its_network_popup_once_play_begins()
+    {
+        m_game.Run.Manual.bAnswerConquest = false;
+        m_game.Run.Manual.Last.Answer(sParams: GameRun.LOGIN_REPLY);
+        m_game.Host.Step(2);
+        Assert.Equal(ManualTransport.CONQUEST_METHOD, m_game.Run.Manual.Last.Method);
+
+        m_game.Run.Manual.Last.Fail("connection reset by peer");
+        m_game.Host.StepSeconds(2);
+
+        // Play begins with the connecting popup gone and the failure's retry still offered.
+        Assert.True(m_game.Menu.bGameStarted);
+        Assert.DoesNotContain(PopupType.ACCESS_SERVER, m_game.Popups.Kinds);
+        Assert.Contains(PopupType.NETWORK_FAILED, m_game.Popups.Kinds);
+    }
+
+    [Fact]
     public void An_obsolete_client_is_sent_to_the_store_page()
     {
         m_game.Run.Manual.Last.Answer(RequestError.OBSOLETE_VERSION);

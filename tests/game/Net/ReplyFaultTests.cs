@@ -10,7 +10,8 @@ public sealed class ReplyFaultTests
 {
     public enum Fault
     {
-        TimeOut, NotJson, Truncated, WrongKinds, Empty, Database, UserExists, SyncConflict, Forbidden, Invalid, Session,
+        TimeOut, NotJson, Truncated, WrongKinds, Empty, Database, UserExists, UserMissing, NotSynced, SyncConflict, Forbidden, Invalid,
+        Session,
         Obsolete, Restarted, GarbledSuccess,
     }
 
@@ -203,6 +204,8 @@ public sealed class ReplyFaultTests
                 {
                     Fault.Database => RequestError.CANT_CONNECT_DATABASE,
                     Fault.UserExists => RequestError.USER_ALREADY_EXIST,
+                    Fault.UserMissing => RequestError.USER_DOES_NOT_EXIST,
+                    Fault.NotSynced => RequestError.USER_NOT_SYNC_TO_FB,
                     Fault.SyncConflict => RequestError.SYNC_CONFLICT,
                     Fault.Forbidden => RequestError.FORBID_OPERATION,
                     Fault.Invalid => RequestError.INVALID_MESSAGE,

@@ -68,6 +68,37 @@ public sealed class WalletTests
         Assert.Equal(0, run.Count(WorldEvent.REFRESH_MAIN_MENU_TOP_INFO));
     }
 
+    [Theory]
+    [InlineData(RequestError.CANT_CONNECT_DATABASE)]
+    [InlineData(RequestError.FORBID_OPERATION)]
+    [InlineData(RequestError.INVALID_MESSAGE)]
+    public void A_potion_request_that_fails_leaves_the_potions_as_the_server_keeps_them(RequestError eError)
+    {
+        using var run = new LoginReply().WithHeroes("GLUMP").With("HealPotions", "3#5#1800").LogIn();
+        var shopM = Shop.shopM!;
+
+        run.Raise(WorldEvent.WEB_UPDATE_HEAL_POTIONS, -GC_QM.COST_POTION_TO_HEAL, 0);
+        run.Host.Step();
+        Assert.Equal(WebManager.METHOD_UPDATE_HEAL_POTIONS, run.Manual.Last.Method);
+        run.Manual.Last.Answer(eError);
+        run.Host.Step(3);
+        Assert.Equal((3, 5, 1800f), (shopM.GetShopItemQuantity(ShopItemType.HealPotion), shopM.nMaxHealPotions, shopM.fTimeForNextPotion));
+
+        if (run.Web.HasWaitingRequest)
+        {
+            run.Raise(WorldEvent.WEB_RESEND_LAST_REQUEST);
+            run.Host.Step();
+        }
+        else
+        {
+            run.Raise(WorldEvent.WEB_UPDATE_HEAL_POTIONS, -GC_QM.COST_POTION_TO_HEAL, 0);
+            run.Host.Step();
+        }
+        run.Manual.Last.Answer(sParams: """{"HealPotions":"2#5#900","nCharaId":0}""");
+        run.Host.Step(3);
+        Assert.Equal((2, 5, 900f), (shopM.GetShopItemQuantity(ShopItemType.HealPotion), shopM.nMaxHealPotions, shopM.fTimeForNextPotion));
+    }
+
     [Fact]
     public void An_answer_applies_conversion_cost_and_goods_and_items_that_leave_become_their_removal()
     {

@@ -62,6 +62,7 @@ public sealed class MonkeyGame : IDisposable
     private BattleController? m_battle;
     private BattleState m_eBattleBest;
     private double? m_dLockedSince;
+    private bool m_bWayOutDue;
 
     private MonkeyGame(int nSeed)
     {
@@ -292,9 +293,13 @@ public sealed class MonkeyGame : IDisposable
                     + " actions, though these controls in it were there to tap: " + string.Join(", ", reachable.Take(8).Select(n => n.Path)));
             }
         }
+        // A screen whose events still wait on the bus is about to change: an answer that came in the last frame has unlocked the
+        // input, and the map's cover that follows the lock goes with the next drain. It is looked at once they are delivered.
+        if (steps % WAY_OUT_STEPS == 0) m_bWayOutDue = true;
+        if (!m_bWayOutDue || (m_game?.worldC?.messageManager?.QueuedCount ?? 0) > 0) return;
+        m_bWayOutDue = false;
         // The dice of a battle or of a reward roll are thrown by touching the stage, which no control stands for.
-        if (steps % WAY_OUT_STEPS == 0 && !WorldController.IsRollDiceViewActive && host.Scene.FindAll<BattleView>().Count == 0
-            && !Monkey.HasReachableControl(host))
+        if (!WorldController.IsRollDiceViewActive && host.Scene.FindAll<BattleView>().Count == 0 && !Monkey.HasReachableControl(host))
             throw Fault("no control on the screen can be tapped, and the input is not locked; taps land on " + WhatTapsHit());
     }
 

@@ -71,7 +71,8 @@ public sealed class MainMenuController : IGameController
     {
         if (m_bGameStarted) return;
         m_bGameStarted = true;
-        m_popupC.ClosePopup();
+        // The connecting popup goes, not whatever a failed request of the login has opened above it.
+        m_popupC.ClosePopup(PopupType.ACCESS_SERVER);
         m_mainMenuV?.StartSubMenus();
         GameSingleton.SearchInstance()?.HideBumper();
         WorldController.tutorialC?.TestIntro();

@@ -86,6 +86,17 @@ public sealed class PopupController : IGameController
         if (view.IsAlive()) view.Node.Destroy();
     }
 
+    /// <summary>Closes the highest popup of that kind wherever it stands on the stack; nothing when none is open.</summary>
+    public void ClosePopup(PopupType eType)
+    {
+        for (int i = m_popupM.Count - 1; i >= 0; i--)
+        {
+            if (m_popupM[i].eType != eType) continue;
+            ClosePopup(m_popupV[i]);
+            return;
+        }
+    }
+
     public void CloseAllPopups()
     {
         while (m_popupV.Count > 0) ClosePopup();

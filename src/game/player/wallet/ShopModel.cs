@@ -143,10 +143,18 @@ public sealed class ShopModel
         m_bLoginRead = true;
     }
 
-    /// <summary>The potion text "count#max#seconds to the next"; anything else sets the defaults, with a warning.</summary>
+    /// <summary>
+    /// The potion text "count#max#seconds to the next"; an accepted reply without a usable one sets the defaults, with a
+    /// warning. A refused or failed request changed nothing on the server, so the potions shown stay as they were.
+    /// </summary>
     public void UpdateHealPotions(NetMessage? msg)
     {
-        string? sPotions = msg is { eError: RequestError.NONE } ? msg.GetParamString("HealPotions") : null;
+        if (msg is not null && msg.eError != RequestError.NONE)
+        {
+            Log.Warning("UpdateHealPotions() - the potion request failed with " + msg.eError + "; the potions stay as they were.");
+            return;
+        }
+        string? sPotions = msg?.GetParamString("HealPotions");
         string[] parts = sPotions?.Split('#') ?? [];
         if (string.IsNullOrEmpty(sPotions) || parts.Length < 3)
         {
