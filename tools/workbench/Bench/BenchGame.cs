@@ -44,8 +44,7 @@ public sealed class BenchGame : IDisposable
             game.StartGame();
             game.Host.Dispose();
             game.StopServer();
-            RichAccount.Fill(game.m_sDataFolder, Content.Root, game.m_clock.GetUtcNow());
-            AddGears(game.m_sDataFolder, nGears);
+            MakeRich(game.m_sDataFolder, nGears, game.m_clock.GetUtcNow());
             game.StartServer();
             game.StartGame();
             return game;
@@ -55,6 +54,16 @@ public sealed class BenchGame : IDisposable
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Makes the first account of a stopped server's data folder one that has played long, with that many gears: the profile
+    /// of a program's data folder keeps its server's data in its "server" folder.
+    /// </summary>
+    public static void MakeRich(string sServerFolder, int nGears, DateTimeOffset now)
+    {
+        RichAccount.Fill(sServerFolder, Content.Root, now);
+        AddGears(sServerFolder, nGears);
     }
 
     /// <summary>Gears of every kind in turn, until the account holds that many, with the room for them.</summary>
