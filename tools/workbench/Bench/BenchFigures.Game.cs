@@ -31,7 +31,7 @@ public static partial class BenchFigures
     public static IEnumerable<BenchResult> GameFrames()
     {
         using var game = BenchGame.Start(WorkbenchContent.LoadLibrary(), INVENTORY_ITEMS);
-        var times = game.Play(new BenchTour(Sizes.FrameBattles, () => Time.GameTime));
+        var times = game.Play(new BenchTour(Sizes.FrameBattles, () => Time.GameTime, dMeasuredSeconds: Sizes.MeasuredSeconds));
         var results = new List<BenchResult>();
         foreach (var sSection in Sections())
         {
@@ -188,7 +188,7 @@ public static partial class BenchFigures
 }
 
 /// <summary>How much the figures on the whole game run: the bench's own sizes, or a tiny run that shows they work.</summary>
-public sealed record BenchSizes(int FrameBattles, int IdleFrames, int Popups, int MemoryBattles, int MemoryPopups, int ServerAccounts, int ServerRequests, int Starts)
+public sealed record BenchSizes(int FrameBattles, int IdleFrames, int Popups, int MemoryBattles, int MemoryPopups, int ServerAccounts, int ServerRequests, int Starts, double MeasuredSeconds)
 {
-    public static BenchSizes Full { get; } = new(2, 1200, int.MaxValue, 50, 500, 1000, 3500, 3);
+    public static BenchSizes Full { get; } = new(2, 1200, int.MaxValue, 50, 500, 1000, 3500, 3, 5);
 }

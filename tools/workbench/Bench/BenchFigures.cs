@@ -173,7 +173,7 @@ public static partial class BenchFigures
         {
             if (!MakeProfile(display, folder.FullName)) return [new BenchResult("a profile made by a first start", double.NaN, "s", "made", false)];
             var lines = new List<string>();
-            var rates = FrameRateCommand.Measure(folder.FullName, display.Environment, Sizes.FrameBattles, out var sError, lines);
+            var rates = FrameRateCommand.Measure(folder.FullName, display.Environment, Sizes.FrameBattles, (int)Math.Ceiling(Sizes.MeasuredSeconds), out var sError, lines);
             if (sError is not null) Console.Error.WriteLine("The walk in the window broke: " + sError);
             Console.Out.WriteLine("  (windows on " + display.What + ")");
             foreach (var line in lines) Console.Out.WriteLine("  (" + line + ")");

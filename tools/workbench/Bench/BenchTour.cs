@@ -10,8 +10,6 @@ namespace Rollmire.Workbench;
 /// </summary>
 public sealed class BenchTour
 {
-    /// <summary>Game seconds each place is measured for.</summary>
-    public const double MEASURED_SECONDS = 5;
 
     /// <summary>The pages of the menu, in the order the walk visits them, with the name each is measured under.</summary>
     public static readonly (SubMenuType page, string name)[] PAGES =
@@ -33,13 +31,17 @@ public sealed class BenchTour
     private readonly IEnumerator<object?> m_steps;
     private readonly int m_nBattles;
     private readonly Func<double> m_clock;
+    private readonly double m_dMeasured;
 
     /// <param name="nBattles">Battles fought, each to its second throw and then left.</param>
-    /// <param name="clock">Seconds of game time, or of the wall for the real window, by which the walk paces itself.</param>
-    public BenchTour(int nBattles, Func<double> clock, bool bMeasurePlaces = true)
+    /// <param name="clock">Seconds of game time by which the walk paces itself.</param>
+    /// <param name="bMeasurePlaces">Whether the walk goes through the pages and maps first, or only fights.</param>
+    /// <param name="dMeasuredSeconds">Seconds each page and map is measured for.</param>
+    public BenchTour(int nBattles, Func<double> clock, bool bMeasurePlaces = true, double dMeasuredSeconds = 5)
     {
         m_nBattles = nBattles;
         m_clock = clock;
+        m_dMeasured = dMeasuredSeconds;
         m_steps = (bMeasurePlaces ? Walk() : Battles()).GetEnumerator();
     }
 
@@ -118,7 +120,7 @@ public sealed class BenchTour
         {
             WorldController.TriggerWorldEvent(WorldEvent.CHANGE_MAIN_MENU_PAGE, page, null);
             foreach (var step in For(1.5)) yield return step;
-            foreach (var step in Measure(sName, MEASURED_SECONDS)) yield return step;
+            foreach (var step in Measure(sName, m_dMeasured)) yield return step;
         }
         foreach (var step in ScrollInventory()) yield return step;
         foreach (var step in Conquest()) yield return step;
@@ -154,11 +156,11 @@ public sealed class BenchTour
             ?? throw new BenchTourException("The inventory page shows no list to scroll.");
         var at = list.Node.GetComponent<UiRect>()!.WorldRect.Center;
         Section = INVENTORY_SCROLLED;
-        var end = m_clock() + MEASURED_SECONDS;
+        var end = m_clock() + m_dMeasured;
         for (var n = 0; m_clock() < end; n++)
         {
             // Down for two and a half seconds, then up again.
-            var fSteps = m_clock() < end - MEASURED_SECONDS / 2 ? -1f : 1f;
+            var fSteps = m_clock() < end - m_dMeasured / 2 ? -1f : 1f;
             if (n % 3 == 0)
             {
                 Queue(InputEvent.Move(at));
@@ -178,7 +180,7 @@ public sealed class BenchTour
             yield return step;
         foreach (var step in For(1)) yield return step;
         Menu?.popupC.CloseAllPopups();
-        foreach (var step in Measure(CONQUEST, MEASURED_SECONDS)) yield return step;
+        foreach (var step in Measure(CONQUEST, m_dMeasured)) yield return step;
         WorldController.TriggerWorldEvent(WorldEvent.ON_CONQUEST_EXIT_MAP, null, null);
         foreach (var step in For(1)) yield return step;
     }

@@ -100,14 +100,18 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
     /// <summary>Runs the workbench again in a process of its own, on this content; its exit code and what it printed.</summary>
     public static (int exit, string output, string error) RunSelf(IReadOnlyDictionary<string, string>? environment, IEnumerable<string> args)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
+        // The workbench's own program runs itself; from anything else (the dotnet host, a test host) the host runs its assembly.
+        var self = Environment.ProcessPath;
+        var bOwn = self is not null && Path.GetFileNameWithoutExtension(self) == Path.GetFileNameWithoutExtension(typeof(Program).Assembly.Location);
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } named ? named
+            : self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+        var start = new ProcessStartInfo(bOwn ? self! : host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Started through "dotnet workbench.dll", the process path is the host and the assembly comes first.
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        if (!bOwn) start.ArgumentList.Add(typeof(Program).Assembly.Location);
         foreach (var arg in args.Concat(["--" + Program.CONTENT_OPTION, Content.Root])) start.ArgumentList.Add(arg);
         foreach (var (sName, sValue) in environment ?? new Dictionary<string, string>()) start.Environment[sName] = sValue;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The workbench could not start itself.");

@@ -13,15 +13,16 @@ public sealed class FrameRateCommand : IWorkbenchCommand
 
     public string Name => "frame-rate";
 
-    public string Usage => "--data DIR [--battles N]  walk the game's places in its window on that profile and print the frames a second on each";
+    public string Usage => "--data DIR [--battles N] [--seconds S]  walk the game's places in its window on that profile and print the frames a second on each";
 
-    public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool> { ["data"] = true, ["battles"] = true };
+    public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool> { ["data"] = true, ["battles"] = true, ["seconds"] = true };
 
     public int Run(Arguments arguments)
     {
         arguments.ExpectPositional(0, "nothing more");
         var folder = arguments.Get("data") ?? throw new UsageException("--data names the folder of the profile to play on.");
         var nBattles = arguments.GetInt("battles", 1, 0, 100);
+        var nSeconds = arguments.GetInt("seconds", 5, 1, 60);
         OffscreenRender.ChooseOffscreenDriver();
         var frames = new Dictionary<string, FrameTimes>(StringComparer.Ordinal);
         string? sFailure = null;
@@ -32,7 +33,7 @@ public sealed class FrameRateCommand : IWorkbenchCommand
             var renderer = new TimedRenderer(Graphics.Renderer!);
             Graphics.Uninstall(scene);
             Graphics.Install(scene, renderer);
-            var tour = new BenchTour(nBattles, () => Time.GameTime);
+            var tour = new BenchTour(nBattles, () => Time.GameTime, dMeasuredSeconds: nSeconds);
             var clock = Stopwatch.StartNew();
             string? sSection = null;
             double dLast = 0, dFrameStart = 0;
@@ -61,9 +62,10 @@ public sealed class FrameRateCommand : IWorkbenchCommand
     }
 
     /// <summary>Runs this command in a new process on the profile, with the environment given; the frames a second by place.</summary>
-    public static Dictionary<string, double> Measure(string sDataFolder, IReadOnlyDictionary<string, string> environment, int nBattles, out string? sError, List<string>? lines = null)
+    public static Dictionary<string, double> Measure(string sDataFolder, IReadOnlyDictionary<string, string> environment, int nBattles, int nSeconds, out string? sError, List<string>? lines = null)
     {
-        var (nExit, output, error) = FirstFrameCommand.RunSelf(environment, ["frame-rate", "--data", sDataFolder, "--battles", nBattles.ToString(CultureInfo.InvariantCulture)]);
+        var (nExit, output, error) = FirstFrameCommand.RunSelf(environment,
+            ["frame-rate", "--data", sDataFolder, "--battles", nBattles.ToString(CultureInfo.InvariantCulture), "--seconds", nSeconds.ToString(CultureInfo.InvariantCulture)]);
         var rates = new Dictionary<string, double>(StringComparer.Ordinal);
         foreach (var line in output.Split('\n').Where(l => l.StartsWith(PREFIX, StringComparison.Ordinal)))
         {
