@@ -31,7 +31,7 @@ public static partial class BenchFigures
     public static IEnumerable<BenchResult> GameFrames()
     {
         using var game = BenchGame.Start(WorkbenchContent.LoadLibrary(), INVENTORY_ITEMS);
-        var times = game.Play(new BenchTour(Sizes.FrameBattles, () => Time.GameTime, dMeasuredSeconds: Sizes.MeasuredSeconds));
+        var times = game.Play(new BenchTour(Sizes.FrameBattles, () => Time.GameTime, dMeasuredSeconds: Sizes.MeasuredSeconds, rest: game.Rest));
         var results = new List<BenchResult>();
         foreach (var sSection in Sections())
         {
@@ -149,10 +149,10 @@ public static partial class BenchFigures
     {
         using var game = BenchGame.Start(WorkbenchContent.LoadLibrary(), 0);
         // One battle and one round of the popups first, so that what is made once and kept is there before the count.
-        game.Play(new BenchTour(1, () => Time.GameTime, bMeasurePlaces: false));
+        game.Play(new BenchTour(1, () => Time.GameTime, bMeasurePlaces: false, rest: game.Rest));
         var popups = OpenEachPopup(game, bTimed: false).Select(p => p.type).ToList();
         var before = Counts(game);
-        var tour = new BenchTour(Sizes.MemoryBattles, () => Time.GameTime, bMeasurePlaces: false);
+        var tour = new BenchTour(Sizes.MemoryBattles, () => Time.GameTime, bMeasurePlaces: false, rest: game.Rest);
         game.Play(tour);
         var nOpened = 0;
         while (popups.Count > 0 && nOpened < Sizes.MemoryPopups)
@@ -176,10 +176,10 @@ public static partial class BenchFigures
 
     private static (int objects, int textures, int listeners) Counts(BenchGame game)
     {
-        // Back on the hero page with nothing open, and whatever was dropped collected.
+        // Back on the hero page with nothing open, the sounds played meanwhile ended, and whatever was dropped collected.
         game.Game.worldC!.mainMenuC!.popupC.CloseAllPopups();
         WorldController.TriggerWorldEvent(WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Character, null);
-        for (var i = 0; i < 120; i++) game.Step();
+        for (var i = 0; i < 360; i++) game.Step();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

@@ -78,7 +78,9 @@ public static partial class BenchFigures
         foreach (var (sMethod, times) in byMethod)
         {
             if (times.Count == 0) continue;
-            results.Add(BenchResult.Under(sMethod + ", 99th percentile", Percentile([.. times.Order()], 0.99), SERVER_BUDGET_MS, "ms"));
+            double[] sortedTimes = [.. times.Order()];
+            results.Add(BenchResult.Under(sMethod + ", 50th percentile", Percentile(sortedTimes, 0.5), SERVER_BUDGET_MS, "ms"));
+            results.Add(BenchResult.Under(sMethod + ", 99th percentile", Percentile(sortedTimes, 0.99), SERVER_BUDGET_MS, "ms"));
         }
         return results;
     }

@@ -5,6 +5,7 @@ using Rollmire.Server.Items;
 using Rollmire.Server.Seed;
 using Rollmire.Server.Storage;
 using Rollmire.Services;
+using Rollmire.Toolkit;
 using ServerItem = Rollmire.Server.Definitions.ShopItemType;
 
 namespace Rollmire.Workbench;
@@ -19,6 +20,7 @@ public sealed class BenchGame : IDisposable
     private readonly string m_sDataFolder = Path.Combine(Path.GetTempPath(), "rollmire-bench-" + Guid.NewGuid().ToString("N"));
     private readonly string m_sBuiltInServer = QM_util.BuiltInServerUrl;
     private readonly SteppedClock m_clock = new(new ManualClock().GetUtcNow());
+    private readonly TimeProvider m_previousDeviceClock = qnTools.Clock;
     private RunningServer? m_server;
 
     private BenchGame() { }
@@ -102,6 +104,8 @@ public sealed class BenchGame : IDisposable
         var previous = Host;
         Host = new ManualHost(5);
         if (previous is not null) Host.ManualClock.Advance(previous.ManualClock.GetUtcNow() - Host.ManualClock.GetUtcNow());
+        // The device's own clock, which heroes recover their life by, is the host's too.
+        qnTools.Clock = Host.ManualClock;
         Graphics.Install(Host.Scene, Renderer);
         Game = new Node("Game").AddComponent<GameSingleton>();
         var deadline = DateTime.UtcNow.AddSeconds(60);
@@ -111,6 +115,13 @@ public sealed class BenchGame : IDisposable
             Step(0.001f);
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>The device's clock, and the server's with it, moved on: a player who comes back later.</summary>
+    public void Rest(double dSeconds)
+    {
+        Host.ManualClock.Advance(TimeSpan.FromSeconds(dSeconds));
+        m_clock.Set(Host.ManualClock.GetUtcNow());
     }
 
     /// <summary>One frame, the server's clock moved with it.</summary>
@@ -165,6 +176,7 @@ public sealed class BenchGame : IDisposable
         }
         StopServer();
         ItemPictureMaker.Uninstall();
+        qnTools.Clock = m_previousDeviceClock;
         QM_util.BuiltInServerUrl = m_sBuiltInServer;
         qnPreferences.Store = new qnMemoryPreferenceStore();
         TemplateLibrary.Current = null;

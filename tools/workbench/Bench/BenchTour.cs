@@ -32,13 +32,20 @@ public sealed class BenchTour
     private readonly int m_nBattles;
     private readonly Func<double> m_clock;
     private readonly double m_dMeasured;
+    private readonly Action<double>? m_rest;
+    private bool m_bHealing;
 
     /// <param name="nBattles">Battles fought, each to its second throw and then left.</param>
     /// <param name="clock">Seconds of game time by which the walk paces itself.</param>
     /// <param name="bMeasurePlaces">Whether the walk goes through the pages and maps first, or only fights.</param>
     /// <param name="dMeasuredSeconds">Seconds each page and map is measured for.</param>
-    public BenchTour(int nBattles, Func<double> clock, bool bMeasurePlaces = true, double dMeasuredSeconds = 5)
+    /// <param name="rest">
+    /// Moves the device's clock on by that many seconds, as a player who comes back later; without it a hurt hero drinks a
+    /// potion before its next battle.
+    /// </param>
+    public BenchTour(int nBattles, Func<double> clock, bool bMeasurePlaces = true, double dMeasuredSeconds = 5, Action<double>? rest = null)
     {
+        m_rest = rest;
         m_nBattles = nBattles;
         m_clock = clock;
         m_dMeasured = dMeasuredSeconds;
@@ -86,6 +93,8 @@ public sealed class BenchTour
             "page " + (menu?.mainMenuM is { } model ? ((SubMenuType)model.nCurrSubMenu).ToString() : "none"),
             "popups " + (menu?.popupC is { } popups ? string.Join(" < ", popups.Kinds) : "none"),
             "battle " + (Battle?.battleState.ToString() ?? "none"),
+            "hero's life " + (WorldController.humanPlayerC?.GetCurrentCharacter()?.charaM is { } hero ? hero.fCurrLife + " of " + hero.m_fMaxLife : "none"),
+            "opponent " + (WorldController.humanPlayerC?.GetEnemyOfCurrChara() is null ? "none" : "kept"),
             "roots " + string.Join("+", Scene.Current?.Roots.Where(r => !r.IsDestroyed && r.ActiveInHierarchy).Select(r => r.Name) ?? []),
         };
         return string.Join(", ", parts);
@@ -199,6 +208,7 @@ public sealed class BenchTour
     {
         WorldController.TriggerWorldEvent(WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Character, null);
         foreach (var step in For(1.5)) yield return step;
+        foreach (var step in Heal()) yield return step;
         // The opponent found for the last battle waits on the page with its own button; else one is asked for.
         foreach (var step in Until(() => Shown("BattleButton") is not null || Shown("FightButton") is not null, "the battle button", 30, bServer: true)) yield return step;
         if (Shown("FightButton") is null) foreach (var step in TapWhenShown("BattleButton")) yield return step;
@@ -230,6 +240,32 @@ public sealed class BenchTour
         foreach (var step in Until(() => Battle?.bBattleRunning != true, "the way out of the battle", 30, bServer: true)) yield return step;
         foreach (var step in For(1)) yield return step;
         Menu?.popupC.CloseAllPopups();
+        foreach (var step in Settled()) yield return step;
+    }
+
+    /// <summary>A hero left hurt by the last battle gets its life back before the next: by resting, or by a potion from the life popup.</summary>
+    private IEnumerable<object?> Heal()
+    {
+        if (WorldController.humanPlayerC?.GetCurrentCharacter()?.charaM is not { } hero) yield break;
+        hero.UpdateCurrLife();
+        if (hero.fCurrLife >= hero.m_fMaxLife) yield break;
+        if (m_rest is not null)
+        {
+            m_rest(hero.fLifeRecoveryRemainingTime + 5);
+            foreach (var step in For(0.5)) yield return step;
+            hero.UpdateCurrLife();
+            if (hero.fCurrLife < hero.m_fMaxLife) throw new BenchTourException("The hero did not get its life back by resting.");
+            yield break;
+        }
+        m_bHealing = true;
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.PLUS_LIFE, hero);
+        PlusLifePopupView? popup = null;
+        foreach (var step in Until(() => (popup = Menu?.popupC.GetTopPopup<PlusLifePopupView>()) is not null, "the life popup", 10, bServer: true)) yield return step;
+        foreach (var step in For(0.5)) yield return step;
+        if (popup!.oBtnPotions is not { ActiveInHierarchy: true }) throw new BenchTourException("The hurt hero has no potion left to drink.");
+        popup.OnButtonUsePotionPressed();
+        foreach (var step in Until(() => Menu?.popupC.GetTopPopup<PlusLifePopupView>() is null, "the potion to fill the life gauge", 10, bServer: true)) yield return step;
+        m_bHealing = false;
         foreach (var step in Settled()) yield return step;
     }
 
@@ -290,9 +326,9 @@ public sealed class BenchTour
         Waiting = bServer;
         while (!done())
         {
-            if (m_clock() > end) throw new BenchTourException("The walk waited in vain for " + sWhat + "; the game was at " + Where() + ".");
+            if (m_clock() > end) throw new BenchTourException("The walk waited in vain for " + sWhat + " after " + BattlesFought + " battles; the game was at " + Where() + ".");
             // A one-time hint of the battle is closed, and so is the offer to heal a hurt hero before a fight.
-            if (Menu?.popupC is { } popups && (popups.GetTopPopupType() == PopupType.PLUS_LIFE || popups.GetTopPopupType().ToString().StartsWith("TUTO_", StringComparison.Ordinal)))
+            if (Menu?.popupC is { } popups && ((popups.GetTopPopupType() == PopupType.PLUS_LIFE && !m_bHealing) || popups.GetTopPopupType().ToString().StartsWith("TUTO_", StringComparison.Ordinal)))
                 popups.ClosePopup();
             yield return null;
         }
