@@ -218,7 +218,13 @@ public sealed class BenchTour
         foreach (var step in Until(() => Battle?.battleState == BattleState.IN_INTRO_BATTLE, "the battle's intro", 30, bServer: true)) yield return step;
         BattlesFought++;
         foreach (var step in For(1)) yield return step;
-        foreach (var step in TapWhenShown("FightButton")) yield return step;
+        // A tap the intro was not ready for is tapped again, as a player would.
+        for (var nTry = 0; nTry < 5 && Battle?.battleState == BattleState.IN_INTRO_BATTLE; nTry++)
+        {
+            foreach (var step in TapWhenShown("FightButton")) yield return step;
+            var end = m_clock() + 3;
+            while (Battle?.battleState == BattleState.IN_INTRO_BATTLE && m_clock() < end) yield return null;
+        }
         for (var nTurn = 0; nTurn < 2; nTurn++)
         {
             foreach (var step in Until(() => Battle?.battleState == BattleState.WAIT_PLAYER_TOUCH_DICE || Battle?.battleM?.bBattleFinished != false, "the dice to throw", 60))
