@@ -22,6 +22,9 @@ public sealed class BenchTour
         (SubMenuType.Planet, "planet page"),
     ];
 
+    /// <summary>The tutorial's saved state of a player who has gone through it.</summary>
+    public const string TUTORIAL_DONE = "11,0";
+
     public const string INVENTORY_SCROLLED = "inventory scrolled";
     public const string CONQUEST = "conquest map";
     public const string THROWING = "battle, throwing";
@@ -72,12 +75,14 @@ public sealed class BenchTour
 
     private static BattleController? Battle => Game?.worldC?.battleC;
 
-    /// <summary>The game has logged in, its start-up screen is gone, the hero page stands still and the input is open.</summary>
+    /// <summary>
+    /// The game has logged in, its start-up screen is gone, the hero page is shown with no popup over it and the input is open.
+    /// </summary>
     public static bool HeroPageUsable()
     {
         var game = Game;
         if (game?.worldC?.mainMenuC is not { bGameStarted: true } menu || menu.mainMenuM is not { } model) return false;
-        if (game.eventSystem is not { ActiveInHierarchy: true }) return false;
+        if (game.eventSystem is not { ActiveInHierarchy: true } || menu.popupC.IsPopupOpened()) return false;
         if (Scene.Current?.Roots.Any(r => r.Name == "Bumper" && !r.IsDestroyed) != false) return false;
         return model.nCurrSubMenu == (int)SubMenuType.Character && menu.mainMenuV is { } view && view.Node.ActiveInHierarchy;
     }
@@ -140,7 +145,7 @@ public sealed class BenchTour
     private IEnumerable<object?> Start()
     {
         foreach (var step in Until(() => Menu is { bGameStarted: true }, "the first login", 60, bServer: true)) yield return step;
-        if (WorldController.tutorialC?.tutoM is { } tutorial) tutorial.LoadFromSaveString("11,0");
+        if (WorldController.tutorialC?.tutoM is { } tutorial) tutorial.LoadFromSaveString(TUTORIAL_DONE);
         foreach (var step in For(1)) yield return step;
         for (var i = 0; i <= IntroMoviePopupView.DIALOG_NB + 1 && Menu?.popupC.GetTopPopup<IntroMoviePopupView>() is { bFading: false } intro; i++)
         {

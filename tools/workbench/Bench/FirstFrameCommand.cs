@@ -30,26 +30,32 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
         OffscreenRender.ChooseOffscreenDriver();
         var sKept = arguments.Get("data");
         var folder = sKept is null ? Directory.CreateTempSubdirectory("rollmire-first-frame-").FullName : Path.GetFullPath(sKept);
+        // A profile exists once the local server keeps its account.
+        var bProfile = File.Exists(Path.Combine(folder, "server", Rollmire.Server.Storage.GameDatabase.FILE_NAME));
         try
         {
-            if (arguments.Has("empty")) return DesktopProgram.Run(["--data", folder], (scene, options) =>
+            int nExit;
+            if (arguments.Has("empty")) nExit = DesktopProgram.Run(["--data", folder], (scene, options) =>
             {
                 BootScene.Build(scene, options);
                 QuitAfter(scene, () => true, PREFIX);
             });
-            return DesktopProgram.Run(["--data", folder], (scene, options) =>
+            else nExit = DesktopProgram.Run(["--data", folder], (scene, options) =>
             {
                 GameStart.Build(scene, options);
                 if (!arguments.Has("hero")) QuitAfter(scene, () => true, PREFIX);
-                else if (File.Exists(Path.Combine(folder, "prefs.txt"))) QuitAfter(scene, BenchTour.HeroPageUsable, HERO_PREFIX);
+                else if (bProfile) QuitAfter(scene, BenchTour.HeroPageUsable, HERO_PREFIX);
                 else MakeProfile(scene);
             });
+            return nExit == Program.EXIT_OK && s_bGaveUp ? Program.EXIT_FAILED : nExit;
         }
         finally
         {
             if (sKept is null) Directory.Delete(folder, recursive: true);
         }
     }
+
+    private static bool s_bGaveUp;
 
     // Prints the seconds since the process started at the end of the first frame in which the moment has come, and quits.
     private static void QuitAfter(Scene scene, Func<bool> reached, string sPrefix)
@@ -62,7 +68,11 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
             if (!reached() && seconds < GIVE_UP_SECONDS) return;
             bDone = true;
             if (seconds < GIVE_UP_SECONDS) Console.Out.WriteLine(sPrefix + seconds.ToString("0.###", CultureInfo.InvariantCulture) + " s.");
-            else Console.Error.WriteLine("The moment measured did not come in " + GIVE_UP_SECONDS.ToString(CultureInfo.InvariantCulture) + " s: " + BenchTour.Where() + ".");
+            else
+            {
+                s_bGaveUp = true;
+                Console.Error.WriteLine("The moment measured did not come in " + GIVE_UP_SECONDS.ToString(CultureInfo.InvariantCulture) + " s: " + BenchTour.Where() + ".");
+            }
             scene.Host.Quit();
         }, int.MaxValue);
     }
@@ -71,12 +81,21 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
     private static void MakeProfile(Scene scene)
     {
         var tour = new BenchTour(0, () => Time.GameTime, bMeasurePlaces: false);
+        var nSaveFrames = 0;
         scene.AddSystem(FramePhase.AfterFrame, () =>
         {
             tour.Advance();
             if (!tour.Done) return;
-            if (tour.Failure is { } failure) Console.Error.WriteLine(failure);
-            (Game.GameSingleton.SearchInstance() as Game.GameSingleton)?.Save();
+            // The game writes a save asked for at the end of a later frame's drain: a few frames pass before the program ends.
+            if (nSaveFrames++ == 0)
+            {
+                if (tour.Failure is { } failure) Console.Error.WriteLine(failure);
+                // A player who has played on is past the tutorial, which the intro's end had started again.
+                Game.WorldController.tutorialC?.tutoM?.LoadFromSaveString(BenchTour.TUTORIAL_DONE);
+                (Game.GameSingleton.SearchInstance() as Game.GameSingleton)?.Save();
+                return;
+            }
+            if (nSaveFrames < 30) return;
             Console.Out.WriteLine("The profile is made.");
             scene.Host.Quit();
         }, int.MaxValue);
