@@ -255,6 +255,9 @@ public sealed class Mesh
     /// <summary>Widens the box, for camera-facing quads that reach beyond their centres.</summary>
     internal void PadBounds(float fAmount) => Bounds = Bounds.Expand(fAmount * 2f);
 
+    /// <summary>Bounds about the first vertices only, padded: the rest are spare room of no size.</summary>
+    internal void FitBounds(int nVertices, float fPad) => Bounds = Bounds.FromPoints(m_positions.AsSpan(0, nVertices)).Expand(fPad * 2f);
+
     /// <summary>Sets positions and normals of a mesh whose vertex count does not change, for skinning and particles.</summary>
     internal void OverwriteGeometry(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
     {

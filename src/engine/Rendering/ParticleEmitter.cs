@@ -21,6 +21,14 @@ public sealed class ParticleEmitter : Renderer
     [NotCloned] private int m_nCount;
     [NotCloned] private float m_fToEmit;
     [NotCloned] private Mesh? m_mesh;
+    [NotCloned] private Vector3[] m_positions = [];
+    [NotCloned] private Vector3[] m_normals = [];
+    [NotCloned] private Color32[] m_colors = [];
+    [NotCloned] private Vector2[] m_uvs = [];
+    [NotCloned] private int[] m_triangles = [];
+
+    /// <summary>Particles the mesh makes room for at a time, so that a count that rises and falls reuses the same arrays.</summary>
+    private const int MESH_BLOCK = 16;
 
     public bool Emitting { get; set; } = true;
 
@@ -139,16 +147,20 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
-    /// <summary>Four corners a particle, all at its centre; the shader spreads them to face the camera by their texture corner.</summary>
+    /// <summary>
+    /// Four corners a particle, all at its centre; the shader spreads them to face the camera by their texture corner. The
+    /// mesh keeps room for the most particles the emitter has had, the ones not alive drawn as points of no size, so that its
+    /// arrays are made again only when the count passes that room.
+    /// </summary>
     public override void UpdateMesh()
     {
         if (m_nCount == 0) return;
         m_mesh ??= new Mesh("Particles") { IsDynamic = true };
-        var positions = new Vector3[m_nCount * 4];
-        var normals = new Vector3[m_nCount * 4];
-        var colors = new Color32[m_nCount * 4];
-        var uvs = new Vector2[m_nCount * 4];
-        var triangles = new int[m_nCount * 6];
+        // The room only grows: it is bound by the most particles the emitter has had, which its bursts reach again.
+        if (m_nCount > m_positions.Length / 4) MakeRoom((m_nCount + MESH_BLOCK - 1) / MESH_BLOCK * MESH_BLOCK);
+        var positions = m_positions;
+        var normals = m_normals;
+        var colors = m_colors;
         var origin = Node.Position;
         var maxSize = 0f;
         for (var i = 0; i < m_nCount; i++)
@@ -165,20 +177,37 @@ public sealed class ParticleEmitter : Renderer
                 normals[v + c] = new Vector3(size, p.Spin, 0);
                 colors[v + c] = color;
             }
-            uvs[v] = new Vector2(-1, -1);
-            uvs[v + 1] = new Vector2(-1, 1);
-            uvs[v + 2] = new Vector2(1, 1);
-            uvs[v + 3] = new Vector2(1, -1);
-            var t = i * 6;
-            triangles[t] = v;
-            triangles[t + 1] = v + 1;
-            triangles[t + 2] = v + 2;
-            triangles[t + 3] = v;
-            triangles[t + 4] = v + 2;
-            triangles[t + 5] = v + 3;
         }
-        m_mesh.SetAll(positions, normals, colors, uvs, triangles);
-        m_mesh.PadBounds(maxSize);
+        // The spare room: no size, no colour, at the emitter.
+        Array.Clear(positions, m_nCount * 4, positions.Length - m_nCount * 4);
+        Array.Clear(normals, m_nCount * 4, normals.Length - m_nCount * 4);
+        Array.Clear(colors, m_nCount * 4, colors.Length - m_nCount * 4);
+        m_mesh.SetAll(positions, normals, colors, m_uvs, m_triangles);
+        m_mesh.FitBounds(m_nCount * 4, maxSize);
         if (Material is { } material) material.SetFloat("_Additive", Additive ? 1f : 0f);
+    }
+
+    private void MakeRoom(int nParticles)
+    {
+        m_positions = new Vector3[nParticles * 4];
+        m_normals = new Vector3[nParticles * 4];
+        m_colors = new Color32[nParticles * 4];
+        m_uvs = new Vector2[nParticles * 4];
+        m_triangles = new int[nParticles * 6];
+        for (var i = 0; i < nParticles; i++)
+        {
+            var v = i * 4;
+            m_uvs[v] = new Vector2(-1, -1);
+            m_uvs[v + 1] = new Vector2(-1, 1);
+            m_uvs[v + 2] = new Vector2(1, 1);
+            m_uvs[v + 3] = new Vector2(1, -1);
+            var t = i * 6;
+            m_triangles[t] = v;
+            m_triangles[t + 1] = v + 1;
+            m_triangles[t + 2] = v + 2;
+            m_triangles[t + 3] = v;
+            m_triangles[t + 4] = v + 2;
+            m_triangles[t + 5] = v + 3;
+        }
     }
 }

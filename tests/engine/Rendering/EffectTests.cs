@@ -38,9 +38,41 @@ public sealed class EffectTests
         emitter.Simulate(0.3f);
         emitter.UpdateMesh();
         var mesh = emitter.DrawMesh!;
-        Assert.Equal(80, mesh.VertexCount);
+        // Four corners a live particle, each with its size; the room beyond them is of no size, drawn as nothing.
+        var sizes = mesh.NormalSpan.ToArray().Select(n => n.X).ToArray();
+        Assert.True(sizes.Length >= 80);
+        Assert.All(sizes[..80], size => Assert.True(size > 0));
+        Assert.All(sizes[80..], size => Assert.Equal(0, size));
         Assert.True(mesh.Bounds.Center.Y > 0.5f, "They rose.");
         Assert.True(mesh.Bounds.Extents.Length() < 10f, "The mesh is kept about the emitter, not about the world's origin.");
+    }
+
+    [Fact]
+    public void A_steady_emitter_draws_its_particles_without_allocating_a_frame()
+    {
+        using var host = new ManualHost();
+        var emitter = new Node("Torch").AddComponent<ParticleEmitter>();
+        emitter.Rate = 20f;
+        emitter.LifetimeMin = emitter.LifetimeMax = 1f;
+        for (var i = 0; i < 300; i++)
+        {
+            host.Step();
+            emitter.UpdateMesh();
+        }
+        // A faster build of a hot loop swapped in by the runtime costs a few bytes once; a frame that allocates pays in every round.
+        var nLeast = long.MaxValue;
+        for (var nRound = 0; nRound < 3; nRound++)
+        {
+            var nBefore = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++)
+            {
+                host.Step();
+                emitter.UpdateMesh();
+            }
+            nLeast = Math.Min(nLeast, GC.GetAllocatedBytesForCurrentThread() - nBefore);
+        }
+        Assert.InRange(emitter.ParticleCount, 15, 25);
+        Assert.Equal(0, nLeast);
     }
 
     [Fact]

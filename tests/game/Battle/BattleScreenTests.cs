@@ -20,6 +20,19 @@ public sealed class BattleScreenTests : IDisposable
 
     private List<(WorldEvent evt, object? data)> Tapped(string sControl) => Tapped(m_battle.Driver.Find(sControl));
 
+    [Fact]
+    public void A_battle_screen_leaves_no_effect_behind_when_it_goes()
+    {
+        var scene = m_battle.World.Host.Scene;
+        int Effects() => scene.Roots.Count(r => !r.IsDestroyed && r.Name.StartsWith("Fx", StringComparison.Ordinal));
+        Assert.True(Effects() > 0);
+
+        View.Node.Destroy();
+        m_battle.World.Host.Step();
+
+        Assert.Equal(0, Effects());
+    }
+
     [Theory]
     [InlineData("FightButton", WorldEvent.ADD_DICE_FOR_BATTLE, 0)]
     [InlineData("CloseButton", WorldEvent.BATTLE_PAUSE_BUTTON_TOUCHED, null)]

@@ -115,19 +115,90 @@ public static partial class BenchFigures
         ];
     }
 
-    /// <summary>Seconds from the start of the game's process to its first frame drawn, the median of three starts.</summary>
+    /// <summary>
+    /// Seconds from the start of the program's process to its hero page shown and taking input, on a profile made by a start
+    /// before, the median of three starts; beside it the first frame of the same starts' kind and of an empty window opened by
+    /// the same program, and the ratio of the hero page to the empty window. The windows open on the display there is, else
+    /// on an X server in memory.
+    /// </summary>
     [BenchFigure("start")]
-    public static IEnumerable<BenchResult> StartToFirstFrame()
+    public static IEnumerable<BenchResult> StartToHeroPage()
     {
-        const int STARTS = 3;
-        var seconds = new List<double>();
-        for (var i = 0; i < STARTS; i++)
+        using var display = VirtualDisplay.Open();
+        var folder = Directory.CreateTempSubdirectory("rollmire-bench-profile-");
+        try
         {
-            if (FirstFrameCommand.Measure() is not { } value) return [new BenchResult("process start to first frame", double.NaN, "s", "< 2 s", false)];
-            seconds.Add(value);
+            if (!MakeProfile(display, folder.FullName)) return [new BenchResult("a profile made by a first start", double.NaN, "s", "made", false)];
+            double? Median(string sPrefix, params string[] options)
+            {
+                var values = new List<double>();
+                for (var i = 0; i < Sizes.Starts; i++)
+                {
+                    if (FirstFrameCommand.Measure(sPrefix, display.Environment, options) is not { } value) return null;
+                    values.Add(value);
+                }
+                values.Sort();
+                return values[values.Count / 2];
+            }
+            var hero = Median(FirstFrameCommand.HERO_PREFIX, "--hero", "--data", folder.FullName);
+            var first = Median(FirstFrameCommand.PREFIX, "--data", folder.FullName);
+            var empty = Median(FirstFrameCommand.PREFIX, "--empty");
+            var results = new List<BenchResult>
+            {
+                BenchResult.Under("process start to usable hero page, existing profile", hero ?? double.NaN, 2, "s"),
+                BenchResult.Under("process start to first frame, existing profile", first ?? double.NaN, 2, "s"),
+                new("process start to an empty window's first frame", empty ?? double.NaN, "s", "shown beside", empty is not null),
+                new("usable hero page over empty window", hero / empty ?? double.NaN, "times", "shown beside", hero is not null && empty is not null),
+            };
+            Console.Out.WriteLine("  (windows on " + display.What + ")");
+            return results;
         }
-        seconds.Sort();
-        return [BenchResult.Under("process start to first frame", seconds[STARTS / 2], 2, "s")];
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Frames a second that the program's own window shows on each place of the bench's walk, on a profile made by a start
+    /// before: the game drawn through OpenGL, software OpenGL where the machine has no other.
+    /// </summary>
+    [BenchFigure("frame-rate")]
+    public static IEnumerable<BenchResult> WindowFrameRate()
+    {
+        using var display = VirtualDisplay.Open();
+        if (!display.HasWindows) return [new BenchResult("a window to measure in", double.NaN, "", "a display or Xvfb", false)];
+        var folder = Directory.CreateTempSubdirectory("rollmire-bench-profile-");
+        try
+        {
+            if (!MakeProfile(display, folder.FullName)) return [new BenchResult("a profile made by a first start", double.NaN, "s", "made", false)];
+            var lines = new List<string>();
+            var rates = FrameRateCommand.Measure(folder.FullName, display.Environment, Sizes.FrameBattles, (int)Math.Ceiling(Sizes.MeasuredSeconds), out var sError, lines);
+            if (sError is not null) Console.Error.WriteLine("The walk in the window broke: " + sError);
+            Console.Out.WriteLine("  (windows on " + display.What + ")");
+            foreach (var line in lines) Console.Out.WriteLine("  (" + line + ")");
+            return [.. Sections().Select(s => BenchResult.AtLeast(s + ": frames a second", rates.GetValueOrDefault(s, double.NaN), 30, "fps"))];
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A profile in the data folder: a first start of the program, which reads through the intro, then its account made one
+    /// that has played long (every hero, a guild, 500 gears) while the program is closed.
+    /// </summary>
+    private static bool MakeProfile(VirtualDisplay display, string sFolder)
+    {
+        var (nExit, _, sError) = FirstFrameCommand.RunSelf(display.Environment, ["first-frame", "--hero", "--data", sFolder]);
+        if (nExit != 0 || !File.Exists(Path.Combine(sFolder, "prefs.txt")))
+        {
+            Console.Error.WriteLine("The first start made no profile: " + sError.Trim());
+            return false;
+        }
+        BenchGame.MakeRich(Path.Combine(sFolder, "server"), INVENTORY_ITEMS, DateTimeOffset.UtcNow);
+        return true;
     }
 
     private static double Percentile(double[] sorted, double dShare) =>

@@ -169,8 +169,11 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     {
         foreach (var eFx in s_fxListOrder)
         {
-            var fx = qnAssetHolder.InstantiateArrayAssetElement(FX_BATTLE_ARRAY, (int)eFx)?.GetComponent<FxBattleView>();
-            if (fx is not null) fx.Node.Position += GC_QM.BATTLE_3D_VIEW_POS;
+            var node = qnAssetHolder.InstantiateArrayAssetElement(FX_BATTLE_ARRAY, (int)eFx);
+            var fx = node?.GetComponent<FxBattleView>();
+            // An effect with no view of its own cannot be played from here and would outlive the screen: it goes at once.
+            if (fx is null) node?.Destroy();
+            else fx.Node.Position += GC_QM.BATTLE_3D_VIEW_POS;
             m_FxList.Add(fx);
         }
     }
@@ -932,8 +935,12 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
 
     private FxBattleView? CreateFx(FxBattle eFx, Vector3 vPos)
     {
-        var fx = qnAssetHolder.InstantiateArrayAssetElement(FX_BATTLE_ARRAY, (int)eFx)?.GetComponent<FxBattleView>();
-        if (fx is null) return null;
+        var node = qnAssetHolder.InstantiateArrayAssetElement(FX_BATTLE_ARRAY, (int)eFx);
+        if (node?.GetComponent<FxBattleView>() is not { } fx)
+        {
+            node?.Destroy();
+            return null;
+        }
         fx.Node.Position = vPos;
         m_FxDamageList.Add(fx);
         return fx;
