@@ -410,6 +410,9 @@ public sealed class BattleJourneys : IAsyncLifetime
         Assert.NotEqual(fAlone, Turned(fBefore, CameraAngle()), 2);
 
         TapThrough(m_game.Driver.Find("FightButton"));
+        // Once the duel begins the home screen's bar goes, and its options button with it, not left under the battle.
+        Play(1);
+        Assert.Contains("hidden", Assert.Throws<UiDriverException>(() => m_game.Driver.Find("Options")).Message, StringComparison.Ordinal);
         FightToTheEnd();
         Assert.Equal(BattleVictoryType.Win, Battle.battleM?.eVictory);
         Assert.StartsWith("str_battle_help_", m_sRefusalHelp, StringComparison.Ordinal);

@@ -46,10 +46,14 @@ public sealed class GuildJourneys : IAsyncLifetime
     {
         await StartOnTheGuildPage();
 
-        // Locked: no unlock button until the unlock quests are reached (here by hand: their screens belong to the quest
-        // book); then the button opens guilds and the join page lists the server's guilds.
+        // Locked: the page lists the quests that open guilds, and has no unlock button until they are reached (here by
+        // hand); then the button opens guilds, the quests go, and the join page lists the server's guilds.
         Assert.Throws<UiDriverException>(() => m_game.Driver.Find("UnlockGuildButton"));
         var questBook = WorldController.instance!.questInventoryC!;
+        var questList = Page.questInventoryV ?? throw new InvalidOperationException("No quests on the locked guild page.");
+        Assert.Equal(QuestInventoryType.UnlockGuilds, questList.questInvType);
+        Assert.True(questList.Node.ActiveInHierarchy);
+        Assert.Equal(questBook.GetQuestList(QuestInventoryType.UnlockGuilds).Count, questList.rRootQuestList!.Node.Children.Count);
         foreach (var questC in questBook.GetQuestList(QuestInventoryType.UnlockGuilds))
             while (!questC.QuestCompleted()) questC.IncrementProgression();
         Page.RefreshView();
@@ -57,6 +61,7 @@ public sealed class GuildJourneys : IAsyncLifetime
         m_game.Driver.Tap("UnlockGuildButton");
         Wait(() => Page.guildJoinC?.guildsListC.Count > 0, "the guild list");
         Assert.Equal(-1, Player.teamM!.nGuildId);
+        Assert.Null(Page.questInventoryV);
 
         // A tile opens the guild's card, whose join button joins it; the page then shows the guild.
         m_game.Driver.Tap("Mire Wardens");

@@ -264,9 +264,9 @@ public sealed class FirstBattleTests : IDisposable
         player.Save(roll, "reward-roll");
         player.Swipe(249, 550, 84, -132);
         player.Note("threw the reward dice");
-        var won = player.WaitFor("chest won", image => MousePlayer.Is(image, 300, 702, "#71c33b", 12), 60);
+        var won = player.WaitFor("chest won", image => MousePlayer.Is(image, 300, 536, "#71c33b", 12), 60);
         player.Save(won, "chest-won");
-        player.Click(356, 702);
+        player.Click(356, 536);
 
         static bool OpenButton(XwdImage image) => MousePlayer.Is(image, 150, 880, "#74c53e", 12);
         player.WaitFor("chest room", OpenButton, 60);

@@ -36,7 +36,18 @@ public sealed class GaugeLifeTests : IDisposable
         Assert.Equal(string.Empty, GaugeLifeView.LifeText(0f));
         Assert.Equal(string.Empty, GaugeLifeView.LifeText(0.4f));
         Assert.Equal("1", GaugeLifeView.LifeText(0.5f));
-        Assert.Equal("-1", GaugeLifeView.LifeText(-0.5f));
+        Assert.Equal(string.Empty, GaugeLifeView.LifeText(-0.5f));
+    }
+
+    [Fact]
+    public void A_last_blow_beyond_the_life_left_shows_no_life_below_zero()
+    {
+        Fight.AddDamage(Fight.fStartTurnLife + 5f);
+
+        Gauge.UpdateLifeGauge(Fight.charaM!, -5, false);
+
+        Assert.Equal(string.Empty, Gauge.oTextCurrLife.text);
+        Assert.Equal(0f, Gauge.oGaugeLife.FillAmount);
     }
 
     [Theory]

@@ -60,6 +60,9 @@ public sealed class TavernTests : IDisposable
         Assert.True(tavern.bGainedXp);
         Assert.Contains("Red Hood", tavern.oTextReward!.Value, StringComparison.Ordinal);
         Assert.False(tavern.oRootCharaIcons!.ActiveSelf);
+        // The talk stops, and its paper goes with it rather than staying behind empty.
+        Assert.False(tavern.oTextDialog!.Node.ActiveInHierarchy);
+        Assert.False(tavern.oRootDialog!.ActiveSelf);
 
         m_game.Run.Events.Clear();
         m_game.Run.Raise(WorldEvent.CLOSE_ALL_POPUPS);

@@ -48,6 +48,13 @@ public static class GuildScreens
         return page;
     }
 
+    /// <summary>The page of a new player, guilds still locked: the quests that open them.</summary>
+    public static void Quests(TourContext context) => PlayedScreens.Played(context, game =>
+    {
+        PlayedScreens.Raise(context, WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Guild);
+        context.Host.StepSeconds(2);
+    });
+
     /// <summary>The page while guilds are locked, once the unlock quests are reached: the unlock button.</summary>
     public static void Locked(TourContext context)
     {

@@ -122,6 +122,7 @@ public static class TourScreens
         new("conquest-map-zoomed", ConquestScreens.Zoomed),
         new("conquest-battle-biome", ConquestScreens.Battle),
         new("menu-guild-locked", GuildScreens.Locked),
+        new("menu-guild-quests", GuildScreens.Quests),
         new("menu-guild-join", GuildScreens.Join),
         new("menu-guild-create", GuildScreens.Create),
         new("menu-guild-member", GuildScreens.Member),

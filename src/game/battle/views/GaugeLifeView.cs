@@ -87,11 +87,14 @@ public sealed class GaugeLifeView : qnSceneComponent, ITemplateView
             WorldController.TriggerWorldEvent(WorldEvent.TUTORIAL_BATTLE_DISPLAY_CURRENT, null, null);
     }
 
-    /// <summary>A whole number rounded half away from zero, with no separators; nothing at all for 0.</summary>
+    /// <summary>
+    /// A whole number rounded half away from zero, with no separators; nothing at all for 0. A last blow may take a fighter
+    /// below 0, which the gauge shows as nothing left, not as a life below zero.
+    /// </summary>
     public static string LifeText(float fLife)
     {
         var nLife = (int)MathF.Round(fLife, MidpointRounding.AwayFromZero);
-        return nLife == 0 ? string.Empty : nLife.ToString(CultureInfo.InvariantCulture);
+        return nLife <= 0 ? string.Empty : nLife.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The floating text of a score: a gain has its plus sign, a loss keeps its minus.</summary>

@@ -14,6 +14,7 @@ public sealed class GuildMenu : SubMenu
     public Node? oRootLocked;
     [Optional] public RawImage? oImgRender;
 
+    private QuestInventoryView? m_questInventoryV;
     private NotifView? m_notifV;
     private GuildJoinController? m_guildJoinC;
     private CameraController? m_camC;
@@ -21,6 +22,9 @@ public sealed class GuildMenu : SubMenu
     private Node? m_chara3dV;
 
     public GuildJoinController? guildJoinC => m_guildJoinC;
+
+    /// <summary>The quests that open the guilds, shown while they are locked.</summary>
+    public QuestInventoryView? questInventoryV => m_questInventoryV.IsAlive() ? m_questInventoryV : null;
 
     private static PlayerController? Player => WorldController.humanPlayerC;
 
@@ -71,6 +75,7 @@ public sealed class GuildMenu : SubMenu
         if (nGuildId != -2)
         {
             Raise(WorldEvent.ADD_NOTIFICATION, new NotifInfos(NotifEvent.GuildUnlocked, -1, false, 0));
+            ReleaseQuests();
             oRootLocked?.SetActive(false);
             oBtnUnlockGuild?.SetActive(false);
             if (nGuildId != -1)
@@ -92,14 +97,21 @@ public sealed class GuildMenu : SubMenu
         ReleaseJoin();
         guildC?.ReleaseMainView();
         oRootLocked?.SetActive(true);
-        // Joins here: the unlock quests' list (QuestInventoryView of UnlockGuilds) under rRootQuestList.
-        bool bComplete = WorldController.instance?.questInventoryC?.QuestsTypeCompleted(QuestInventoryType.UnlockGuilds) ?? true;
+        var questC = WorldController.instance?.questInventoryC;
+        if (questInventoryV is null) m_questInventoryV = questC?.GetQuestInventoryView(rRootQuestList, QuestInventoryType.UnlockGuilds);
+        bool bComplete = questC?.QuestsTypeCompleted(QuestInventoryType.UnlockGuilds) ?? true;
         oBtnUnlockGuild?.SetActive(bComplete);
         if (bComplete)
         {
             Raise(WorldEvent.ADD_NOTIFICATION, new NotifInfos(NotifEvent.GuildUnlocked, -1, true, 0));
             Raise(WorldEvent.ADD_NOTIFICATION, new NotifInfos(NotifEvent.MainMenuBottomBtns, (int)SubMenuType.Guild, true, 0));
         }
+    }
+
+    private void ReleaseQuests()
+    {
+        if (questInventoryV is { } questV) questV.Release();
+        m_questInventoryV = null;
     }
 
     private void ReleaseJoin()
@@ -158,6 +170,7 @@ public sealed class GuildMenu : SubMenu
 
     protected override void OnRemoved()
     {
+        ReleaseQuests();
         ReleaseJoin();
         m_sceneryC?.Destroy();
         m_sceneryC = null;

@@ -20,6 +20,8 @@ public sealed class TavernPopupView : PopupView, IRecruitPopup
     public Text? oTextPrice;
     public Text? oTextReward;
     public Text? oTextDialog;
+    /// <summary>The paper the lines of talk stand on, which goes with them once a candidate has joined.</summary>
+    [Optional] public Node? oRootDialog;
     public RawImage? oRenderTextureImg;
     public Node? oButtonClose;
     public Node? oButtonExit;
@@ -169,6 +171,7 @@ public sealed class TavernPopupView : PopupView, IRecruitPopup
     {
         m_bDialogActive = false;
         oTextDialog?.Node.SetActive(false);
+        oRootDialog?.SetActive(false);
         oButtonClose?.SetActive(true);
         oButtonExit?.SetActive(true);
         oRootCharaIcons?.SetActive(false);
