@@ -102,6 +102,19 @@ public static class ItemScreens
         context.Host.StepSeconds(1.5);
     }
 
+    /// <summary>
+    /// The menu of a card tapped in a forge's grid: the forge opened on the target as the game opens it, then the grid's card
+    /// at that place tapped as a player would.
+    /// </summary>
+    public static void ForgeMenu(TourContext context, PopupType eForge, Func<object?> target, int nCard)
+    {
+        Popup(context, eForge, target);
+        var forge = WorldController.instance!.mainMenuC!.popupC.GetTopPopup<PopupView>()!;
+        var cards = forge.Node.GetComponentsInChildren<ItemCardView>().Where(c => c.Node.ActiveInHierarchy).ToList();
+        new UiDriver(context.Host).Tap(cards[Math.Min(nCard, cards.Count - 1)].Node);
+        context.Host.StepSeconds(1);
+    }
+
     /// <summary>A row of cells five wide, the first cell's middle at the left.</summary>
     private static UiRect Row(UiRect content, int nRow)
     {
