@@ -7,14 +7,20 @@ public static class ItemScreens
 {
     private static PlayerController Player => WorldController.humanPlayerC!;
 
+    // Five cards and their gaps in the width of the sheet's paper.
+    private const float CARDS_SCALE = 0.84f;
+
     /// <summary>A sheet of cards on a paper panel above the main menu, row by row.</summary>
     public static void Cards(TourContext context)
     {
         TourWorld.Start(context);
         var frame = context.Library.Instantiate("Frame", TourWorld.MenuCanvas(context));
         var frameRect = frame.GetComponent<UiRect>()!;
-        frameRect.SizeDelta = new Vector2(720, 1260);
+        // The sheet is five cards wide; on the 664-wide canvas its content is drawn a little smaller, so every card shows whole.
+        frameRect.SizeDelta = new Vector2(640, 1180);
+        frameRect.AnchoredPosition = new Vector2(0, -40);
         var content = frame.FindDeep("Content")!.GetComponent<UiRect>()!;
+        content.Node.LocalScale = new Vector3(CARDS_SCALE, CARDS_SCALE, 1f);
         var hero = Player.charaC[0].charaM!;
         var gears = Player.inventoryGearsC!;
 

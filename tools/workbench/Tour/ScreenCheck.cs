@@ -42,7 +42,9 @@ public sealed partial class ScreenCheck
             if (!OnScreen(box) || IsHidden(drawn, box.Center)) continue;
             texts.Add((drawn, text, box));
             var shown = Plain(text.Value);
-            if (!text.Fits)
+            if (!Within(box))
+                found.Add("\"" + Short(shown) + "\" runs off the screen (" + Where(text.Node) + ")");
+            else if (!text.Fits)
                 found.Add("\"" + Short(shown) + "\" overflows its box (" + Size(text.Rect.Size) + " at size " + Number(text.ShownSize) + ", " + Where(text.Node) + ")");
             if (m_textIds.Contains(shown.Trim()) || shown.StartsWith(TextIds.PREFIX, StringComparison.Ordinal))
                 found.Add("the text id " + shown.Trim() + " is shown as it stands (" + Where(text.Node) + ")");
@@ -242,6 +244,9 @@ public sealed partial class ScreenCheck
         var max = Vector3.Transform(new Vector3(local.X + bounds.XMax, local.Y + bounds.YMax, 0), text.Node.LocalToWorld);
         return Rect.FromMinMax(new Vector2(MathF.Min(min.X, max.X), MathF.Min(min.Y, max.Y)), new Vector2(MathF.Max(min.X, max.X), MathF.Max(min.Y, max.Y)));
     }
+
+    // The text's lines lie on the screen, give or take a pixel or two of a glyph's edge.
+    private static bool Within(Rect box) => box.X >= -2 && box.Y >= -2 && box.XMax <= Screen.WIDTH + 2 && box.YMax <= Screen.HEIGHT + 2;
 
     private static bool OnScreen(Rect box) => box.Width > 0 && box.Height > 0 && box.Overlaps(new Rect(0, 0, Screen.WIDTH, Screen.HEIGHT));
 

@@ -58,7 +58,12 @@ public sealed class TourCommand : IWorkbenchCommand
                     {
                         problems = ["the screen could not be built: " + Innermost(exception).Message];
                     }
-                    found.AddRange(problems.Select(p => screen.Name + "." + language.Culture + ": " + p));
+                    // Each as it is found: a long tour shows its faults while it runs.
+                    foreach (var problem in problems)
+                    {
+                        found.Add(screen.Name + "." + language.Culture + ": " + problem);
+                        Console.Out.WriteLine(found[^1]);
+                    }
                     if (!File.Exists(file)) continue;
                     shots.Add((screen.Name, file));
                     Console.Out.WriteLine("Wrote " + Path.GetFullPath(file) + ".");
@@ -73,7 +78,6 @@ public sealed class TourCommand : IWorkbenchCommand
             Console.Error.WriteLine("No picture can be drawn here: " + exception.Message);
             return Program.EXIT_FAILED;
         }
-        foreach (var line in found) Console.Out.WriteLine(line);
         if (found.Count == 0) return Program.EXIT_OK;
         Console.Out.WriteLine(found.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " things are wrong on the screens.");
         return Program.EXIT_FAILED;
