@@ -109,15 +109,17 @@ public static class ItemScreens
     }
 
     /// <summary>
-    /// The menu of a card tapped in a forge's grid: the forge opened on the target as the game opens it, then the grid's card
-    /// at that place tapped as a player would.
+    /// The menu of a card tapped in a forge's grid: the forge opened on the target as the game opens it, then the first card
+    /// of the grid that could be given up for it (free, not the target, not in the forge) tapped as a player would.
     /// </summary>
-    public static void ForgeMenu(TourContext context, PopupType eForge, Func<object?> target, int nCard)
+    public static void ForgeMenu(TourContext context, PopupType eForge, Func<IInventoryItem?> target)
     {
-        Popup(context, eForge, target);
+        Popup(context, eForge, () => target());
+        var targetM = target()?.itemModel;
         var forge = WorldController.instance!.mainMenuC!.popupC.GetTopPopup<PopupView>()!;
-        var cards = forge.Node.GetComponentsInChildren<ItemCardView>().Where(c => c.Node.ActiveInHierarchy).ToList();
-        new UiDriver(context.Host).Tap(cards[Math.Min(nCard, cards.Count - 1)].Node);
+        var card = forge.Node.GetComponentsInChildren<ItemCardView>().First(c => c.Node.ActiveInHierarchy
+            && c.itemModel is { nOwner: < 0, bSacrificed: false, bUpgrading: false } itemM && !ReferenceEquals(itemM, targetM));
+        new UiDriver(context.Host).Tap(card.Node);
         context.Host.StepSeconds(1);
     }
 
