@@ -64,7 +64,10 @@ public sealed class PictureTests : IDisposable
     [GlFact]
     public void The_tour_writes_each_screen_asked_for_in_each_language_and_a_sheet_of_each()
     {
-        Assert.Equal(Program.EXIT_OK, Run("tour", "--out", m_folder, "--only", string.Join(",", s_sampleScreens)));
+        // The tour also looks at each screen: these show nothing wrong, and what it would find is the message.
+        var output = new StringWriter();
+        int nExit = Program.Run(["tour", "--out", m_folder, "--only", string.Join(",", s_sampleScreens), "--content", RepositoryContent.Folder], output, new StringWriter());
+        Assert.True(nExit == Program.EXIT_OK, string.Join('\n', output.ToString().Split('\n').Where(l => !l.StartsWith("Wrote ", StringComparison.Ordinal))));
         foreach (var language in TourCommand.LANGUAGES)
         {
             foreach (var sScreen in s_sampleScreens)

@@ -38,6 +38,21 @@ public sealed class LeaderboardTests : IDisposable
         .Select(row => row.teamC!.teamM!.sPlayerName)];
 
     [Fact]
+    public void The_tile_shows_a_dash_until_the_player_has_a_place_on_the_ladder_then_the_place()
+    {
+        var canvas = new Node("Tiles").AddComponent<UiRect>();
+        Leaderboard.CreateSummaryView(canvas);
+        var tile = Leaderboard.leaderboardSummaryV!;
+        var team = WorldController.humanPlayerC!.teamM!;
+        team.SetLeaderboardRanking(-1);
+        tile.Refresh();
+        Assert.Equal("-", tile.oTextRanking!.textComponent!.Value);
+        team.SetLeaderboardRanking(12);
+        tile.Refresh();
+        Assert.Equal("12", tile.oTextRanking!.textComponent!.Value);
+    }
+
+    [Fact]
     public void The_ranking_rows_follow_the_lists_order_and_a_tab_change_rebuilds_them_from_the_last_reply()
     {
         Open();

@@ -197,6 +197,9 @@ public sealed class PlanetControllerTests : IDisposable
         Assert.Equal((5, 2), (Strip(2).terrainM!.nExploreCharaId, Strip(2).terrainM!.nExploreStatus));
         Assert.True(Strip(2).terrain2dV!.oRewardBtn!.ActiveSelf);
         Assert.True(Strip(4).terrain2dV!.oInstantFinishBtn!.ActiveSelf);
+        // The finished strip's full gauge says so; the other still counts down.
+        Assert.Equal(qnLanguageManager.instance.GetString("str_planet_explored"), Strip(2).terrain2dV!.oTextTime!.textComponent!.Value);
+        Assert.NotEqual(Strip(2).terrain2dV!.oTextTime!.textComponent!.Value, Strip(4).terrain2dV!.oTextTime!.textComponent!.Value);
         Assert.Equal(bBadge ? [true] : [], PlanetBadges());
     }
 

@@ -106,6 +106,12 @@ public static class CastleScreens
                 roomV.oHidden?.SetActive(false);
             }
         }
+        // The rooms stand on the castle's bedrock, as on a floor, rather than in the void.
+        var bedrock = new Node("Bedrock", root) { LocalPosition = new Vector3(0, 0, -280), LocalScale = new Vector3(1.9f, 1f, 1.8f) };
+        // The model is built when its node is first shown, so the path goes in first.
+        bedrock.SetActive(false);
+        bedrock.AddComponent<ModelView>().Path = "Models/CastleRoom/Bedrock";
+        bedrock.SetActive(true);
         new SceneryController().Init(Vector3.Zero, (int)SceneryType.LIGHTS, true, false);
         var eye = new Node("Eye") { Position = GC_QM.CASTLE_3D_VIEW_POS + new Vector3(0, 640, -300) };
         eye.EulerAngles = new Vector3(66, 0, 0);

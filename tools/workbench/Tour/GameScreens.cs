@@ -34,6 +34,8 @@ public static class GameScreens
         var game = new Node("Game").AddComponent<GameSingleton>();
         StepUntil(context, () => game.worldC?.mainMenuC?.bGameStarted == true, "the first login");
         context.Host.StepSeconds(1.5);
+        // A new account's first start plays the intro cutscene, which would stay under every popup the screen opens.
+        PlayedScreens.SkipIntro(context, game);
         return game;
     }
 

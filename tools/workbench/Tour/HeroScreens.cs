@@ -5,6 +5,14 @@ namespace Rollmire.Workbench;
 /// <summary>The hero screens brought up in a played game.</summary>
 public static class HeroScreens
 {
+    /// <summary>A page of the tour's account as its button opens it: by default the hero page, its hero in the tower.</summary>
+    public static void Page(TourContext context, SubMenuType ePage = SubMenuType.Character)
+    {
+        TourWorld.Start(context);
+        if (ePage != SubMenuType.Character) WorldController.TriggerWorldEvent(WorldEvent.CHANGE_MAIN_MENU_PAGE, ePage, null);
+        context.Host.StepSeconds(1.5);
+    }
+
     /// <summary>The battle button pressed: the camera drawn back on the tower, the opponent waiting on the next floor.</summary>
     public static void Tower(TourContext context)
     {

@@ -26,7 +26,7 @@ public static class InterfaceSample
         Inset(body, 24);
         Plain(body);
 
-        var buttons = new[] { ("Ui/ButtonGreen", "str_quest_win_battle"), ("Ui/ButtonBlue", "str_gear_type_shield"), ("Ui/ButtonRed", "str_gear_type_weapon"), ("Ui/ButtonGold", "str_quest_open_chest") };
+        var buttons = new[] { ("Ui/ButtonGreen", "str_kit_equip"), ("Ui/ButtonBlue", "str_kit_forge"), ("Ui/ButtonRed", "str_kit_battle"), ("Ui/ButtonGold", "str_kit_sell") };
         for (var i = 0; i < buttons.Length; i++)
         {
             var (picture, id) = buttons[i];

@@ -7,14 +7,20 @@ public static class ItemScreens
 {
     private static PlayerController Player => WorldController.humanPlayerC!;
 
+    // Five cards and their gaps in the width of the sheet's paper.
+    private const float CARDS_SCALE = 0.84f;
+
     /// <summary>A sheet of cards on a paper panel above the main menu, row by row.</summary>
     public static void Cards(TourContext context)
     {
         TourWorld.Start(context);
         var frame = context.Library.Instantiate("Frame", TourWorld.MenuCanvas(context));
         var frameRect = frame.GetComponent<UiRect>()!;
-        frameRect.SizeDelta = new Vector2(720, 1260);
+        // The sheet is five cards wide; on the 664-wide canvas its content is drawn a little smaller, so every card shows whole.
+        frameRect.SizeDelta = new Vector2(640, 1180);
+        frameRect.AnchoredPosition = new Vector2(0, -40);
         var content = frame.FindDeep("Content")!.GetComponent<UiRect>()!;
+        content.Node.LocalScale = new Vector3(CARDS_SCALE, CARDS_SCALE, 1f);
         var hero = Player.charaC[0].charaM!;
         var gears = Player.inventoryGearsC!;
 
@@ -100,6 +106,21 @@ public static class ItemScreens
         TourWorld.Start(context);
         WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, ePopup, data2());
         context.Host.StepSeconds(1.5);
+    }
+
+    /// <summary>
+    /// The menu of a card tapped in a forge's grid: the forge opened on the target as the game opens it, then the first card
+    /// of the grid that could be given up for it (free, not the target, not in the forge) tapped as a player would.
+    /// </summary>
+    public static void ForgeMenu(TourContext context, PopupType eForge, Func<IInventoryItem?> target)
+    {
+        Popup(context, eForge, () => target());
+        var targetM = target()?.itemModel;
+        var forge = WorldController.instance!.mainMenuC!.popupC.GetTopPopup<PopupView>()!;
+        var card = forge.Node.GetComponentsInChildren<ItemCardView>().First(c => c.Node.ActiveInHierarchy
+            && c.itemModel is { nOwner: < 0, bSacrificed: false, bUpgrading: false } itemM && !ReferenceEquals(itemM, targetM));
+        new UiDriver(context.Host).Tap(card.Node);
+        context.Host.StepSeconds(1);
     }
 
     /// <summary>A row of cells five wide, the first cell's middle at the left.</summary>

@@ -50,15 +50,10 @@ public static class MenuScreens
     /// <summary>A tooltip pointing at a control of the main menu, found by its name.</summary>
     public static void Tooltip(TourContext context, string sTextId, string sControl)
     {
-        var view = MainMenu(context);
-        Popup(context, view, PopupType.TOOLTIP, sTextId, view.Node.FindDeep(sControl));
-    }
-
-    private static void Popup(TourContext context, MainMenuView view, PopupType eType, object? data, object? data2)
-    {
-        var popups = new PopupController();
-        popups.Init(view.Node.GetComponent<Canvas>());
-        popups.AddPopup(eType, popups.canvas, data, data2);
-        context.Host.StepSeconds(0.5);
+        // Over the played hero page: a tooltip dims nothing, so the page behind it shows whole.
+        TourWorld.Start(context);
+        var popups = WorldController.instance!.mainMenuC!.popupC;
+        popups.AddPopup(PopupType.TOOLTIP, popups.canvas, sTextId, TourWorld.MenuCanvas(context).FindDeep(sControl));
+        context.Host.StepSeconds(1);
     }
 }

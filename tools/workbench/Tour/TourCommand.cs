@@ -1,6 +1,9 @@
 namespace Rollmire.Workbench;
 
-/// <summary>Renders every screen of the tour in English and German, with a contact sheet of each language.</summary>
+/// <summary>
+/// Renders every screen of the tour in English and German, with a contact sheet of each language, and looks at each as it is
+/// drawn (<see cref="ScreenCheck"/>): what it finds is printed as "NAME.LANG: what" lines, and the tour then fails.
+/// </summary>
 public sealed class TourCommand : IWorkbenchCommand
 {
     public const string DEFAULT_FOLDER = "artifacts/tour";
@@ -10,9 +13,9 @@ public sealed class TourCommand : IWorkbenchCommand
 
     public string Name => "tour";
 
-    public string Usage => "[--out DIR] [--only NAME[,NAME...]]  render every screen (or those named) to artifacts/tour/NAME.LANG.png, with contact sheets";
+    public string Usage => "[--out DIR] [--only NAME[,NAME...]] [--lang xx-XX]  render every screen (or those named) to artifacts/tour/NAME.LANG.png, with contact sheets, and report what is wrong on each";
 
-    public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool> { ["out"] = true, ["only"] = true };
+    public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool> { ["out"] = true, ["only"] = true, ["lang"] = true };
 
     public int Run(Arguments arguments)
     {
@@ -23,7 +26,8 @@ public sealed class TourCommand : IWorkbenchCommand
             screens = [.. only.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
                 .Select(sName => TourScreens.Find(sName) ?? throw new UsageException("There is no screen " + sName + "; the screens are " + TourScreens.Names + "."))];
         var languages = Languages.Load([]);
-        var files = LANGUAGES.Select(l => languages[l] ?? throw new UsageException("The content has no language " + l + ".")).ToList();
+        var cultures = arguments.Get("lang") is { } sLanguage ? new[] { sLanguage } : LANGUAGES;
+        var files = cultures.Select(l => languages[l] ?? throw new UsageException("The content has no language " + l + ".")).ToList();
         TemplateLibrary library;
         try
         {
@@ -34,6 +38,8 @@ public sealed class TourCommand : IWorkbenchCommand
             Console.Error.WriteLine(exception.Message);
             return Program.EXIT_FAILED;
         }
+        var check = new ScreenCheck(files.SelectMany(f => f.Keys));
+        var found = new List<string>();
         try
         {
             using var photographer = new Photographer(Screen.WIDTH, Screen.HEIGHT);
@@ -43,7 +49,22 @@ public sealed class TourCommand : IWorkbenchCommand
                 foreach (var screen in screens)
                 {
                     var file = Path.Combine(folder, screen.Name + "." + language.Culture + ".png");
-                    Shoot(photographer, screen, library, language, file);
+                    List<string> problems;
+                    try
+                    {
+                        problems = Shoot(photographer, screen, library, language, file, check);
+                    }
+                    catch (Exception exception) when (exception is not GlContextException)
+                    {
+                        problems = ["the screen could not be built: " + Innermost(exception).Message];
+                    }
+                    // Each as it is found: a long tour shows its faults while it runs.
+                    foreach (var problem in problems)
+                    {
+                        found.Add(screen.Name + "." + language.Culture + ": " + problem);
+                        Console.Out.WriteLine(found[^1]);
+                    }
+                    if (!File.Exists(file)) continue;
                     shots.Add((screen.Name, file));
                     Console.Out.WriteLine("Wrote " + Path.GetFullPath(file) + ".");
                 }
@@ -57,26 +78,54 @@ public sealed class TourCommand : IWorkbenchCommand
             Console.Error.WriteLine("No picture can be drawn here: " + exception.Message);
             return Program.EXIT_FAILED;
         }
-        return Program.EXIT_OK;
+        if (found.Count == 0) return Program.EXIT_OK;
+        Console.Out.WriteLine(found.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " things are wrong on the screens.");
+        return Program.EXIT_FAILED;
     }
 
-    /// <summary>Builds a screen in a fresh scene, shows its texts in the language and draws it to a PNG.</summary>
-    public static void Shoot(Photographer photographer, TourScreen screen, TemplateLibrary library, LanguageFile language, string sFile)
+    /// <summary>
+    /// Builds a screen in a fresh scene, shows its texts in the language and draws it to a PNG; with a check, returns what it
+    /// finds on the screen and the pictures that could not be found while it was built.
+    /// </summary>
+    public static List<string> Shoot(Photographer photographer, TourScreen screen, TemplateLibrary library, LanguageFile language, string sFile,
+        ScreenCheck? check = null)
     {
+        var missing = new List<string>();
+        void Listen(LogLevel level, string sMessage)
+        {
+            if (level >= LogLevel.Warning && MissingPicture(sMessage)) lock (missing) missing.Add(sMessage.TrimEnd('.'));
+        }
         using var host = new ManualHost { DeviceLanguage = language.Culture };
         // Item pictures are drawn from their models on first use, through the photographer's renderer.
         Graphics.Install(host.Scene, photographer.Renderer);
         ItemPictureMaker.Install(Game.GameCollection.FromContent);
+        Log.AddSink(Listen);
         try
         {
             Build(host, screen, library, language);
-            Photographer.Save(photographer.Screen(host), photographer.Width, photographer.Height, sFile);
+            var pixels = photographer.Screen(host);
+            Photographer.Save(pixels, photographer.Width, photographer.Height, sFile);
+            var found = check?.Run(host.Scene, pixels, photographer.Width, photographer.Height) ?? [];
+            lock (missing) found.AddRange(missing.Distinct());
+            return found;
         }
         finally
         {
+            Log.RemoveSink(Listen);
             ItemPictureMaker.Uninstall();
             Graphics.Uninstall(host.Scene);
         }
+    }
+
+    // The log's words for a picture that is not there or draws nothing.
+    private static bool MissingPicture(string sMessage) =>
+        sMessage.StartsWith("No picture ", StringComparison.Ordinal) || sMessage.StartsWith("Could not read the picture", StringComparison.Ordinal)
+        || sMessage.Contains("draws nothing or has no size", StringComparison.Ordinal);
+
+    private static Exception Innermost(Exception exception)
+    {
+        while (exception.InnerException is { } inner) exception = inner;
+        return exception;
     }
 
     /// <summary>A manual-host scene with the screen built in it, its texts in the language, one frame run.</summary>

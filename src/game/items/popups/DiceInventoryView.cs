@@ -31,7 +31,6 @@ public sealed class DiceInventoryView : DiceListRow
     {
         m_diceDef = WorldController.worldModel.GetDiceDef(nDiceID);
         SetPicture(oImgDice, DICE_PICTURES + m_diceDef.m_sSprite);
-        SetPicture(oImgAbility, ABILITY_PICTURES + m_diceDef.m_sProtection);
         string sDescId = "str_ability_desc_" + m_diceDef.m_sAbility;
         if (nDiceID is < 1 or > 11)
         {
@@ -40,6 +39,8 @@ public sealed class DiceInventoryView : DiceListRow
         }
         else
         {
+            // Only a die with a protection has its picture; a plain die asks for none.
+            SetPicture(oImgAbility, ABILITY_PICTURES + m_diceDef.m_sProtection);
             var langs = qnLanguageManager.instance;
             oTextDiceDesc?.SetText(langs.GetString(sDescId).Replace("%VALUE%", langs.GetString("str_ability_" + m_diceDef.m_sProtection), StringComparison.Ordinal));
         }

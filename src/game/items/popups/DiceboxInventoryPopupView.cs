@@ -5,7 +5,8 @@ public sealed class DiceboxInventoryPopupView : DiceListPopupView<DiceboxInvento
 {
     public const int DICEBOX_INVENTORY_ROW = 13;
     public const int DICEBOX_COUNT = 4;
-    public const float ROW_HEIGHT = 223f;
+    // A row and its gap: the row has room for four lines of what its box does, in every language.
+    public const float ROW_HEIGHT = 243f;
 
     private readonly List<DiceboxInventoryView> m_diceboxListV = [];
 

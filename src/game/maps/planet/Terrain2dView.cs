@@ -100,7 +100,8 @@ public sealed class Terrain2dView : qnSceneComponent, ITemplateView
     {
         if (m_terrainM is not { } model) return;
         float fRemaining = model.fCurrRemainTime;
-        oTextTime?.SetText(PlanetLook.Time(fRemaining));
+        // Once the time is up the full gauge says so, rather than showing no time at all.
+        oTextTime?.SetText(fRemaining > 0f ? PlanetLook.Time(fRemaining) : PlanetLook.Text("str_planet_explored"));
         if (oImgGaugeFill is not null)
         {
             float fDuration = model.fExplorationDuration;

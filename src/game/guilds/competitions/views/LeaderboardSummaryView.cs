@@ -23,7 +23,8 @@ public sealed class LeaderboardSummaryView : qnSceneComponent, ITemplateView
     public void Refresh()
     {
         int nRank = m_playerC?.teamM?.nLeaderboardRanking ?? -1;
-        oTextRanking?.SetText(nRank.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // A player not on the ladder yet has no rank: a dash, as before the first answer, rather than -1.
+        oTextRanking?.SetText(nRank < 0 ? "-" : nRank.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void OnFightButtonPressed()

@@ -26,6 +26,9 @@ public sealed class PlayerInfosPopupView : PopupView
     public UiRect? oRootBand;
     public Node? oRootCurrencies;
     public Node? oRootGuild;
+
+    /// <summary>The row shown in the guild's place when the player has none.</summary>
+    [Optional] public Node? oRootNoGuild;
     public Node? oBtnExpel;
     public Node? oRootFight;
     public Node? oBtnFriend;
@@ -98,9 +101,11 @@ public sealed class PlayerInfosPopupView : PopupView
         if (guildM is null || guildM.nGuildId < 0)
         {
             oRootGuild?.SetActive(false);
+            oRootNoGuild?.SetActive(true);
         }
         else
         {
+            oRootNoGuild?.SetActive(false);
             GuildLook.ShowBanner(oImgBanner, guildM.nIconId);
             oTextGuildName?.SetText(guildM.sName);
             oTextGuildTeeth?.SetText(Text(guildM.m_nRankings[0]));
