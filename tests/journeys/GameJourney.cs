@@ -196,6 +196,22 @@ public sealed class GameJourney : IAsyncDisposable
         Host.StepSeconds(dSeconds);
     }
 
+    /// <summary>Holds in the dice box, swipes and lets go, as a finger throws; <paramref name="hold"/> plays the hold's time.</summary>
+    public void ThrowDice(Action<double> hold)
+    {
+        var vFrom = new Vector2(Screen.WIDTH * 0.5f, Screen.HEIGHT * 0.45f);
+        Host.Queue(InputEvent.Move(vFrom));
+        Host.Queue(InputEvent.Down(vFrom));
+        hold(0.4);
+        for (var i = 1; i <= 6; i++)
+        {
+            Host.Queue(InputEvent.Move(vFrom + new Vector2(18f * i, 30f * i)));
+            Host.Step();
+        }
+        Host.Queue(InputEvent.Up(vFrom + new Vector2(108f, 180f)));
+        Host.Step();
+    }
+
     /// <summary>A finger takes a picture and lets it go over a screen point, in small moves, as a player drags.</summary>
     public void Drag(Node picture, Vector3 vTo)
     {
