@@ -108,17 +108,19 @@ public sealed class GameJourney : IAsyncDisposable
 
     public void StartGame() => Game = new Node("Game").AddComponent<GameSingleton>();
 
-    /// <summary>
-    /// Runs short frames until the condition holds, so that waiting for the real server adds little to the request's time-out,
-    /// which counts frame time.
-    /// </summary>
     /// <summary>Steps until no request waits or travels: a tap made meanwhile would meet the input lock and be lost.</summary>
     public void Settle() =>
         StepUntil(() => Game!.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
 
+    /// <summary>
+    /// Runs short frames until the condition holds, so that waiting for the real server adds little to the request's time-out,
+    /// which counts frame time.
+    /// </summary>
     public void StepUntil(Func<bool> done, string sWhat)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        // Real time, for the server's answers: a loaded machine, with the window tests running beside, can take many seconds
+        // over a first login.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         int nFrames = 0;
         while (!done())
         {
