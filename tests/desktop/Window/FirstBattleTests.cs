@@ -264,7 +264,7 @@ public sealed class FirstBattleTests(ITestOutputHelper output) : IDisposable
         if (PhaseOf(image) != Phase.Place || dice.Count == 0) return Placement.NoDice;
         keep(image, "dice-to-place");
         var faces = dice.ToDictionary(d => d, d => FaceOf(image, d));
-        // What reads as no face may be no die of the throw (a picture of one in a help bubble): it is photographed to be seen.
+        // What reads as no face is a die still flying into the row: it is photographed, and tried on every gear.
         if (faces.ContainsValue(0)) keep(image, "unread-die");
         var nOnes = faces.Values.Count(nFace => nFace == 1);
         if (!bSetAsideBefore && nOnes > 0 && faces.Values.All(nFace => nFace is 1 or 0))
