@@ -32,8 +32,20 @@ dotnet format Rollmire.slnx --verify-no-changes || { echo "Formatting differs: r
 
 echo "== Tests"
 log=$(mktemp)
-dotnet test Rollmire.slnx -c Release --no-build -nologo 2>&1 | tee "$log"
+battle_log=$(mktemp)
+# The first battle, played by mouse in the real window, spends minutes waiting on the game's own animations while it needs
+# little of the processor: it runs beside the other tests instead of after them.
+battle=Rollmire.Desktop.Tests.Window.FirstBattleTests
+dotnet test tests/desktop/Rollmire.Desktop.Tests.csproj -c Release --no-build -nologo --filter "FullyQualifiedName~$battle" \
+    >"$battle_log" 2>&1 &
+battle_pid=$!
+dotnet test Rollmire.slnx -c Release --no-build -nologo --filter "FullyQualifiedName!~$battle" 2>&1 | tee "$log"
 [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
+wait "$battle_pid" || status=1
+echo "== The first battle in a window"
+cat "$battle_log"
+cat "$battle_log" >>"$log"
+rm -f "$battle_log"
 
 # One summary line per test project: "Passed!  - Failed:     0, Passed:   103, Skipped:     0, Total:   103, ..."
 read -r passed failed skipped < <(grep -E '(Passed|Failed)! +- Failed: +[0-9]+, Passed: +[0-9]+, Skipped: +[0-9]+' "$log" |

@@ -373,19 +373,5 @@ public sealed class ConquestJourneys : IAsyncLifetime
         Assert.Equal(OwnGuild, Conquest.conquestM.m_fameC!.fameM!.m_hallOfFameGuilds[0].m_nGuildId);
     }
 
-    /// <summary>Hold in the box, swipe and let go, as a finger throws.</summary>
-    private void Throw()
-    {
-        var vFrom = new Vector2(Screen.WIDTH * 0.5f, Screen.HEIGHT * 0.45f);
-        m_game.Host.Queue(InputEvent.Move(vFrom));
-        m_game.Host.Queue(InputEvent.Down(vFrom));
-        m_game.StepSeconds(0.4);
-        for (var i = 1; i <= 6; i++)
-        {
-            m_game.Host.Queue(InputEvent.Move(vFrom + new Vector2(18f * i, 30f * i)));
-            m_game.Host.Step();
-        }
-        m_game.Host.Queue(InputEvent.Up(vFrom + new Vector2(108f, 180f)));
-        m_game.Host.Step();
-    }
+    private void Throw() => m_game.ThrowDice(m_game.StepSeconds);
 }

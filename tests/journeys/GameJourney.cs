@@ -108,17 +108,19 @@ public sealed class GameJourney : IAsyncDisposable
 
     public void StartGame() => Game = new Node("Game").AddComponent<GameSingleton>();
 
-    /// <summary>
-    /// Runs short frames until the condition holds, so that waiting for the real server adds little to the request's time-out,
-    /// which counts frame time.
-    /// </summary>
     /// <summary>Steps until no request waits or travels: a tap made meanwhile would meet the input lock and be lost.</summary>
     public void Settle() =>
         StepUntil(() => Game!.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
 
+    /// <summary>
+    /// Runs short frames until the condition holds, so that waiting for the real server adds little to the request's time-out,
+    /// which counts frame time.
+    /// </summary>
     public void StepUntil(Func<bool> done, string sWhat)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        // Real time, for the server's answers: a loaded machine, with the window tests running beside, can take many seconds
+        // over a first login.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         int nFrames = 0;
         while (!done())
         {
@@ -194,6 +196,22 @@ public sealed class GameJourney : IAsyncDisposable
             TapThroughIntro();
         }
         Host.StepSeconds(dSeconds);
+    }
+
+    /// <summary>Holds in the dice box, swipes and lets go, as a finger throws; <paramref name="hold"/> plays the hold's time.</summary>
+    public void ThrowDice(Action<double> hold)
+    {
+        var vFrom = new Vector2(Screen.WIDTH * 0.5f, Screen.HEIGHT * 0.45f);
+        Host.Queue(InputEvent.Move(vFrom));
+        Host.Queue(InputEvent.Down(vFrom));
+        hold(0.4);
+        for (var i = 1; i <= 6; i++)
+        {
+            Host.Queue(InputEvent.Move(vFrom + new Vector2(18f * i, 30f * i)));
+            Host.Step();
+        }
+        Host.Queue(InputEvent.Up(vFrom + new Vector2(108f, 180f)));
+        Host.Step();
     }
 
     /// <summary>A finger takes a picture and lets it go over a screen point, in small moves, as a player drags.</summary>

@@ -142,13 +142,7 @@ public sealed class GuildJourneys : IAsyncLifetime
     /// <summary>Guilds unlocked by their quests, then the Mire Wardens joined from their card.</summary>
     private void UnlockAndJoinTheWardens()
     {
-        var questBook = WorldController.instance!.questInventoryC!;
-        foreach (var questC in questBook.GetQuestList(QuestInventoryType.UnlockGuilds))
-            while (!questC.QuestCompleted()) questC.IncrementProgression();
-        Page.RefreshView();
-        m_game.StepSeconds(0.3);
-        m_game.Driver.Tap("UnlockGuildButton");
-        Wait(() => Page.guildJoinC?.guildsListC.Count > 0, "the guild list");
+        UnlockGuilds();
         m_game.Driver.Tap("Mire Wardens");
         Wait(() => m_game.Popups.GetTopPopupType() == PopupType.GUILD_DESC, "the guild card");
         m_game.Driver.Tap("JoinButton");

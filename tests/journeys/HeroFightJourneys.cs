@@ -32,21 +32,7 @@ public sealed class HeroFightJourneys : IAsyncLifetime
         m_game.Host.StepSeconds(0.3);
     }
 
-    /// <summary>Hold in the box, swipe and let go, as a finger throws.</summary>
-    private void Throw()
-    {
-        var vFrom = new Vector2(Screen.WIDTH * 0.5f, Screen.HEIGHT * 0.45f);
-        m_game.Host.Queue(InputEvent.Move(vFrom));
-        m_game.Host.Queue(InputEvent.Down(vFrom));
-        Play(0.4);
-        for (var i = 1; i <= 6; i++)
-        {
-            m_game.Host.Queue(InputEvent.Move(vFrom + new Vector2(18f * i, 30f * i)));
-            m_game.Host.Step();
-        }
-        m_game.Host.Queue(InputEvent.Up(vFrom + new Vector2(108f, 180f)));
-        m_game.Host.Step();
-    }
+    private void Throw() => m_game.ThrowDice(Play);
 
     private List<Dice2DController> DiceToPlace() => Battle.diceC!.playerDice2dListC
         .Where(d => d.dice2dM is { bRolledButNotAssignedYet: true } && d.GetView() is { } v && v.Node.ActiveInHierarchy).ToList();

@@ -144,7 +144,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save();
         Damage(MainFile, sDamage);
 
-        using var log = new LogCollector();
+        using var log = new LogCapture();
         var reopened = Open();
 
         Assert.Equal(PreferenceSource.Backup, reopened.Source);
@@ -194,7 +194,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Damage(BackupFile, "cut");
         var damaged = File.ReadAllBytes(MainFile);
 
-        using var log = new LogCollector();
+        using var log = new LogCapture();
         var reopened = Open();
         Assert.Equal(PreferenceSource.Lost, reopened.Source);
         Assert.Empty(reopened.Keys);
@@ -215,14 +215,14 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Attach(host.Scene);
         store.SetInt("n", 1);
 
-        using var log = new LogCollector();
+        using var log = new LogCapture();
         host.Step(3);
         Assert.False(store.Save());
 
         Assert.True(store.IsDirty);
         Assert.Equal(1, store.GetInt("n"));
         // One failure at the frame's end, then no retry until something changes, then the explicit save.
-        Assert.Equal(2, log.Lines.Count(l => l.level == LogLevel.Error && l.message.Contains("could not be saved", StringComparison.Ordinal)));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Error && l.Line.Contains("could not be saved", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,11 +1,13 @@
+using Xunit.Abstractions;
+
 namespace Rollmire.Desktop.Tests.Window;
 
 /// <summary>
 /// The real game, started as a player starts it with its local server on a data folder of its own, played by mouse from a
-/// new profile through the king's audience and the hero page into the first battle, its tutorial, the win, the result and
-/// the chest. Photographs of every phase are kept beside the tests, in "first-battle".
+/// new profile through the king's audience and the hero page into the first battle against the weakest of the first
+/// opponents, its tutorial, the win, the result and the chest. Photographs of every phase are kept beside the tests, in "first-battle".
 /// </summary>
-public sealed class FirstBattleTests : IDisposable
+public sealed class FirstBattleTests(ITestOutputHelper output) : IDisposable
 {
     // Colours of the battle screen, as the photographs show them.
     private const string TABLE = "#466d32";
@@ -24,10 +26,17 @@ public sealed class FirstBattleTests : IDisposable
         using var game = ProbeProcess.StartProgram("Rollmire.Desktop.dll", display.Name, new Dictionary<string, string>(), "--data", m_data.Path);
         var player = MousePlayer.Open(display, game, Path.Combine(AppContext.BaseDirectory, "first-battle"));
 
-        PlayTheIntro(player);
-        EnterTheBattle(player);
-        FightToTheResult(player);
-        TakeTheReward(player);
+        try
+        {
+            PlayTheIntro(player);
+            EnterTheBattle(player);
+            FightToTheResult(player);
+            TakeTheReward(player);
+        }
+        finally
+        {
+            output.WriteLine(string.Join('\n', player.Steps));
+        }
 
         game.Terminate();
         Assert.Equal(DesktopProgram.EXIT_OK, game.WaitForExit());
@@ -66,8 +75,9 @@ public sealed class FirstBattleTests : IDisposable
         player.Click(249, 812);
         player.Note("clicked the hero page's battle button");
 
-        var tower = player.WaitFor("tower with its opponent", image => MousePlayer.Is(image, 400, 200, "#df605b", 16), 60);
+        var tower = player.WaitFor("tower with its opponent", IsTower, 60);
         player.Save(tower, "tower");
+        MeetTheFirstOpponent(player, tower);
         player.Click(330, 220);
         player.Note("clicked the tower's fight button");
 
@@ -79,6 +89,36 @@ public sealed class FirstBattleTests : IDisposable
         var fall = player.WaitFor("dice box", image => IsTable(image) && !IsThrowReady(image), 60);
         player.Save(fall, "box-fall");
     }
+
+    private static bool IsTower(XwdImage image) => MousePlayer.Is(image, 400, 200, "#df605b", 16);
+
+    // The opponents of a first fight are dealt at random from three: Puddle Pete has the least life and the weakest shield,
+    // so a fight against him takes minutes where one against Soggy Sven can take a quarter of an hour in a software-drawn
+    // window. His portrait: the red hood and the green dress.
+    private static bool IsPuddlePete(XwdImage image) =>
+        MousePlayer.Is(image, 100, 170, "#b2282a", 16) && MousePlayer.Is(image, 60, 230, "#4b7c3d", 16);
+
+    /// <summary>Asks for another opponent, as a player may, until Puddle Pete stands in the tower.</summary>
+    private static void MeetTheFirstOpponent(MousePlayer player, XwdImage tower)
+    {
+        for (var nAsked = 0; !IsPuddlePete(tower); nAsked++)
+        {
+            Assert.True(nAsked < 12, "Puddle Pete never came as the opponent.\n" + string.Join('\n', player.Steps));
+            var before = tower;
+            player.Click(190, 222);
+            player.Note("asked for another opponent");
+            // The card shows the new opponent's portrait; the same opponent is never dealt twice in a row.
+            player.WaitFor("another opponent", image => IsTower(image) && !SamePortrait(image, before), 60);
+            // The card turns to the new opponent over a few frames.
+            MousePlayer.Pause(0.5);
+            tower = player.Look();
+        }
+        MousePlayer.Pause(1);
+        player.Save(player.Look(), "first-opponent");
+    }
+
+    private static bool SamePortrait(XwdImage a, XwdImage b) =>
+        new[] { (100, 170), (60, 230), (75, 200), (45, 200) }.All(p => a[p.Item1, p.Item2] == b[p.Item1, p.Item2]);
 
     private static bool IsTable(XwdImage image) => MousePlayer.Is(image, 10, 470, TABLE) && MousePlayer.Is(image, 488, 300, TABLE);
 
@@ -96,6 +136,9 @@ public sealed class FirstBattleTests : IDisposable
     private static readonly (int nX, int nY)[] s_gears = [(168, 920), (260, 920)];
     private static readonly (int nX, int nY) s_rerollButton = (152, 400);
 
+    // The faces each gear's card shows in its slots: the cleaver takes a 6, the shield a 1 and a 2.
+    private static readonly int[][] s_gearFaces = [[6], [1, 2]];
+
     private const string DIE_FACE = "#f8f0e0";
     private const string ONE_PIP = "#c83939";
 
@@ -108,10 +151,23 @@ public sealed class FirstBattleTests : IDisposable
 
     private static bool ShowsOne(XwdImage image, (int nX, int nY) die) => MousePlayer.Is(image, die.nX, die.nY, ONE_PIP, 14);
 
+    /// <summary>The face a die shows, read from its pips as a player reads it at a glance; 0 when it reads as none.</summary>
+    private static int FaceOf(XwdImage image, (int nX, int nY) die)
+    {
+        const int PIP = 22;
+        if (ShowsOne(image, die)) return 1;
+        bool Pip(int nDx, int nDy) => !MousePlayer.Is(image, die.nX + nDx * PIP, die.nY + nDy * PIP, DIE_FACE, 60);
+        var nCorners = new[] { Pip(-1, -1), Pip(1, -1), Pip(-1, 1), Pip(1, 1) }.Count(b => b);
+        var bCentre = Pip(0, 0);
+        if (Pip(-1, 0) && Pip(1, 0)) return nCorners == 4 && !bCentre ? 6 : 0;
+        if (Pip(-1, 0) || Pip(1, 0)) return 0;
+        return (nCorners, bCentre) switch { (4, true) => 5, (4, false) => 4, (2, true) => 3, (2, false) => 2, _ => 0 };
+    }
+
     /// <summary>
     /// Plays turn after turn as a newcomer who reads the screen: throws when the box waits, reads each tutorial step and
-    /// clicks it away, sets a throw of nothing but 1s aside to throw again, tries each die on each gear and sends the rest to
-    /// the hero. Ends at the result of the won duel.
+    /// clicks it away, sets a throw of nothing but 1s aside to throw again, puts each die on the gear whose card shows its face
+    /// and sends the rest to the hero. Ends at the result of the won duel.
     /// </summary>
     private static void FightToTheResult(MousePlayer player)
     {
@@ -156,6 +212,12 @@ public sealed class FirstBattleTests : IDisposable
                     MousePlayer.Pause(0.8);
                     break;
                 case Phase.Place:
+                    if (!s_dice.Any(d => HasDie(image, d)))
+                    {
+                        // The dice still roll in the box.
+                        MousePlayer.Pause(0.3);
+                        continue;
+                    }
                     // The enemy's dice are shown for a second before they fly to its gears.
                     MousePlayer.Pause(2.2);
                     switch (PlaceDice(player, bSetAside, Keep))
@@ -201,24 +263,34 @@ public sealed class FirstBattleTests : IDisposable
         var dice = s_dice.Where(d => HasDie(image, d)).ToList();
         if (PhaseOf(image) != Phase.Place || dice.Count == 0) return Placement.NoDice;
         keep(image, "dice-to-place");
-        if (!bSetAsideBefore && dice.All(d => ShowsOne(image, d)))
+        var faces = dice.ToDictionary(d => d, d => FaceOf(image, d));
+        // What reads as no face is a die still flying into the row: it is photographed, and tried on every gear.
+        if (faces.ContainsValue(0)) keep(image, "unread-die");
+        var nOnes = faces.Values.Count(nFace => nFace == 1);
+        if (!bSetAsideBefore && nOnes > 0 && faces.Values.All(nFace => nFace is 1 or 0))
         {
             // A 1 on the weapon is refused with a line of help; then every die goes aside.
             player.Click(s_gears[0].nX, s_gears[0].nY);
             MousePlayer.Pause(1);
             keep(player.Look(), "refused");
-            for (var i = 0; i < dice.Count && PhaseOf(player.Look()) == Phase.Place; i++)
+            for (var i = 0; i < nOnes && PhaseOf(player.Look()) == Phase.Place; i++)
             {
                 player.Click(s_rerollButton.nX, s_rerollButton.nY);
                 MousePlayer.Pause(1);
             }
-            player.Note("set " + dice.Count + " 1s aside");
+            player.Note("set " + nOnes + " 1s aside");
             return Placement.SetAside;
         }
-        foreach (var gear in s_gears)
+        player.Note("dice to place: " + string.Join(' ', faces.Values));
+        for (var nGear = 0; nGear < s_gears.Length; nGear++)
         {
+            var gear = s_gears[nGear];
             foreach (var die in s_dice)
             {
+                // A die gone from the last photograph has been placed: dice only leave the row while they are placed.
+                if (!HasDie(image, die)) continue;
+                // A face the card does not show is refused; a face not read is tried all the same.
+                if (faces.TryGetValue(die, out var nFace) && nFace != 0 && !s_gearFaces[nGear].Contains(nFace)) continue;
                 image = player.Look();
                 // A tutorial step may cover the table between two dice: it is read, and the placing goes on after it.
                 if (PhaseOf(image) != Phase.Place) return Placement.Interrupted;

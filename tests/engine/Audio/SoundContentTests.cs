@@ -22,23 +22,6 @@ public sealed class RenderedSounds
 
 public class SoundContentTests(RenderedSounds sounds) : IClassFixture<RenderedSounds>
 {
-    /// <summary>The bank order the game plays effects in.</summary>
-    public static readonly string[] EFFECTS =
-    [
-        "gruntGlump01", "gruntGlump02", "gruntGlump03", "gruntGlump04", "gruntGlump05", "gruntGlump06", "gruntGlump07",
-        "gruntGlump08", "gruntGlump09", "gruntFemale01", "gruntFemale02", "gruntFemale03", "gruntFemale04", "gruntFemale05",
-        "gruntFemale08", "gruntFemale09", "painGlump01", "painGlump02", "painGlump03", "painGlump04", "painFemale01",
-        "painFemale02", "painFemale03", "painFemale04", "painFemale05", "speechFemale01", "speechFemale02", "speechFemale03",
-        "footstep01", "footstep02", "footstep03", "footstep04", "footstep05", "footstep06", "weaponDamage01", "weaponDamage02",
-        "weaponDamage03", "punch01", "punch03", "punch04", "punch05", "punch06", "punch07", "punchShield01", "punchShield02",
-        "punchShield03", "punchShield04", "laughGlump01", "laughGlump02", "weaponSwoosh01", "diceShake01", "diceRoll01",
-        "diceReroll01", "chestOpen02", "chestOpen03", "chestClose01", "reward01", "reward03", "reward05", "reward06",
-        "reward07", "button01", "button04", "button05", "validate01", "validate03", "victory01", "victory02", "victory03",
-        "defeat01", "introFight01", "oops01", "activate01", "activate03", "activate04", "activate05", "activate06",
-        "impactWood01",
-    ];
-
-    public static readonly string[] MUSIC = ["Dungeon01", "Dungeon02", "Fight01", "Fight02"];
 
     [Fact]
     public void The_content_holds_exactly_the_effects_and_music_the_game_names()
@@ -46,8 +29,8 @@ public class SoundContentTests(RenderedSounds sounds) : IClassFixture<RenderedSo
         var effects = sounds.All.Where(s => s.File.Kind == SoundKind.Effect).Select(s => s.File.Name);
         var music = sounds.All.Where(s => s.File.Kind == SoundKind.Music).Select(s => s.File.Name);
 
-        Assert.Equal(EFFECTS.Order(StringComparer.Ordinal), effects);
-        Assert.Equal(MUSIC.Order(StringComparer.Ordinal), music);
+        Assert.Equal(GameSoundNames.EFFECTS.Order(StringComparer.Ordinal), effects);
+        Assert.Equal(GameSoundNames.MUSIC.Order(StringComparer.Ordinal), music);
     }
 
     [Fact]
@@ -91,7 +74,7 @@ public class SoundContentTests(RenderedSounds sounds) : IClassFixture<RenderedSo
     [Fact]
     public void Music_loops_join_without_a_click()
     {
-        Assert.All(MUSIC, sName =>
+        Assert.All(GameSoundNames.MUSIC, sName =>
         {
             var clip = sounds[sName];
             var aSteps = new List<float>();
@@ -138,7 +121,7 @@ public class SoundContentTests(RenderedSounds sounds) : IClassFixture<RenderedSo
     [Fact]
     public void The_four_tunes_differ_in_tempo_or_metre()
     {
-        var aBeats = MUSIC.Select(sName =>
+        var aBeats = GameSoundNames.MUSIC.Select(sName =>
         {
             var recipe = SoundCatalog.Get(sounds.ContentRoot, sName)!.Load();
             return (recipe.Tempo, recipe.BeatsPerBar);

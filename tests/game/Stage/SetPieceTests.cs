@@ -74,7 +74,7 @@ public sealed class SetPieceTests : IDisposable
         Assert.NotNull(floorC.sceneryV);
         Assert.Equal(1, Count("TowerFloor01"));
 
-        using var log = new LogLines();
+        using var log = new LogCapture();
         var eGap = Enum.GetValues<SceneryType>().First(t => string.IsNullOrEmpty(qnAssetHolder.GetAssetName(SceneryController.SCENERY_ARRAY, (int)t)));
         var gapC = Place(Vector3.Zero, eGap);
         gapC.SetVisible(true);

@@ -3,24 +3,6 @@ namespace Rollmire.Services.Tests;
 /// <summary>The catalogue and the language files of the game's own content folder.</summary>
 public sealed class GameCatalogueTests : IDisposable
 {
-    /// <summary>The effect order the game addresses its sounds by.</summary>
-    public static readonly string[] EFFECTS =
-    [
-        "gruntGlump01", "gruntGlump02", "gruntGlump03", "gruntGlump04", "gruntGlump05", "gruntGlump06", "gruntGlump07",
-        "gruntGlump08", "gruntGlump09", "gruntFemale01", "gruntFemale02", "gruntFemale03", "gruntFemale04", "gruntFemale05",
-        "gruntFemale08", "gruntFemale09", "painGlump01", "painGlump02", "painGlump03", "painGlump04", "painFemale01",
-        "painFemale02", "painFemale03", "painFemale04", "painFemale05", "speechFemale01", "speechFemale02", "speechFemale03",
-        "footstep01", "footstep02", "footstep03", "footstep04", "footstep05", "footstep06", "weaponDamage01", "weaponDamage02",
-        "weaponDamage03", "punch01", "punch03", "punch04", "punch05", "punch06", "punch07", "punchShield01", "punchShield02",
-        "punchShield03", "punchShield04", "laughGlump01", "laughGlump02", "weaponSwoosh01", "diceShake01", "diceRoll01",
-        "diceReroll01", "chestOpen02", "chestOpen03", "chestClose01", "reward01", "reward03", "reward05", "reward06",
-        "reward07", "button01", "button04", "button05", "validate01", "validate03", "victory01", "victory02", "victory03",
-        "defeat01", "introFight01", "oops01", "activate01", "activate03", "activate04", "activate05", "activate06",
-        "impactWood01",
-    ];
-
-    public static readonly string[] AMBIENCES = ["Dungeon01", "Dungeon02", "Fight01", "Fight02"];
-
     /// <summary>The definition tables by table kind.</summary>
     public static readonly string[] TABLES =
     [
@@ -39,8 +21,8 @@ public sealed class GameCatalogueTests : IDisposable
     {
         // The arrays of the screens follow, each added by its own feature.
         Assert.Equal(["Texts", "Collections", "SFX", "Music"], qnAssetHolder.indexAssets.Take(4));
-        Assert.Equal(EFFECTS.Select(s => "Sounds/Sfx/" + s), qnAssetHolder.GetAssetNameArray("SFX"));
-        Assert.Equal(AMBIENCES.Select(s => "Sounds/Music/" + s), qnAssetHolder.GetAssetNameArray("Music"));
+        Assert.Equal(GameSoundNames.EFFECTS.Select(s => "Sounds/Sfx/" + s), qnAssetHolder.GetAssetNameArray("SFX"));
+        Assert.Equal(GameSoundNames.MUSIC.Select(s => "Sounds/Music/" + s), qnAssetHolder.GetAssetNameArray("Music"));
         Assert.Equal(TABLES.Select(s => "Collections/" + s), qnAssetHolder.GetAssetNameArray("Collections"));
         Assert.Equal(".txt", qnAssetHolder.SearchAssetArray("Collections")![3]!.sExtension);
         Assert.Equal(5, qnAssetHolder.GetAssetArrayCount("Texts", true));

@@ -34,7 +34,7 @@ public sealed class GameSoundsTests : IDisposable
             }
         }
         Assert.Equal(82, sounds.Count);
-        Assert.Equal(GameCatalogueTests.EFFECTS.Concat(GameCatalogueTests.AMBIENCES), sounds.Select(s => s.name));
+        Assert.Equal(GameSoundNames.EFFECTS.Concat(GameSoundNames.MUSIC), sounds.Select(s => s.name));
         double dLongest = sounds.Max(s => s.source.clip!.Length);
 
         // The shortest effect lasts a few hundredths of a second: look early, then again.

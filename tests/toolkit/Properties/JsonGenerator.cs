@@ -171,32 +171,5 @@ public sealed class JsonGenerator(int nSeed)
     private void Space(StringBuilder text) => text.Append(s_whitespace[m_random.Next(s_whitespace.Length)]);
 
     /// <summary>The text with a few random edits: characters that matter to JSON inserted, removed or replaced, spans copied.</summary>
-    public string Mutate(string sText)
-    {
-        const string ALPHABET = "{}[],:\"\\ -+.eE0123456789tfnulx\u00e9\n";
-        var text = new StringBuilder(sText);
-        int nEdits = m_random.Next(1, 4);
-        for (int i = 0; i < nEdits; i++)
-        {
-            int nAt = m_random.Next(text.Length + 1);
-            switch (m_random.Next(4))
-            {
-                case 0:
-                    text.Insert(nAt, ALPHABET[m_random.Next(ALPHABET.Length)]);
-                    break;
-                case 1 when nAt < text.Length:
-                    text.Remove(nAt, 1);
-                    break;
-                case 2 when nAt < text.Length:
-                    text[nAt] = ALPHABET[m_random.Next(ALPHABET.Length)];
-                    break;
-                default:
-                    int nStart = m_random.Next(text.Length + 1);
-                    int nLength = m_random.Next(0, Math.Min(12, text.Length - nStart) + 1);
-                    text.Insert(nAt, text.ToString(nStart, nLength));
-                    break;
-            }
-        }
-        return text.ToString();
-    }
+    public string Mutate(string sText) => TextMutation.Mutate(m_random, sText, "{}[],:\"\\ -+.eE0123456789tfnulx\u00e9\n", 12);
 }

@@ -5,7 +5,7 @@ namespace Rollmire.Game;
 /// own camera; over it, until the player has a nickname, the quests that open the competition and the button to choose
 /// one, then the friend-fight, tournament and leaderboard tiles.
 /// </summary>
-public sealed class PvpMenu : SubMenu
+public sealed class PvpMenu : StagedSubMenu
 {
     /// <summary>A step of the stairs is this high and this deep.</summary>
     public const float STEP = 1.5f;
@@ -16,19 +16,11 @@ public sealed class PvpMenu : SubMenu
     public UiRect? rRootFriendFight;
     public UiRect? rRootTournament;
     public Node? oBtnUnlockPvP;
-    public Node? oRootNotif;
     public Node? oRootLocked;
-    [Optional] public RawImage? oImgRender;
 
     private QuestInventoryView? m_questInventoryV;
-    private NotifView? m_notifV;
-    private CameraController? m_camC;
-    private SceneryController? m_sceneryC;
-    private Node? m_chara3dV;
 
     public QuestInventoryView? questInventoryV => m_questInventoryV.IsAlive() ? m_questInventoryV : null;
-
-    public Node? chara3dV => m_chara3dV.IsAlive() ? m_chara3dV : null;
 
     private static PlayerController? Player => WorldController.humanPlayerC;
 
@@ -37,36 +29,15 @@ public sealed class PvpMenu : SubMenu
     public override void Init(SubMenuType eType)
     {
         base.Init(eType);
-        m_sceneryC = new SceneryController();
-        m_sceneryC.Init(GC_QM.TOURNAMENT_STAIRS_VIEW_POS, (int)SceneryType.TOURNAMENT_STAIRS, bActive: false, bCastleRoom: false);
-        m_sceneryC.SetActive(true);
-        SetCurrChara(Player?.GetCurrentCharacter()?.charaM);
-        m_camC = new CameraController();
-        m_camC.Init(CameraType.TournamentStairs, GC_QM.TOURNAMENT_STAIRS_VIEW_POS);
-        if (oImgRender is not null) m_camC.SetRenderTex(oImgRender);
-        if (oRootNotif is not null
-            && qnAssetHolder.InstantiateArrayAssetElement(BandController.ITEMS_ARRAY, (int)ItemUI.NotifHand) is { } badge
-            && badge.GetComponent<NotifView>() is { } notifV)
-        {
-            m_notifV = notifV;
-            notifV.Init(NotifEvent.PvPUnlocked, -1, oRootNotif);
-        }
+        InitStage(GC_QM.TOURNAMENT_STAIRS_VIEW_POS, SceneryType.TOURNAMENT_STAIRS, CameraType.TournamentStairs, BandController.ITEMS_ARRAY,
+            NotifEvent.PvPUnlocked);
         RefreshView();
     }
 
-    /// <summary>The current hero's figure, facing the camera.</summary>
-    public void SetCurrChara(CharaModel? charaM)
+    /// <summary>The current hero's figure on the step of its place, facing down the stairs towards the camera.</summary>
+    public override void SetCurrChara(CharaModel? charaM)
     {
-        if (m_chara3dV.IsAlive()) m_chara3dV.Destroy();
-        m_chara3dV = null;
-        if (charaM?.sCharaDefId is not { } sKind || m_sceneryC?.sceneryV is not { } stage) return;
-        var figure = new Node("Hero");
-        figure.AddComponent(new ModelView { Path = "Models/Heroes/" + sKind });
-        figure.SetParent(stage.Node, bKeepWorld: false);
-        // The figures are modelled facing the viewer, who looks up the stairs: the hero faces down them as it is.
-        figure.LocalRotation = Quaternion.Identity;
-        figure.LocalScale = Vector3.One;
-        m_chara3dV = figure;
+        base.SetCurrChara(charaM);
         PlaceHero();
     }
 
@@ -75,10 +46,10 @@ public sealed class PvpMenu : SubMenu
 
     private void PlaceHero()
     {
-        if (!m_chara3dV.IsAlive()) return;
+        if (chara3dV is not { } figure) return;
         float s = StepOf(Player?.teamM?.nTournamentRanking ?? 0);
         // The set piece stands at the stage position, so the step is its local place.
-        m_chara3dV.LocalPosition = new Vector3(0f, STEP * s, STEP * s);
+        figure.LocalPosition = new Vector3(0f, STEP * s, STEP * s);
     }
 
     public void RefreshView()
@@ -115,30 +86,6 @@ public sealed class PvpMenu : SubMenu
         Raise(WorldEvent.DISPLAY_POPUP, PopupType.NICKNAME, NicknameType.Player);
     }
 
-    public override void SetActive(bool bActive)
-    {
-        m_camC?.ActivateCam(bActive);
-        if (m_chara3dV.IsAlive()) m_chara3dV.SetActive(bActive);
-        if (m_sceneryC?.sceneryV is { } stage) stage.Node.SetActive(bActive);
-        base.SetActive(bActive);
-    }
-
-    public override void FinishedScrolling(bool bCurrent)
-    {
-        base.FinishedScrolling(bCurrent);
-        if (!Node.ActiveInHierarchy) return;
-        StartRoutine(ShowCameraRoutine(bCurrent));
-    }
-
-    private System.Collections.IEnumerator ShowCameraRoutine(bool bCurrent)
-    {
-        yield return null;
-        m_camC?.ActivateCam(bCurrent);
-    }
-
-    public override void OnMouseMovedOn(Vector2 v2DeltaPosNormalized) =>
-        m_camC?.MoveCamGuilAndPvPdMenu(v2DeltaPosNormalized, GC_QM.TOURNAMENT_STAIRS_VIEW_POS);
-
     /// <summary>The page's events, handed on by the main menu.</summary>
     public void OnPvpEvent(WorldEvent evt, object? data)
     {
@@ -159,21 +106,10 @@ public sealed class PvpMenu : SubMenu
         }
     }
 
-    private static void Raise(WorldEvent evt, object? data = null, object? data2 = null) =>
-        WorldController.TriggerWorldEvent(evt, data, data2);
-
     protected override void OnRemoved()
     {
         if (questInventoryV is { } questV) questV.Release();
         m_questInventoryV = null;
-        m_sceneryC?.Destroy();
-        m_sceneryC = null;
-        m_camC?.Destroy();
-        m_camC = null;
-        if (m_notifV.IsAlive()) m_notifV.Node.Destroy();
-        m_notifV = null;
-        if (m_chara3dV.IsAlive()) m_chara3dV.Destroy();
-        m_chara3dV = null;
         base.OnRemoved();
     }
 }

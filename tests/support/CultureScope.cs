@@ -1,8 +1,8 @@
 using System.Globalization;
 
-namespace Rollmire.Toolkit.Tests;
+namespace Rollmire.Testing;
 
-/// <summary>Runs a test under another culture: results must not change with it.</summary>
+/// <summary>Runs a test under another culture, for formatting and for the device's language, and gives the old ones back.</summary>
 public sealed class CultureScope : IDisposable
 {
     private readonly CultureInfo m_previous = CultureInfo.CurrentCulture;

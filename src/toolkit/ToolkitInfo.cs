@@ -1,6 +1,0 @@
-namespace Rollmire.Toolkit;
-
-/// <summary>Marks the toolkit assembly.</summary>
-public static class ToolkitInfo
-{
-}
