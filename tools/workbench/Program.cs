@@ -20,6 +20,7 @@ public static class Program
         new SoundsCommand(),
         new MonkeyCommand(),
         new FirstFrameCommand(),
+        new PlayerCommand(),
     ];
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
