@@ -64,8 +64,12 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
                 case BattleState.IN_INTRO_BATTLE when state != lastState:
                     nThrowsInDuel = 0;
                     game.Frames(0.5);
-                    if (Battle.battleState == BattleState.IN_INTRO_BATTLE && game.Popups.GetTopPopupType() == PopupType.Count)
-                        WorldController.TriggerWorldEvent(WorldEvent.ADD_DICE_FOR_BATTLE, 0, null);
+                    lastState = state;
+                    continue;
+                case BattleState.IN_INTRO_BATTLE:
+                    // The fight button of the duel's intro, once no offer covers it.
+                    if (eTop == PopupType.Count) WorldController.TriggerWorldEvent(WorldEvent.ADD_DICE_FOR_BATTLE, 0, null);
+                    game.PlayUntil(() => Battle.battleState != BattleState.IN_INTRO_BATTLE, 2);
                     break;
                 case BattleState.WAIT_PLAYER_TOUCH_DICE when !Battle.battleM!.bChestReward && nThrowsInDuel > STALL_THROWS:
                     LeftStalled = true;

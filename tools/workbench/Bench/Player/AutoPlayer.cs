@@ -308,7 +308,13 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
         if (eKind is null)
         {
             if (bOnline) eKind = StartTower(heroM);
-            if (eKind is null) return false;
+            if (eKind is null)
+            {
+                Say("  no fight: " + heroM.sCharaDefId + " at " + Text((int)(heroM.fCurrLifeRatio * 100)) + " % life, opponent "
+                    + (Player.GetEnemyOfCurrChara()?.teamM?.sPlayerName ?? "none") + ", popups " + string.Join(" < ", game.Popups.Kinds)
+                    + ", battle " + game.Battle.battleState);
+                return false;
+            }
         }
         var enemyLevel = game.Battle.enemyCharaC?.charaM?.nCurrLevel ?? 0;
         var battle = new AutoBattle(game, m_random);
