@@ -20,7 +20,13 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
 
     public int Throws { get; private set; }
 
-    public int Turns { get; private set; }
+    /// <summary>The kind and level of the opponent's first fighter.</summary>
+    public string Opponent { get; private set; } = "";
+
+    public int OpponentLevel { get; private set; }
+
+    /// <summary>Duels the battle counted, its intros included.</summary>
+    public int Duels { get; private set; }
 
     public int ChestsWon { get; private set; }
 
@@ -63,6 +69,7 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
             {
                 case BattleState.IN_INTRO_BATTLE when state != lastState:
                     nThrowsInDuel = 0;
+                    if (Battle.enemyCharaC?.charaM is { } foeM && Opponent.Length == 0) (Opponent, OpponentLevel) = (foeM.sCharaDefId, foeM.nCurrLevel);
                     game.Frames(0.5);
                     lastState = state;
                     continue;
@@ -81,9 +88,6 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
                 case BattleState.WAIT_PLAYER_TOUCH_DICE:
                     if (state != lastState) nThrowsInDuel++;
                     Throw();
-                    break;
-                case BattleState.END_OF_TURN when state != lastState:
-                    Turns++;
                     break;
                 case BattleState.IN_PLAYER_PUT_DICE_ON_GEARS when Battle.battleEngine?.assignDiceSubState == AssignDiceSubState.END_ENEMY_MOVE_DICE_ON_GEARS:
                     PlaceOne();
@@ -106,6 +110,7 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
                     TakeChests();
                     break;
             }
+            Duels = Math.Max(Duels, Battle.battleM?.nTurn ?? 0);
             lastState = state;
             game.Host.Step();
         }
@@ -194,14 +199,17 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
         return -1;
     }
 
-    // The chest roll's total shows, then the chests it won are given: the give button of the reward panel.
+    // The chest roll's total counts up, the chest it wins shows, and the give button of the reward panel hands it over.
     private void TakeChests()
     {
-        game.Frames(1.5);
-        if (Battle.battleV is BattleView { chestsRewardV: { } panel })
+        static Node? Give(BattleController battle) => (battle.battleV as BattleView)?.chestsRewardV?.Node.FindDeep("TakeButton");
+        game.PlayUntil(() => Give(Battle) is { ActiveInHierarchy: true }, 10);
+        game.Frames(0.3);
+        if ((Battle.battleV as BattleView)?.chestsRewardV is { } panel && Give(Battle) is { ActiveInHierarchy: true })
         {
             ChestsWon += Math.Max(1, Battle.GetChestCountBasedOnEnemiesLevel());
             panel.OnNextButtonPressed();
+            game.Settle();
         }
         game.PlayUntil(() => Battle.battleState != BattleState.IN_CHEST_REWARD_ROLL_RESULT, 10);
     }

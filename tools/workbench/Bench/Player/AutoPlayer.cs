@@ -24,6 +24,10 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
     private readonly PlayerRun m_run = new() { Seed = nSeed };
     private int m_nSkill;
     private int m_nOnlineWins;
+    private int m_nLostToSame;
+
+    /// <summary>Tower fights lost in a row to the opponent kept, after which a player asks the tower for another.</summary>
+    public const int LOSSES_BEFORE_NEW_OPPONENT = 2;
 
     private PlayerController Player => game.Player;
 
@@ -316,12 +320,12 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
                 return false;
             }
         }
-        var enemyLevel = game.Battle.enemyCharaC?.charaM?.nCurrLevel ?? 0;
         var battle = new AutoBattle(game, m_random);
         battle.Play(() => OnPotionOffer());
         if (eKind == BattleType.Leaderboard && battle.Won) m_nOnlineWins++;
         var fight = new PlayerFight(m_run.Fights.Count + 1, eKind == BattleType.Offline ? "tower" : "leaderboard", heroM.sCharaDefId, nLevel,
-            enemyLevel, nFloor, battle.Won, battle.Turns, battle.Won ? battle.ChestsWon : 0, battle.LeftStalled ? "left, going nowhere" : "");
+            battle.OpponentLevel, nFloor, battle.Won, battle.Duels, battle.Won ? battle.ChestsWon : 0, (battle.Opponent + (battle.LeftStalled ? ", left going nowhere" : "")).Trim());
+        m_nLostToSame = eKind == BattleType.Offline && !battle.Won ? m_nLostToSame + 1 : 0;
         m_run.Fights.Add(fight);
         Say(fight.Line());
         return true;
@@ -333,6 +337,15 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
         game.Frames(0.5);
         WorldController.TriggerWorldEvent(WorldEvent.CHARACTER_MENU_BATTLE_BUTTON_TAPPED, heroM, null);
         game.Settle();
+        if (m_nLostToSame >= LOSSES_BEFORE_NEW_OPPONENT && Player.GetEnemyOfCurrChara() is { } beaten)
+        {
+            // The tower's new-opponent button: one too strong for now is left for later.
+            WorldController.TriggerWorldEvent(WorldEvent.WEB_FIND_AI_ENEMY, heroM, null);
+            game.Settle();
+            game.PlayUntil(() => Player.GetEnemyOfCurrChara() != beaten, 10);
+            Say("  asked the tower for another opponent than " + (beaten.teamM?.sPlayerName ?? ""));
+            m_nLostToSame = 0;
+        }
         if (!game.PlayUntil(() => Player.GetEnemyOfCurrChara() is not null, 10)) return null;
         game.Frames(2);
         CloseStrayPopups();

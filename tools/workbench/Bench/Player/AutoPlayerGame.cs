@@ -178,7 +178,8 @@ public sealed class AutoPlayerGame : IDisposable, IGameController
 
     private void WaitFor(Func<bool> done, string sWhat)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        // A machine busy with other runs answers slowly; a minute and a half of silence is a fault.
+        var deadline = DateTime.UtcNow.AddSeconds(90);
         while (!done())
         {
             ThrowLogged();

@@ -4,11 +4,11 @@ using System.Text.Json;
 namespace Rollmire.Workbench;
 
 /// <summary>One fight of an automatic player's run, as the log prints it.</summary>
-public sealed record PlayerFight(int Number, string Kind, string Hero, int HeroLevel, int EnemyLevel, int Floor, bool Won, int Turns, int Chests, string Note)
+public sealed record PlayerFight(int Number, string Kind, string Hero, int HeroLevel, int EnemyLevel, int Floor, bool Won, int Duels, int Chests, string Note)
 {
     public string Line() => string.Format(CultureInfo.InvariantCulture,
-        "fight {0,3}  {1,-11} {2,-9} level {3,2} vs {4,2}  floor {5,3}  {6,-4}  {7,3} turns  {8} chests{9}",
-        Number, Kind, Hero, HeroLevel, EnemyLevel, Floor, Won ? "won" : "lost", Turns, Chests, Note.Length == 0 ? "" : "  " + Note);
+        "fight {0,3}  {1,-11} {2,-9} level {3,2} vs {4,2}  floor {5,3}  {6,-4}  {7,3} duels  {8} chests{9}",
+        Number, Kind, Hero, HeroLevel, EnemyLevel, Floor, Won ? "won" : "lost", Duels, Chests, Note.Length == 0 ? "" : "  " + Note);
 }
 
 /// <summary>
