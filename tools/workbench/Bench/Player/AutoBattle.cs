@@ -211,8 +211,15 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
             panel.OnNextButtonPressed();
             game.Settle();
         }
-        game.PlayUntil(() => Battle.battleState != BattleState.IN_CHEST_REWARD_ROLL_RESULT, 10);
+        if (game.PlayUntil(() => Battle.battleState != BattleState.IN_CHEST_REWARD_ROLL_RESULT, 10)) return;
+        // The panel never offered its chest, or never heard it was given: the battle is left as its exit leaves it, and a
+        // chest that reached the stock is opened between fights.
+        ChestRollsLeft++;
+        WorldController.TriggerWorldEvent(WorldEvent.EXIT_BATTLE, null, null);
     }
+
+    /// <summary>Chest rolls that never came to a chest to take and were left.</summary>
+    public int ChestRollsLeft { get; private set; }
 
     /// <summary>Each chest room opened: its open button, the items rising, its exit.</summary>
     public void OpenChestRooms()

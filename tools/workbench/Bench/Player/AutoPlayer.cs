@@ -324,7 +324,7 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
         battle.Play(() => OnPotionOffer());
         if (eKind == BattleType.Leaderboard && battle.Won) m_nOnlineWins++;
         var fight = new PlayerFight(m_run.Fights.Count + 1, eKind == BattleType.Offline ? "tower" : "leaderboard", heroM.sCharaDefId, nLevel,
-            battle.OpponentLevel, nFloor, battle.Won, battle.Duels, battle.Won ? battle.ChestsWon : 0, (battle.Opponent + (battle.LeftStalled ? ", left going nowhere" : "")).Trim());
+            battle.OpponentLevel, nFloor, battle.Won, battle.Duels, battle.Won ? battle.ChestsWon : 0, (battle.Opponent + (battle.LeftStalled ? ", left going nowhere" : "") + (battle.ChestRollsLeft > 0 ? ", chest roll left" : "")).Trim());
         m_nLostToSame = eKind == BattleType.Offline && !battle.Won ? m_nLostToSame + 1 : 0;
         m_run.Fights.Add(fight);
         Say(fight.Line());
