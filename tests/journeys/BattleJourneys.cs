@@ -7,7 +7,7 @@ namespace Rollmire.Journeys.Tests;
 public sealed class BattleJourneys : IAsyncLifetime
 {
     /// <summary>The tower's first opponent, as the tables give it to a hero below level 3.</summary>
-    public const string FIRST_OPPONENT = "Puddle Pete#0#0#1#0#RED_HOOD#-1#-1#RED_HOOD;0;0;0:0:0:0:0:0:0;W_BRIAR_DAGGER|0|";
+    public const string FIRST_OPPONENT = "Puddle Pete#0#0#1#0#RED_HOOD#-1#-1#RED_HOOD;0;0;0:0:0:0:0:0:0;W_GRANDMA_HATCHET|0|+F_SHIELD_ARROW|0|";
 
     private readonly GameJourney m_game = new();
 
