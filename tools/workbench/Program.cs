@@ -1,6 +1,6 @@
 namespace Rollmire.Workbench;
 
-/// <summary>Developer tools: show, tour, check, bench, sheets, sounds, monkey.</summary>
+/// <summary>Developer tools: show, tour, check, bench, sheets, sounds, monkey, player.</summary>
 public static class Program
 {
     public const int EXIT_OK = 0;
