@@ -256,6 +256,16 @@ public sealed class BattleJourneys : IAsyncLifetime
         return opponent;
     }
 
+    /// <summary>A duel won that brought a level opens the hero's sheet over the next intro: it is read and put away.</summary>
+    private void PutAwayTheLevelSheet()
+    {
+        Play(0.5);
+        if (m_game.Popups.GetTopPopup<HeroPopupView>() is not { } sheet || m_game.Popups.GetTopPopupType() != PopupType.HERO) return;
+        m_game.Driver.Tap(sheet.Node.FindDeep("LevelUpVeil")!);
+        Until(() => m_game.Popups.GetTopPopupType() != PopupType.HERO, "the sheet to close");
+        Play(0.5);
+    }
+
     /// <summary>The potion offer of a hero that is not at full life, turned down.</summary>
     private void DeclineThePotion()
     {
@@ -327,6 +337,7 @@ public sealed class BattleJourneys : IAsyncLifetime
             nLastSlot = nSlot;
             Assert.True(nSlot >= 0, "The band fought on past its leader.");
             Assert.Same(bandC.charaArrayC[nSlot], Battle.playerCharaC);
+            PutAwayTheLevelSheet();
             DeclineThePotion();
             var nTeeth = Teeth;
             nReports = m_game.AnsweredWell("user.battleResult");

@@ -464,6 +464,15 @@ public sealed class GuildJourneys : IAsyncLifetime
         Wait(() => floorC.floor3dV is not null && roomM.status == CastleRoomStatus.EXPLORED && floorC.mainMenuV!.oRootCongrats!.ActiveSelf, "room " + nRoomId + " explored");
         m_game.Driver.Tap(floorC.mainMenuV!.oBtnInvisible!);
         m_game.StepSeconds(0.3);
+        // A room won may bring the hero a level, whose sheet the server's answer opens: it is read and put away.
+        Wait(() => !m_game.Game!.webManager!.HasWaitingRequest, "the room's answers");
+        m_game.StepSeconds(0.5);
+        if (m_game.Popups.GetTopPopup<HeroPopupView>() is { } sheet && m_game.Popups.GetTopPopupType() == PopupType.HERO)
+        {
+            m_game.Driver.Tap(sheet.Node.FindDeep("LevelUpVeil")!);
+            Wait(() => m_game.Popups.GetTopPopupType() != PopupType.HERO, "the level's sheet to close");
+            m_game.StepSeconds(0.3);
+        }
         return roomM.nBravery;
     }
 

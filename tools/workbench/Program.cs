@@ -1,6 +1,6 @@
 namespace Rollmire.Workbench;
 
-/// <summary>Developer tools: show, tour, check, bench, sheets, sounds, monkey.</summary>
+/// <summary>Developer tools: show, tour, check, bench, sheets, sounds, monkey, player.</summary>
 public static class Program
 {
     public const int EXIT_OK = 0;
@@ -21,6 +21,7 @@ public static class Program
         new MonkeyCommand(),
         new FirstFrameCommand(),
         new FrameRateCommand(),
+        new PlayerCommand(),
     ];
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);

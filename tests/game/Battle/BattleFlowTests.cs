@@ -111,7 +111,8 @@ public sealed class BattleFlowTests : IDisposable
             m_world.Host.Step();
         }
         m_world.StepUntilState(BattleState.WAIT_PLAYER_TOUCH_DICE, 5);
-        Assert.Equal((1, 4), (Battle.battleM!.nCurrReroll, Battle.diceC.dice3dListC.Count));
+        // Every die of the hero's was set aside, and each is thrown again.
+        Assert.Equal((1, m_heroC!.GetDiceCountForBattle()), (Battle.battleM!.nCurrReroll, Battle.diceC.dice3dListC.Count));
         Assert.True(m_view.Saw("Help str_battle_reroll_dice"));
         m_world.Throw();
         m_world.StepUntilState(BattleState.IN_PLAYER_PUT_DICE_ON_GEARS);

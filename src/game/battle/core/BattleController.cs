@@ -185,6 +185,9 @@ public sealed class BattleController : IGameController
         var playerBandC = battleType == BattleType.Offline ? playerC.GetBand(battleType) ?? playerC.ResetBand(battleType) : playerC.GetBand(battleType);
         var enemyBandC = enemyC.GetBand(battleType);
         if (battleType == BattleType.Offline && playerC.GetCurrentCharacter() is { } heroC) playerBandC?.AddCharacter(heroC, 0);
+        // A new battle starts with every hero of both bands standing: the falls of the last one, lost, are not this one's.
+        playerBandC?.InitBattle();
+        enemyBandC?.InitBattle();
         if (playerBandC?.GetNextBattleChara() is null || enemyBandC?.GetNextBattleChara() is null)
         {
             Log.Warning("BattleController.Init(): no hero to fight in the " + battleType + " bands.");
@@ -207,8 +210,6 @@ public sealed class BattleController : IGameController
         currHeroC?.DisplayChara3d(false);
         playerC.DisplayEnemyCharasInDungeon(false);
         WorldController.TriggerWorldEvent(WorldEvent.MAIN_MENU_ONLY_TOP, null, null);
-        m_playerBandC.InitBattle();
-        m_enemyBandC.InitBattle();
         var nPoolId = battleType == BattleType.Tournament ? playerC.teamM?.nTournamentPoolId ?? 0 : 0;
         m_battleM.Init(m_playerBandC.GetLeader()?.charaM?.nCharaID ?? 0, enemyC.teamM?.nPlayerId ?? 0,
             m_enemyBandC.GetLeader()?.charaM?.nCharaID ?? 0, battleType, nPoolId);
