@@ -489,7 +489,7 @@ public sealed class ItemPopupTests
         game.Run.Raise(WorldEvent.DISPLAY_DICEBOX_POPUP, WorldController.shop.shopM, null);
         game.Host.Step(2);
         var boxes = Top<DiceboxInventoryPopupView>(game);
-        Assert.Equal(892f, boxes.oScrollList!.SizeDelta.Y);
+        Assert.Equal(boxes.rows.Count * DiceboxInventoryPopupView.ROW_HEIGHT, boxes.oScrollList!.SizeDelta.Y);
         Assert.Equal([false, true, true, true], boxes.rows.Select(row => row.oBtnBuy!.ActiveSelf));
     }
 
