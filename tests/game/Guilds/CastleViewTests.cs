@@ -45,6 +45,23 @@ public sealed class CastleViewTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_a_floor_brings_the_menu_back_though_the_menu_stands_on_another_page_than_the_guilds()
+    {
+        m_game.Open(PopupType.CASTLE_FLOORS, Castle);
+        Castle.OnCastleMsgReceived(Reply(4, ("sFloors", "7|0;1;2|3&40#3&30#0&0")));
+        Castle.EnterFloor(0);
+        m_game.Host.Step();
+        Assert.Contains(m_game.Run.Events, e => e.evt == WorldEvent.MAIN_MENU_SHOW && Equals(e.data, false));
+        Assert.False(GuildController.GuildPageShown());
+        m_game.Run.Events.Clear();
+
+        Castle.ExitFloor(0);
+        m_game.Host.Step();
+
+        Assert.Contains(m_game.Run.Events, e => e.evt == WorldEvent.MAIN_MENU_SHOW && Equals(e.data, true));
+    }
+
+    [Fact]
     public void A_tier_of_chests_alone_shows_only_its_chest_picture_and_count()
     {
         m_game.Open(PopupType.CASTLE_REWARDS, Castle);

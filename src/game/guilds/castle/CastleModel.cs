@@ -223,6 +223,7 @@ public sealed class CastleModel
 
     public void ExitFloor(int nLevel)
     {
+        bool bLeavesShownFloor = m_nCurrFloorLvl >= 0 && FloorAt(m_nCurrFloorLvl) is not null;
         if (nLevel >= 0 && nLevel == m_nCurrFloorLvl && FloorAt(nLevel) is { } floorC)
         {
             floorC.ExitFloor();
@@ -232,7 +233,9 @@ public sealed class CastleModel
             foreach (var each in floors) each.ExitFloor();
         }
         m_nCurrFloorLvl = -1;
-        if (!GuildController.GuildPageShown()) return;
+        // A floor shown hid the menu, so leaving it brings the menu back even when a new login has moved the menu to another
+        // page meanwhile; but nothing comes back over a fight.
+        if (GuildController.PlayerHeroFights() || !(bLeavesShownFloor || GuildController.GuildPageShown())) return;
         WorldController.TriggerWorldEvent(WorldEvent.PLANET_2D_3D_VISIBLE, true, null);
         WorldController.TriggerWorldEvent(WorldEvent.GUILD_MENU_SET_VISIBLE, true, null);
         WorldController.TriggerWorldEvent(WorldEvent.MAIN_MENU_SHOW, true, null);
