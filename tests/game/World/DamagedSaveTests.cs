@@ -17,7 +17,7 @@ public sealed class DamagedSaveTests : IDisposable
     public void A_damaged_save_file_starts_the_game_on_the_last_good_one_with_the_same_account(string sDamage)
     {
         string sIdentity;
-        using (var first = new GameRun(preferences: new FileStore(new PreferenceStore(m_sFolder))).LoggedIn())
+        using (var first = new GameRun(preferences: new PreferenceStoreAdapter(new PreferenceStore(m_sFolder))).LoggedIn())
         {
             sIdentity = first.Game.gameSave!.m_webData.m_sUniqueIdentifier;
             // The login's save is the last good one; the music switched off is written after it, into the file damaged below.
@@ -43,31 +43,9 @@ public sealed class DamagedSaveTests : IDisposable
 
         var reopened = new PreferenceStore(m_sFolder);
         Assert.Equal(PreferenceSource.Backup, reopened.Source);
-        using var next = new GameRun(preferences: new FileStore(reopened)).Start();
+        using var next = new GameRun(preferences: new PreferenceStoreAdapter(reopened)).Start();
         Assert.Equal(WebManager.METHOD_USER_LOGIN, next.Manual.Last.Method);
         Assert.Equal(sIdentity, next.Manual.Last.Params["sUniqueDeviceId"]);
         Assert.Equal(1f, next.Game.gameSave!.m_fVolAmb);
-    }
-
-    /// <summary>The game's key-value save written into a preference file, as the program does it.</summary>
-    private sealed class FileStore(PreferenceStore store) : IqnPreferenceStore
-    {
-        public bool HasKey(string sKey) => store.HasKey(sKey);
-
-        public int GetInt(string sKey, int nDefault) => store.GetInt(sKey, nDefault);
-
-        public float GetFloat(string sKey, float fDefault) => store.GetFloat(sKey, fDefault);
-
-        public string GetString(string sKey, string sDefault) => store.GetString(sKey, sDefault);
-
-        public void SetInt(string sKey, int nValue) => store.SetInt(sKey, nValue);
-
-        public void SetFloat(string sKey, float fValue) => store.SetFloat(sKey, fValue);
-
-        public void SetString(string sKey, string sValue) => store.SetString(sKey, sValue);
-
-        public bool DeleteKey(string sKey) => store.DeleteKey(sKey);
-
-        public bool Save() => store.Save();
     }
 }

@@ -1,8 +1,6 @@
-using Rollmire.Services;
+namespace Rollmire.Game;
 
-namespace Rollmire.Desktop;
-
-/// <summary>Lets the game's key-value save write into the program's preference file.</summary>
+/// <summary>Lets the game's key-value save write into a preference file, the program's own or a test's.</summary>
 public sealed class PreferenceStoreAdapter(PreferenceStore store) : IqnPreferenceStore
 {
     public bool HasKey(string sKey) => store.HasKey(sKey);
