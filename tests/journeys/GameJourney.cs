@@ -30,7 +30,7 @@ public sealed class GameJourney : IAsyncDisposable
         LocalizedTemplates.Register(library);
         library.LoadFolder();
         TemplateLibrary.Current = library;
-        Driver = new UiDriver(Host);
+        Driver = new UiDriver(Host) { BeforeTap = AwaitReply };
         // Until the test starts the server, the game asks a port where nothing answers.
         ServerUrl = "http://127.0.0.1:" + FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture);
         QM_util.BuiltInServerUrl = ServerUrl + "/";
@@ -94,7 +94,7 @@ public sealed class GameJourney : IAsyncDisposable
     {
         Host.Dispose();
         Host = new ManualHost();
-        Driver = new UiDriver(Host);
+        Driver = new UiDriver(Host) { BeforeTap = AwaitReply };
         StartGame();
     }
 
@@ -110,7 +110,14 @@ public sealed class GameJourney : IAsyncDisposable
 
     /// <summary>Steps until no request waits or travels: a tap made meanwhile would meet the input lock and be lost.</summary>
     public void Settle() =>
-        StepUntil(() => Game!.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
+        StepUntil(() => Game?.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
+
+    /// <summary>
+    /// Steps while a request travels, since its inputs lock then; a failed request kept for a retry does not count, so that
+    /// the retry can be tapped.
+    /// </summary>
+    public void AwaitReply() =>
+        StepUntil(() => Game?.webManager is not { } web || !web.IsRequestInFlight, "the server's answer");
 
     /// <summary>
     /// Runs short frames until the condition holds, so that waiting for the real server adds little to the request's time-out,

@@ -12,11 +12,25 @@ public sealed class UiDriver(ManualHost host)
 {
     public ManualHost Host { get; } = host;
 
+    /// <summary>
+    /// Run before each tap, for a game whose inputs lock while it waits for its server: a tap made meanwhile is lost, as a
+    /// player's would be, so the journey waits first.
+    /// </summary>
+    public Action? BeforeTap { get; init; }
+
     /// <summary>Finds the control and taps its middle in the next frame.</summary>
-    public void Tap(string sNameOrText) => Tap(Find(sNameOrText));
+    public void Tap(string sNameOrText)
+    {
+        BeforeTap?.Invoke();
+        Host.Tap(WhereToTap(Find(sNameOrText)));
+    }
 
     /// <summary>Taps the middle of a control in the next frame.</summary>
-    public void Tap(Node control) => Host.Tap(WhereToTap(control));
+    public void Tap(Node control)
+    {
+        BeforeTap?.Invoke();
+        Host.Tap(WhereToTap(control));
+    }
 
     /// <summary>
     /// The one shown node named so, or holding a text that shows exactly that; a control that only hidden nodes match is
