@@ -11,6 +11,9 @@ public static class Graphics
 
     private const int MAX_POINT_LIGHTS = 8;
 
+    // However small the window, a camera's picture keeps a quarter of its pixels across.
+    private const float MIN_RESOLUTION = 0.25f;
+
     private static readonly RenderFrame s_frame = new();
     private static readonly List<CameraPass> s_passes = [];
     private static readonly List<Camera> s_cameras = [];
@@ -55,9 +58,10 @@ public static class Graphics
         for (var i = 0; i < shown.Count; i++)
             if (shown[i].IsActiveAndEnabled) s_cameras.Add(shown[i]);
         SortByDepth(s_cameras);
-        Fill(s_frame, s_cameras, bReuse: true);
         // A scene that shows no interface must not show the last one's triangles.
-        s_frame.Ui = UiSystem.Current is null ? null : Ui;
+        var ui = UiSystem.Current is null ? null : Ui;
+        Fill(s_frame, s_cameras, bReuse: true, ui);
+        s_frame.Ui = ui;
         LastTriangleCount = s_frame.TriangleCount;
         renderer.Render(s_frame);
     }
@@ -89,27 +93,64 @@ public static class Graphics
             list.AddRange(cameras);
         }
         var frame = new RenderFrame();
-        Fill(frame, list, bReuse: false);
+        // The shown cameras are drawn as a frame of the game is; cameras named are drawn whole, to be read back.
+        Fill(frame, list, bReuse: false, cameras is null ? UiSystem.Current?.DrawList : null, bShownOnly: cameras is null);
         return frame;
     }
 
-    private static void Fill(RenderFrame frame, List<Camera> cameras, bool bReuse)
+    private static void Fill(RenderFrame frame, List<Camera> cameras, bool bReuse, UiDrawList? ui, bool bShownOnly = true)
     {
         PrepareRenderers();
         frame.AmbientColor = RenderSettings.AmbientColor;
         frame.AmbientIntensity = RenderSettings.AmbientIntensity;
         frame.OutlineColor = RenderSettings.OutlineColor;
         frame.Passes.Clear();
+        var nPasses = 0;
         for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
+            // A picture nobody sees this frame keeps the one it has; it is drawn again on the frame it comes into view.
+            if (bShownOnly && camera.TargetTexture is { } target && !IsSeen(target, ui)) continue;
             CameraPass pass;
             if (!bReuse) pass = new CameraPass();
-            else if (i < s_passes.Count) pass = s_passes[i];
+            else if (nPasses < s_passes.Count) pass = s_passes[nPasses];
             else s_passes.Add(pass = new CameraPass());
+            nPasses++;
             pass.Clear();
-            Describe(cameras[i], pass);
+            Describe(camera, pass);
+            // The window shows a camera's picture at its own pixel size: one drawn larger would only be shrunk again.
+            pass.Resolution = bShownOnly && pass.Target is not null ? Math.Clamp(Screen.PixelScale, MIN_RESOLUTION, 1f) : 1f;
             frame.Passes.Add(pass);
         }
+    }
+
+    /// <summary>
+    /// Whether a camera's picture is seen this frame: drawn by the interface inside the canvas and its clip, or worn by a shown
+    /// mesh, which may be on the screen.
+    /// </summary>
+    private static bool IsSeen(RenderTexture texture, UiDrawList? ui)
+    {
+        if (ui is not null)
+        {
+            var canvas = new Rect(0, 0, Screen.WIDTH, Screen.HEIGHT);
+            var commands = ui.Commands;
+            for (var c = 0; c < commands.Count; c++)
+            {
+                var command = commands[c];
+                if (command.Texture != texture || command.IndexCount == 0) continue;
+                var area = command.Clip is { } clip ? canvas.Intersect(clip) : canvas;
+                if (area.Width > 0 && area.Height > 0 && ui.Covers(command).Overlaps(area)) return true;
+            }
+        }
+        var renderers = Engine.Renderer.Shown;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            if (!renderers[r].IsActiveAndEnabled) continue;
+            var materials = renderers[r].SharedMaterials;
+            for (var m = 0; m < materials.Length; m++)
+                if (materials[m]?.MainTexture == texture) return true;
+        }
+        return false;
     }
 
     /// <summary>Draws one camera into its texture now, outside the frame, such as for an item's card picture.</summary>

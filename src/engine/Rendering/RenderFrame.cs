@@ -28,6 +28,12 @@ public sealed class CameraPass
     /// <summary>Samples per pixel the quality level allows.</summary>
     public int Samples { get; set; } = 1;
 
+    /// <summary>
+    /// The share of its target's width and height the renderer may draw a texture camera at, up to 1: its picture is shown
+    /// that much smaller in the window. Sizes and points of the target are the texture's whatever it is.
+    /// </summary>
+    public float Resolution { get; set; } = 1f;
+
     /// <summary>The camera's world position; draws and lights are given relative to it.</summary>
     public Vector3 Position { get; set; }
 

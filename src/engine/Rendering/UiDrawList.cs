@@ -70,6 +70,21 @@ public sealed class UiDrawList
         Extend(texture, shading, clip, first, indices.Length);
     }
 
+    /// <summary>The rectangle a command's triangles lie in, in canvas pixels.</summary>
+    public Rect Covers(UiDrawCommand command)
+    {
+        if (command.IndexCount == 0) return default;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = command.IndexStart; i < command.IndexStart + command.IndexCount; i++)
+        {
+            var position = Vertices[Indices[i]].Position;
+            min = Vector2.Min(min, position);
+            max = Vector2.Max(max, position);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
     private void Extend(Texture? texture, UiShading shading, Rect? clip, int nFirst, int nCount)
     {
         if (Commands.Count > 0)
