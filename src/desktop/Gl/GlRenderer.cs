@@ -107,7 +107,7 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
         if (hasScreen)
         {
             if (m_screen is not null) ShowScreenTarget(viewport);
-            if (frame.Ui is { } ui) DrawInterface(ui, viewport);
+            if (frame.Ui is { } ui) DrawInterface(ui, viewport, frame.UiFirstCommand, frame.UiFirstIndex);
         }
         m_gl.BindVertexArray(0);
         m_gl.UseProgram(0);
@@ -431,7 +431,7 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     // ---- Interface ----
 
-    private void DrawInterface(UiDrawList ui, (int X, int Y, int Width, int Height) viewport)
+    private void DrawInterface(UiDrawList ui, (int X, int Y, int Width, int Height) viewport, int nFirstCommand, int nFirstIndex)
     {
         if (ui.Commands.Count == 0 || ui.Vertices.Count == 0) return;
         m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
@@ -455,8 +455,12 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
         m_ui.Set("uTexture", 0);
         m_gl.ActiveTexture(TextureUnit.Texture0);
         var scale = viewport.Width / (float)Screen.WIDTH;
-        foreach (var command in ui.Commands)
+        for (var c = Math.Max(0, nFirstCommand); c < ui.Commands.Count; c++)
         {
+            var command = ui.Commands[c];
+            // Only the part from the first quad seen on.
+            if (c == nFirstCommand && nFirstIndex > command.IndexStart && nFirstIndex < command.IndexStart + command.IndexCount)
+                command = command with { IndexStart = nFirstIndex, IndexCount = command.IndexStart + command.IndexCount - nFirstIndex };
             if (command.IndexCount == 0) continue;
             if (command.Clip is { } clip)
             {

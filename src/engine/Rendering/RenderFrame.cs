@@ -78,6 +78,14 @@ public sealed class RenderFrame
     /// <summary>The interface's triangles in canvas pixels, drawn last over the screen; none for a frame without one.</summary>
     public UiDrawList? Ui { get; set; }
 
+    /// <summary>
+    /// The interface is drawn from this command on, and in it from this index: what lies before is hidden under a picture that
+    /// covers the whole canvas, and so are the screen cameras, which are not in the frame then.
+    /// </summary>
+    public int UiFirstCommand { get; set; }
+
+    public int UiFirstIndex { get; set; }
+
     public Color AmbientColor { get; set; }
 
     public float AmbientIntensity { get; set; }

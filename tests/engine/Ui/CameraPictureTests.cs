@@ -92,4 +92,50 @@ public sealed class CameraPictureTests : IDisposable
         m_ui.Host.Step();
         Assert.Equal(1f, m_renderer.Stage[^1]);
     }
+
+    [Fact]
+    public void What_an_opaque_picture_over_the_whole_canvas_hides_is_not_drawn()
+    {
+        var world = new Node("World").AddComponent<Camera>();
+        m_ui.Host.Step();
+        var screen = Graphics.BuildFrame();
+        Assert.Contains(screen.Passes, p => p.Camera == world);
+        Assert.Equal((0, 0), (screen.UiFirstCommand, screen.UiFirstIndex));
+
+        // A popup's backdrop over the whole canvas, then a panel on it.
+        var backdrop = m_ui.Image("Backdrop", Screen.Size + new Vector2(40, 40));
+        m_ui.Image("Panel", new Vector2(300, 300));
+        m_ui.Host.Step();
+        var covered = Graphics.BuildFrame();
+        Assert.DoesNotContain(covered.Passes, p => p.Camera == world || p.Camera == m_camera);
+        Assert.Null(m_renderer.Stage[^1]);
+        // The interface is drawn from the backdrop's quad on: the backdrop and the panel.
+        var ui = UiSystem.Current!.DrawList;
+        var drawn = ui.Indices.Count - covered.UiFirstIndex;
+        Assert.Equal(12, drawn);
+
+        // Faded a little, the backdrop lets the world through.
+        backdrop.Color = new Color(0, 0, 0, 0.9f);
+        m_ui.Host.Step();
+        Assert.Contains(Graphics.BuildFrame().Passes, p => p.Camera == world);
+        // Smaller than the canvas, too.
+        backdrop.Color = Color.White;
+        backdrop.Rect.SizeDelta = Screen.Size - new Vector2(4, 0);
+        m_ui.Host.Step();
+        Assert.Contains(Graphics.BuildFrame().Passes, p => p.Camera == world);
+    }
+
+    [Fact]
+    public void A_camera_picture_over_the_whole_canvas_hides_what_is_under_it_when_its_camera_clears_it_opaque()
+    {
+        var world = new Node("World").AddComponent<Camera>();
+        m_image.Rect.SizeDelta = Screen.Size;
+        m_ui.Host.Step();
+        Assert.DoesNotContain(Graphics.BuildFrame().Passes, p => p.Camera == world);
+        Assert.Equal(1f, m_renderer.Stage[^1]);
+
+        m_camera.BackgroundColor = new Color(0, 0, 0, 0);
+        m_ui.Host.Step();
+        Assert.Contains(Graphics.BuildFrame().Passes, p => p.Camera == world);
+    }
 }
