@@ -123,6 +123,15 @@ public static class ItemScreens
         context.Host.StepSeconds(0.5);
     }
 
+    /// <summary>The detail popup of an opponent's shield whose ability jams gears, at a level where it lasts two turns.</summary>
+    public static void JammingShield(TourContext context)
+    {
+        TourWorld.Start(context);
+        var heroC = Hero("VICKING;5;8;;+F_SHIELD_SUN_XL|7|");
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.GEAR_PLAYER, heroC.equipedGears[1]);
+        context.Host.StepSeconds(1.5);
+    }
+
     /// <summary>A hero of an opponent's team built from its battle string, ready for a fight.</summary>
     private static CharaController Hero(string sBattle)
     {
