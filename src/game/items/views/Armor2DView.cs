@@ -5,9 +5,6 @@ namespace Rollmire.Game;
 /// <summary>The card of an armour part: its ornaments, its owner and ability (a protection wears a shield on its icon), and in battle its shield.</summary>
 public sealed class Armor2DView : ItemCard2DView<ArmorModel>, IAbilityCard
 {
-    /// <summary>How much smaller than on a hero's panel a fired ability's icon stands on the card.</summary>
-    public const float ABILITY_ICON_SCALE = 0.7f;
-
     public Node oFxActivated = null!;
     public UiRect rRootAbility = null!;
     public UiRect rRootAbilityEffect = null!;
@@ -174,11 +171,8 @@ public sealed class Armor2DView : ItemCard2DView<ArmorModel>, IAbilityCard
         OnCardTapped();
     }
 
-    /// <summary>The icon of the ability the item fired, over the card until the turn ends, small enough to leave the item in sight.</summary>
-    public void ShowAbility(AbilityController abilityC)
-    {
-        if (Ability2dView.Make(rRootAbility, abilityC) is { } icon) icon.Node.LocalScale = new Vector3(ABILITY_ICON_SCALE, ABILITY_ICON_SCALE, 1f);
-    }
+    /// <summary>The icon of the ability the item fired, over the card until the turn ends.</summary>
+    public void ShowAbility(AbilityController abilityC) => Ability2dView.Make(rRootAbility, abilityC);
 
     /// <summary>The icon of an effect aimed at the item, with the turns it lasts.</summary>
     public void ShowAbilityEffect(AbilityEffectController effectC) => effectC.Get2dView(rRootAbilityEffect);

@@ -11,9 +11,6 @@ public sealed class Gear2DView : ItemCard2DView<GearModel>, IAbilityCard
     /// <summary>The space between two dice of the card.</summary>
     public const float DICE_STEP = 29f;
 
-    /// <summary>How much smaller than on a hero's panel a fired ability's icon stands on the card.</summary>
-    public const float ABILITY_ICON_SCALE = 0.7f;
-
     public Node oFxActivated = null!;
     public Node oFxCritical = null!;
     public UiRect rRootDice = null!;
@@ -247,11 +244,8 @@ public sealed class Gear2DView : ItemCard2DView<GearModel>, IAbilityCard
         base.OnRemoved();
     }
 
-    /// <summary>The icon of the ability the item fired, over the card until the turn ends, small enough to leave the item in sight.</summary>
-    public void ShowAbility(AbilityController abilityC)
-    {
-        if (Ability2dView.Make(rRootAbility, abilityC) is { } icon) icon.Node.LocalScale = new Vector3(ABILITY_ICON_SCALE, ABILITY_ICON_SCALE, 1f);
-    }
+    /// <summary>The icon of the ability the item fired, over the card until the turn ends.</summary>
+    public void ShowAbility(AbilityController abilityC) => Ability2dView.Make(rRootAbility, abilityC);
 
     /// <summary>The icon of an effect aimed at the item, with the turns it lasts.</summary>
     public void ShowAbilityEffect(AbilityEffectController effectC) => effectC.Get2dView(rRootAbilityEffect);
