@@ -342,8 +342,8 @@ public sealed class BattleFlowTests : IDisposable
         Assert.True(m_view.Saw("ChestScore " + 6 * GC_QM.DICE_FOR_CHEST_REWARD));
     }
 
-    [Fact]
-    public void Skipping_a_playback_with_a_fall_plays_its_last_two_steps_and_puts_the_striking_weapon_away()
+    /// <summary>A turn whose hatchet blow fells the enemy, played back by a player who may skip, held at its first step.</summary>
+    private BattleReplayModel ToFatalPlayback()
     {
         Start(dice: [6, 2, 2, 2]);
         m_world.Player.teamM!.SetCurrLevel(6);
@@ -356,10 +356,36 @@ public sealed class BattleFlowTests : IDisposable
         AllDiceToHero();
         m_world.StepUntilState(BattleState.IN_REPLAY_ATTACK, 10);
         Assert.True(m_view.Saw("Skip True"));
-        var steps = Battle.battleM!.replayM!.battleReplayStepList;
+        return Battle.battleM!.replayM!;
+    }
+
+    [Fact]
+    public void A_skip_once_the_fatal_blow_plays_leaves_it_playing_and_does_not_show_it_again()
+    {
+        var replayM = ToFatalPlayback();
+        var nFatal = replayM.battleReplayStepList.Count - 2;
+        while (replayM.nCurrReplayStep < nFatal)
+        {
+            m_view.bStepEnded = true;
+            m_world.Host.Step();
+            m_view.bStepEnded = false;
+            m_world.Host.Step();
+        }
+        int Stops() => m_view.Calls.Count(s => s.StartsWith("StopGear ", StringComparison.Ordinal));
+        var (nPlayed, nStops) = (m_view.StepsPlayed.Count, Stops());
         m_world.Raise(WorldEvent.BATTLE_SKIP_REPLAY);
         m_world.Host.Step(2);
-        Assert.Equal(steps.Count - 2, Battle.battleM.replayM!.nCurrReplayStep);
+        Assert.Equal((nFatal, nPlayed, nStops), (replayM.nCurrReplayStep, m_view.StepsPlayed.Count, Stops()));
+        Assert.Equal("Skip False", m_view.Calls.Last(s => s.StartsWith("Skip ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Skipping_a_playback_with_a_fall_plays_its_last_two_steps_and_puts_the_striking_weapon_away()
+    {
+        var steps = ToFatalPlayback().battleReplayStepList;
+        m_world.Raise(WorldEvent.BATTLE_SKIP_REPLAY);
+        m_world.Host.Step(2);
+        Assert.Equal(steps.Count - 2, Battle.battleM!.replayM!.nCurrReplayStep);
         Assert.Contains(m_view.Calls, s => s.StartsWith("StopGear ", StringComparison.Ordinal));
         m_view.bStepEnded = true;
         m_world.StepUntilState(BattleState.IN_BATTLE_RESULT, 5);

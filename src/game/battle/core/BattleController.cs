@@ -920,11 +920,18 @@ public sealed class BattleController : IGameController
 
     /// <summary>
     /// Skips the playback: at once to the turn's end, or, when a hero fell, to the last two steps (the fatal blow and the fall).
-    /// The gear striking when skipped puts its trail and collider away.
+    /// The gear striking when skipped puts its trail and collider away. Once the fatal blow or the fall plays there is nothing
+    /// left to skip, and the blow is not shown a second time.
     /// </summary>
     public void SkipReplay()
     {
         if (battleState is not (BattleState.START_REPLAY_ATTACK or BattleState.IN_REPLAY_ATTACK) || m_battleM?.replayM is not { } replayM) return;
+        var nFatalStep = Math.Max(replayM.battleReplayStepList.Count - 2, 0);
+        if (bAnyCharaDead && replayM.nCurrReplayStep >= nFatalStep)
+        {
+            m_battleV?.DisplaySkipButton(false);
+            return;
+        }
         if (replayM.currReplayStep?.m_gearAttackC is { } gearC) StopGearAttack(gearC);
         if (!bAnyCharaDead)
         {
@@ -932,7 +939,7 @@ public sealed class BattleController : IGameController
             return;
         }
         m_battleV?.DisplaySkipButton(false);
-        replayM.SetCurrReplayStep(Math.Max(replayM.battleReplayStepList.Count - 2, 0));
+        replayM.SetCurrReplayStep(nFatalStep);
         StartReplayAttack();
     }
 
@@ -996,11 +1003,15 @@ public sealed class BattleController : IGameController
         nEnemy += nDrainedFromPlayer;
     }
 
-    /// <summary>After a duel's result: the turn closes, the extra dice of the duel go, and the next pair is chosen.</summary>
+    /// <summary>
+    /// After a duel's result: the turn closes, the extra dice of the duel go, and the next pair is chosen; the fight's music,
+    /// which the result stopped, plays again for it.
+    /// </summary>
     public void StartSetNextFighter()
     {
         EndOfTurn();
         m_battleM?.SetExtraDice(0);
+        SoundManager.ChangeAmb(true);
     }
 
     /// <summary>
@@ -1189,7 +1200,12 @@ public sealed class BattleController : IGameController
         WorldController.TriggerWorldEvent(WorldEvent.TUTORIAL_CANCEL_CURR_STEP, null, null);
     }
 
-    public void PlayerContinueFightAfterPause() => battleEngine?.RestorePrevState();
+    /// <summary>The player plays on: the state the pause interrupted comes back, with the fight's music, which the close button turned to the dungeon's.</summary>
+    public void PlayerContinueFightAfterPause()
+    {
+        battleEngine?.RestorePrevState();
+        SoundManager.ChangeAmb(true);
+    }
 
     // ---- The exit ----
 
