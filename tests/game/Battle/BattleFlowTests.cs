@@ -199,6 +199,24 @@ public sealed class BattleFlowTests : IDisposable
         Assert.Equal((BattleState.START_ROLL_DICE, (object?)new Vector3(3f, 0f, 4f)), (engine.battleState, engine.data));
     }
 
+    [Theory]
+    [InlineData(BattleType.GuildCastle, "Rival#42#0#7#0#-1#-1#-1#")]
+    [InlineData(BattleType.ConquestMap, "Rival#42#-1#")]
+    [InlineData(BattleType.Leaderboard, "Rival#42#0#7#0#-1#-1#-1#")]
+    public void An_opponent_with_no_hero_to_fight_gives_the_castle_and_the_map_back_as_a_battle_not_won(BattleType eType, string sTeam)
+    {
+        m_heroC = m_world.AddHero(BattleWorld.Hero("GLUMP", 4, 3, (HAMMER, 0)));
+        m_world.SetBand(eType, m_heroC);
+        Battle.Init(m_world.Canvas, m_world.Player, BattleWorld.Enemy(sTeam, eType), eType);
+        m_world.Host.Step(2);
+        Assert.False(Battle.bBattleRunning);
+        Assert.Equal(eType, Assert.Single(m_world.Events, e => e.evt == WorldEvent.BATTLE_END).data);
+        var ended = m_world.Events.Where(e => e.evt is WorldEvent.CASTLE_BATTLE_ENDED or WorldEvent.CONQUEST_BATTLE_ENDED).ToList();
+        Assert.Equal(eType is BattleType.GuildCastle or BattleType.ConquestMap ? 1 : 0, ended.Count);
+        Assert.All(ended, e => Assert.Equal(false, e.data));
+        if (eType == BattleType.ConquestMap) Assert.Equal(4, ended.Single().data2);
+    }
+
     [Fact]
     public void A_start_with_no_opponent_ends_at_once_and_a_start_during_a_battle_is_ignored()
     {

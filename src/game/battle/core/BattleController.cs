@@ -159,11 +159,18 @@ public sealed class BattleController : IGameController
     // ---- Starting ----
 
     /// <summary>
-    /// A battle asked for with no player or no opponent ends at once, so that whatever asked for it (a page, the castle, the
-    /// map) is not left waiting for its end. A start refused because a battle is running raises nothing: that battle ends in
-    /// its own time.
+    /// A battle asked for with no player, no opponent or no hero to fight on a side ends at once, so that whatever asked for it
+    /// (a page, the castle, the map) is not left waiting for its end: the castle and the map, which hid themselves for it, hear
+    /// of a battle not won, as they would at its exit. A start refused because a battle is running raises nothing: that battle
+    /// ends in its own time.
     /// </summary>
-    private static void RefuseStart(BattleType battleType) => WorldController.TriggerWorldEvent(WorldEvent.BATTLE_END, battleType, null);
+    private static void RefuseStart(BattleType battleType, PlayerController? playerC)
+    {
+        WorldController.TriggerWorldEvent(WorldEvent.BATTLE_END, battleType, null);
+        if (battleType == BattleType.GuildCastle) WorldController.TriggerWorldEvent(WorldEvent.CASTLE_BATTLE_ENDED, false, null);
+        else if (battleType == BattleType.ConquestMap)
+            WorldController.TriggerWorldEvent(WorldEvent.CONQUEST_BATTLE_ENDED, false, playerC?.GetBand(battleType)?.GetLeader()?.charaM?.nCharaID ?? 0);
+    }
 
     /// <summary>
     /// Starts a battle of that kind between the player's band and the opponent's. Raised through
@@ -174,7 +181,7 @@ public sealed class BattleController : IGameController
         if (playerC is null || enemyC is null || m_battleM is null)
         {
             Log.Warning("BattleController.Init(): a battle needs the player and an opponent.");
-            RefuseStart(battleType);
+            RefuseStart(battleType, playerC);
             return;
         }
         if (bBattleRunning)
@@ -191,6 +198,7 @@ public sealed class BattleController : IGameController
         if (playerBandC?.GetNextBattleChara() is null || enemyBandC?.GetNextBattleChara() is null)
         {
             Log.Warning("BattleController.Init(): no hero to fight in the " + battleType + " bands.");
+            RefuseStart(battleType, playerC);
             return;
         }
         m_canvas = canvas;
