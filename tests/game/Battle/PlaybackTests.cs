@@ -81,6 +81,19 @@ public sealed class PlaybackTests
         ], steps);
     }
 
+    [Theory]
+    [InlineData(CharaAnimType.AttackR, CharaAnimType.CriticalAttL, CharaAnimType.CriticalAttL)]
+    [InlineData(CharaAnimType.PowerAtt, CharaAnimType.ShieldR, CharaAnimType.PowerAtt)]
+    [InlineData(CharaAnimType.Wounded, CharaAnimType.AttackR, CharaAnimType.AttackR)]
+    [InlineData(CharaAnimType.HeadFail, CharaAnimType.HeadWin, CharaAnimType.AttackL)]
+    public void A_steps_impact_follows_the_enemys_strike_first_then_the_players(CharaAnimType ePlayer, CharaAnimType eEnemy, CharaAnimType eImpact)
+    {
+        var step = new BattleReplayStep(ePlayer, eEnemy, 0f, 0f, null);
+        Assert.Equal(eImpact, BattleReplayModel.GetAttackAnim(step));
+        m_replayM.AddBattleReplayStep(null, null, step);
+        Assert.Equal(eImpact, m_replayM.GetCurrAttackAnim());
+    }
+
     [Fact]
     public void When_both_fall_the_players_last_blow_and_the_enemys_meet_and_both_are_killed()
     {

@@ -561,15 +561,10 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     {
         if (m_currStep is not { } step) return;
         var bLands = m_bPlayFxImpact && Time.GameTime - m_fStartTimeFxImpact > GC_QM.DELAY_ANIM_HIT_ACTUALLY_WOUND;
-        InCountdownFxImpact(AttackAnimOf(step));
-        if (bLands) SoundManager.PlaySfx(ImpactSfx(AttackAnimOf(step)), false, 1f, 1f);
+        var eAttackAnim = BattleReplayModel.GetAttackAnim(step);
+        InCountdownFxImpact(eAttackAnim);
+        if (bLands) SoundManager.PlaySfx(ImpactSfx(eAttackAnim), false, 1f, 1f);
     }
-
-    /// <summary>The animation of the side that strikes in the step.</summary>
-    public static CharaAnimType AttackAnimOf(BattleReplayStep step) => IsStrike(step.playerAnim) ? step.playerAnim : step.enemyAnim;
-
-    private static bool IsStrike(CharaAnimType eAnim) =>
-        eAnim is CharaAnimType.AttackR or CharaAnimType.AttackL or CharaAnimType.CriticalAttR or CharaAnimType.CriticalAttL or CharaAnimType.PowerAtt;
 
     public static SoundManager.Sfx ImpactSfx(CharaAnimType eAttackAnim) => eAttackAnim switch
     {
