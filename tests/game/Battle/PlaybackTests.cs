@@ -108,4 +108,18 @@ public sealed class PlaybackTests
             (CharaAnimType.Killed, CharaAnimType.Killed, 0f, 0f),
         ], steps);
     }
+
+    [Fact]
+    public void When_both_fall_and_the_player_struck_nothing_the_player_falls_once_with_the_enemy()
+    {
+        m_playerM.AddDamage(1000f);
+        m_enemyM.AddDamage(1000f);
+        var steps = Build(Strike(true, 9));
+        Assert.Equal(
+        [
+            (CharaAnimType.Wounded, CharaAnimType.AttackR, 0f, -9f),
+            (CharaAnimType.Wounded, CharaAnimType.AttackR, 0f, -1f),
+            (CharaAnimType.Killed, CharaAnimType.Killed, 0f, 0f),
+        ], steps);
+    }
 }

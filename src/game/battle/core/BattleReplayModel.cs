@@ -155,7 +155,9 @@ public sealed class BattleReplayModel
             var enemy = CreateCharaReplaySteps(true);
             if (bEnemyDead)
             {
-                m_battleReplayStepList.Add(new BattleReplayStep(player.playerAnim, enemy.enemyAnim, player.fPlayerModifier, -1f, player.m_gearAttackC));
+                // A player who struck nothing takes the enemy's last blow standing, and falls with the enemy in the next step.
+                var playerAnim = player.playerAnim == CharaAnimType.Killed ? CharaAnimType.Wounded : player.playerAnim;
+                m_battleReplayStepList.Add(new BattleReplayStep(playerAnim, enemy.enemyAnim, player.fPlayerModifier, -1f, player.m_gearAttackC));
                 m_battleReplayStepList.Add(new BattleReplayStep(CharaAnimType.Killed, CharaAnimType.Killed, 0f, 0f, null));
                 m_battleReplayStepList.Remove(player);
             }
