@@ -533,11 +533,10 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
 
     public void PlayCharaAnim(bool bEnemy, CharaAnimType anim) => (bEnemy ? enemyChara3dV : playerChara3dV)?.Play(anim);
 
-    /// <summary>The box lands: its glints and its dust where it stands.</summary>
+    /// <summary>The box appears: its glints and its dust where it stands. It knocks on wood itself, when it lands.</summary>
     public void PlayFxDiceboxAppears(Vector3 vPos)
     {
         for (var i = 0; i < 2 && i < m_FxList.Count; i++) m_FxList[i]?.Play(vPos);
-        SoundManager.PlaySfx(SoundManager.Sfx.impactWood01, false, 1f, 1f);
     }
 
     [NotCloned] private BattleReplayStep? m_currStep;
