@@ -1,7 +1,3 @@
-using Microsoft.Data.Sqlite;
-using Rollmire.Server;
-using Rollmire.Server.Storage;
-
 namespace Rollmire.Game.Tests;
 
 /// <summary>
@@ -9,33 +5,18 @@ namespace Rollmire.Game.Tests;
 /// game never sends it again, reports no success, and reads the account afresh on the retry, after which the wallet and
 /// the items it shows are the server's.
 /// </summary>
-public sealed class TimedOutRequestTests : IAsyncLifetime
+public sealed class TimedOutRequestTests
 {
     private const int GRANT = 25;
-
-    private readonly string m_sDataFolder = Path.Combine(Path.GetTempPath(), "rollmire-late-" + Guid.NewGuid().ToString("N"));
-    private readonly HttpWebTransport m_http = new();
-    private RunningServer? m_server;
-
-    public async Task InitializeAsync()
-    {
-        m_server = await Task.Run(() => GameServer.StartAsync(new ServerOptions { DataFolder = m_sDataFolder }));
-        QM_util.BuiltInServerUrl = m_server.Address.ToString();
-    }
-
-    public async Task DisposeAsync()
-    {
-        if (m_server is not null) await m_server.DisposeAsync();
-        m_http.Dispose();
-        if (Directory.Exists(m_sDataFolder)) Directory.Delete(m_sDataFolder, recursive: true);
-    }
 
     [Fact]
     public async Task A_grant_the_server_applies_after_the_time_out_is_read_back_once_and_never_sent_again()
     {
-        var stalling = new StallingTransport(m_http);
-        using var run = new GameRun(transport: stalling).Start();
-        await StepUntil(run, () => run.Game.worldC!.bGameStarted && !run.Web.HasWaitingRequest);
+        await using var server = await LocalServer.StartAsync();
+        var stalling = new StallingTransport(server.Http);
+        using var run = server.LogIn(stalling);
+        int ServerGems() => server.Read("SELECT COALESCE(SUM(quantity), 0) FROM wallet WHERE item_type = " + (int)ShopItemType.Gem
+            + " AND user_id = (SELECT MIN(user_id) FROM users WHERE computer = 0)");
         int nGems = Gems();
         int nServerGems = ServerGems();
 
@@ -51,7 +32,7 @@ public sealed class TimedOutRequestTests : IAsyncLifetime
         Assert.Equal(nGems, Gems());
         stalling.bStalled = false;
         ConnectionPopups.OnButtonRetryPressed(bUserLogin: false);
-        await StepUntil(run, () => !run.Web.HasWaitingRequest);
+        LocalServer.StepUntilIdle(run);
 
         Assert.Equal(nServerGems + GRANT, ServerGems());
         Assert.Equal(ServerGems(), Gems());
@@ -134,22 +115,6 @@ public sealed class TimedOutRequestTests : IAsyncLifetime
 
     private static int Gems() => WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Gem);
 
-    private int ServerGems()
-    {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(m_sDataFolder, GameDatabase.FILE_NAME),
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        };
-        using var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        using var query = connection.CreateCommand();
-        query.CommandText = "SELECT COALESCE(SUM(quantity), 0) FROM wallet WHERE item_type = " + (int)ShopItemType.Gem
-            + " AND user_id = (SELECT MIN(user_id) FROM users WHERE computer = 0)";
-        return Convert.ToInt32(query.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-    }
-
     private static async Task Until(Func<bool> done)
     {
         var deadline = DateTime.UtcNow.AddSeconds(20);
@@ -158,18 +123,6 @@ public sealed class TimedOutRequestTests : IAsyncLifetime
             Assert.True(DateTime.UtcNow < deadline, "The server did not answer in time.");
             await Task.Delay(5);
         }
-    }
-
-    private static async Task StepUntil(GameRun run, Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "No answer in time; events: " + string.Join(", ", run.Events.Select(e => e.evt + ":" + e.data)));
-            run.Host.Step(1, 0.001f);
-            await Task.Delay(1);
-        }
-        run.Host.Step(1, 0.001f);
     }
 
     /// <summary>A transport that, while stalled, hides the answers of the requests it posts, as a slow server would.</summary>
