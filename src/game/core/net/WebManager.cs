@@ -105,9 +105,6 @@ public sealed class WebManager : qnSceneComponent
     /// <summary>The player's id on the server; -1 until the first successful login, then fixed for the run.</summary>
     public int nUserId => m_nUserId;
 
-    /// <summary>Frame time spent waiting for the reply in flight, or for the last reply once it has come.</summary>
-    public float fResponseTime => m_fResponseTime;
-
     /// <summary>The queue holds a request, a head kept for a resend included.</summary>
     public bool HasWaitingRequest => m_pRequests.Count > 0;
 
