@@ -175,15 +175,27 @@ public sealed class GameJourney : IAsyncDisposable
     /// <summary>
     /// Plays frames of a sixtieth of a second until the condition holds, running <paramref name="eachFrame"/> after each; fails
     /// after that much game time, saying what it waited for and, when <paramref name="where"/> is given, where the game was.
+    /// The time holds while a request travels.
     /// </summary>
     public void PlayUntil(Func<bool> done, string sWhat, double dSeconds = 30, Action? eachFrame = null, Func<string>? where = null)
     {
         for (var t = 0.0; !done(); t += 1.0 / 60)
         {
             Assert.True(t < dSeconds, "Still waiting for " + sWhat + (where is null ? "" : " in " + where()) + ".");
+            HoldWhileARequestTravels();
             Host.Step(1, 1f / 60);
             eachFrame?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// The local server answers within a few frames of a player's game, but a loaded machine can keep it many seconds: game
+    /// time played meanwhile would count towards the request's time-out, which counts frame time, and fail it. So game time
+    /// waits, in short frames, until the answer is in.
+    /// </summary>
+    private void HoldWhileARequestTravels()
+    {
+        if (Game?.webManager is { IsRequestInFlight: true }) AwaitReply();
     }
 
     /// <summary>Plays frames for that much game time, as <see cref="PlayUntil"/> does.</summary>
@@ -193,15 +205,20 @@ public sealed class GameJourney : IAsyncDisposable
         PlayUntil(() => Time.GameTime - t0 >= dSeconds, "time to pass", dSeconds + 1, eachFrame, where);
     }
 
-    /// <summary>Runs game time in ordinary frames, tapping through the intro meanwhile when it shows.</summary>
+    /// <summary>
+    /// Runs game time in ordinary frames, tapping through the intro meanwhile when it shows and holding the time while a
+    /// request travels.
+    /// </summary>
     public void StepSeconds(double dSeconds)
     {
         const double STEP = 0.25;
         for (; dSeconds > STEP; dSeconds -= STEP)
         {
+            HoldWhileARequestTravels();
             Host.StepSeconds(STEP);
             TapThroughIntro();
         }
+        HoldWhileARequestTravels();
         Host.StepSeconds(dSeconds);
     }
 
