@@ -9,33 +9,42 @@ public sealed class TimedOutRequestTests
 {
     private const int GRANT = 25;
 
-    [Fact]
-    public async Task A_grant_the_server_applies_after_the_time_out_is_read_back_once_and_never_sent_again()
+    [Theory]
+    [InlineData("grant")]
+    [InlineData("chest")]
+    public async Task A_purchase_the_server_applies_after_the_time_out_is_read_back_once_and_never_sent_again(string sPurchase)
     {
         await using var server = await LocalServer.StartAsync();
         var stalling = new StallingTransport(server.Http);
         using var run = server.LogIn(stalling);
-        int ServerGems() => server.Read("SELECT COALESCE(SUM(quantity), 0) FROM wallet WHERE item_type = " + (int)ShopItemType.Gem
-            + " AND user_id = (SELECT MIN(user_id) FROM users WHERE computer = 0)");
-        int nGems = Gems();
-        int nServerGems = ServerGems();
+        const string USER = " WHERE user_id = (SELECT MIN(user_id) FROM users WHERE computer = 0)";
+        int Stored(ShopItemType eType) => server.Read("SELECT COALESCE(SUM(quantity), 0) FROM wallet" + USER + " AND item_type = " + (int)eType);
+        int StoredItems() => s_itemTables.Sum(sTable => server.Read("SELECT count(*) FROM " + sTable + USER));
+        (int, int, int) Server() => (Stored(ShopItemType.Gem), Stored(ShopItemType.Coin), StoredItems());
+        (int, int, int) Shown() => (Quantity(ShopItemType.Gem), Quantity(ShopItemType.Coin), ShownItems());
+        Assert.Equal(Server(), Shown());
+        var before = Server();
 
         stalling.bStalled = true;
-        WorldController.shop!.Give(PurchaseType.ShopItem, "0;;" + GRANT);
-        run.Host.Step();
-        // The server takes the grant while the game sees no answer for longer than it waits.
-        await Until(() => stalling.bInnerDone && ServerGems() == nServerGems + GRANT);
+        if (sPurchase == "grant") WorldController.shop!.Give(PurchaseType.ShopItem, "0;;" + GRANT);
+        else run.Raise(WorldEvent.PURCHASE_REQUEST, new PurchaseInfo("nCommon_Chest_Offer", 1, null, -1f), null);
+        run.Host.Step(2);
+        // The server takes the purchase while the game sees no answer for longer than it waits.
+        await Until(() => stalling.bInnerDone && Server() != before);
         run.Host.Step(70, 0.25f);
         run.Host.Step(2);
 
         Assert.True(run.Popped(PopupType.NETWORK_FAILED, false));
-        Assert.Equal(nGems, Gems());
+        Assert.Equal(before, Shown());
+        Assert.Equal(0, run.Count(WorldEvent.CHEST_PURCHASED));
         stalling.bStalled = false;
         ConnectionPopups.OnButtonRetryPressed(bUserLogin: false);
         LocalServer.StepUntilIdle(run);
 
-        Assert.Equal(nServerGems + GRANT, ServerGems());
-        Assert.Equal(ServerGems(), Gems());
+        Assert.Equal(Server(), Shown());
+        Assert.NotEqual(before, Shown());
+        // A chest's items came with it.
+        Assert.True(sPurchase == "grant" || ShownItems() > before.Item3);
         Assert.Equal(1, stalling.Methods.Count(sMethod => sMethod == WebManager.METHOD_SHOP_PURCHASE));
         Assert.Equal(WebManager.METHOD_USER_LOGIN, stalling.Methods[^1]);
     }
@@ -113,7 +122,20 @@ public sealed class TimedOutRequestTests
     private static Dictionary<string, object?> Stone(int nId, int nLevel) =>
         LoginReply.Entry(("nStoneId", nId), ("sStoneDefId", "STONE_01"), ("nLevel", nLevel));
 
-    private static int Gems() => WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Gem);
+    private static readonly string[] s_itemTables = ["gears", "stones", "armors", "ornaments", "minions", "eggs"];
+
+    private static int Quantity(ShopItemType eType) => WorldController.shop!.shopM!.GetShopItemQuantity(eType);
+
+    private static int ShownItems()
+    {
+        var playerC = WorldController.humanPlayerC!;
+        InventoryController?[] inventories =
+        [
+            playerC.inventoryGearsC, playerC.inventoryStonesC, playerC.inventoryOrnamentsC, playerC.inventoryMinionsC,
+            playerC.inventoryEggsC, .. playerC.inventoriesArmorsC?.Values ?? [],
+        ];
+        return inventories.Sum(inventoryC => inventoryC?.inventoryM?.nItemCount ?? 0);
+    }
 
     private static async Task Until(Func<bool> done)
     {
