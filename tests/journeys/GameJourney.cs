@@ -112,6 +112,40 @@ public sealed class GameJourney : IAsyncDisposable
     public void Settle() =>
         StepUntil(() => Game?.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
 
+    /// <summary>Closes the popups from the top down through the popup stack, not by their controls, until none is open.</summary>
+    public void ClosePopupsDirectly()
+    {
+        for (int nGuard = 0; Popups.Kinds.Any(); nGuard++)
+        {
+            Assert.True(nGuard < 20, "The popups do not close: " + string.Join(", ", Popups.Kinds));
+            Popups.ClosePopup();
+            StepSeconds(0.5);
+        }
+    }
+
+    /// <summary>
+    /// Hires the tavern's candidate in that place: the tavern opened, the candidate's sheet tapped open, the purchase it asks
+    /// for made, and, once the hero has joined, every popup closed. Gives the hired kind.
+    /// </summary>
+    public string HireFromTheTavern(int nCandidate = 0)
+    {
+        var shopM = WorldController.shop!.shopM!;
+        var playerC = WorldController.humanPlayerC!;
+        string sKind = shopM.charaDefRecruit[nCandidate]!.m_sId;
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TAVERN_POPUP, false, shopM.charaDefRecruit.ToArray());
+        StepSeconds(1);
+        Assert.Equal(PopupType.TAVERN, Popups.GetTopPopupType());
+        Driver.Tap("Candidate" + nCandidate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        StepSeconds(1);
+        Assert.Equal(PopupType.CHARA_DESCRIPTION, Popups.GetTopPopupType());
+        int nHeroes = playerC.charaC.Count;
+        WorldController.shop.PurchaseRequest(new PurchaseInfo(CharaDescPopupView.PURCHASE_TYPE, 1, sKind, -1f), null);
+        StepUntil(() => playerC.charaC.Count == nHeroes + 1, "the hired " + sKind);
+        StepSeconds(1);
+        ClosePopupsDirectly();
+        return sKind;
+    }
+
     /// <summary>
     /// Steps while a request travels, since its inputs lock then; a failed request kept for a retry does not count, so that
     /// the retry can be tapped.
