@@ -5,8 +5,9 @@ namespace Rollmire.Game;
 /// <summary>
 /// The request layer: every exchange with the game server goes through its one first-in-first-out queue, whose head alone is
 /// ever sent. A request is posted as a form whose field "sRequest" holds the message as JSON; the reply's error code decides
-/// whether the queue moves on, waits for the player's retry, or logs in again. It also offers one sender per server method
-/// and handles the replies that become world events. It lives on the game root's scene object.
+/// whether the queue moves on, waits for the player's retry, or logs in again; one that adds to the account and timed out is
+/// never sent again, and an account read takes its place. It also offers one sender per server method and handles the
+/// replies that become world events. It lives on the game root's scene object.
 /// </summary>
 public sealed class WebManager : qnSceneComponent
 {
