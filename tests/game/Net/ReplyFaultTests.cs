@@ -147,7 +147,7 @@ public sealed class ReplyFaultTests
             run.Host.Step();
             Assert.Equal(nBeforeRetry + 1, run.Manual.Posts.Count);
             // What may have been applied already is not sent twice: the account is read again instead.
-            bool bRereads = eFault == Fault.TimeOut && WebManager.s_notRepeatable.Contains(sMethod);
+            bool bRereads = eFault == Fault.TimeOut && WebManager.NOT_REPEATABLE.Contains(sMethod);
             Assert.Equal(bRereads ? WebManager.METHOD_USER_LOGIN : sMethod, run.Manual.Last.Method);
         }
         Assert.Equal(0, run.Count(WorldEvent.LOGIN_FAILED));

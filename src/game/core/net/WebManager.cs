@@ -73,7 +73,7 @@ public sealed class WebManager : qnSceneComponent
     /// The methods that add to what the server keeps rather than set it: sent twice, they buy, forge, grant or level twice.
     /// One of them that timed out may still have been applied, so it is never sent again; the account is read afresh instead.
     /// </summary>
-    public static readonly IReadOnlySet<string> s_notRepeatable = new HashSet<string>(StringComparer.Ordinal)
+    public static readonly IReadOnlySet<string> NOT_REPEATABLE = new HashSet<string>(StringComparer.Ordinal)
     {
         METHOD_SHOP_PURCHASE, METHOD_FORGE_GEAR, METHOD_FORGE_ARMOR, METHOD_FORGE_STONE, METHOD_FORGE_ORNAMENT, METHOD_FORGE_EGG,
         METHOD_FORGE_MINION, METHOD_ADD_EGG, METHOD_CHARA_LEVEL_UP, METHOD_CHARA_SKILL_UP, METHOD_BATTLE_RESULT,
@@ -214,7 +214,7 @@ public sealed class WebManager : qnSceneComponent
         m_inFlight = null;
         m_pGame?.LockInputs(false);
         string? sReply = bTimedOut || transfer.Error is not null ? Failed(request, transfer, bTimedOut) : Received(request, transfer);
-        if (bTimedOut && s_notRepeatable.Contains(request.sMethod)) GiveUpForReread(request);
+        if (bTimedOut && NOT_REPEATABLE.Contains(request.sMethod)) GiveUpForReread(request);
         else ProcessCallback(request, sReply);
     }
 
