@@ -329,9 +329,23 @@ public sealed class BattleJourneys : IAsyncLifetime
             DeclineThePotion();
             var nTeeth = Teeth;
             nReports = m_game.AnsweredWell("user.battleResult");
+            // The hero without life must fall at once whatever the dice: the ladder's opponent, which a lucky first throw
+            // could otherwise end, stands sturdy for that duel and as it was for the next.
+            var enemyM = Battle.enemyCharaC!.charaM!;
+            var nEnemyLevel = enemyM.nCurrLevel;
+            if (nSlot == 2)
+            {
+                enemyM.SetLevel(20);
+                enemyM.SetFullLife();
+            }
             TapThrough(m_game.Driver.Find("FightButton"));
             // The leader's duel, or one that drags on, is left after a turn: the loss is reported as any other.
             FightTheDuel(nSlot == 0 ? 1 : 40);
+            if (nSlot == 2)
+            {
+                enemyM.SetLevel(nEnemyLevel);
+                enemyM.SetFullLife();
+            }
             var result = m_game.Popups.GetTopPopup<ResultBattlePopupView>()!;
             Play(2.5);
             Assert.Equal(nReports + 1, m_game.AnsweredWell("user.battleResult"));
