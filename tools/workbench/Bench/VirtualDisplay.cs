@@ -39,7 +39,7 @@ public sealed class VirtualDisplay : IDisposable
         for (var n = 90; n < 140; n++)
         {
             var sNumber = n.ToString(CultureInfo.InvariantCulture);
-            if (IsTaken("/tmp/.X" + sNumber + "-lock")) continue;
+            if (IsHeld("/tmp/.X" + sNumber + "-lock")) continue;
             var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var arg in new[] { ":" + sNumber, "-screen", "0", SCREEN, "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(arg);
             var server = Process.Start(start);
@@ -49,12 +49,11 @@ public sealed class VirtualDisplay : IDisposable
             server.BeginOutputReadLine();
             server.BeginErrorReadLine();
             var socket = "/tmp/.X11-unix/X" + sNumber;
-            var started = DateTime.UtcNow.AddSeconds(-1);
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            // A socket left by a server that is gone does not count: the new server makes its own.
-            bool Listening() => File.Exists(socket) && File.GetLastWriteTimeUtc(socket) >= started;
-            while (!Listening() && !server.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(20);
-            if (Listening() && !server.HasExited)
+            // Ready once the server holds the number's lock and its socket is there; a killed server's socket may be left over.
+            bool Ready() => File.Exists(socket) && LockPid("/tmp/.X" + sNumber + "-lock") == server.Id;
+            while (!Ready() && !server.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(20);
+            if (Ready() && !server.HasExited)
                 return new VirtualDisplay(server, new Dictionary<string, string> { ["DISPLAY"] = ":" + sNumber, ["SDL_VIDEO_DRIVER"] = "x11" }, "an X server in memory, screen " + SCREEN);
             if (!server.HasExited) server.Kill();
             server.Dispose();
@@ -62,30 +61,24 @@ public sealed class VirtualDisplay : IDisposable
         return Offscreen();
     }
 
-    /// <summary>
-    /// Whether a display number is in use: its lock names a process that still runs. A server that was killed leaves its lock
-    /// behind, and the next server on that number takes it over.
-    /// </summary>
-    private static bool IsTaken(string sLock)
+    // A lock whose server still runs holds its number; one left by a server that was killed is stale, and the X server
+    // started on that number takes it over.
+    private static bool IsHeld(string sLock)
     {
         if (!File.Exists(sLock)) return false;
+        return LockPid(sLock) is not { } nPid || Directory.Exists("/proc/" + nPid.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // The process number a lock file holds, or none when it cannot be read.
+    private static int? LockPid(string sLock)
+    {
         try
         {
-            if (!int.TryParse(File.ReadAllText(sLock).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var nPid)) return true;
-            using var owner = Process.GetProcessById(nPid);
-            return !owner.HasExited;
+            return int.TryParse(File.ReadAllText(sLock).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var nPid) ? nPid : null;
         }
-        catch (ArgumentException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return false;
-        }
-        catch (IOException)
-        {
-            return true;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return true;
+            return null;
         }
     }
 
