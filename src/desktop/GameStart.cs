@@ -12,6 +12,7 @@ namespace Rollmire.Desktop;
 public sealed class GameStart : Component
 {
     private static (string sFolder, Task<RunningServer> server)? s_starting;
+    private static Task<byte[]>? s_models;
 
     private Task<RunningServer>? m_localServer;
     private Uri? m_serverUrl;
@@ -27,6 +28,8 @@ public sealed class GameStart : Component
     public static void Prepare(LaunchOptions options)
     {
         Sprites.Prefetch();
+        var content = DataFolders.Content;
+        s_models ??= Task.Run(() => ItemPictureCache.HashModels(content));
         StartLocalServer(options);
     }
 
@@ -59,7 +62,7 @@ public sealed class GameStart : Component
         LocalizedTemplates.Register(templates);
         templates.LoadFolder();
         TemplateLibrary.Current = templates;
-        ItemPictureMaker.Install(GameCollection.FromContent);
+        ItemPictureMaker.Install(GameCollection.FromContent, PictureCache());
         StartupTimeline.Mark("templates loaded");
 
         // Beneath every stage and screen, the night of the interface's bars: nothing shows through as black.
@@ -96,6 +99,27 @@ public sealed class GameStart : Component
         start.m_startGame = startGame;
         start.StartRoutine(start.StartWhenServerIsUp());
         return start;
+    }
+
+    // Item pictures are kept in the data folder, for the graphics device the renderer drives.
+    private static Func<ItemPictureCache?>? PictureCache()
+    {
+        if (PreferenceStore.Current?.Folder is not { } folder || Graphics.Renderer is not GlRenderer renderer) return null;
+        var device = renderer.Device;
+        var content = DataFolders.Content;
+        var models = s_models ?? Task.Run(() => ItemPictureCache.HashModels(content));
+        return () =>
+        {
+            try
+            {
+                return ItemPictureCache.Open(folder, models.GetAwaiter().GetResult(), device);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("The item pictures are drawn at each start: the models could not be read: " + exception.Message);
+                return null;
+            }
+        };
     }
 
     private static string LocalServerFolder() => Path.Combine(PreferenceStore.Current?.Folder ?? DataFolders.Default(), "server");

@@ -31,6 +31,9 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
     private int m_nUiIndexCapacity;
     private bool m_bFlipped;
 
+    /// <summary>The graphics device and its driver, as the driver names them.</summary>
+    public string Device => m_gl.GetStringS(StringName.Renderer) + " " + m_gl.GetStringS(StringName.Version);
+
     public GlRenderer(GL gl)
     {
         m_gl = gl;

@@ -49,7 +49,11 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
                 else if (bProfile) QuitAfter(scene, BenchTour.HeroPageUsable, HERO_PREFIX);
                 else MakeProfile(scene);
             }, GameStart.Prepare);
-            if (arguments.Has("trace")) foreach (var line in StartupTimeline.Lines()) Console.Out.WriteLine(TRACE_PREFIX + line);
+            if (arguments.Has("trace"))
+            {
+                foreach (var line in StartupTimeline.Lines()) Console.Out.WriteLine(TRACE_PREFIX + line);
+                if (s_dMainThreadSeconds is { } busy) Console.Out.WriteLine("Main thread's processor time to the hero page: " + BenchFigures.Seconds(busy) + " s.");
+            }
             return nExit == Program.EXIT_OK && s_bGaveUp ? Program.EXIT_FAILED : nExit;
         }
         finally
@@ -89,8 +93,26 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
             var game = Game.GameSingleton.SearchInstance() as Game.GameSingleton;
             if (game?.bInitDone == true) StartupTimeline.Mark("game world built");
             if (game?.worldC?.mainMenuC is { bGameStarted: true }) StartupTimeline.Mark("first login answered");
-            if (BenchTour.HeroPageUsable()) StartupTimeline.Mark("hero page usable");
+            if (s_dMainThreadSeconds is null && BenchTour.HeroPageUsable())
+            {
+                StartupTimeline.Mark("hero page usable");
+                s_dMainThreadSeconds = MainThreadSeconds();
+            }
         }, int.MaxValue - 1);
+    }
+
+    private static double? s_dMainThreadSeconds;
+
+    // The processor time this thread has had, where the system tells it: on a busy machine a steadier measure of the start's
+    // own work than the clock.
+    private static double? MainThreadSeconds()
+    {
+        const string STAT = "/proc/thread-self/stat";
+        if (!File.Exists(STAT)) return null;
+        var fields = File.ReadAllText(STAT);
+        var after = fields[(fields.LastIndexOf(')') + 2)..].Split(' ');
+        // The user and system times, in the kernel's ticks of a hundredth of a second, are the 14th and 15th fields.
+        return after.Length > 12 && long.TryParse(after[11], out var nUser) && long.TryParse(after[12], out var nSystem) ? (nUser + nSystem) / 100.0 : null;
     }
 
     // A first start: the intro read through and the game saved, so that the preferences hold a profile that has played.
