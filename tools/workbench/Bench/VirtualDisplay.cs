@@ -30,6 +30,21 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Whether a real window can be opened, here or on the display there is.</summary>
     public bool HasWindows => m_server is not null || Environment.Count == 0;
 
+    // A display is taken while the X server named in its lock lives; the server starting on it clears a lock left behind.
+    private static bool IsTaken(string sLock)
+    {
+        if (!File.Exists(sLock)) return false;
+        try
+        {
+            return !int.TryParse(File.ReadAllText(sLock).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var nPid)
+                || Directory.Exists("/proc/" + nPid.ToString(CultureInfo.InvariantCulture));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     public static VirtualDisplay Open()
     {
         if (!string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -39,7 +54,7 @@ public sealed class VirtualDisplay : IDisposable
         for (var n = 90; n < 140; n++)
         {
             var sNumber = n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists("/tmp/.X" + sNumber + "-lock")) continue;
+            if (IsTaken("/tmp/.X" + sNumber + "-lock")) continue;
             var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var arg in new[] { ":" + sNumber, "-screen", "0", SCREEN, "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(arg);
             var server = Process.Start(start);
