@@ -25,6 +25,7 @@ public sealed class TemplateLibrary
     private readonly Dictionary<string, Action<Node, string, TemplateContext>> m_nodeAttributes = new(StringComparer.Ordinal);
     private Dictionary<string, Type>? m_elements;
     private Dictionary<string, Type[]>? m_components;
+    private int m_nScannedAssemblies;
     private Node? m_workshop;
 
     /// <summary>The library the game loaded; views instantiate their templates through it.</summary>
@@ -530,8 +531,13 @@ public sealed class TemplateLibrary
     /// <summary>The component class of that simple name in any loaded assembly, or none.</summary>
     public Type? ComponentType(string sName)
     {
-        // One pass over the loaded types serves every name.
-        m_components ??= AllComponentTypes().GroupBy(t => t.Name, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.ToArray(), StringComparer.Ordinal);
+        // One pass over the loaded types serves every name; a name not found is looked for again once more assemblies are loaded.
+        var nAssemblies = AppDomain.CurrentDomain.GetAssemblies().Length;
+        if (m_components is null || (!m_components.ContainsKey(sName) && nAssemblies != m_nScannedAssemblies))
+        {
+            m_components = AllComponentTypes().GroupBy(t => t.Name, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.ToArray(), StringComparer.Ordinal);
+            m_nScannedAssemblies = nAssemblies;
+        }
         if (!m_components.TryGetValue(sName, out var found)) return null;
         if (found.Length > 1) throw new TemplateException(sName, 0, "several components are named " + sName + ".");
         return found[0];
