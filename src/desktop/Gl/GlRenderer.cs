@@ -32,6 +32,9 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
     private bool m_bFlipped;
     private (int X, int Y, int Width, int Height) m_viewport;
 
+    /// <summary>The graphics device and its driver, as the driver names them.</summary>
+    public string Device => m_gl.GetStringS(StringName.Renderer) + " " + m_gl.GetStringS(StringName.Version);
+
     public GlRenderer(GL gl)
     {
         m_gl = gl;
