@@ -255,6 +255,40 @@ public sealed class ItemViewTests
         Assert.Null(page.inventoryViews[(int)InventoryType.Gear]);
     }
 
+    /// <summary>
+    /// A grid on a hidden page builds no cards; a sale and a refresh while it is hidden are kept, and the page builds its
+    /// cards, sorted, once its neighbour is shown, before the player reaches it.
+    /// </summary>
+    [Fact]
+    public void The_inventory_page_builds_its_cards_only_once_it_comes_near_the_shown_page()
+    {
+        using var game = Played();
+        var page = Assert.IsType<InventoryMenu>(game.View.GetPage(SubMenuType.Gears));
+        Assert.False(page.bActive);
+        page.DestroyAndRecreateInventory();
+        var gridV = page.currInventoryView!;
+        Assert.Empty(gridV.itemViews);
+
+        WorldController.TriggerWorldEvent(WorldEvent.GEAR_REMOVED, 12, true);
+        WorldController.TriggerWorldEvent(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, InventoryType.Gear, null);
+        game.Host.Step();
+        Assert.Null(Player.inventoryGearsC!.GetGear(12));
+        Assert.Empty(gridV.itemViews);
+        Assert.True(gridV.bStale);
+
+        game.Driver.Tap("ShopButton");
+        game.Host.StepSeconds(1.5);
+        Assert.True(page.bActive);
+        Assert.False(gridV.bStale);
+        Assert.Equal([15, 13, 10, 16, 11, 14], gridV.itemViews.Select(cardV => ((Gear2DView)cardV).gearM!.nId));
+        Assert.Equal(14, gridV.emptySlotListV.Count);
+
+        game.Driver.Tap("GearsButton");
+        game.Host.StepSeconds(1.5);
+        Assert.Same(gridV, page.currInventoryView);
+        Assert.Equal(6, gridV.itemViews.Count);
+    }
+
     [Fact]
     public void The_stones_page_fills_its_own_grid_a_tapped_stone_opens_its_detail_and_removal_releases_the_grid()
     {

@@ -132,6 +132,13 @@ public sealed class InventoryMenu : SubMenu
 
     public void OnHatchEgg() => Log.Warning("Hatch egg");
 
+    /// <summary>The page becomes the shown page or its neighbour: its grid builds the cards a hidden page put off.</summary>
+    public override void SetActive(bool bActive)
+    {
+        base.SetActive(bActive);
+        if (bActive && currInventoryView.IsAlive()) currInventoryView.RefreshIfStale();
+    }
+
     /// <summary>Each time the page is shown, its grid is filled again, as the main menu does for the first page.</summary>
     public override void SetCurrent(bool bCurrent)
     {

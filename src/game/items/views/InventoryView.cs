@@ -39,6 +39,7 @@ public sealed class InventoryView : qnSceneComponent, ITemplateView, IInventoryV
     private GearModel? m_gearM;
     private ArmorModel? m_armorM;
     private InventoryType m_inventoryType;
+    private bool m_bStale;
 
     public IReadOnlyList<ItemCardView> itemViews => m_itemViews;
 
@@ -51,6 +52,9 @@ public sealed class InventoryView : qnSceneComponent, ITemplateView, IInventoryV
     public InventoryType inventoryType => m_inventoryType;
 
     public int nFamilyFilter => m_nFamilyFilter;
+
+    /// <summary>Whether a refresh came while the grid stood on a hidden page and waits for the page to be shown.</summary>
+    public bool bStale => m_bStale;
 
     /// <summary>The wallet item whose quantity is each kind's room, and the price of one more row of it.</summary>
     public static (ShopItemType eSpace, string sPriceId)? SpaceOf(InventoryType eType) => eType switch
@@ -114,6 +118,12 @@ public sealed class InventoryView : qnSceneComponent, ITemplateView, IInventoryV
     /// <summary>Rebuilds the grid: new cards for new items, the cards placed, the empty cells, the locked row, the notice, the culling.</summary>
     public void Refresh()
     {
+        if (IsOnHiddenPage())
+        {
+            m_bStale = true;
+            return;
+        }
+        m_bStale = false;
         Log.Info("--------- Refresh Inventory view of " + m_inventoryType);
         int nFilter = TakeFilter();
         RefreshItemList(nFilter);
@@ -123,6 +133,22 @@ public sealed class InventoryView : qnSceneComponent, ITemplateView, IInventoryV
         DisplayOnlyVisibleItemsOfScrolllist();
         oScrollView.Node.SetActive(true);
     }
+
+    /// <summary>The refresh that waited while the page was hidden, now that it is shown; nothing when none waits.</summary>
+    public void RefreshIfStale()
+    {
+        if (m_bStale) Refresh();
+    }
+
+    /// <summary>
+    /// A page grid builds no cards while its page is out of sight: before play has started (the login fills the inventories
+    /// under the connecting screen) or while the page is neither the shown page nor a neighbour. A player with hundreds of
+    /// items would otherwise pay for every card and its picture before the hero page can be used. The page builds them
+    /// when it becomes active.
+    /// </summary>
+    private bool IsOnHiddenPage() =>
+        m_eCurrUse == InventoryItemUse.InInventoryForView && GetComponentInParent<SubMenu>() is { } page
+        && (!page.bActive || WorldController.instance?.mainMenuC is { bGameStarted: false });
 
     private int TakeFilter()
     {
@@ -332,6 +358,11 @@ public sealed class InventoryView : qnSceneComponent, ITemplateView, IInventoryV
     /// <summary>Only the empty cells and the locked row follow a change of room.</summary>
     public void AddInventorySpace()
     {
+        if (m_bStale || IsOnHiddenPage())
+        {
+            m_bStale = true;
+            return;
+        }
         RefreshEmptySlotList(CurrentFilter());
         RefreshLockedSpace();
     }

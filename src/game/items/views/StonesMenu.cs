@@ -33,6 +33,13 @@ public sealed class StonesMenu : SubMenu
         if (m_inventoryView.IsAlive()) m_inventoryView.Refresh();
     }
 
+    /// <summary>The page becomes the shown page or its neighbour: its grid builds the cards a hidden page put off.</summary>
+    public override void SetActive(bool bActive)
+    {
+        base.SetActive(bActive);
+        if (bActive && m_inventoryView.IsAlive()) m_inventoryView.RefreshIfStale();
+    }
+
     protected override void OnRemoved()
     {
         if (m_inventoryView.IsAlive()) m_inventoryView.Release();
