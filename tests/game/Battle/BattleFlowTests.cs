@@ -357,12 +357,21 @@ public sealed class BattleFlowTests : IDisposable
         m_world.StepUntilState(BattleState.IN_REPLAY_ATTACK, 10);
         Assert.True(m_view.Saw("Skip True"));
         var steps = Battle.battleM!.replayM!.battleReplayStepList;
+        var nPlayedBefore = m_view.StepsPlayed.Count;
         m_world.Raise(WorldEvent.BATTLE_SKIP_REPLAY);
         m_world.Host.Step(2);
         Assert.Equal(steps.Count - 2, Battle.battleM.replayM!.nCurrReplayStep);
         Assert.Contains(m_view.Calls, s => s.StartsWith("StopGear ", StringComparison.Ordinal));
+        // The fall playing, a second skip leaves it where it is rather than starting the fatal blow over.
+        m_view.bStepEnded = true;
+        m_world.Host.Step();
+        m_view.bStepEnded = false;
+        m_world.Raise(WorldEvent.BATTLE_SKIP_REPLAY);
+        m_world.Host.Step(2);
+        Assert.Equal(steps.Count - 1, Battle.battleM.replayM!.nCurrReplayStep);
         m_view.bStepEnded = true;
         m_world.StepUntilState(BattleState.IN_BATTLE_RESULT, 5);
+        Assert.Equal(nPlayedBefore + 2, m_view.StepsPlayed.Count);
         Assert.Equal([CharaAnimType.KO, CharaAnimType.None], m_view.StepsPlayed.TakeLast(2).Select(s => s.enemyAnim));
     }
 

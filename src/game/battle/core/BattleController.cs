@@ -920,11 +920,13 @@ public sealed class BattleController : IGameController
 
     /// <summary>
     /// Skips the playback: at once to the turn's end, or, when a hero fell, to the last two steps (the fatal blow and the fall).
-    /// The gear striking when skipped puts its trail and collider away.
+    /// The gear striking when skipped puts its trail and collider away. A skip once those two steps play changes nothing, so
+    /// that the fall is never played over again.
     /// </summary>
     public void SkipReplay()
     {
         if (battleState is not (BattleState.START_REPLAY_ATTACK or BattleState.IN_REPLAY_ATTACK) || m_battleM?.replayM is not { } replayM) return;
+        if (bAnyCharaDead && replayM.nCurrReplayStep >= replayM.battleReplayStepList.Count - 2) return;
         if (replayM.currReplayStep?.m_gearAttackC is { } gearC) StopGearAttack(gearC);
         if (!bAnyCharaDead)
         {
