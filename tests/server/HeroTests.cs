@@ -38,7 +38,8 @@ public sealed class HeroTests
 
         string[] aFirst = first.Text("sArmor").Split('|');
         Assert.Equal(["GLUMP_ARMOR_00", "0", "0"], aFirst[1..]);
-        // Levels 2, 3 and 4 open anchors 1, 2 and 3; the answer can carry one part, the last.
+        // Levels 2, 3 and 4 open anchors 1, 2 and 3: the answer lists the three, and repeats the last on its own.
+        Assert.Equal(["1", "2", "3"], jump.List("Armors").Select(part => part!.GetValue<string>().Split('|')[3]));
         Assert.Equal(["GLUMP_ARMOR_03", "0", "3"], jump.Text("sArmor").Split('|')[1..]);
         Assert.Equal("", none.Text("sArmor"));
         var login = await game.LoginAsync();

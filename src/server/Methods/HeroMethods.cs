@@ -35,8 +35,7 @@ public sealed class HeroMethods : IMethodFamily
     /// <summary>
     /// The client gains experience on its own and sends what is left with the levels it counted. The levels are
     /// capped at the kind's last row and the skill points are the server's own count for them. Every armour anchor
-    /// the new levels unlock gets a part, worn; the answer carries the last one, and a jump of several levels shows the
-    /// others at the next login.
+    /// the new levels unlock gets a part, worn; the answer lists them all in "Armors" and repeats the last in "sArmor".
     /// </summary>
     private static MethodReply LevelUp(MethodContext context)
     {
@@ -53,17 +52,19 @@ public sealed class HeroMethods : IMethodFamily
             "UPDATE heroes SET level = $level, xp = $xp, skill_points = skill_points + $points WHERE user_id = $user AND hero_id = $hero",
             ("$level", nNewLevel), ("$xp", nXp), ("$points", Math.Max(0, nPoints)), ("$user", context.UserId), ("$hero", hero.Id));
 
-        string sArmor = "";
+        var armors = new JsonArray();
         for (int nAnchor = hero.Level; nAnchor < Math.Min(nNewLevel, kind.ArmorAnchors); nAnchor++)
         {
-            sArmor = GrantArmor(context, hero, kind, nAnchor) ?? sArmor;
+            if (GrantArmor(context, hero, kind, nAnchor) is { } sPart) armors.Add(sPart);
         }
+        string sArmor = armors.Count > 0 ? armors[^1]!.GetValue<string>() : "";
         return MethodReply.Ok(new JsonObject
         {
             ["nCharaId"] = hero.Id,
             ["nLevelAdd"] = Math.Max(0, nNewLevel - hero.Level),
             ["nSkill"] = Math.Max(0, nPoints),
             ["sArmor"] = sArmor,
+            ["Armors"] = armors,
         });
     }
 

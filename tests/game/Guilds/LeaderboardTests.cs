@@ -91,12 +91,28 @@ public sealed class LeaderboardTests : IDisposable
             m_game.Run.Raise(WorldEvent.REFRESH_LEADERBOARD);
             m_game.Host.Step();
         }
+        Assert.Single(m_game.Popups.Kinds, k => k == PopupType.ACCESS_SERVER);
         m_game.Host.StepSeconds(1);
 
         Assert.Equal(["Cid", "Bob"], Names());
-        Assert.Equal(PopupType.LEADERBOARD, m_game.Popups.GetTopPopupType());
-        Assert.Single(m_game.Run.Payloads(WorldEvent.DISPLAY_POPUP), p => p.data is PopupType.ACCESS_SERVER);
-        Assert.Equal(1, m_game.Run.Count(WorldEvent.CLOSE_LAST_POPUP));
+        Assert.Equal([PopupType.LEADERBOARD], m_game.Popups.Kinds.SkipWhile(k => k != PopupType.LEADERBOARD));
+    }
+
+    [Fact]
+    public void The_end_of_a_fill_closes_its_waiting_popup_and_not_one_the_player_opened_above_it()
+    {
+        Open();
+        Receive([Entry("Cid", 3, 13)], [Entry("Ann", 1, 1)]);
+        Leaderboard.leaderboardV!.OnTop10ButtonPressed();
+        m_game.Host.Step();
+        m_game.Host.Step();
+        Assert.Equal(PopupType.ACCESS_SERVER, m_game.Popups.GetTopPopupType());
+
+        m_game.Open(PopupType.CREDITS);
+        m_game.Host.StepSeconds(1);
+
+        Assert.Equal(["Ann"], Names());
+        Assert.Equal([PopupType.LEADERBOARD, PopupType.CREDITS], m_game.Popups.Kinds.SkipWhile(k => k != PopupType.LEADERBOARD));
     }
 
     [Fact]

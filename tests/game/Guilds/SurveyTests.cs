@@ -64,6 +64,21 @@ public sealed class SurveyTests : IDisposable
     }
 
     [Fact]
+    public void An_answer_after_the_player_closed_the_survey_leaves_the_options_below_it_open()
+    {
+        m_game.Open(PopupType.OPTIONS);
+        var survey = OpenSurvey();
+
+        survey.OnSendButtonPressed();
+        var post = Sent("survey.saveSurvey");
+        m_game.Popups.ClosePopup(survey);
+        post.Answer(sParams: "{\"nScore\":10}");
+        m_game.Host.StepSeconds(0.5);
+
+        Assert.Equal([PopupType.OPTIONS, PopupType.SURVEY_THANKS], m_game.Popups.Kinds.TakeLast(2));
+    }
+
+    [Fact]
     public void A_refused_survey_stays_open_with_its_answers()
     {
         var survey = OpenSurvey();

@@ -127,12 +127,12 @@ public sealed class TournamentTests : IDisposable
         view.Refresh();
         m_game.Host.Step();
         view.Refresh();
+        Assert.Single(m_game.Popups.Kinds, k => k == PopupType.ACCESS_SERVER);
         m_game.Host.StepSeconds(1);
 
         Assert.Equal(11, Rows(view).Count);
         Assert.Single(Rows(view), "me");
-        Assert.Single(m_game.Run.Payloads(WorldEvent.DISPLAY_POPUP), p => p.data is PopupType.ACCESS_SERVER);
-        Assert.Equal(1, m_game.Run.Count(WorldEvent.CLOSE_LAST_POPUP));
+        Assert.DoesNotContain(PopupType.ACCESS_SERVER, m_game.Popups.Kinds);
         Assert.Equal(PopupType.TOURNAMENT, m_game.Popups.GetTopPopupType());
     }
 

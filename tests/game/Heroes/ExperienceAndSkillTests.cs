@@ -64,6 +64,20 @@ public sealed class ExperienceAndSkillTests
     }
 
     [Fact]
+    public void A_jump_of_levels_wears_every_part_the_answer_lists_and_an_answer_without_a_list_its_single_part()
+    {
+        var teamC = DomainTables.Team("HERO;0;2;;");
+        var heroC = teamC.charaC[0];
+
+        heroC.AddLevelUpArmorParts(Reply(("Armors", new List<object?> { "30|P0|0|0", "31|P1|0|1" }), ("sArmor", "31|P1|0|1")), teamC);
+        Assert.Equal([30, 31], heroC.equipedArmors.Take(2).Select(armorC => armorC!.armorM!.nId));
+
+        var otherC = DomainTables.Team("HERO;0;2;;");
+        otherC.charaC[0].AddLevelUpArmorParts(Reply(("sArmor", "32|P1|0|1")), otherC);
+        Assert.Equal([null, 32], otherC.charaC[0].equipedArmors.Take(2).Select(armorC => armorC?.armorM!.nId));
+    }
+
+    [Fact]
     public void A_refused_answer_changes_neither_level_nor_points_nor_skills()
     {
         var heroC = Hero(3, "2:0:0:0:0:0:0");

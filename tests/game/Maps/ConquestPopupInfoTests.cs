@@ -48,25 +48,47 @@ public sealed class ConquestPopupInfoTests : IDisposable
         var popup = OpenInfos();
         m_game.Game.Host.Step(2);
 
-        Assert.Equal(bCurrent, m_game.Top<ConquestInfosPopupView>() is not null);
-        Assert.Equal(!bCurrent, m_game.Raised(WorldEvent.CONQUEST_WEB_REQUEST_MAP_SUMMARY));
+        Assert.Equal(popup, m_game.Top<ConquestInfosPopupView>());
+        Assert.Equal(bCurrent, popup!.bDataCurrent);
+        Assert.Equal(bCurrent ? 0 : 1, m_game.Events.Count(e => e.evt == WorldEvent.CONQUEST_WEB_REQUEST_MAP_SUMMARY));
+        if (bCurrent) Assert.NotEqual("-", popup.oTextHourlyCountdownTime!.text);
+
+        m_game.Game.Host.StepSeconds(ConquestInfosPopupView.SUMMARY_WAIT + 0.5);
         Assert.Equal(!bCurrent, NoDataShown());
-        if (bCurrent) Assert.NotEqual("-", popup!.oTextHourlyCountdownTime!.text);
+        Assert.Equal(!bCurrent, m_game.Popups.Kinds.Contains(PopupType.GENERIC_MESSAGE) && !m_game.Popups.Kinds.Contains(PopupType.CONQUEST_INFOS));
+        Assert.Equal(bCurrent ? 0 : 1, m_game.Events.Count(e => e.evt == WorldEvent.CONQUEST_WEB_REQUEST_MAP_SUMMARY));
     }
 
     [Fact]
-    public void Stale_data_closes_the_popup_on_its_first_frame_and_leaves_the_popup_below_open()
+    public void A_popup_whose_hourly_countdown_has_passed_asks_once_and_shows_the_new_summary_without_closing()
+    {
+        m_game.Summary(2, nCountdown: -60);
+        var popup = OpenInfos()!;
+        m_game.Game.Host.Step(3);
+        Assert.False(popup.bDataCurrent);
+
+        m_game.Summary(2, nCountdown: 3540);
+        m_game.Game.Host.StepSeconds(ConquestInfosPopupView.SUMMARY_WAIT + 1);
+
+        Assert.True(popup.bDataCurrent);
+        Assert.Same(popup, m_game.Top<ConquestInfosPopupView>());
+        Assert.Single(m_game.Events, e => e.evt == WorldEvent.CONQUEST_WEB_REQUEST_MAP_SUMMARY);
+        Assert.False(NoDataShown());
+    }
+
+    [Fact]
+    public void Data_still_stale_after_the_wait_closes_this_popup_and_not_the_ones_above_or_below()
     {
         m_game.Open(PopupType.CONQUEST_HELP, null);
         m_game.Summary(2, nCountdown: 0);
-
-        m_game.Open(PopupType.CONQUEST_INFOS, m_game.Model);
+        OpenInfos()!.OnCurrRankingButtonPressed();
         m_game.Game.Host.Step(3);
+        Assert.Equal(PopupType.CONQUEST_RANKING, m_game.Popups.GetTopPopupType());
 
-        Assert.NotNull(m_game.Top<GenericMsgPopupView>());
-        m_game.Popups.ClosePopup();
-        m_game.Game.Host.Step();
-        Assert.NotNull(m_game.Top<ConquestHelpPopupView>());
+        m_game.Game.Host.StepSeconds(ConquestInfosPopupView.SUMMARY_WAIT + 0.5);
+
+        Assert.Equal([PopupType.CONQUEST_HELP, PopupType.CONQUEST_RANKING, PopupType.GENERIC_MESSAGE], m_game.Popups.Kinds.TakeLast(3));
+        Assert.Single(m_game.Events, e => e.evt == WorldEvent.CONQUEST_WEB_REQUEST_MAP_SUMMARY);
     }
 
     [Fact]

@@ -124,7 +124,8 @@ public sealed class RequestCatalogueTests : IDisposable
         Assert.Equal("1;2;3", Wire.Params["sSurvey"]);
         Answer(eError, "{\"nScore\":" + nScore + "}");
 
-        Assert.Equal(1, m_run.Count(WorldEvent.CLOSE_LAST_POPUP));
+        // The survey is closed by its kind, never as whatever popup is on top.
+        Assert.Equal(0, m_run.Count(WorldEvent.CLOSE_LAST_POPUP));
         Assert.True(m_run.Popped(PopupType.SURVEY_THANKS, bGranted));
     }
 

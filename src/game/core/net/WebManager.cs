@@ -786,13 +786,16 @@ public sealed class WebManager : qnSceneComponent
         if (NetworkController.CreateEnemy(sTeam, BattleType.Offline) is { } enemyC) Raise(WorldEvent.BATTLE_SET_ENEMY, charaM, enemyC);
     }
 
-    /// <summary>A good enough score earns a rare stone chest; a refused survey stays open for another try.</summary>
+    /// <summary>
+    /// A good enough score earns a rare stone chest; a refused survey stays open for another try. The survey itself is
+    /// closed, wherever it stands, or nothing when the player has closed it meanwhile.
+    /// </summary>
     private void OnSurveyReceived(NetMessage reply)
     {
         if (!IsOk(reply)) return;
         bool bGranted = reply.GetParamInt32("nScore", 0) > GC_QM.SURVEY_QUESTION_COUNT * 6 - 24;
         if (bGranted) WorldController.shop?.Give(PurchaseType.ShopItem, "2;ROCK_RARE;1");
-        Raise(WorldEvent.CLOSE_LAST_POPUP);
+        WorldController.instance?.mainMenuC?.popupC.ClosePopup(PopupType.SURVEY);
         Raise(WorldEvent.DISPLAY_POPUP, PopupType.SURVEY_THANKS, bGranted);
     }
 

@@ -26,7 +26,7 @@ public sealed class LeaderboardController : IGameController
     private QuestInventoryView? m_questInventoryV;
     private UiRect? m_rRootList;
     private Routine? m_fill;
-    private bool m_bWaitingShown;
+    private readonly WaitingPopup m_waiting = new();
 
     public IReadOnlyList<EnemyController> rankingEnemyList => m_rankingEnemyList;
 
@@ -195,11 +195,7 @@ public sealed class LeaderboardController : IGameController
     {
         if (m_fill is { IsFinished: false } && leaderboardV is { } view) view.StopRoutine(m_fill);
         m_fill = null;
-        if (bCloseWaiting && m_bWaitingShown)
-        {
-            m_bWaitingShown = false;
-            Raise(WorldEvent.CLOSE_LAST_POPUP);
-        }
+        if (bCloseWaiting) m_waiting.Close();
     }
 
     private IEnumerator FillRoutine()
@@ -209,11 +205,7 @@ public sealed class LeaderboardController : IGameController
             CloseWaiting();
             yield break;
         }
-        if (!m_bWaitingShown)
-        {
-            m_bWaitingShown = true;
-            Raise(WorldEvent.DISPLAY_POPUP, PopupType.ACCESS_SERVER);
-        }
+        m_waiting.Open();
         yield return null;
         RemoveAllEnemy();
         yield return null;
@@ -241,12 +233,7 @@ public sealed class LeaderboardController : IGameController
         CloseWaiting();
     }
 
-    private void CloseWaiting()
-    {
-        if (!m_bWaitingShown) return;
-        m_bWaitingShown = false;
-        Raise(WorldEvent.CLOSE_LAST_POPUP);
-    }
+    private void CloseWaiting() => m_waiting.Close();
 
     public void RemoveAllEnemy()
     {

@@ -258,6 +258,20 @@ public sealed partial class CharaController : IGameController, INetChara
     /// An armour part string (id, kind, level, anchor, and optional ornaments joined by the at sign, all joined by "|"): the
     /// part goes into the team's armour inventory for this hero's kind and on its anchor, without request.
     /// </summary>
+    /// <summary>
+    /// The parts a level-up answer grants, worn: every one of "Armors" when the answer lists them (a jump of several levels opens
+    /// several anchors), else the single "sArmor".
+    /// </summary>
+    public void AddLevelUpArmorParts(NetMessage reply, TeamController? teamC)
+    {
+        if (reply.GetParamList("Armors") is { Count: > 0 } parts)
+        {
+            foreach (object? part in parts) AddArmorPartToChara(part as string, teamC);
+            return;
+        }
+        AddArmorPartToChara(reply.GetParamString("sArmor"), teamC);
+    }
+
     public void AddArmorPartToChara(string? sArmor, TeamController? teamC)
     {
         if (string.IsNullOrEmpty(sArmor) || teamC is null || m_charaM is null) return;
@@ -864,7 +878,7 @@ public sealed partial class CharaController : IGameController, INetChara
         int nLevelAdd = reply.GetParamInt32("nLevelAdd", 0);
         int nSkill = reply.GetParamInt32("nSkill", 0);
         if (nLevelAdd <= 0) return;
-        AddArmorPartToChara(reply.GetParamString("sArmor"), WorldController.humanPlayerC);
+        AddLevelUpArmorParts(reply, WorldController.humanPlayerC);
         WorldController.TriggerWorldEvent(WorldEvent.REFRESH_ITEM_LIST_IN_INVENTORY_VIEW, InventoryType.Armor, null);
         charaM.LevelUp(nLevelAdd, nSkill);
         m_chara3DViews.ForEachLive(view => view.DisplayArmor());

@@ -1,10 +1,12 @@
 namespace Rollmire.Game;
 
-/// <summary>One language of the options' list: its own name, and a switch when it can be chosen.</summary>
+/// <summary>One language of the options' list: its own name, and a switch when it can be chosen; dimmed when it cannot.</summary>
 public sealed class LanguageChoiceView : qnSceneComponent, ITemplateView
 {
     public Toggle? oToggle;
     public qnLocalizedRichText? oTxtLang;
+
+    private const float UNAVAILABLE_ALPHA = 0.45f;
 
     private int m_nLangId = -1;
     private OptionsPopupView? m_optionV;
@@ -22,6 +24,8 @@ public sealed class LanguageChoiceView : qnSceneComponent, ITemplateView
             oToggle.Node.SetActive(bAvailable);
         }
         oTxtLang?.SetText(sName);
+        // A language that cannot be chosen yet stays listed, dimmed, so that it does not read as a broken switch.
+        if (!bAvailable) (Node.GetComponent<CanvasGroup>() ?? Node.AddComponent<CanvasGroup>()).Alpha = UNAVAILABLE_ALPHA;
         Node.SetParent(rRoot.Node, bKeepWorld: false);
         if (Node.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = new Vector2(0, -GC_QM.SPACE_BETWEEN_LANGUAGE_CHOICES * nIndex);
         Node.LocalScale = Vector3.One;

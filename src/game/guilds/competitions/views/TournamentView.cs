@@ -23,7 +23,7 @@ public sealed class TournamentView : qnSceneComponent, ITemplateView
     private int[] m_nRewardsPos = new int[GC_QM.TOURNAMEMT_REWARD_TIERS];
     private int m_nTiers;
     private Routine? m_fill;
-    private bool m_bWaitingShown;
+    private readonly WaitingPopup m_waiting = new();
 
     public IReadOnlyList<TeamView> enemyListV => m_enemyListV;
 
@@ -84,11 +84,7 @@ public sealed class TournamentView : qnSceneComponent, ITemplateView
     {
         if (m_tournamentM?.sOpponentsList is not { } entries || m_playerC is null) yield break;
         // One waiting popup for a fill, however many times it is restarted.
-        if (!m_bWaitingShown)
-        {
-            m_bWaitingShown = true;
-            Raise(WorldEvent.DISPLAY_POPUP, PopupType.ACCESS_SERVER);
-        }
+        m_waiting.Open();
         yield return null;
         RemoveAllOpponents();
         yield return null;
@@ -103,8 +99,7 @@ public sealed class TournamentView : qnSceneComponent, ITemplateView
             yield return null;
         }
         LayOut(copy.Count, nPlayerRank);
-        m_bWaitingShown = false;
-        Raise(WorldEvent.CLOSE_LAST_POPUP);
+        m_waiting.Close();
     }
 
     /// <summary>The player's own entry, by its player id; -1 when the pool does not list the player.</summary>
@@ -185,6 +180,7 @@ public sealed class TournamentView : qnSceneComponent, ITemplateView
 
     protected override void OnRemoved()
     {
+        m_waiting.Close();
         RemoveAllOpponents();
         foreach (var rewardV in m_rewardListV)
         {

@@ -4,12 +4,17 @@ namespace Rollmire.Game;
 /// <summary>
 /// The conquest at a glance: today's goal and tomorrow's, the day, and three countdowns (the next periodic count, the end
 /// of the day, the end of the conquest), with the ways to the rankings, the reward tiers, the hall of fame and the help.
-/// Stale data (a countdown past, or more than a day ahead) asks for a new summary and closes the popup, which then says so.
+/// Stale data (a countdown past, or more than a day ahead: the periodic countdown passes every hour) asks once for a new
+/// summary, and the popup waits for it; only when the summary is still stale after <see cref="SUMMARY_WAIT"/> seconds does it
+/// close itself, and then says so.
 /// </summary>
 public sealed class ConquestInfosPopupView : PopupView
 {
     public const float ONE_DAY = 86400f;
     public const int GOALS = 7;
+
+    /// <summary>How long a stale popup waits for the summary it asked for, in seconds.</summary>
+    public const float SUMMARY_WAIT = 5f;
 
     public qnLocalizedRichText? oTextTodayGoal;
     public qnLocalizedRichText? oTextSummaryGoalToday;
@@ -25,6 +30,7 @@ public sealed class ConquestInfosPopupView : PopupView
     private float m_fRemainCoundownTime;
     private float m_fRemainDayTime;
     private float m_fRemainEndTime;
+    private double m_dSummaryAskedAt = -1;
 
     public ConquestModel? conquestM => m_conquestM;
 
@@ -65,7 +71,10 @@ public sealed class ConquestInfosPopupView : PopupView
 
     protected override void OnFrame() => RefreshTimers(bMayClose: true);
 
-    /// <summary>The three countdowns from the model's end times; stale ones ask for a new summary and close the top popup.</summary>
+    /// <summary>
+    /// The three countdowns from the model's end times. Stale ones ask once for a new summary, and close this popup when that
+    /// has not mended them in time.
+    /// </summary>
     public void RefreshTimers(bool bMayClose)
     {
         if (m_conquestM is null) return;
@@ -78,11 +87,19 @@ public sealed class ConquestInfosPopupView : PopupView
             oTextHourlyCountdownTime?.SetText(ConquestTexts.With("str_popup_conquest_info_next_countdown", ConquestTexts.Duration(m_fRemainCoundownTime)));
             oTextTodayTime?.SetText(ConquestTexts.With("str_popup_conquest_info_daily_time", ConquestTexts.Duration(m_fRemainDayTime)));
             oTextEndTime?.SetText(ConquestTexts.With("str_popup_conquest_info_end_time", ConquestTexts.Duration(m_fRemainEndTime)));
+            m_dSummaryAskedAt = -1;
             return;
         }
         if (!bMayClose) return;
-        Raise(WorldEvent.CONQUEST_WEB_REQUEST_MAP_SUMMARY);
-        Close();
+        double dNow = Time.RealTimeSinceStartup;
+        if (m_dSummaryAskedAt < 0)
+        {
+            m_dSummaryAskedAt = dNow;
+            Raise(WorldEvent.CONQUEST_WEB_REQUEST_MAP_SUMMARY);
+            return;
+        }
+        // The popup closes itself, wherever it stands: a ranking opened above it stays.
+        if (dNow - m_dSummaryAskedAt >= SUMMARY_WAIT) popupC?.ClosePopup(this);
     }
 
     public void OnHelpButtonPressed()
