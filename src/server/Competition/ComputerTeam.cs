@@ -6,7 +6,7 @@ namespace Rollmire.Server.Competition;
 /// <summary>
 /// A computer opponent for the hero dungeon tower, in the team string layout of offline opponents: heroes of other
 /// kinds at the asked level, each with a gear of its family on every usable anchor and an armour part on every unlocked
-/// armour anchor.
+/// armour anchor, both of levels well below the hero's, as a player's own finds from chests are.
 /// </summary>
 public static class ComputerTeam
 {

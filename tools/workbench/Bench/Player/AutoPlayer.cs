@@ -26,7 +26,10 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
     private int m_nOnlineWins;
     private int m_nLostToSame;
 
-    /// <summary>Tower fights lost in a row to the opponent kept, after which a player asks the tower for another.</summary>
+    /// <summary>
+    /// Tower fights lost in a row to the opponent kept, after which a player asks the tower for another; one that went
+    /// nowhere is enough.
+    /// </summary>
     public const int LOSSES_BEFORE_NEW_OPPONENT = 2;
 
     private PlayerController Player => game.Player;
@@ -342,7 +345,8 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
         if (eKind == BattleType.Leaderboard && battle.Won) m_nOnlineWins++;
         var fight = new PlayerFight(m_run.Fights.Count + 1, eKind == BattleType.Offline ? "tower" : "leaderboard", heroM.sCharaDefId, nLevel,
             battle.OpponentLevel, nFloor, battle.Won, battle.Duels, battle.Won ? battle.ChestsWon : 0, (battle.Opponent + (battle.LeftStalled ? ", left going nowhere" : "") + (battle.ChestRollsLeft > 0 ? ", chest roll left" : "")).Trim());
-        m_nLostToSame = eKind == BattleType.Offline && !battle.Won ? m_nLostToSame + 1 : 0;
+        // A tower duel that went nowhere is not fought again at once: the next visit asks for another opponent.
+        m_nLostToSame = eKind != BattleType.Offline || battle.Won ? 0 : battle.LeftStalled ? LOSSES_BEFORE_NEW_OPPONENT : m_nLostToSame + 1;
         m_run.Fights.Add(fight);
         Say(fight.Line());
         Say("    wore " + battle.Gears);
