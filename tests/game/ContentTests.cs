@@ -231,6 +231,23 @@ public sealed class ContentTests(ContentTables tables) : IClassFixture<ContentTa
         }
     }
 
+    /// <summary>
+    /// Each ability the battle knows comes into fights on something that fires it: a hero's level (its power gauge), a gear
+    /// (all its slots filled) or a magic die (the battle's start); an armour part fires only the stone and minion removals.
+    /// </summary>
+    [Fact]
+    public void Every_ability_the_battle_knows_is_carried_by_something_that_fires_it()
+    {
+        var fired = C.characterDefList.Values.SelectMany(hero => hero.m_levelArray.Select(level => level.m_sAbilityId))
+            .Concat(C.gearDefList.Values.SelectMany(gear => gear.m_levelArray.Select(level => level.m_sAbilityId)))
+            .Concat(C.diceDefList.Values.Select(die => die.m_sAbility))
+            .Concat(C.charaArmorDeflist.Values.SelectMany(parts => parts.Values.Select(part => part.m_sAbilityId))
+                .Where(sId => sId is "nRemoveAttStone" or "nRemoveDefStone" or "nRemoveMinion"))
+            .ToHashSet();
+        string sUnfired = string.Join(", ", KNOWN_ABILITIES.Where(sId => !fired.Contains(sId)));
+        Assert.True(sUnfired.Length == 0, "Nothing fires " + sUnfired);
+    }
+
     [Fact]
     public void The_offline_opponents_cover_the_first_three_levels_with_known_heroes_and_a_same_dice_gear()
     {

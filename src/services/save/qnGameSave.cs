@@ -251,9 +251,15 @@ public sealed class qnGameSave
         var text = new StringBuilder();
         text.Append('[').Append(GameVersion).Append("]\n");
         foreach (KeyValuePair<string, string> entry in m_savedData) text.Append(entry.Key).Append('=').Append(entry.Value).Append('\n');
-        byte[] bytes = m_bRc4Encoding
-            ? new qnRC4().Encrypt(text.ToString()) ?? []
+        byte[]? bytes = m_bRc4Encoding
+            ? new qnRC4().Encrypt(text.ToString())
             : new UTF8Encoding(false).GetBytes(text.ToString());
+        if (bytes is null)
+        {
+            // Without a key nothing can be encrypted: the file on disk stays as it was rather than being emptied.
+            Log.Error("Unable to save " + FilePath + ": no encryption key");
+            return false;
+        }
         return WriteAtomically(FilePath, bytes);
     }
 

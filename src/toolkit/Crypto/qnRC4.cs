@@ -9,8 +9,20 @@ namespace Rollmire.Toolkit;
 /// </summary>
 public sealed class qnRC4
 {
-    /// <summary>The key of every new object. A setting: the program may replace it before the first file is read or written.</summary>
-    public static string RC4_KEY { get; set; } = "Copper-Finch Foundry - 47";
+    /// <summary>The build variable that holds the key of the encrypted files.</summary>
+    public const string RC4_KEY_VARIABLE = "RC4_KEY";
+
+    private static string? s_sKey;
+
+    /// <summary>
+    /// The key of every new object: the build variable <see cref="RC4_KEY_VARIABLE"/>, unless the program sets another
+    /// (none goes back to the build variable). Without either, new objects have no key and encrypt nothing.
+    /// </summary>
+    public static string? RC4_KEY
+    {
+        get => s_sKey ?? qnBuildSettings.GetVariableValue(RC4_KEY_VARIABLE);
+        set => s_sKey = value;
+    }
 
     private readonly byte[] m_sRC4 = new byte[256];
     private byte[]? m_pKey;

@@ -80,8 +80,46 @@ public sealed class AbilityFightTests
         Assert.Equal(sExpected, string.Join(" | ", seen.Where(s => !s.EndsWith(": ", StringComparison.Ordinal))));
     }
 
-    /// <summary>A hero's battle panel that notes the activation icons it is asked to show.</summary>
-    private sealed class Panel : IChara2DView
+    /// <summary>
+    /// The game's own shields that carry the rarer abilities, worn at level 2 where their ability starts, fired against a
+    /// hero with four gears as a shield fires once all its slots are filled.
+    /// </summary>
+    [Theory]
+    [InlineData("F_SHIELD_ROUND_XL", "RED_HOOD", "nRemoveDiceToRoll", "now: own shows nRemoveDiceToRoll | next: foe dice -1 | next: foe dice -1")]
+    [InlineData("F_SHIELD_SUN_XL", "VICKING", "nGearDisabled", "now: own shows nGearDisabled | next: foe gears 0 frozen")]
+    [InlineData("F_SHIELD_NUCLEAR_XL", "WITCH", "nFreezeAllGearDice", "now: own shows nFreezeAllGearDice | next: foe gears 0 1 2 3 frozen")]
+    [InlineData("F_SHIELD_ANGEL_XL", "DEMON", "nNoAttack", "now: own shows nNoAttack")]
+    public void The_shields_that_carry_the_rarer_abilities_use_them_in_a_fight(string sShield, string sKind, string sAbility, string sExpected)
+    {
+        var world = new BareWorld();
+        Rand.Seed(3);
+        var ownC = DomainTables.Team(sKind + ";0;5;;+" + sShield + "|2|").charaC.Values.First();
+        var foeC = DomainTables.Team("GLUMP;1;5;;W_BOG_CLEAVER|0|+F_SHIELD_CLASSIC|0|+W_BOG_CLEAVER|0|+F_SHIELD_CLASSIC|0|").charaC.Values.First();
+        foeC.InitBattle(null);
+        ownC.InitBattle(foeC.charaM);
+        var shieldC = ownC.equipedGears[1]!;
+        var card = new Panel();
+        shieldC.Add2dView(card);
+        world.Drain();
+        var abilityM = shieldC.gearM!.abilityM!;
+        Assert.Equal(sAbility, abilityM.sID);
+        Assert.Contains(ownC.abilitiesC!.abilityListC, abilityC => abilityC.abilityM == abilityM);
+
+        ownC.ActivateAbility(abilityM, foeC);
+        world.Drain();
+        var seen = new List<string> { "now: " + Fight(ownC, foeC, card) };
+        for (int nTurn = 0; nTurn < 3; nTurn++)
+        {
+            ownC.abilitiesC!.DecrementTurns();
+            foeC.abilitiesC!.DecrementTurns();
+            seen.Add("next: " + Fight(ownC, foeC, card));
+        }
+
+        Assert.Equal(sExpected, string.Join(" | ", seen.Where(s => !s.EndsWith(": ", StringComparison.Ordinal))));
+    }
+
+    /// <summary>A hero's battle panel, or a gear's card, that notes the activation icons it is asked to show.</summary>
+    private sealed class Panel : IChara2DView, IItemCard
     {
         public List<string> Shown { get; } = [];
 
@@ -92,6 +130,18 @@ public sealed class AbilityFightTests
         public void UpdatePowerGauge(int nCurrPower, int nMaxPower) { }
 
         public void RefreshMinions() { }
+
+        public void RefreshLevel() { }
+
+        public void DisplayWarningUnable() { }
+
+        public void RefreshSlots() { }
+
+        public void RefreshValue() { }
+
+        public void DisplayFxActivated(bool bDisplay) { }
+
+        public void ResetForBattle() { }
     }
 
     /// <summary>The numbers the battle reads this turn, each side's registry asked and the answers added.</summary>

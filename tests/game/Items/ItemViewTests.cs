@@ -83,6 +83,34 @@ public sealed class ItemViewTests
         return root;
     }
 
+    /// <summary>An opponent's shield jams the player's only gear: the icons on both cards from the activation to the effect's end.</summary>
+    [Fact]
+    public void A_fired_ability_shows_on_its_gears_cards_and_its_effect_on_the_cards_it_hits_until_it_ends()
+    {
+        using var game = Played();
+        var heroC = Player.charaC[0];
+        var foeC = DomainTables.Team("VICKING;0;5;;+F_SHIELD_SUN_XL|2|").charaC.Values.First();
+        var shieldC = foeC.equipedGears[1]!;
+        var shieldV = shieldC.Get2DView(InventoryItemUse.InBattle, foeC.charaM, -1)!;
+        var targetV = GearC(10).Get2DView(InventoryItemUse.InBattle, heroC.charaM, -1)!;
+        string Icons() => string.Join(" ",
+            shieldV.rRootAbility.Node.GetComponentsInChildren<Ability2dView>(true).Where(icon => icon.IsAlive()).Select(icon => "fired " + icon.abilityM!.sID)
+                .Concat(targetV.rRootAbilityEffect.Node.GetComponentsInChildren<AbilityEffect2dView>(true).Where(icon => icon.IsAlive())
+                    .Select(icon => "hit " + icon.effectM!.abilityM!.sID + (icon.effectM.bActiveThisTurn ? " now" : " later"))));
+
+        foeC.ActivateAbility(shieldC.gearM!.abilityM!, heroC);
+        game.Host.Step();
+        var seen = new List<string> { Icons() };
+        for (int nTurn = 0; nTurn < 2; nTurn++)
+        {
+            foeC.abilitiesC!.DecrementTurns();
+            game.Host.Step();
+            seen.Add(Icons());
+        }
+
+        Assert.Equal(["fired nGearDisabled hit nGearDisabled later", "hit nGearDisabled now", ""], seen);
+    }
+
     [Fact]
     public void A_card_of_grid_cell_7_stands_in_row_1_column_2_gears_half_a_cell_to_the_left()
     {

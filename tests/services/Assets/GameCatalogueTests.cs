@@ -69,4 +69,11 @@ public sealed class GameCatalogueTests : IDisposable
         }
         Assert.All(keySets, keys => Assert.Equal(keySets[0], keys));
     }
+
+    [Fact]
+    public void The_build_settings_hold_the_encryption_key_that_earlier_files_were_written_with()
+    {
+        qnBuildSettings.Load();
+        Assert.Equal("Copper-Finch Foundry - 47", new qnRC4().GetKey());
+    }
 }

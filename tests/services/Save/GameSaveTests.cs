@@ -99,11 +99,25 @@ public sealed class GameSaveTests : IDisposable
     [Fact]
     public void An_encrypted_save_is_not_readable_as_text_and_reads_back()
     {
-        qnGameSave save = File(bEncrypted: true);
-        save.SetString("WebData", "account-42");
+        qnRC4.RC4_KEY = "Test key";
+        try
+        {
+            qnGameSave save = File(bEncrypted: true);
+            save.SetString("WebData", "account-42");
 
-        Assert.DoesNotContain("account-42", System.IO.File.ReadAllText(SavePath(true)), StringComparison.Ordinal);
-        Assert.Equal("account-42", File(bEncrypted: true).GetString("WebData", null));
+            Assert.DoesNotContain("account-42", System.IO.File.ReadAllText(SavePath(true)), StringComparison.Ordinal);
+            Assert.Equal("account-42", File(bEncrypted: true).GetString("WebData", null));
+
+            // Without a key the save fails and the file already written is kept, not emptied.
+            qnRC4.RC4_KEY = string.Empty;
+            byte[] before = System.IO.File.ReadAllBytes(SavePath(true));
+            Assert.False(save.Save());
+            Assert.Equal(before, System.IO.File.ReadAllBytes(SavePath(true)));
+        }
+        finally
+        {
+            qnRC4.RC4_KEY = null;
+        }
     }
 
     [Theory]

@@ -1,7 +1,11 @@
 namespace Rollmire.Toolkit.Tests;
 
-public class RC4Tests
+public sealed class RC4Tests : IDisposable
 {
+    public RC4Tests() => qnRC4.RC4_KEY = "Test key";
+
+    public void Dispose() => qnRC4.RC4_KEY = null;
+
     [Theory]
     [InlineData("Key", "Plaintext", "BBF316E8D940AF0AD3")]
     [InlineData("Wiki", "pedia", "1021BF0420")]
@@ -40,18 +44,30 @@ public class RC4Tests
     }
 
     [Fact]
-    public void The_default_key_is_a_setting_used_by_every_new_object()
+    public void The_key_of_new_objects_is_the_build_variable_unless_the_program_sets_another()
     {
-        string sPrevious = qnRC4.RC4_KEY;
+        qnRC4.RC4_KEY = null;
+        var resources = new MemoryTextResources();
         try
         {
-            Assert.Equal("Copper-Finch Foundry - 47", new qnRC4().GetKey());
+            resources.Texts["BuildSettings"] = "<SETTINGS><VARIABLE name='RC4_KEY' value='From the build'/></SETTINGS>";
+            qnBuildSettings.Load();
+            Assert.Equal("From the build", new qnRC4().GetKey());
             qnRC4.RC4_KEY = "Other";
             Assert.Equal("Other", new qnRC4().GetKey());
+            qnRC4.RC4_KEY = null;
+            Assert.Equal("From the build", new qnRC4().GetKey());
+
+            // A build without the variable has no key, and encrypts nothing rather than with a made-up one.
+            resources.Texts.Clear();
+            qnBuildSettings.Load();
+            Assert.Null(new qnRC4().Encrypt("text"));
         }
         finally
         {
-            qnRC4.RC4_KEY = sPrevious;
+            qnRC4.RC4_KEY = null;
+            resources.Dispose();
+            qnBuildSettings.Load();
         }
     }
 

@@ -86,11 +86,19 @@ public sealed class ToolsTests : IDisposable
     [Fact]
     public void An_encrypted_file_reads_back_from_the_packaged_assets()
     {
-        qnTools.AssetsLink = new Uri(m_folder.Path + "/").AbsoluteUri;
-        qnTools.SaveEncryptedTextFile(Path.Combine(m_folder.Path, "Secret.enc"), "Trésor caché");
+        qnRC4.RC4_KEY = "Test key";
+        try
+        {
+            qnTools.AssetsLink = new Uri(m_folder.Path + "/").AbsoluteUri;
+            qnTools.SaveEncryptedTextFile(Path.Combine(m_folder.Path, "Secret.enc"), "Trésor caché");
 
-        Assert.NotEqual("Trésor caché"u8.ToArray(), File.ReadAllBytes(Path.Combine(m_folder.Path, "Secret.enc")));
-        Assert.Equal("Trésor caché", qnTools.LoadEncryptedTextFile("Secret"));
+            Assert.NotEqual("Trésor caché"u8.ToArray(), File.ReadAllBytes(Path.Combine(m_folder.Path, "Secret.enc")));
+            Assert.Equal("Trésor caché", qnTools.LoadEncryptedTextFile("Secret"));
+        }
+        finally
+        {
+            qnRC4.RC4_KEY = null;
+        }
     }
 
     [Fact]

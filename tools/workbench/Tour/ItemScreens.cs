@@ -84,6 +84,64 @@ public static class ItemScreens
         context.Host.StepSeconds(0.5);
     }
 
+    /// <summary>
+    /// The shields that carry the rarer abilities: their cards in the inventory with the ability's picture, then in a battle
+    /// as each fires, and the cards of the opponents they hit with the marks of a jammed gear and of a deep freeze.
+    /// </summary>
+    public static void AbilityCards(TourContext context)
+    {
+        TourWorld.Start(context);
+        var frame = context.Library.Instantiate("Frame", TourWorld.MenuCanvas(context));
+        var frameRect = frame.GetComponent<UiRect>()!;
+        frameRect.SizeDelta = new Vector2(640, 1180);
+        frameRect.AnchoredPosition = new Vector2(0, -40);
+        var content = frame.FindDeep("Content")!.GetComponent<UiRect>()!;
+        content.Node.LocalScale = new Vector3(CARDS_SCALE, CARDS_SCALE, 1f);
+
+        var ownC = Hero("RED_HOOD;5;5;;W_GRANDMA_HATCHET|2|+F_SHIELD_ROUND_XL|2|+W_BRIAR_DAGGER|2|+F_SHIELD_SUN_XL|2|");
+        var otherC = Hero("WITCH;6;5;;W_BROOM_STAFF|2|+F_SHIELD_NUCLEAR_XL|2|+W_NEWT_WAND|2|+F_SHIELD_ANGEL_XL|2|");
+        const string FOE = "GLUMP;1;5;;W_BOG_CLEAVER|0|+F_SHIELD_CLASSIC|0|+W_ROYAL_LADLE|0|+F_SHIELD_ROUND|0|";
+        var jammedC = Hero(FOE);
+        var frozenC = Hero(FOE);
+        GearController[] shields = [ownC.equipedGears[1]!, ownC.equipedGears[3]!, otherC.equipedGears[1]!, otherC.equipedGears[3]!];
+
+        var row = Row(content, 0);
+        for (int i = 0; i < shields.Length; i++) Place(shields[i].Get2DView(InventoryItemUse.InInventoryForView, null, -1), row, i);
+        row = Row(content, 1);
+        for (int i = 0; i < shields.Length; i++) Place(shields[i].Get2DView(InventoryItemUse.InBattle, shields[i].gearM!.charaM, -1), row, i);
+        foreach (var (foeC, nRow) in new[] { (jammedC, 2), (frozenC, 3) })
+        {
+            row = Row(content, nRow);
+            for (int i = 0; i < foeC.equipedGears.Count; i++) Place(foeC.equipedGears[i]!.Get2DView(InventoryItemUse.InBattle, foeC.charaM, -1), row, i);
+        }
+
+        Rand.Seed(3);
+        ownC.ActivateAbility(shields[0].gearM!.abilityM!, jammedC);
+        ownC.ActivateAbility(shields[1].gearM!.abilityM!, jammedC);
+        otherC.ActivateAbility(shields[2].gearM!.abilityM!, frozenC);
+        otherC.ActivateAbility(shields[3].gearM!.abilityM!, frozenC);
+        context.Host.StepSeconds(0.5);
+    }
+
+    /// <summary>The detail popup of an opponent's shield whose ability jams gears, at a level where it lasts two turns.</summary>
+    public static void JammingShield(TourContext context)
+    {
+        TourWorld.Start(context);
+        var heroC = Hero("VICKING;5;8;;+F_SHIELD_SUN_XL|7|");
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.GEAR_PLAYER, heroC.equipedGears[1]);
+        context.Host.StepSeconds(1.5);
+    }
+
+    /// <summary>A hero of an opponent's team built from its battle string, ready for a fight.</summary>
+    private static CharaController Hero(string sBattle)
+    {
+        var teamC = new EnemyController();
+        teamC.Init("Tour#1#0#1#0#0#-1#-1#" + sBattle, BattleType.Leaderboard);
+        var heroC = teamC.charaC.Values.First();
+        heroC.InitBattle(null);
+        return heroC;
+    }
+
     /// <summary>The inventory page on one tab, as a player reaches it: the page button, then the tab.</summary>
     public static void Inventory(TourContext context, InventoryType eTab)
     {

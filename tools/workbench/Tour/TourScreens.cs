@@ -197,6 +197,8 @@ public static class TourScreens
         new("popup-survey-thanks", c => CompetitionScreens.Popup(c, Game.PopupType.SURVEY_THANKS, true)),
         new("popup-survey-thanks-plain", c => CompetitionScreens.Popup(c, Game.PopupType.SURVEY_THANKS, false)),
         new("item-cards", ItemScreens.Cards),
+        new("item-cards-abilities", ItemScreens.AbilityCards),
+        new("popup-gear-ability", ItemScreens.JammingShield),
         new("menu-gears", c => ItemScreens.Inventory(c, Game.InventoryType.Gear)),
         new("menu-gears-stones", c => ItemScreens.Inventory(c, Game.InventoryType.Stone)),
         new("menu-gears-eggs", c => ItemScreens.Inventory(c, Game.InventoryType.Egg)),

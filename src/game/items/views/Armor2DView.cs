@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Rollmire.Game;
 
 /// <summary>The card of an armour part: its ornaments, its owner and ability (a protection wears a shield on its icon), and in battle its shield.</summary>
-public sealed class Armor2DView : ItemCard2DView<ArmorModel>
+public sealed class Armor2DView : ItemCard2DView<ArmorModel>, IAbilityCard
 {
     public Node oFxActivated = null!;
     public UiRect rRootAbility = null!;
@@ -170,4 +170,10 @@ public sealed class Armor2DView : ItemCard2DView<ArmorModel>
         }
         OnCardTapped();
     }
+
+    /// <summary>The icon of the ability the item fired, over the card until the turn ends.</summary>
+    public void ShowAbility(AbilityController abilityC) => Ability2dView.Make(rRootAbility, abilityC);
+
+    /// <summary>The icon of an effect aimed at the item, with the turns it lasts.</summary>
+    public void ShowAbilityEffect(AbilityEffectController effectC) => effectC.Get2dView(rRootAbilityEffect);
 }

@@ -6,7 +6,7 @@ namespace Rollmire.Game;
 /// The card of a gear: its dice (static faces, or the live dice of a battle), its stones, its owner and ability, and in battle
 /// its value and the effects of a gear that fired or struck hard.
 /// </summary>
-public sealed class Gear2DView : ItemCard2DView<GearModel>
+public sealed class Gear2DView : ItemCard2DView<GearModel>, IAbilityCard
 {
     /// <summary>The space between two dice of the card.</summary>
     public const float DICE_STEP = 29f;
@@ -243,4 +243,10 @@ public sealed class Gear2DView : ItemCard2DView<GearModel>
         ClearDice();
         base.OnRemoved();
     }
+
+    /// <summary>The icon of the ability the item fired, over the card until the turn ends.</summary>
+    public void ShowAbility(AbilityController abilityC) => Ability2dView.Make(rRootAbility, abilityC);
+
+    /// <summary>The icon of an effect aimed at the item, with the turns it lasts.</summary>
+    public void ShowAbilityEffect(AbilityEffectController effectC) => effectC.Get2dView(rRootAbilityEffect);
 }
