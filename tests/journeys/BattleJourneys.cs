@@ -21,6 +21,13 @@ public sealed class BattleJourneys : IAsyncLifetime
 
     private BattleView View => Battle.battleV as BattleView ?? throw new InvalidOperationException("The battle shows no screen.");
 
+    /// <summary>The last ambience started is a fight track, and it plays.</summary>
+    private static bool FightMusicPlays() =>
+        SoundManager.instance is { currentAmb: SoundManager.Amb.Fight01 or SoundManager.Amb.Fight02 } sound
+        && sound.playingSources?.Select(node => node.GetComponent<qnAudioSource>())
+            .Any(source => source is { isPlaying: true } && source.parentBank?.index == SoundManager.MUSIC_BANK_INDEX
+                && source.clipIndex == (int)sound.currentAmb) == true;
+
     /// <summary>Plays ordinary frames until the condition holds; the battle runs on the device, so game time is what it waits on.</summary>
     private void Until(Func<bool> done, string sWhat, double dSeconds = 30) => m_game.PlayUntil(done, sWhat, dSeconds, NoteCloseUp, Where);
 
@@ -341,9 +348,23 @@ public sealed class BattleJourneys : IAsyncLifetime
             DeclineThePotion();
             var nTeeth = Teeth;
             nReports = m_game.AnsweredWell("user.battleResult");
+            // The hero without life must fall at once whatever the dice: the ladder's opponent, which a lucky first throw
+            // could otherwise end, stands sturdy for that duel and as it was for the next.
+            var enemyM = Battle.enemyCharaC!.charaM!;
+            var nEnemyLevel = enemyM.nCurrLevel;
+            if (nSlot == 2)
+            {
+                enemyM.SetLevel(20);
+                enemyM.SetFullLife();
+            }
             TapThrough(m_game.Driver.Find("FightButton"));
             // The leader's duel, or one that drags on, is left after a turn: the loss is reported as any other.
             FightTheDuel(nSlot == 0 ? 1 : 40);
+            if (nSlot == 2)
+            {
+                enemyM.SetLevel(nEnemyLevel);
+                enemyM.SetFullLife();
+            }
             var result = m_game.Popups.GetTopPopup<ResultBattlePopupView>()!;
             Play(2.5);
             Assert.Equal(nReports + 1, m_game.AnsweredWell("user.battleResult"));
@@ -356,6 +377,8 @@ public sealed class BattleJourneys : IAsyncLifetime
             if (bFinished) break;
             Until(() => State == BattleState.IN_INTRO_BATTLE, "the next duel");
             Play(0.5);
+            // The result stopped the music; the next duel brings the fight's back.
+            Assert.True(FightMusicPlays(), "The next duel is fought in silence.");
         }
         // The hero who fell at once lost nothing of the none it had; the grown one brought teeth home.
         Assert.True(nLastSlot <= 1, "The battle ended with its first duel.");
@@ -538,6 +561,7 @@ public sealed class BattleJourneys : IAsyncLifetime
         m_game.Driver.Tap("NoButton");
         Play(0.5);
         Assert.Equal(BattleState.WAIT_PLAYER_TOUCH_DICE, State);
+        Assert.True(FightMusicPlays(), "Playing on kept the dungeon's music.");
         TapThrough(View.oBtnClose);
         Play(0.5);
         m_game.Driver.Tap("YesButton");

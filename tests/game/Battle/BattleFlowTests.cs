@@ -199,6 +199,24 @@ public sealed class BattleFlowTests : IDisposable
         Assert.Equal((BattleState.START_ROLL_DICE, (object?)new Vector3(3f, 0f, 4f)), (engine.battleState, engine.data));
     }
 
+    [Theory]
+    [InlineData(BattleType.GuildCastle, "Rival#42#0#7#0#-1#-1#-1#")]
+    [InlineData(BattleType.ConquestMap, "Rival#42#-1#")]
+    [InlineData(BattleType.Leaderboard, "Rival#42#0#7#0#-1#-1#-1#")]
+    public void An_opponent_with_no_hero_to_fight_gives_the_castle_and_the_map_back_as_a_battle_not_won(BattleType eType, string sTeam)
+    {
+        m_heroC = m_world.AddHero(BattleWorld.Hero("GLUMP", 4, 3, (HAMMER, 0)));
+        m_world.SetBand(eType, m_heroC);
+        Battle.Init(m_world.Canvas, m_world.Player, BattleWorld.Enemy(sTeam, eType), eType);
+        m_world.Host.Step(2);
+        Assert.False(Battle.bBattleRunning);
+        Assert.Equal(eType, Assert.Single(m_world.Events, e => e.evt == WorldEvent.BATTLE_END).data);
+        var ended = m_world.Events.Where(e => e.evt is WorldEvent.CASTLE_BATTLE_ENDED or WorldEvent.CONQUEST_BATTLE_ENDED).ToList();
+        Assert.Equal(eType is BattleType.GuildCastle or BattleType.ConquestMap ? 1 : 0, ended.Count);
+        Assert.All(ended, e => Assert.Equal(false, e.data));
+        if (eType == BattleType.ConquestMap) Assert.Equal(4, ended.Single().data2);
+    }
+
     [Fact]
     public void A_start_with_no_opponent_ends_at_once_and_a_start_during_a_battle_is_ignored()
     {
@@ -342,8 +360,8 @@ public sealed class BattleFlowTests : IDisposable
         Assert.True(m_view.Saw("ChestScore " + 6 * GC_QM.DICE_FOR_CHEST_REWARD));
     }
 
-    [Fact]
-    public void Skipping_a_playback_with_a_fall_plays_its_last_two_steps_and_puts_the_striking_weapon_away()
+    /// <summary>A turn whose hatchet blow fells the enemy, played back by a player who may skip, held at its first step.</summary>
+    private BattleReplayModel ToFatalPlayback()
     {
         Start(dice: [6, 2, 2, 2]);
         m_world.Player.teamM!.SetCurrLevel(6);
@@ -356,10 +374,36 @@ public sealed class BattleFlowTests : IDisposable
         AllDiceToHero();
         m_world.StepUntilState(BattleState.IN_REPLAY_ATTACK, 10);
         Assert.True(m_view.Saw("Skip True"));
-        var steps = Battle.battleM!.replayM!.battleReplayStepList;
+        return Battle.battleM!.replayM!;
+    }
+
+    [Fact]
+    public void A_skip_once_the_fatal_blow_plays_leaves_it_playing_and_does_not_show_it_again()
+    {
+        var replayM = ToFatalPlayback();
+        var nFatal = replayM.battleReplayStepList.Count - 2;
+        while (replayM.nCurrReplayStep < nFatal)
+        {
+            m_view.bStepEnded = true;
+            m_world.Host.Step();
+            m_view.bStepEnded = false;
+            m_world.Host.Step();
+        }
+        int Stops() => m_view.Calls.Count(s => s.StartsWith("StopGear ", StringComparison.Ordinal));
+        var (nPlayed, nStops) = (m_view.StepsPlayed.Count, Stops());
         m_world.Raise(WorldEvent.BATTLE_SKIP_REPLAY);
         m_world.Host.Step(2);
-        Assert.Equal(steps.Count - 2, Battle.battleM.replayM!.nCurrReplayStep);
+        Assert.Equal((nFatal, nPlayed, nStops), (replayM.nCurrReplayStep, m_view.StepsPlayed.Count, Stops()));
+        Assert.Equal("Skip False", m_view.Calls.Last(s => s.StartsWith("Skip ", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Skipping_a_playback_with_a_fall_plays_its_last_two_steps_and_puts_the_striking_weapon_away()
+    {
+        var steps = ToFatalPlayback().battleReplayStepList;
+        m_world.Raise(WorldEvent.BATTLE_SKIP_REPLAY);
+        m_world.Host.Step(2);
+        Assert.Equal(steps.Count - 2, Battle.battleM!.replayM!.nCurrReplayStep);
         Assert.Contains(m_view.Calls, s => s.StartsWith("StopGear ", StringComparison.Ordinal));
         m_view.bStepEnded = true;
         m_world.StepUntilState(BattleState.IN_BATTLE_RESULT, 5);

@@ -81,6 +81,19 @@ public sealed class PlaybackTests
         ], steps);
     }
 
+    [Theory]
+    [InlineData(CharaAnimType.AttackR, CharaAnimType.CriticalAttL, CharaAnimType.CriticalAttL)]
+    [InlineData(CharaAnimType.PowerAtt, CharaAnimType.ShieldR, CharaAnimType.PowerAtt)]
+    [InlineData(CharaAnimType.Wounded, CharaAnimType.AttackR, CharaAnimType.AttackR)]
+    [InlineData(CharaAnimType.HeadFail, CharaAnimType.HeadWin, CharaAnimType.AttackL)]
+    public void A_steps_impact_follows_the_enemys_strike_first_then_the_players(CharaAnimType ePlayer, CharaAnimType eEnemy, CharaAnimType eImpact)
+    {
+        var step = new BattleReplayStep(ePlayer, eEnemy, 0f, 0f, null);
+        Assert.Equal(eImpact, BattleReplayModel.GetAttackAnim(step));
+        m_replayM.AddBattleReplayStep(null, null, step);
+        Assert.Equal(eImpact, m_replayM.GetCurrAttackAnim());
+    }
+
     [Fact]
     public void When_both_fall_the_players_last_blow_and_the_enemys_meet_and_both_are_killed()
     {
@@ -92,6 +105,20 @@ public sealed class PlaybackTests
             (CharaAnimType.AttackL, CharaAnimType.Wounded, -11f, 0f),
             (CharaAnimType.Wounded, CharaAnimType.AttackR, 0f, -9f),
             (CharaAnimType.AttackR, CharaAnimType.AttackR, -7f, -1f),
+            (CharaAnimType.Killed, CharaAnimType.Killed, 0f, 0f),
+        ], steps);
+    }
+
+    [Fact]
+    public void When_both_fall_and_the_player_struck_nothing_the_player_falls_once_with_the_enemy()
+    {
+        m_playerM.AddDamage(1000f);
+        m_enemyM.AddDamage(1000f);
+        var steps = Build(Strike(true, 9));
+        Assert.Equal(
+        [
+            (CharaAnimType.Wounded, CharaAnimType.AttackR, 0f, -9f),
+            (CharaAnimType.Wounded, CharaAnimType.AttackR, 0f, -1f),
             (CharaAnimType.Killed, CharaAnimType.Killed, 0f, 0f),
         ], steps);
     }

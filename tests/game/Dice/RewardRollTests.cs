@@ -93,6 +93,23 @@ public sealed class RewardRollTests
     }
 
     [Fact]
+    public void A_roll_with_more_pictures_than_chances_goes_on_and_the_reward_with_no_chance_shows_no_range()
+    {
+        using var world = new DiceWorld();
+        using var log = new LogCapture();
+        WorldController.RegisterController(world.World);
+        var infos = new RollDiceInfos(RollDiceInfoType.Eggs, [1, 2, 3], [null, null, null], [46f, 32f], 10);
+        WorldController.TriggerWorldEvent(WorldEvent.CREATE_GENERIC_ROLL_DICE_OBJECT, infos, null);
+        world.Host.Step(3);
+        Assert.True(log.Has(LogLevel.Error, "imgs = 3 is not equal to fProbas = 2"));
+        Assert.True(WorldController.IsRollDiceViewActive);
+        var viewV = world.Host.Scene.FindFirst<RollDiceStateMachine>()!.rollDiceController!.rolldice2dV!;
+        Assert.Equal(["10-38", "39-60", ""], viewV.oTextProbas.Take(3).Select(text => text.Value));
+        viewV.rolldiceM!.SetRewardId(60);
+        Assert.Equal(2, infos.nWinnerId);
+    }
+
+    [Fact]
     public void A_second_roll_ends_the_first_without_a_result_and_an_overlay_too_small_stops_the_roll()
     {
         using var world = new DiceWorld();

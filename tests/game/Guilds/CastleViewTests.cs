@@ -202,8 +202,11 @@ public sealed class CastleViewTests : IDisposable
         Assert.True(Castle.castleM.bInputLocked);
         m_game.Host.StepSeconds(1.5);
 
-        Assert.Null(floorC.floor3dV);
+        // The floor was given up for the fight; this player has no hero in the castle band, so the fight cannot start and the
+        // floor comes back rather than leaving an empty screen.
         Assert.Single(m_game.Run.Payloads(WorldEvent.BATTLE_START));
+        Assert.Equal(false, Assert.Single(m_game.Run.Payloads(WorldEvent.CASTLE_BATTLE_ENDED)).data);
+        Assert.NotNull(floorC.floor3dV);
     }
 
     [Fact]

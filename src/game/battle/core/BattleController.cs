@@ -159,11 +159,18 @@ public sealed class BattleController : IGameController
     // ---- Starting ----
 
     /// <summary>
-    /// A battle asked for with no player or no opponent ends at once, so that whatever asked for it (a page, the castle, the
-    /// map) is not left waiting for its end. A start refused because a battle is running raises nothing: that battle ends in
-    /// its own time.
+    /// A battle asked for with no player, no opponent or no hero to fight on a side ends at once, so that whatever asked for it
+    /// (a page, the castle, the map) is not left waiting for its end: the castle and the map, which hid themselves for it, hear
+    /// of a battle not won, as they would at its exit. A start refused because a battle is running raises nothing: that battle
+    /// ends in its own time.
     /// </summary>
-    private static void RefuseStart(BattleType battleType) => WorldController.TriggerWorldEvent(WorldEvent.BATTLE_END, battleType, null);
+    private static void RefuseStart(BattleType battleType, PlayerController? playerC)
+    {
+        WorldController.TriggerWorldEvent(WorldEvent.BATTLE_END, battleType, null);
+        if (battleType == BattleType.GuildCastle) WorldController.TriggerWorldEvent(WorldEvent.CASTLE_BATTLE_ENDED, false, null);
+        else if (battleType == BattleType.ConquestMap)
+            WorldController.TriggerWorldEvent(WorldEvent.CONQUEST_BATTLE_ENDED, false, playerC?.GetBand(battleType)?.GetLeader()?.charaM?.nCharaID ?? 0);
+    }
 
     /// <summary>
     /// Starts a battle of that kind between the player's band and the opponent's. Raised through
@@ -174,7 +181,7 @@ public sealed class BattleController : IGameController
         if (playerC is null || enemyC is null || m_battleM is null)
         {
             Log.Warning("BattleController.Init(): a battle needs the player and an opponent.");
-            RefuseStart(battleType);
+            RefuseStart(battleType, playerC);
             return;
         }
         if (bBattleRunning)
@@ -191,6 +198,7 @@ public sealed class BattleController : IGameController
         if (playerBandC?.GetNextBattleChara() is null || enemyBandC?.GetNextBattleChara() is null)
         {
             Log.Warning("BattleController.Init(): no hero to fight in the " + battleType + " bands.");
+            RefuseStart(battleType, playerC);
             return;
         }
         m_canvas = canvas;
@@ -920,11 +928,18 @@ public sealed class BattleController : IGameController
 
     /// <summary>
     /// Skips the playback: at once to the turn's end, or, when a hero fell, to the last two steps (the fatal blow and the fall).
-    /// The gear striking when skipped puts its trail and collider away.
+    /// The gear striking when skipped puts its trail and collider away. Once the fatal blow or the fall plays there is nothing
+    /// left to skip, and the blow is not shown a second time.
     /// </summary>
     public void SkipReplay()
     {
         if (battleState is not (BattleState.START_REPLAY_ATTACK or BattleState.IN_REPLAY_ATTACK) || m_battleM?.replayM is not { } replayM) return;
+        var nFatalStep = Math.Max(replayM.battleReplayStepList.Count - 2, 0);
+        if (bAnyCharaDead && replayM.nCurrReplayStep >= nFatalStep)
+        {
+            m_battleV?.DisplaySkipButton(false);
+            return;
+        }
         if (replayM.currReplayStep?.m_gearAttackC is { } gearC) StopGearAttack(gearC);
         if (!bAnyCharaDead)
         {
@@ -932,7 +947,7 @@ public sealed class BattleController : IGameController
             return;
         }
         m_battleV?.DisplaySkipButton(false);
-        replayM.SetCurrReplayStep(Math.Max(replayM.battleReplayStepList.Count - 2, 0));
+        replayM.SetCurrReplayStep(nFatalStep);
         StartReplayAttack();
     }
 
@@ -996,11 +1011,15 @@ public sealed class BattleController : IGameController
         nEnemy += nDrainedFromPlayer;
     }
 
-    /// <summary>After a duel's result: the turn closes, the extra dice of the duel go, and the next pair is chosen.</summary>
+    /// <summary>
+    /// After a duel's result: the turn closes, the extra dice of the duel go, and the next pair is chosen; the fight's music,
+    /// which the result stopped, plays again for it.
+    /// </summary>
     public void StartSetNextFighter()
     {
         EndOfTurn();
         m_battleM?.SetExtraDice(0);
+        SoundManager.ChangeAmb(true);
     }
 
     /// <summary>
@@ -1189,7 +1208,12 @@ public sealed class BattleController : IGameController
         WorldController.TriggerWorldEvent(WorldEvent.TUTORIAL_CANCEL_CURR_STEP, null, null);
     }
 
-    public void PlayerContinueFightAfterPause() => battleEngine?.RestorePrevState();
+    /// <summary>The player plays on: the state the pause interrupted comes back, with the fight's music, which the close button turned to the dungeon's.</summary>
+    public void PlayerContinueFightAfterPause()
+    {
+        battleEngine?.RestorePrevState();
+        SoundManager.ChangeAmb(true);
+    }
 
     // ---- The exit ----
 

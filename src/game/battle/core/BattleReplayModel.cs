@@ -86,9 +86,11 @@ public sealed class BattleReplayModel
         anim is CharaAnimType.AttackR or CharaAnimType.AttackL or CharaAnimType.CriticalAttR or CharaAnimType.CriticalAttL or CharaAnimType.PowerAtt;
 
     /// <summary>The strike of the step being played, the enemy's first; the screen picks its impact by it.</summary>
-    public CharaAnimType GetCurrAttackAnim()
+    public CharaAnimType GetCurrAttackAnim() => currReplayStep is { } step ? GetAttackAnim(step) : CharaAnimType.AttackL;
+
+    /// <summary>The strike of a step: the enemy's when it strikes, else the player's, else a plain blow.</summary>
+    public static CharaAnimType GetAttackAnim(BattleReplayStep step)
     {
-        if (currReplayStep is not { } step) return CharaAnimType.AttackL;
         if (IsAttack(step.enemyAnim)) return step.enemyAnim;
         if (IsAttack(step.playerAnim)) return step.playerAnim;
         return CharaAnimType.AttackL;
@@ -153,7 +155,9 @@ public sealed class BattleReplayModel
             var enemy = CreateCharaReplaySteps(true);
             if (bEnemyDead)
             {
-                m_battleReplayStepList.Add(new BattleReplayStep(player.playerAnim, enemy.enemyAnim, player.fPlayerModifier, -1f, player.m_gearAttackC));
+                // A player who struck nothing takes the enemy's last blow standing, and falls with the enemy in the next step.
+                var playerAnim = player.playerAnim == CharaAnimType.Killed ? CharaAnimType.Wounded : player.playerAnim;
+                m_battleReplayStepList.Add(new BattleReplayStep(playerAnim, enemy.enemyAnim, player.fPlayerModifier, -1f, player.m_gearAttackC));
                 m_battleReplayStepList.Add(new BattleReplayStep(CharaAnimType.Killed, CharaAnimType.Killed, 0f, 0f, null));
                 m_battleReplayStepList.Remove(player);
             }

@@ -71,7 +71,8 @@ public sealed class RollDiceView2d : qnSceneComponent, ITemplateView
             m_oTextProbas[i].Node.Parent?.SetActive(bUsed);
             if (!bUsed) continue;
             m_oImgRewards[i].Sprite = rolldiceM.initInfos!.imgRewards[i];
-            m_oTextProbas[i].Value = RangeText(rolldiceM.nProbaMinInDice[i], rolldiceM.nProbaMaxInDice[i]);
+            // A reward given a picture but no chance has no range: it shows none and cannot be won.
+            m_oTextProbas[i].Value = i < rolldiceM.nProbaMinInDice.Count ? RangeText(rolldiceM.nProbaMinInDice[i], rolldiceM.nProbaMaxInDice[i]) : string.Empty;
         }
         oTextScore.Node.SetActive(false);
         return true;

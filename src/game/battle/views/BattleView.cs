@@ -533,11 +533,10 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
 
     public void PlayCharaAnim(bool bEnemy, CharaAnimType anim) => (bEnemy ? enemyChara3dV : playerChara3dV)?.Play(anim);
 
-    /// <summary>The box lands: its glints and its dust where it stands.</summary>
+    /// <summary>The box appears: its glints and its dust where it stands. It knocks on wood itself, when it lands.</summary>
     public void PlayFxDiceboxAppears(Vector3 vPos)
     {
         for (var i = 0; i < 2 && i < m_FxList.Count; i++) m_FxList[i]?.Play(vPos);
-        SoundManager.PlaySfx(SoundManager.Sfx.impactWood01, false, 1f, 1f);
     }
 
     [NotCloned] private BattleReplayStep? m_currStep;
@@ -561,15 +560,10 @@ public sealed class BattleView : qnSceneComponent, ITemplateView, IBattleView
     {
         if (m_currStep is not { } step) return;
         var bLands = m_bPlayFxImpact && Time.GameTime - m_fStartTimeFxImpact > GC_QM.DELAY_ANIM_HIT_ACTUALLY_WOUND;
-        InCountdownFxImpact(AttackAnimOf(step));
-        if (bLands) SoundManager.PlaySfx(ImpactSfx(AttackAnimOf(step)), false, 1f, 1f);
+        var eAttackAnim = BattleReplayModel.GetAttackAnim(step);
+        InCountdownFxImpact(eAttackAnim);
+        if (bLands) SoundManager.PlaySfx(ImpactSfx(eAttackAnim), false, 1f, 1f);
     }
-
-    /// <summary>The animation of the side that strikes in the step.</summary>
-    public static CharaAnimType AttackAnimOf(BattleReplayStep step) => IsStrike(step.playerAnim) ? step.playerAnim : step.enemyAnim;
-
-    private static bool IsStrike(CharaAnimType eAnim) =>
-        eAnim is CharaAnimType.AttackR or CharaAnimType.AttackL or CharaAnimType.CriticalAttR or CharaAnimType.CriticalAttL or CharaAnimType.PowerAtt;
 
     public static SoundManager.Sfx ImpactSfx(CharaAnimType eAttackAnim) => eAttackAnim switch
     {
