@@ -37,22 +37,7 @@ public sealed class BandJourneys : IAsyncLifetime
         m_game.StepSeconds(0.5);
 
         // A second hero from the tavern, then the band editor as a tap on the band's second place opens it.
-        var shopM = WorldController.shop.shopM;
-        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TAVERN_POPUP, false, shopM.charaDefRecruit.ToArray());
-        m_game.StepSeconds(1);
-        Assert.Equal(PopupType.TAVERN, m_game.Popups.GetTopPopupType());
-        m_game.Driver.Tap("Candidate0");
-        m_game.StepSeconds(1);
-        Assert.Equal(PopupType.CHARA_DESCRIPTION, m_game.Popups.GetTopPopupType());
-        string sRecruit = shopM.charaDefRecruit[0]!.m_sId;
-        WorldController.shop.PurchaseRequest(new PurchaseInfo(CharaDescPopupView.PURCHASE_TYPE, 1, sRecruit, -1f), null);
-        m_game.StepUntil(() => Player.charaC.Count == 2, "the hired hero");
-        m_game.StepSeconds(1);
-        while (m_game.Popups.Kinds.Any())
-        {
-            m_game.Popups.ClosePopup();
-            m_game.StepSeconds(0.5);
-        }
+        string sRecruit = m_game.HireFromTheTavern();
         Assert.Equal(["GLUMP", "-", "-"], Band());
         var bandC = Player.GetBand(BattleType.Leaderboard)!;
         bandC.bandM!.SetCurrBandPos(1);

@@ -209,26 +209,7 @@ public sealed class BattleJourneys : IAsyncLifetime
             // A recruit of a kind the team has already turns into experience: the tavern's first new kind is taken.
             var owned = Player.charaC.Values.Select(heroC => heroC.charaM!.sCharaDefId).ToHashSet();
             var nCandidate = shopM.charaDefRecruit.ToList().FindIndex(def => def is not null && !owned.Contains(def.m_sId));
-            var sRecruit = shopM.charaDefRecruit[nCandidate]!.m_sId;
-            WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TAVERN_POPUP, false, shopM.charaDefRecruit.ToArray());
-            m_game.StepSeconds(1);
-            m_game.Driver.Tap("Candidate" + nCandidate.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            m_game.StepSeconds(1);
-            Assert.Equal(PopupType.CHARA_DESCRIPTION, m_game.Popups.GetTopPopupType());
-            var nHeroes = Player.charaC.Count;
-            WorldController.shop.PurchaseRequest(new PurchaseInfo(CharaDescPopupView.PURCHASE_TYPE, 1, sRecruit, -1f), null);
-            m_game.StepUntil(() => Player.charaC.Count == nHeroes + 1, "the hired " + sRecruit);
-            m_game.StepSeconds(1);
-            while (m_game.Popups.Kinds.Any())
-            {
-                m_game.Popups.ClosePopup();
-                m_game.StepSeconds(0.5);
-            }
-        }
-        while (m_game.Popups.Kinds.Any())
-        {
-            m_game.Popups.ClosePopup();
-            m_game.StepSeconds(0.5);
+            m_game.HireFromTheTavern(nCandidate);
         }
         var bandC = Player.GetBand(BattleType.Leaderboard)!;
         bandC.bandM!.SetCurrBandPos(1);

@@ -112,6 +112,40 @@ public sealed class GameJourney : IAsyncDisposable
     public void Settle() =>
         StepUntil(() => Game?.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
 
+    /// <summary>Closes the popups from the top down through the popup stack, not by their controls, until none is open.</summary>
+    public void ClosePopupsDirectly()
+    {
+        for (int nGuard = 0; Popups.Kinds.Any(); nGuard++)
+        {
+            Assert.True(nGuard < 20, "The popups do not close: " + string.Join(", ", Popups.Kinds));
+            Popups.ClosePopup();
+            StepSeconds(0.5);
+        }
+    }
+
+    /// <summary>
+    /// Hires the tavern's candidate in that place: the tavern opened, the candidate's sheet tapped open, the purchase it asks
+    /// for made, and, once the hero has joined, every popup closed. Gives the hired kind.
+    /// </summary>
+    public string HireFromTheTavern(int nCandidate = 0)
+    {
+        var shopM = WorldController.shop!.shopM!;
+        var playerC = WorldController.humanPlayerC!;
+        string sKind = shopM.charaDefRecruit[nCandidate]!.m_sId;
+        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TAVERN_POPUP, false, shopM.charaDefRecruit.ToArray());
+        StepSeconds(1);
+        Assert.Equal(PopupType.TAVERN, Popups.GetTopPopupType());
+        Driver.Tap("Candidate" + nCandidate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        StepSeconds(1);
+        Assert.Equal(PopupType.CHARA_DESCRIPTION, Popups.GetTopPopupType());
+        int nHeroes = playerC.charaC.Count;
+        WorldController.shop.PurchaseRequest(new PurchaseInfo(CharaDescPopupView.PURCHASE_TYPE, 1, sKind, -1f), null);
+        StepUntil(() => playerC.charaC.Count == nHeroes + 1, "the hired " + sKind);
+        StepSeconds(1);
+        ClosePopupsDirectly();
+        return sKind;
+    }
+
     /// <summary>
     /// Steps while a request travels, since its inputs lock then; a failed request kept for a retry does not count, so that
     /// the retry can be tapped.
@@ -175,15 +209,27 @@ public sealed class GameJourney : IAsyncDisposable
     /// <summary>
     /// Plays frames of a sixtieth of a second until the condition holds, running <paramref name="eachFrame"/> after each; fails
     /// after that much game time, saying what it waited for and, when <paramref name="where"/> is given, where the game was.
+    /// The time holds while a request travels.
     /// </summary>
     public void PlayUntil(Func<bool> done, string sWhat, double dSeconds = 30, Action? eachFrame = null, Func<string>? where = null)
     {
         for (var t = 0.0; !done(); t += 1.0 / 60)
         {
             Assert.True(t < dSeconds, "Still waiting for " + sWhat + (where is null ? "" : " in " + where()) + ".");
+            HoldWhileARequestTravels();
             Host.Step(1, 1f / 60);
             eachFrame?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// The local server answers within a few frames of a player's game, but a loaded machine can keep it many seconds: game
+    /// time played meanwhile would count towards the request's time-out, which counts frame time, and fail it. So game time
+    /// waits, in short frames, until the answer is in.
+    /// </summary>
+    private void HoldWhileARequestTravels()
+    {
+        if (Game?.webManager is { IsRequestInFlight: true }) AwaitReply();
     }
 
     /// <summary>Plays frames for that much game time, as <see cref="PlayUntil"/> does.</summary>
@@ -193,15 +239,20 @@ public sealed class GameJourney : IAsyncDisposable
         PlayUntil(() => Time.GameTime - t0 >= dSeconds, "time to pass", dSeconds + 1, eachFrame, where);
     }
 
-    /// <summary>Runs game time in ordinary frames, tapping through the intro meanwhile when it shows.</summary>
+    /// <summary>
+    /// Runs game time in ordinary frames, tapping through the intro meanwhile when it shows and holding the time while a
+    /// request travels.
+    /// </summary>
     public void StepSeconds(double dSeconds)
     {
         const double STEP = 0.25;
         for (; dSeconds > STEP; dSeconds -= STEP)
         {
+            HoldWhileARequestTravels();
             Host.StepSeconds(STEP);
             TapThroughIntro();
         }
+        HoldWhileARequestTravels();
         Host.StepSeconds(dSeconds);
     }
 

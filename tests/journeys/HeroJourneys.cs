@@ -153,20 +153,7 @@ public sealed class HeroJourneys : IAsyncLifetime
         var playerC = WorldController.humanPlayerC!;
         var glumpM = playerC.GetCurrentCharacter()!.charaM!;
         // A second hero from the tavern, as the journey above hires one.
-        var shopM = WorldController.shop!.shopM!;
-        WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_TAVERN_POPUP, false, shopM.charaDefRecruit.ToArray());
-        m_game.StepSeconds(1);
-        m_game.Driver.Tap("Candidate0");
-        m_game.StepSeconds(1);
-        var sKind = shopM.charaDefRecruit[0]!.m_sId;
-        WorldController.shop.PurchaseRequest(new PurchaseInfo(CharaDescPopupView.PURCHASE_TYPE, 1, sKind, -1f), null);
-        m_game.StepUntil(() => playerC.charaC.Count == 2, "the hired hero");
-        m_game.StepSeconds(1);
-        while (m_game.Popups.Kinds.Any())
-        {
-            m_game.Popups.ClosePopup();
-            m_game.StepSeconds(0.5);
-        }
+        var sKind = m_game.HireFromTheTavern();
         var hiredM = playerC.GetCurrentCharacter()!.charaM!;
         Assert.Equal(sKind, hiredM.sCharaDefId);
 

@@ -56,7 +56,7 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
             m_game.StartGame();
             m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the first login");
             m_game.StepSeconds(1.5);
-            CloseEveryPopup();
+            m_game.ClosePopupsDirectly();
             HireSecondHero();
 
             var actions = new (string sName, int nWeight, Func<Random, bool> act)[]
@@ -92,7 +92,7 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
                 sLast = sName;
                 if (act(random)) done[sName] = done.GetValueOrDefault(sName) + 1;
                 WaitForServer();
-                CloseEveryPopup();
+                m_game.ClosePopupsDirectly();
                 if (nStep % CHECK_EVERY == 0) Assert.Equal(ServerItems(), ClientItems());
             }
             sLast = "the restart";
@@ -130,7 +130,7 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
         m_game.TapOnTop("BuyButton");
         WaitForServer();
         m_game.StepUntil(() => Player.charaC.Count == 2, "the hired hero");
-        CloseEveryPopup();
+        m_game.ClosePopupsDirectly();
     }
 
     // ---- The steps: each answers whether it found something to do ----
@@ -335,17 +335,6 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
         m_game.StepSeconds(0.1);
         m_game.StepUntil(() => m_game.Game!.webManager is not { } web || !(web.HasWaitingRequest || web.IsRequestInFlight), "the server's answers");
         m_game.StepSeconds(0.1);
-    }
-
-    /// <summary>The level-up, detail and help popups a step leaves are put away.</summary>
-    private void CloseEveryPopup()
-    {
-        for (int nGuard = 0; m_game.Popups.Kinds.Any(); nGuard++)
-        {
-            Assert.True(nGuard < 20, "The popups do not close: " + string.Join(", ", m_game.Popups.Kinds));
-            m_game.Popups.ClosePopup();
-            m_game.StepSeconds(0.3);
-        }
     }
 
     /// <summary>Every item the game holds, one line each, with where it sits.</summary>

@@ -120,10 +120,12 @@ public sealed class SkillJourneys : IAsyncLifetime
         heroM.SetCurrLife(heroM.m_fMaxLife * 0.2f);
         heroM.StartLifeRecovery();
         float fHurt = heroM.fCurrLife;
-        // Life comes back by the wall clock.
-        var until = DateTime.UtcNow.AddSeconds(2.5);
-        while (DateTime.UtcNow < until) m_game.StepSeconds(0.5);
-        Assert.True(heroM.fCurrLife > fHurt);
+        // Life comes back by the wall clock: waited for as it rises, however slowly the machine plays the frames meanwhile.
+        m_game.StepUntil(() =>
+        {
+            m_game.StepSeconds(0.5);
+            return heroM.fCurrLife > fHurt;
+        }, "the life to come back");
         Assert.True(heroM.fCurrLife < heroM.m_fMaxLife);
 
         Restart();

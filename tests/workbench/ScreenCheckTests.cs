@@ -56,6 +56,16 @@ public sealed class ScreenCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_word_broken_between_two_letters_to_fit_is_found_and_words_wrapped_at_spaces_are_not()
+    {
+        var broken = Label("Ruhmeshalle", 20, 1000, 110, 60);
+        broken.FontSize = 24;
+        var wrapped = Label("Hall of fame", 20, 800, 110, 60);
+        wrapped.FontSize = 24;
+        Assert.Contains("\"Ruhmeshalle\" breaks a word", Assert.Single(Check()));
+    }
+
+    [Fact]
     public void Texts_over_each_other_are_found_unless_a_panel_between_them_hides_the_lower()
     {
         // Two labels in one panel, the second pushed onto the first.

@@ -35,9 +35,6 @@ public sealed class qnFingerReader
     private float m_fTargetSpread;
     private float m_fIdleSeconds;
 
-    /// <summary>A wheel pinch is under way.</summary>
-    public bool IsWheelPinching => m_bWheelPinch;
-
     /// <summary>This frame's fingers, in the order the input lists them, the wheel's last.</summary>
     public IReadOnlyList<qnTouch> Read(InputState input, bool bWheelPinches, float fDeltaTime)
     {

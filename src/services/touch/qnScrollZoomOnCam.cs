@@ -61,10 +61,6 @@ public class qnScrollZoomOnCam : qnScrollZoom2
     /// <summary>The camera's position when the controller was made.</summary>
     public Vector3 InitialCamPos => m_v3InitialCamPos;
 
-    public float MinAngleX => m_fMinAngleX;
-
-    public float MaxAngleX => m_fMaxAngleX;
-
     public float InitialAngleX => m_fInitialAngleX;
 
     protected override void OnCreate()

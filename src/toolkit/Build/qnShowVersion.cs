@@ -10,9 +10,6 @@ public sealed class qnShowVersion : Component
     private Rect m_rectGui;
     private string m_versionLabel = string.Empty;
 
-    /// <summary>150 by 20 pixels, 5 pixels below the top edge.</summary>
-    public Rect RectGui => m_rectGui;
-
     public string VersionLabel => m_versionLabel;
 
     protected override void OnCreate() => m_rectGui = new Rect(Screen.Width - 150, Screen.Height - 5 - 20, 150, 20);

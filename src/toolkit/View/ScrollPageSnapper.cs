@@ -39,9 +39,6 @@ public sealed class ScrollPageSnapper : qnSceneComponent, IBeginDragHandler, IDr
     /// <summary>The page stops, as horizontal normalised positions of the scroll view; none before <see cref="Init"/>.</summary>
     public IReadOnlyList<float>? PageStops => m_fPointArray;
 
-    /// <summary>Distance between two page stops in normalised position.</summary>
-    public float StepSize => m_fStepSize;
-
     public int ScreenCount => m_nScreenCount;
 
     protected override void OnCreate()

@@ -141,6 +141,7 @@ public sealed class RewardAndQuickBattleTests : IDisposable
         var popup = m_table.Popups.GetTopPopup<AddBattleDicePopupView>()!;
         Assert.False(popup.oButtonBuy!.ActiveSelf);
         Assert.Equal(string.Empty, popup.oTimeText!.text);
+        Assert.False(popup.oRootClock!.ActiveSelf);
 
         if (sTap == "beside") m_table.Game.TapBeside();
         else m_table.Driver.Tap(sTap);
@@ -161,6 +162,7 @@ public sealed class RewardAndQuickBattleTests : IDisposable
         Assert.True(popup.oButtonBuy!.ActiveSelf);
         Assert.False(popup.oButtonFree!.ActiveSelf);
         Assert.StartsWith("Free in ", popup.oTimeText!.text);
+        Assert.True(popup.oRootClock!.ActiveSelf);
         m_table.Driver.Tap("BuyButton");
         m_table.Host.Step(2);
 

@@ -1,6 +1,4 @@
-using Microsoft.Data.Sqlite;
 using Rollmire.Server;
-using Rollmire.Server.Storage;
 using Xunit.Abstractions;
 
 namespace Rollmire.Game.Tests;
@@ -86,7 +84,7 @@ public sealed class KillTests(ITestOutputHelper output) : IAsyncLifetime
         var last = new CrashStore(disk);
         using var final = new GameRun(transport: m_http, preferences: last);
         final.Start();
-        await StepUntil(final, () => final.Count(WorldEvent.LOGIN_OK) == 1);
+        LocalServer.StepUntil(final, () => final.Count(WorldEvent.LOGIN_OK) == 1);
 
         Assert.True(nLoggedInRuns > KILLS / 2, nLoggedInRuns + " runs logged in");
         Assert.True(nAnswered > 10, nAnswered + " grants answered");
@@ -104,20 +102,20 @@ public sealed class KillTests(ITestOutputHelper output) : IAsyncLifetime
     public async Task A_grant_sent_while_the_server_restarts_fails_to_the_popup_and_its_retry_is_given_once()
     {
         using var run = new GameRun(transport: m_http).Start();
-        await StepUntil(run, () => run.Game.worldC!.bGameStarted && !run.Web.HasWaitingRequest);
+        LocalServer.StepUntil(run, () => run.Game.worldC!.bGameStarted && !run.Web.HasWaitingRequest);
         int nGems = Gems();
         var options = new ServerOptions { DataFolder = m_sDataFolder, Urls = "http://" + m_server!.Address.Authority };
         await m_server.DisposeAsync();
         m_server = null;
 
         WorldController.shop!.Give(PurchaseType.ShopItem, "0;;" + GRANT);
-        await StepUntil(run, () => run.Popped(PopupType.NETWORK_FAILED, false));
+        LocalServer.StepUntil(run, () => run.Popped(PopupType.NETWORK_FAILED, false));
         Assert.Equal(nGems, Gems());
 
         m_server = await Task.Run(() => GameServer.StartAsync(options));
         ConnectionPopups.OnButtonRetryPressed(bUserLogin: false);
-        await StepUntil(run, () => Gems() != nGems);
-        await StepUntil(run, () => !run.Web.HasWaitingRequest);
+        LocalServer.StepUntil(run, () => Gems() != nGems);
+        LocalServer.StepUntil(run, () => !run.Web.HasWaitingRequest);
 
         Assert.Equal(nGems + GRANT, Gems());
         Assert.Equal(1, run.Count(WorldEvent.LOGIN_OK));
@@ -136,34 +134,9 @@ public sealed class KillTests(ITestOutputHelper output) : IAsyncLifetime
         Assert.Equal(login.Params["sUniqueDeviceId"], new WebData(sSaved).m_sUniqueIdentifier);
     }
 
-    private int PlayerAccounts()
-    {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(m_sDataFolder, GameDatabase.FILE_NAME),
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        };
-        using var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        using var count = connection.CreateCommand();
-        count.CommandText = "SELECT count(*) FROM users WHERE computer = 0";
-        return Convert.ToInt32(count.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private int PlayerAccounts() => LocalServer.ReadDatabase(m_sDataFolder, "SELECT count(*) FROM users WHERE computer = 0");
 
     private static int Gems() => WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Gem);
-
-    private static async Task StepUntil(GameRun run, Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "No answer in time; events: " + string.Join(", ", run.Events.Select(e => e.evt + ":" + e.data)));
-            run.Host.Step(1, 0.001f);
-            await Task.Delay(1);
-        }
-        run.Host.Step(1, 0.001f);
-    }
 
     /// <summary>A preference store whose saved state, what a disk would hold, is apart from what the game has set since.</summary>
     private sealed class CrashStore(Dictionary<string, object> disk) : IqnPreferenceStore

@@ -26,19 +26,6 @@ public sealed class LoginOverHttpTests : IAsyncLifetime
         QM_util.BuiltInServerUrl = m_server.Address.ToString();
     }
 
-    // Frames are short so that waiting for the real server does not add up to the request time-out.
-    private static void StepUntil(GameRun run, Func<bool> done)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (!done())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "No answer in time; events: " + string.Join(", ", run.Events.Select(e => e.evt)));
-            run.Host.Step(1, 0.001f);
-            Thread.Sleep(1);
-        }
-        run.Host.Step(1, 0.001f);
-    }
-
     [Fact]
     public async Task The_login_opens_a_session_that_later_requests_use_and_the_next_start_finds_the_same_player()
     {
@@ -47,28 +34,28 @@ public sealed class LoginOverHttpTests : IAsyncLifetime
         int nUserId;
         using (var run = new GameRun(store, m_http).Start())
         {
-            StepUntil(run, () => run.Count(WorldEvent.LOGIN_OK) == 1);
+            LocalServer.StepUntil(run, () => run.Count(WorldEvent.LOGIN_OK) == 1);
             nUserId = run.Web.nUserId;
             Assert.True(nUserId >= 0);
-            StepUntil(run, () => run.Game.worldC!.bGameStarted);
+            LocalServer.StepUntil(run, () => run.Game.worldC!.bGameStarted);
 
             run.Raise(WorldEvent.WEB_PLAYER_LEVEL, 2);
             run.Raise(WorldEvent.TEST_PING);
-            StepUntil(run, () => run.Count(WorldEvent.PING_RECEIVED) == 1);
+            LocalServer.StepUntil(run, () => run.Count(WorldEvent.PING_RECEIVED) == 1);
             Assert.Equal(1, run.Count(WorldEvent.REFRESH_FREE_DICE_TIME));
             Assert.True((float)run.Payloads(WorldEvent.PING_RECEIVED)[0].data! > 0f);
             Assert.False(run.Popped(PopupType.NETWORK_FAILED, false));
 
             // The server refuses the separators in a name and echoes it back: the form carried them intact.
             run.Raise(WorldEvent.NICKNAME_SEND, "a+b&c#d=é");
-            StepUntil(run, () => run.Count(WorldEvent.NICKNAME_ERROR) == 1);
+            LocalServer.StepUntil(run, () => run.Count(WorldEvent.NICKNAME_ERROR) == 1);
             Assert.Equal("a+b&c#d=é", run.Payloads(WorldEvent.NICKNAME_ERROR)[0].data);
         }
         Assert.Contains("#", store.GetString(GameSave.KEY_WEB_DATA, ""));
 
         using (var run = new GameRun(store, m_http).Start())
         {
-            StepUntil(run, () => run.Count(WorldEvent.LOGIN_OK) == 1);
+            LocalServer.StepUntil(run, () => run.Count(WorldEvent.LOGIN_OK) == 1);
             Assert.Equal(nUserId, run.Web.nUserId);
         }
     }
@@ -80,7 +67,7 @@ public sealed class LoginOverHttpTests : IAsyncLifetime
         QM_util.BuiltInServerUrl = sUrls + "/";
         using var run = new GameRun(transport: m_http).Start();
 
-        StepUntil(run, () => run.Count(WorldEvent.LOGIN_FAILED) == 1);
+        LocalServer.StepUntil(run, () => run.Count(WorldEvent.LOGIN_FAILED) == 1);
         Assert.True(run.Popped(PopupType.NETWORK_FAILED, true));
         Assert.Equal(-1, run.Web.nUserId);
         Assert.False(run.Game.worldC!.bGameStarted);
@@ -88,9 +75,9 @@ public sealed class LoginOverHttpTests : IAsyncLifetime
         await StartServer(sUrls);
         ConnectionPopups.OnButtonRetryPressed(bUserLogin: true);
 
-        StepUntil(run, () => run.Count(WorldEvent.LOGIN_OK) == 1);
+        LocalServer.StepUntil(run, () => run.Count(WorldEvent.LOGIN_OK) == 1);
         Assert.True(run.Web.nUserId >= 0);
-        StepUntil(run, () => run.Game.worldC!.bGameStarted);
+        LocalServer.StepUntil(run, () => run.Game.worldC!.bGameStarted);
         Assert.Equal(1, run.Count(WorldEvent.LOGIN_FAILED));
     }
 

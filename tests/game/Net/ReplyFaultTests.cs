@@ -146,7 +146,9 @@ public sealed class ReplyFaultTests
             run.Raise(WorldEvent.WEB_RESEND_LAST_REQUEST);
             run.Host.Step();
             Assert.Equal(nBeforeRetry + 1, run.Manual.Posts.Count);
-            Assert.Equal(sMethod, run.Manual.Last.Method);
+            // What may have been applied already is not sent twice: the account is read again instead.
+            bool bRereads = eFault == Fault.TimeOut && WebManager.NOT_REPEATABLE.Contains(sMethod);
+            Assert.Equal(bRereads ? WebManager.METHOD_USER_LOGIN : sMethod, run.Manual.Last.Method);
         }
         Assert.Equal(0, run.Count(WorldEvent.LOGIN_FAILED));
     }

@@ -1,4 +1,6 @@
+using Microsoft.Data.Sqlite;
 using Rollmire.Server;
+using Rollmire.Server.Storage;
 
 namespace Rollmire.Game.Tests;
 
@@ -15,6 +17,9 @@ internal sealed class LocalServer : IAsyncDisposable
 
     public qnMemoryPreferenceStore Store { get; } = new();
 
+    /// <summary>The transport the runs use unless a test gives its own, which may wrap this one.</summary>
+    public HttpWebTransport Http => m_http;
+
     public static async Task<LocalServer> StartAsync()
     {
         var local = new LocalServer();
@@ -24,9 +29,9 @@ internal sealed class LocalServer : IAsyncDisposable
     }
 
     /// <summary>A game started on the store and logged in, with the first login read and every request answered.</summary>
-    public GameRun LogIn()
+    public GameRun LogIn(IWebTransport? transport = null)
     {
-        var run = new GameRun(Store, m_http).Start();
+        var run = new GameRun(Store, transport ?? m_http).Start();
         StepUntil(run, () => run.Count(WorldEvent.LOGIN_OK) == 1);
         StepUntilIdle(run);
         return run;
@@ -51,6 +56,24 @@ internal sealed class LocalServer : IAsyncDisposable
         run.Host.Step(2, 0.001f);
         StepUntil(run, () => !run.Web.HasWaitingRequest);
         run.Host.Step(2, 0.001f);
+    }
+
+    /// <summary>One whole number the server's database holds, read beside the running server.</summary>
+    public int Read(string sQuery) => ReadDatabase(m_sDataFolder, sQuery);
+
+    public static int ReadDatabase(string sDataFolder, string sQuery)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(sDataFolder, GameDatabase.FILE_NAME),
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
+        };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sQuery;
+        return Convert.ToInt32(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public async ValueTask DisposeAsync()

@@ -39,7 +39,7 @@ public sealed class VirtualDisplay : IDisposable
         for (var n = 90; n < 140; n++)
         {
             var sNumber = n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists("/tmp/.X" + sNumber + "-lock")) continue;
+            if (IsHeld("/tmp/.X" + sNumber + "-lock")) continue;
             var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var arg in new[] { ":" + sNumber, "-screen", "0", SCREEN, "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(arg);
             var server = Process.Start(start);
@@ -50,13 +50,36 @@ public sealed class VirtualDisplay : IDisposable
             server.BeginErrorReadLine();
             var socket = "/tmp/.X11-unix/X" + sNumber;
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!File.Exists(socket) && !server.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(20);
-            if (File.Exists(socket) && !server.HasExited)
+            // Ready once the server holds the number's lock and its socket is there; a killed server's socket may be left over.
+            bool Ready() => File.Exists(socket) && LockPid("/tmp/.X" + sNumber + "-lock") == server.Id;
+            while (!Ready() && !server.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(20);
+            if (Ready() && !server.HasExited)
                 return new VirtualDisplay(server, new Dictionary<string, string> { ["DISPLAY"] = ":" + sNumber, ["SDL_VIDEO_DRIVER"] = "x11" }, "an X server in memory, screen " + SCREEN);
             if (!server.HasExited) server.Kill();
             server.Dispose();
         }
         return Offscreen();
+    }
+
+    // A lock whose server still runs holds its number; one left by a server that was killed is stale, and the X server
+    // started on that number takes it over.
+    private static bool IsHeld(string sLock)
+    {
+        if (!File.Exists(sLock)) return false;
+        return LockPid(sLock) is not { } nPid || Directory.Exists("/proc/" + nPid.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // The process number a lock file holds, or none when it cannot be read.
+    private static int? LockPid(string sLock)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(sLock).Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var nPid) ? nPid : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private static VirtualDisplay Offscreen() =>

@@ -305,11 +305,16 @@ public sealed class MonkeyGame : IDisposable
 
     private const int BATTLE_STEPS = 5;
 
-    // How far the battle on the screen has come: entered, its dice placed, its result shown.
+    // How far the battle on the screen has come: entered, its dice placed, its result shown. The world keeps one battle
+    // controller for every battle, so a battle is new when its screen comes back after it had gone.
     private void FollowBattle()
     {
         var battle = Host.Scene.FindAll<BattleView>().Select(view => view.battleC).FirstOrDefault(c => c is not null);
-        if (battle is null) return;
+        if (battle is null)
+        {
+            m_battle = null;
+            return;
+        }
         if (!ReferenceEquals(battle, m_battle))
         {
             m_battle = battle;

@@ -141,17 +141,13 @@ public static class BattlePopupScreens
         context.Host.StepSeconds(0.9);
     }
 
-    /// <summary>The hero's advice bubble on the hero page.</summary>
-    public static void Tips(TourContext context)
+    /// <summary>The hero's advice bubble on the played hero page, where the page puts it, asking for a gear in an empty slot.</summary>
+    public static void Tips(TourContext context) => PlayedScreens.Played(context, game =>
     {
-        World(context);
-        var menu = MenuScreens.MainMenu(context);
-        var tips = context.Library.Instantiate<TutorialCharaTipsView>("TutoCharaDialogTips", menu.Node);
-        tips.Init(null);
-        tips.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(90, 180);
+        var tips = Engine.Scene.Current!.FindAll<TutorialCharaTipsView>(bIncludeInactive: true).Single();
         tips.DisplayDialog("str_chara_tips_tutorial_002");
         context.Host.StepSeconds(0.5);
-    }
+    });
 
     /// <summary>A one-time help popup.</summary>
     public static void Help(TourContext context, PopupType eType)

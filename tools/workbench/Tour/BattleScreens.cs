@@ -321,11 +321,13 @@ public static class BattleThrow
 
     /// <summary>
     /// The throw: the box open on the floor, the dice spinning in it where the battle makes them, the dice camera at the end of
-    /// its swoop looking straight down into the box, the waiting heroes hidden.
+    /// its swoop looking straight down into the box, the waiting heroes hidden and both sides' rows of gears shown, as a played
+    /// battle shows them.
     /// </summary>
     public static void Throw(TourContext context)
     {
         var battle = Open(context, 6, 5);
+        BattlePhases.ShowRows(battle);
         battle.View.DisplayHelpText("str_battle_tutorial_000", GC_QM.BATTLE_HELP_POS_BOTTOM);
         context.Host.StepSeconds(1);
     }

@@ -5,8 +5,8 @@ namespace Rollmire.Workbench;
 
 /// <summary>
 /// Looks at a built screen as a player would see it: the graphics the interface draws, in the order it draws them, and the
-/// picture taken of them. It finds texts that overflow their box or lie over other texts, texts that show a text id or an
-/// unfilled placeholder instead of words, and pictures that show nothing. Whatever a later opaque graphic hides (a page
+/// picture taken of them. It finds texts that overflow their box, break a word between two letters or lie over other texts,
+/// texts that show a text id or an unfilled placeholder instead of words, and pictures that show nothing. Whatever a later opaque graphic hides (a page
 /// under a popup's panel) is not looked at.
 /// </summary>
 public sealed partial class ScreenCheck
@@ -46,6 +46,8 @@ public sealed partial class ScreenCheck
                 found.Add("\"" + Short(shown) + "\" runs off the screen (" + Where(text.Node) + ")");
             else if (!text.Fits)
                 found.Add("\"" + Short(shown) + "\" overflows its box (" + Size(text.Rect.Size) + " at size " + Number(text.ShownSize) + ", " + Where(text.Node) + ")");
+            else if (text.Layout.BrokeWords)
+                found.Add("\"" + Short(shown) + "\" breaks a word between two letters (" + Size(text.Rect.Size) + " at size " + Number(text.ShownSize) + ", " + Where(text.Node) + ")");
             if (m_textIds.Contains(shown.Trim()) || shown.StartsWith(TextIds.PREFIX, StringComparison.Ordinal))
                 found.Add("the text id " + shown.Trim() + " is shown as it stands (" + Where(text.Node) + ")");
             else if (Placeholder().Match(shown) is { Success: true } match)

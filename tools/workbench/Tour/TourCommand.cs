@@ -40,6 +40,8 @@ public sealed class TourCommand : IWorkbenchCommand
         }
         var check = new ScreenCheck(files.SelectMany(f => f.Keys));
         var found = new List<string>();
+        // Item pictures drawn for one screen serve the next ones too: each costs a render of its model.
+        ItemPictureMaker.Install(Game.GameCollection.FromContent);
         try
         {
             using var photographer = new Photographer(Screen.WIDTH, Screen.HEIGHT);
@@ -52,7 +54,7 @@ public sealed class TourCommand : IWorkbenchCommand
                     List<string> problems;
                     try
                     {
-                        problems = Shoot(photographer, screen, library, language, file, check);
+                        problems = Shoot(photographer, screen, library, language, file, check, bOwnPictures: false);
                     }
                     catch (Exception exception) when (exception is not GlContextException)
                     {
@@ -78,6 +80,10 @@ public sealed class TourCommand : IWorkbenchCommand
             Console.Error.WriteLine("No picture can be drawn here: " + exception.Message);
             return Program.EXIT_FAILED;
         }
+        finally
+        {
+            ItemPictureMaker.Uninstall();
+        }
         if (found.Count == 0) return Program.EXIT_OK;
         Console.Out.WriteLine(found.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " things are wrong on the screens.");
         return Program.EXIT_FAILED;
@@ -85,10 +91,11 @@ public sealed class TourCommand : IWorkbenchCommand
 
     /// <summary>
     /// Builds a screen in a fresh scene, shows its texts in the language and draws it to a PNG; with a check, returns what it
-    /// finds on the screen and the pictures that could not be found while it was built.
+    /// finds on the screen and the pictures that could not be found while it was built. Unless the caller serves the item
+    /// pictures (<paramref name="bOwnPictures"/> false), they are drawn for this screen alone.
     /// </summary>
     public static List<string> Shoot(Photographer photographer, TourScreen screen, TemplateLibrary library, LanguageFile language, string sFile,
-        ScreenCheck? check = null)
+        ScreenCheck? check = null, bool bOwnPictures = true)
     {
         var missing = new List<string>();
         void Listen(LogLevel level, string sMessage)
@@ -96,9 +103,10 @@ public sealed class TourCommand : IWorkbenchCommand
             if (level >= LogLevel.Warning && MissingPicture(sMessage)) lock (missing) missing.Add(sMessage.TrimEnd('.'));
         }
         using var host = new ManualHost { DeviceLanguage = language.Culture };
-        // Item pictures are drawn from their models on first use, through the photographer's renderer.
-        Graphics.Install(host.Scene, photographer.Renderer);
-        ItemPictureMaker.Install(Game.GameCollection.FromContent);
+        // Item pictures are drawn from their models on first use, through the photographer's renderer; the frames the screen
+        // runs while it is built are not drawn, since only the last one is taken.
+        Graphics.Install(host.Scene, new PicturesOnly(photographer.Renderer));
+        if (bOwnPictures) ItemPictureMaker.Install(Game.GameCollection.FromContent);
         Log.AddSink(Listen);
         try
         {
@@ -112,7 +120,7 @@ public sealed class TourCommand : IWorkbenchCommand
         finally
         {
             Log.RemoveSink(Listen);
-            ItemPictureMaker.Uninstall();
+            if (bOwnPictures) ItemPictureMaker.Uninstall();
             Graphics.Uninstall(host.Scene);
         }
     }
@@ -155,4 +163,19 @@ public sealed class TourCommand : IWorkbenchCommand
         host.Step();
     }
 
+    /// <summary>
+    /// The photographer's renderer for what is drawn on its own (an item's picture, a camera's snapshot), which has no
+    /// interface; a whole frame of the screen, interface and all, is left undrawn.
+    /// </summary>
+    private sealed class PicturesOnly(IRenderer renderer) : IRenderer
+    {
+        public void Render(RenderFrame frame)
+        {
+            if (frame.Ui is null) renderer.Render(frame);
+        }
+
+        public byte[] ReadPixels(RenderTexture texture) => renderer.ReadPixels(texture);
+
+        public void Release(Texture texture) => renderer.Release(texture);
+    }
 }

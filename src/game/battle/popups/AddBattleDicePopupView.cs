@@ -14,6 +14,8 @@ public sealed class AddBattleDicePopupView : PopupView
     public Node? oButtonBuy;
     public Node? oButtonFree;
     public qnLocalizedRichText? oTimeText;
+    /// <summary>The pill that holds the time left; it is put away once the die is free.</summary>
+    [Optional] public Node? oRootClock;
     public qnLocalizedRichText? oPriceTxt;
     public Node? oCoinIco;
     public Node? oGemsIco;
@@ -58,6 +60,7 @@ public sealed class AddBattleDicePopupView : PopupView
         bool bCounting = fTime > 0f;
         oButtonBuy?.SetActive(bCounting);
         oButtonFree?.SetActive(!bCounting);
+        oRootClock?.SetActive(bCounting);
         if (oTimeText is null) return;
         if (!bCounting)
         {

@@ -5,8 +5,9 @@ namespace Rollmire.Game;
 /// <summary>
 /// The request layer: every exchange with the game server goes through its one first-in-first-out queue, whose head alone is
 /// ever sent. A request is posted as a form whose field "sRequest" holds the message as JSON; the reply's error code decides
-/// whether the queue moves on, waits for the player's retry, or logs in again. It also offers one sender per server method
-/// and handles the replies that become world events. It lives on the game root's scene object.
+/// whether the queue moves on, waits for the player's retry, or logs in again; one that adds to the account and timed out is
+/// never sent again, and an account read takes its place. It also offers one sender per server method and handles the
+/// replies that become world events. It lives on the game root's scene object.
 /// </summary>
 public sealed class WebManager : qnSceneComponent
 {
@@ -68,6 +69,17 @@ public sealed class WebManager : qnSceneComponent
     /// <summary>Seconds of game time between those attempts, during which input is free.</summary>
     public const float LIST_RETRY_DELAY = 5f;
 
+    /// <summary>
+    /// The methods that add to what the server keeps rather than set it: sent twice, they buy, forge, grant or level twice.
+    /// One of them that timed out may still have been applied, so it is never sent again; the account is read afresh instead.
+    /// </summary>
+    public static readonly IReadOnlySet<string> NOT_REPEATABLE = new HashSet<string>(StringComparer.Ordinal)
+    {
+        METHOD_SHOP_PURCHASE, METHOD_FORGE_GEAR, METHOD_FORGE_ARMOR, METHOD_FORGE_STONE, METHOD_FORGE_ORNAMENT, METHOD_FORGE_EGG,
+        METHOD_FORGE_MINION, METHOD_ADD_EGG, METHOD_CHARA_LEVEL_UP, METHOD_CHARA_SKILL_UP, METHOD_BATTLE_RESULT,
+        METHOD_UPDATE_HEAL_POTIONS,
+    };
+
     /// <summary>The last of the heroes' skill kinds (extra defence); a skill request above it is not sent.</summary>
     public const int LAST_SKILL_TYPE = 6;
 
@@ -93,9 +105,6 @@ public sealed class WebManager : qnSceneComponent
 
     /// <summary>The player's id on the server; -1 until the first successful login, then fixed for the run.</summary>
     public int nUserId => m_nUserId;
-
-    /// <summary>Frame time spent waiting for the reply in flight, or for the last reply once it has come.</summary>
-    public float fResponseTime => m_fResponseTime;
 
     /// <summary>The queue holds a request, a head kept for a resend included.</summary>
     public bool HasWaitingRequest => m_pRequests.Count > 0;
@@ -205,7 +214,29 @@ public sealed class WebManager : qnSceneComponent
         m_inFlight = null;
         m_pGame?.LockInputs(false);
         string? sReply = bTimedOut || transfer.Error is not null ? Failed(request, transfer, bTimedOut) : Received(request, transfer);
-        ProcessCallback(request, sReply);
+        if (bTimedOut && NOT_REPEATABLE.Contains(request.sMethod)) GiveUpForReread(request);
+        else ProcessCallback(request, sReply);
+    }
+
+    /// <summary>
+    /// A request that adds to the account timed out: the server may have applied it, or may apply it still, so sending it
+    /// again could apply it twice. It leaves the queue as failed, which its handler is told, and an account read takes its
+    /// place at the head, where the network popup's retry sends it; its reply makes the wallet and items the server's.
+    /// </summary>
+    private void GiveUpForReread(NetRequest request)
+    {
+        Log.Warning("[NET] " + request.sMethod + " timed out and may have been applied; the account is read again.");
+        m_pRequests.Remove(request);
+        if (!m_pRequests.Exists(waiting => waiting.pCallback == (NetRequestCallback)OnAccountReread))
+            m_pRequests.Insert(0, new NetRequest(BuildUserLoginMessage(), false, null, OnAccountReread, MandatoryMode.SILENT));
+        try
+        {
+            request.pCallback?.Invoke(ProcessMessage(null, request.sMethod));
+        }
+        finally
+        {
+            Raise(WorldEvent.DISPLAY_POPUP, PopupType.NETWORK_FAILED, false);
+        }
     }
 
     private List<KeyValuePair<string, string>> FormFields(NetRequest request)
@@ -362,6 +393,19 @@ public sealed class WebManager : qnSceneComponent
             InitPlayer(reply);
         }
         m_loginCbk?.Invoke(reply.eError);
+    }
+
+    /// <summary>
+    /// The account read after a request was given up: the session is renewed like any login's, the wallet and the items
+    /// become what the reply says the server keeps, and a hero recruited meanwhile joins. A read that fails waits at the
+    /// head for the retry.
+    /// </summary>
+    private void OnAccountReread(NetMessage reply)
+    {
+        if (!IsOk(reply)) return;
+        WorldController.shop?.shopM?.ReadStockAgain(reply);
+        WorldController.humanPlayerC?.ReadAccountAgain(reply);
+        m_pGame?.Save();
     }
 
     /// <summary>The first successful login after start-up carries the player's whole state; later ones only renew the session.</summary>

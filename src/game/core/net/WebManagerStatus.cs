@@ -13,9 +13,6 @@ public static class WebManagerStatus
 
     public static WebStatus Status => s_webStatus;
 
-    /// <summary>The last settled status the indicator showed.</summary>
-    public static WebStatus OldStatus => m_oldStatus;
-
     public static Component? IndicatorBtn => s_indicatorBtn;
 
     public static void SetStatus(WebStatus eStatus)

@@ -48,6 +48,16 @@ public sealed class DiceInventoryView : DiceListRow
         Place(rRoot, x, y);
     }
 
+    // The description stops short of the row's button, or with none beside it of the chosen die's check mark.
+    private const float DESC_RIGHT_BESIDE_BUTTON = 186f;
+    private const float DESC_RIGHT_ALONE = 60f;
+
+    protected override void OnButtonsShown(bool bAnyButton)
+    {
+        if (oTextDiceDesc?.Node.GetComponent<UiRect>() is not { } rect) return;
+        rect.OffsetMax = rect.OffsetMax with { X = -(bAnyButton ? DESC_RIGHT_BESIDE_BUTTON : DESC_RIGHT_ALONE) };
+    }
+
     public void OnBuyButtonPressed() => Buy(PRICE_ID);
 
     public void OnSelectButtonPressed() => Select(WorldEvent.SELECT_MAGIC_DICE_FOR_CHARA);

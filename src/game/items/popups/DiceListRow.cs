@@ -53,6 +53,17 @@ public abstract class DiceListRow : qnSceneComponent, ITemplateView
 
     public void Refresh()
     {
+        ShowState();
+        OnButtonsShown(oBtnSelect?.ActiveSelf == true || oBtnBuy?.ActiveSelf == true);
+    }
+
+    /// <summary>The row's buttons were shown or hidden: a row may give their room to its text.</summary>
+    protected virtual void OnButtonsShown(bool bAnyButton)
+    {
+    }
+
+    private void ShowState()
+    {
         oFxSelected?.SetActive(false);
         if (bHeroMode)
         {

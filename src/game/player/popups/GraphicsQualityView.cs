@@ -9,8 +9,6 @@ public sealed class GraphicsQualityView : qnSceneComponent, ITemplateView
     private int m_nQualityId = -1;
     private SystemPopupView? m_systemV;
 
-    public int nQualityId => m_nQualityId;
-
     public void Init(SystemPopupView systemV, int nIndex, UiRect rRoot, ToggleGroup? toggleGroup)
     {
         m_systemV = systemV;

@@ -11,9 +11,6 @@ public sealed class LanguageChoiceView : qnSceneComponent, ITemplateView
     private int m_nLangId = -1;
     private OptionsPopupView? m_optionV;
 
-    /// <summary>The language's place in the list; -1 before <see cref="Init"/>.</summary>
-    public int nLangId => m_nLangId;
-
     public void Init(OptionsPopupView optionV, int nIndex, string sName, UiRect rRoot, ToggleGroup? toggleGroup, bool bAvailable)
     {
         m_optionV = optionV;

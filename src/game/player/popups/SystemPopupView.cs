@@ -28,8 +28,6 @@ public sealed class SystemPopupView : PopupView
     private double m_fStartTime;
     private int m_nFrames;
 
-    public float fCurrFps => m_fCurrFps;
-
     private static GameSave? Save => GameSingleton.SearchInstance()?.gameSave;
 
     // The server's scheduled job is started by developers only.

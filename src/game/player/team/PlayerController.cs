@@ -123,6 +123,77 @@ public sealed class PlayerController : TeamController, IGameController
         LoadAbortedBattle();
     }
 
+    /// <summary>
+    /// A later login's item lists and heroes, read after a request whose answer was lost: an item the server no longer keeps
+    /// leaves, one it keeps at another level takes that level, and an item or a hero the game lacks (a recruit) is added as
+    /// the first login adds it. The heroes the game has, and what is fitted to them, stay as they are.
+    /// </summary>
+    public void ReadAccountAgain(NetMessage msg)
+    {
+        var armors = inventoriesArmorsC?.Values.ToArray() ?? [];
+        (InventoryController[] inventories, string sList, string sId, WorldEvent eRemoval)[] kinds =
+        [
+            (Inventories(m_inventoryStonesC), "InventoryStones", "nStoneId", WorldEvent.STONE_REMOVED),
+            (Inventories(m_inventoryGearsC), "Inventory", "nGearId", WorldEvent.GEAR_REMOVED),
+            (Inventories(m_inventoryOrnamentsC), "InventoryOrnaments", "nOrnamentId", WorldEvent.ORNAMENT_REMOVED),
+            (armors, "InventoryArmors", "nArmorId", WorldEvent.ARMOR_REMOVED),
+            (Inventories(m_inventoryEggsC), "InventoryEggs", "nEggId", WorldEvent.NONE),
+            (Inventories(m_inventoryMinionsC), "InventoryMinions", "nMinionId", WorldEvent.MINION_REMOVED),
+        ];
+        var missing = new NetMessage(msg.sMethod, true);
+        foreach (var (inventories, sList, sId, eRemoval) in kinds)
+        {
+            var stored = new Dictionary<int, IDictionary<string, object?>>();
+            foreach (var entry in msg.GetParamList(sList)?.OfType<IDictionary<string, object?>>() ?? [])
+                stored[qnDicTools.GetValueInt32(entry, sId, 0)] = entry;
+            foreach (var inventoryC in inventories)
+            {
+                if (inventoryC.inventoryM is not { } inventoryM) continue;
+                foreach (var (nId, item) in inventoryM.itemListC.ToArray())
+                {
+                    if (!stored.TryGetValue(nId, out var entry))
+                    {
+                        if (eRemoval == WorldEvent.NONE) inventoryM.RemoveItem(nId);
+                        else WorldController.TriggerWorldEvent(eRemoval, nId, false);
+                        continue;
+                    }
+                    stored.Remove(nId);
+                    if (item.itemModel is { } itemM && entry.ContainsKey("nLevel"))
+                        itemM.SetCurrentLevel(qnDicTools.GetValueInt32(entry, "nLevel", itemM.nCurrLevel));
+                }
+            }
+            missing.Params[sList] = stored.Values.Cast<object?>().ToList();
+        }
+        m_inventoryStonesC?.ReadLoginMessage(missing);
+        m_inventoryGearsC?.ReadLoginMessage(missing);
+        m_inventoryOrnamentsC?.ReadLoginMessage(missing);
+        DispatchArmorsInInventories(missing);
+        m_inventoryEggsC?.ReadLoginMessage(missing);
+        m_inventoryMinionsC?.ReadLoginMessage(missing);
+        foreach (var (inventories, _, _, _) in kinds)
+            foreach (var inventoryC in inventories)
+                inventoryC.RefreshViews();
+        AddMissingHeroes(msg.GetParamString("Team"));
+    }
+
+    private void AddMissingHeroes(string? sTeam)
+    {
+        bool bAdded = false;
+        foreach (string sEntry in (sTeam ?? string.Empty).Split('|', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int nSeparator = sEntry.IndexOf(',');
+            if (nSeparator <= 0 || !int.TryParse(sEntry[..nSeparator], NumberStyles.Integer, CultureInfo.InvariantCulture, out int nId)
+                || charaC.ContainsKey(nId)) continue;
+            var heroC = new CharaController();
+            heroC.Init(sEntry, this);
+            AddCharacter(heroC);
+            bAdded = true;
+        }
+        if (bAdded) WorldController.TriggerWorldEvent(WorldEvent.REFRESH_TEAM_MENU_CHARA_LIST, null, null);
+    }
+
+    private static InventoryController[] Inventories(InventoryController? inventoryC) => inventoryC is null ? [] : [inventoryC];
+
     /// <summary>The login list "InventoryArmors" into the armour inventory of each part's hero kind.</summary>
     public void DispatchArmorsInInventories(NetMessage msg)
     {

@@ -144,6 +144,29 @@ public sealed class ShopModel
     }
 
     /// <summary>
+    /// A later login's "Stock", read after a request whose answer was lost: every line takes the count the server keeps, a
+    /// line the stock lacks falls to 0, and each change is told as its delta so that the menus and grids follow. The potions
+    /// come from their own text.
+    /// </summary>
+    public void ReadStockAgain(NetMessage msg)
+    {
+        var stored = new Dictionary<ShopItem, int>();
+        foreach (var entry in msg.GetParamList("Stock")?.OfType<IDictionary<string, object?>>() ?? [])
+        {
+            var line = GetItem((ShopItemType)qnDicTools.GetValueInt32(entry, "eType", 0), qnDicTools.GetValueString(entry, "sSubType", null), true)!;
+            stored[line] = qnDicTools.GetValueInt32(entry, "nQuantity", 0);
+        }
+        foreach (var line in m_items.ToArray())
+        {
+            if (line.eType == ShopItemType.HealPotion) continue;
+            int nDelta = stored.GetValueOrDefault(line) - line.nQuantity;
+            if (nDelta != 0) line.SetQuantity(nDelta, true, false);
+        }
+        UpdateHealPotions(msg);
+        WorldController.TriggerWorldEvent(WorldEvent.REFRESH_MAIN_MENU_TOP_INFO, null, null);
+    }
+
+    /// <summary>
     /// The potion text "count#max#seconds to the next"; an accepted reply without a usable one sets the defaults, with a
     /// warning. A refused or failed request changed nothing on the server, so the potions shown stay as they were.
     /// </summary>

@@ -32,10 +32,6 @@ public sealed class ShopView : qnSceneComponent, ITemplateView
 
     public ShopModel? shopM => m_shopM;
 
-    public IReadOnlyList<NotifView> chestBadges => m_notifChestListV;
-
-    public NotifView? tavernBadge => m_notifTavernV;
-
     protected override void OnCreate()
     {
         for (int i = 0; i < (int)ChestType.Count; i++)

@@ -42,17 +42,12 @@ public sealed class IntroMoviePopupView : PopupView
 
     public int nCurrCam => m_nCurrCam;
 
-    public int nCurrDialog => m_nCurrDialog;
-
     public bool bKingIsSpeaking => m_bKingIsSpeaking;
 
     public bool bFading => m_bFading;
 
     /// <summary>The king's figure on the stage.</summary>
     public Node? kingFigure => m_charaKing3dV.IsAlive() ? m_charaKing3dV.Node : null;
-
-    /// <summary>The hero's figure on the stage.</summary>
-    public Node? heroFigure => m_chara3dV.IsAlive() ? m_chara3dV.Node : null;
 
     public override void Init(PopupController popupC, PopupModel popupM)
     {

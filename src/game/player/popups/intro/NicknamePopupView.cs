@@ -21,8 +21,6 @@ public sealed class NicknamePopupView : PopupView, INicknamePopup
     private NicknameType m_nicknameType;
     private FontStyle m_fontAsset;
 
-    public NicknameType nicknameType => m_nicknameType;
-
     protected override void OnFirstFrame()
     {
         m_nicknameType = popupM?.data is NicknameType eType ? eType : NicknameType.Player;

@@ -21,8 +21,6 @@ public sealed class SpecialOfferPopupView : PopupView
     private string? m_sRoundsTextId;
     private string? m_sSalesTextId;
 
-    public string sOfferId => m_sOfferId;
-
     protected override void OnCreate()
     {
         for (int i = 0; Node.FindDeep(PANEL_PREFIX + i.ToString(CultureInfo.InvariantCulture)) is { } panel; i++) oOfferArray.Add(panel);

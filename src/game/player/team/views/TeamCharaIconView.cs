@@ -14,8 +14,6 @@ public sealed class TeamCharaIconView : qnSceneComponent, ITemplateView, ITeamCh
 
     public CharaModel? charaM => m_charaM;
 
-    public bool bIsGaugeVisible => m_bIsGaugeVisible;
-
     public void Init(CharaModel charaM)
     {
         m_charaM = charaM;

@@ -12,9 +12,6 @@ public sealed class PaymentStore : IStoreListener
     public const int GEM_PACK_PRODUCTS = 5;
     public const int OFFER_PRODUCTS = 3;
 
-    /// <summary>The stores each product is registered for, under the same id.</summary>
-    public static readonly string[] STORES = ["AppleAppStore", "GooglePlay", "MacAppStore"];
-
     /// <summary>The store the game is given; the game's own stand-in unless a platform store is set before start-up.</summary>
     public static Func<IInAppStore> CreateStore { get; set; } = () => new LocalInAppStore();
 
