@@ -14,9 +14,13 @@ public static class DesktopProgram
     public const int EXIT_ENVIRONMENT = 1;
     public const int EXIT_USAGE = 2;
 
-    /// <summary>Runs the program; <paramref name="start"/> fills the scene once the window is open.</summary>
-    public static int Run(IReadOnlyList<string> args, Action<Scene, LaunchOptions> start)
+    /// <summary>
+    /// Runs the program; <paramref name="start"/> fills the scene once the window is open, and <paramref name="prepare"/>, when
+    /// given, runs before the window opens, with the data folder and the preferences open, to begin slow work beside it.
+    /// </summary>
+    public static int Run(IReadOnlyList<string> args, Action<Scene, LaunchOptions> start, Action<LaunchOptions>? prepare = null)
     {
+        StartupTimeline.Mark("program entered");
         var (options, error) = CommandLine.Parse(args);
         if (options is null)
         {
@@ -31,7 +35,7 @@ public static class DesktopProgram
         var folder = Path.GetFullPath(options.DataFolder ?? DataFolders.Default());
         try
         {
-            RunGame(folder, options, start);
+            RunGame(folder, options, start, prepare);
             return EXIT_OK;
         }
         catch (StartupException exception)
@@ -41,7 +45,7 @@ public static class DesktopProgram
         }
     }
 
-    private static void RunGame(string sFolder, LaunchOptions options, Action<Scene, LaunchOptions> start)
+    private static void RunGame(string sFolder, LaunchOptions options, Action<Scene, LaunchOptions> start, Action<LaunchOptions>? prepare)
     {
         using var folderLock = TakeFolder(sFolder);
         using var logFile = Writable(sFolder, () => LogFile.Open(sFolder));
@@ -50,11 +54,14 @@ public static class DesktopProgram
             Log.Info("Rollmire starts with the data folder " + sFolder + ".");
             Content.Root = DataFolders.Content;
             if (!Directory.Exists(Content.Root)) throw new StartupException("The content folder is missing next to the program.");
+            // The icon's picture is drawn while SDL starts and the window opens.
+            var icon = Task.Run(() => WindowIcon.Rasterise());
             var store = new PreferenceStore(sFolder);
             PreferenceStore.Current = store;
             try
             {
-                RunWindow(sFolder, options, start, store);
+                prepare?.Invoke(options);
+                RunWindow(sFolder, options, start, store, icon);
             }
             finally
             {
@@ -76,12 +83,14 @@ public static class DesktopProgram
         }
     }
 
-    private static void RunWindow(string sFolder, LaunchOptions options, Action<Scene, LaunchOptions> start, PreferenceStore store)
+    private static void RunWindow(string sFolder, LaunchOptions options, Action<Scene, LaunchOptions> start, PreferenceStore store, Task<byte[]?> icon)
     {
         StartSdl();
         try
         {
-            using var window = OpenWindow(sFolder);
+            StartupTimeline.Mark("SDL started");
+            using var window = OpenWindow(sFolder, icon);
+            StartupTimeline.Mark("window open with its OpenGL context");
             // Start-up problems are told in one sentence; from here on the game's own warnings also go to the console.
             Log.AddSink(WriteProblemsToConsole);
             var host = new SdlHost();
@@ -101,11 +110,11 @@ public static class DesktopProgram
         }
     }
 
-    private static GameWindow OpenWindow(string sFolder)
+    private static GameWindow OpenWindow(string sFolder, Task<byte[]?> icon)
     {
         try
         {
-            var window = GameWindow.Open();
+            var window = GameWindow.Open(icon);
             Log.Info("OpenGL " + window.Context.Version + " on " + window.Context.Renderer + ".");
             return window;
         }
@@ -127,9 +136,11 @@ public static class DesktopProgram
         using var renderer = new GlRenderer(window.Context.GL);
         QualitySettings.SetRendererKind(window.Context.IsSoftware);
         Graphics.Install(scene, renderer);
+        StartupTimeline.Mark("scene and renderer made");
         try
         {
             start(scene, options);
+            StartupTimeline.Mark("scene filled");
             new GameLoop(scene, window, host, pump, renderer).Run();
         }
         finally

@@ -20,14 +20,15 @@ public sealed unsafe class GameWindow : IDisposable
     public SDL_Window* Handle => Context.Window;
 
     /// <summary>
-    /// Opens the window with its OpenGL context. Throws <see cref="GlContextException"/> when no window or no OpenGL 3.3 can be had.
+    /// Opens the window with its OpenGL context and the icon's pixels, drawn meanwhile (<see cref="WindowIcon.Rasterise"/>).
+    /// Throws <see cref="GlContextException"/> when no window or no OpenGL 3.3 can be had.
     /// </summary>
-    public static GameWindow Open()
+    public static GameWindow Open(Task<byte[]?> icon)
     {
         var (nWidth, nHeight) = StartSize();
         var context = GlContext.Create(nWidth, nHeight, bVisible: false, TITLE);
         var window = new GameWindow(context);
-        window.Dress(nWidth, nHeight);
+        window.Dress(nWidth, nHeight, icon);
         return window;
     }
 
@@ -39,10 +40,10 @@ public sealed unsafe class GameWindow : IDisposable
         return CanvasViewport.LargestWindow(usable.w, usable.h);
     }
 
-    private void Dress(int nWidth, int nHeight)
+    private void Dress(int nWidth, int nHeight, Task<byte[]?> icon)
     {
         var window = Handle;
-        WindowIcon.Apply(window);
+        WindowIcon.Apply(window, icon.GetAwaiter().GetResult());
         SDL3.SDL_SetWindowMinimumSize(window, MIN_WIDTH, MIN_HEIGHT);
         // The window manager may keep the shape while the player resizes; where it does not, the canvas is letterboxed.
         const float ASPECT = Screen.WIDTH / (float)Screen.HEIGHT;

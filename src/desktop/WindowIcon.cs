@@ -32,10 +32,9 @@ public static unsafe class WindowIcon
         return bitmap.Bytes;
     }
 
-    /// <summary>Sets the window's icon; a missing picture leaves the system's own, with a warning.</summary>
-    public static void Apply(SDL_Window* window)
+    /// <summary>Sets the window's icon from <see cref="Rasterise"/>'s pixels; a missing picture leaves the system's own, with a warning.</summary>
+    public static void Apply(SDL_Window* window, byte[]? pixels)
     {
-        var pixels = Rasterise();
         if (pixels is null)
         {
             Log.Warning("The window icon " + PATH + ".svg could not be drawn.");

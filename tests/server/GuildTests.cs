@@ -203,4 +203,59 @@ public sealed class GuildTests
         var login = await game.LoginAsync();
         Assert.Equal(nOther, login.Int("nGuildId"));
     }
+    [Fact]
+    public async Task The_guild_lists_match_each_guilds_own_summary_after_joins_leaves_and_won_teeth()
+    {
+        await using var game = await Game.StartAsync(RICH);
+        var server = game.Server;
+        await NameAsync(server, game.Session, "Ann");
+        var bob = await server.LoginAsync("phone-2");
+        await NameAsync(server, bob, "Bob");
+        await game.SendAsync("guild.getGuild", Purpose(5));
+        await server.SendAsync(bob, "guild.getGuild", Purpose(5));
+        int nFrog = GuildId(await CreateAsync(game));
+
+        async Task ListsAgree(Session who)
+        {
+            foreach (var (sMethod, oParams) in new[]
+            {
+                ("guild.getGuildsList", new JsonObject()),
+                ("guild.getGuildRanking", new JsonObject { ["nRankingType"] = 0 }),
+                ("guild.getGuildRanking", new JsonObject { ["nRankingType"] = 1 }),
+            })
+            {
+                var listed = (await server.SendAsync(who, sMethod, oParams)).List("guilds").Select(text => text!.GetValue<string>()).ToList();
+                Assert.NotEmpty(listed);
+                foreach (string sListed in listed)
+                {
+                    var own = await server.SendAsync(who, "guild.getGuild", Purpose(0, sName: sListed.Split('#')[1]));
+                    Assert.Equal(own.Text("sGuild"), sListed);
+                }
+                // Best first by the ranking's own score (teeth, or bravery for ranking 1), the older guild first on a tie.
+                int nScore = sMethod == "guild.getGuildRanking" && oParams["nRankingType"]!.GetValue<int>() == 1 ? 8 : 7;
+                var keys = listed.Select(text => text.Split('#')).Select(f => (Score: -long.Parse(f[nScore], System.Globalization.CultureInfo.InvariantCulture), Id: int.Parse(f[0], System.Globalization.CultureInfo.InvariantCulture))).ToList();
+                Assert.Equal(keys.Order(), keys);
+            }
+        }
+
+        await ListsAgree(bob);
+        await server.SendAsync(bob, "guild.getGuild", Purpose(1, bob.UserId, nFrog));
+        await ListsAgree(game.Session);
+        Assert.Equal(0, (await server.SendAsync(bob, "user.battleResult", new JsonObject
+        {
+            ["nCharaId"] = 0,
+            ["nOpponentId"] = 0,
+            ["nOpponentCharaId"] = 0,
+            ["nWinner"] = 0,
+            ["nPoolId"] = 0,
+            ["nNemesis"] = 0,
+            ["nFriend"] = 0,
+            ["nLevelPlayer"] = 1,
+            ["nLevelEnemy"] = 9,
+        })).Error);
+        await ListsAgree(bob);
+        await game.SendAsync("guild.getGuild", Purpose(5, game.Session.UserId, -1, nFrog));
+        await ListsAgree(game.Session);
+        await ListsAgree(bob);
+    }
 }

@@ -63,4 +63,22 @@ public sealed class SessionTests
             Assert.Equal(0, (await server.SendAsync(session, "debug.testPing")).Error);
         }
     }
+    [Fact]
+    public async Task A_session_used_again_within_a_minute_writes_nothing_and_lives_on_from_its_later_uses()
+    {
+        await using var server = await TestServer.StartAsync();
+        var session = await server.LoginAsync("phone-1");
+        Assert.Equal(0, (await server.SendAsync(session, "debug.testPing")).Error);
+        string sBefore = server.Snapshot();
+
+        server.Clock.Advance(TimeSpan.FromSeconds(59));
+        Assert.Equal(0, (await server.SendAsync(session, "debug.testPing")).Error);
+        Assert.Equal(sBefore, server.Snapshot());
+
+        // A use a minute after the last one kept counts: the lifetime runs from there.
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(0, (await server.SendAsync(session, "debug.testPing")).Error);
+        server.Clock.Advance(server.Options.SessionLifetime - TimeSpan.FromSeconds(1));
+        Assert.Equal(0, (await server.SendAsync(session, "debug.testPing")).Error);
+    }
 }

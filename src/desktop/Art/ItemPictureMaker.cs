@@ -10,8 +10,11 @@ public static class ItemPictureMaker
 {
     public const string PREFIX = "Textures/";
 
-    /// <summary>Serves the pictures of every item of the tables, which are read when the first picture is asked for.</summary>
-    public static void Install(Func<GameCollection> tables)
+    /// <summary>
+    /// Serves the pictures of every item of the tables, which are read when the first picture is asked for; with a cache, a
+    /// picture kept by an earlier start is read from it, and one drawn is kept there.
+    /// </summary>
+    public static void Install(Func<GameCollection> tables, Func<ItemPictureCache?>? cache = null)
     {
         var pictures = new Lazy<Dictionary<string, ItemPicture>>(() =>
         {
@@ -19,7 +22,14 @@ public static class ItemPictureMaker
             foreach (var picture in ItemPictures.All(tables())) byPath.TryAdd(picture.PicturePath, picture);
             return byPath;
         });
-        Sprites.AddMaker(PREFIX, sPath => pictures.Value.ContainsKey(sPath), sPath => Draw(pictures.Value[sPath]));
+        var kept = new Lazy<ItemPictureCache?>(() => cache?.Invoke());
+        Sprites.AddMaker(PREFIX, sPath => pictures.Value.ContainsKey(sPath), sPath =>
+        {
+            if (kept.Value?.Find(sPath, ItemPictures.CARD_SIZE, ItemPictures.CARD_SIZE) is { } found) return found;
+            var drawn = Draw(pictures.Value[sPath]);
+            if (drawn is not null) kept.Value?.Keep(sPath, drawn);
+            return drawn;
+        });
     }
 
     public static void Uninstall() => Sprites.RemoveMaker(PREFIX);

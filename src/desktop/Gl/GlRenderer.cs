@@ -30,6 +30,10 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
     private int m_nUiVertexCapacity;
     private int m_nUiIndexCapacity;
     private bool m_bFlipped;
+    private (int X, int Y, int Width, int Height) m_viewport;
+
+    /// <summary>The graphics device and its driver, as the driver names them.</summary>
+    public string Device => m_gl.GetStringS(StringName.Renderer) + " " + m_gl.GetStringS(StringName.Version);
 
     public GlRenderer(GL gl)
     {
@@ -92,71 +96,118 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
         UiDrawCalls = 0;
         CollectDead();
         var viewport = CanvasViewport;
+        m_viewport = viewport;
         var hasScreen = frame.Passes.Any(p => p.Target is null) || frame.Ui is { Commands.Count: > 0 };
         if (hasScreen)
         {
             var samples = frame.Passes.Where(p => p.Target is null).Select(p => p.Samples).DefaultIfEmpty(1).Max();
-            if (m_screen is null || m_screen.Width != viewport.Width || m_screen.Height != viewport.Height || m_screen.RequestedSamples != samples)
-            {
-                m_screen?.Dispose();
-                m_screen = new GlTarget(m_gl, viewport.Width, viewport.Height, samples, bDepth: true);
-            }
-            m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_screen.DrawFramebuffer);
-            m_gl.Viewport(0, 0, (uint)m_screen.Width, (uint)m_screen.Height);
-            m_gl.Disable(EnableCap.ScissorTest);
-            m_gl.ClearColor(0, 0, 0, 1);
-            m_gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+            if (samples <= 1) ClearWindow(viewport);
+            else PrepareScreenTarget(viewport, samples);
         }
 
         foreach (var pass in frame.Passes) DrawPass(frame, pass);
 
-        if (hasScreen && m_screen is not null)
+        if (hasScreen)
         {
-            m_screen.Resolve();
-            m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-            m_gl.Disable(EnableCap.ScissorTest);
-            m_gl.Viewport(0, 0, (uint)ScreenWidth, (uint)ScreenHeight);
-            // The bars beside a letterboxed canvas are the interface's ink.
-            var ink = UiTemplates.Ink;
-            m_gl.ClearColor(ink.R, ink.G, ink.B, 1);
-            m_gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
-            m_gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, m_screen.Framebuffer);
-            m_gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-            m_gl.BlitFramebuffer(0, 0, m_screen.Width, m_screen.Height, viewport.X, viewport.Y, viewport.X + viewport.Width,
-                viewport.Y + viewport.Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
-            m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-            if (frame.Ui is { } ui) DrawInterface(ui, viewport);
+            if (m_screen is not null) ShowScreenTarget(viewport);
+            if (frame.Ui is { } ui) DrawInterface(ui, viewport, frame.UiFirstCommand, frame.UiFirstIndex);
         }
         m_gl.BindVertexArray(0);
         m_gl.UseProgram(0);
+    }
+
+    /// <summary>
+    /// With one sample a pixel the cameras draw straight into the window: the bars in the interface's ink, the canvas black
+    /// under them. A picture drawn elsewhere and copied over would cost a whole screen of pixels twice more each frame.
+    /// </summary>
+    private void ClearWindow((int X, int Y, int Width, int Height) viewport)
+    {
+        m_screen?.Dispose();
+        m_screen = null;
+        m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        m_gl.Disable(EnableCap.ScissorTest);
+        m_gl.Viewport(0, 0, (uint)ScreenWidth, (uint)ScreenHeight);
+        m_gl.DepthMask(true);
+        m_gl.ColorMask(true, true, true, true);
+        var ink = UiTemplates.Ink;
+        m_gl.ClearColor(ink.R, ink.G, ink.B, 1);
+        m_gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        if (viewport.Width == ScreenWidth && viewport.Height == ScreenHeight && (ink.R, ink.G, ink.B) == (0f, 0f, 0f)) return;
+        m_gl.Enable(EnableCap.ScissorTest);
+        m_gl.Scissor(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
+        m_gl.ClearColor(0, 0, 0, 1);
+        m_gl.Clear(ClearBufferMask.ColorBufferBit);
+        m_gl.Disable(EnableCap.ScissorTest);
+    }
+
+    // Several samples a pixel: the cameras draw into a multisampled picture of the canvas, copied into the window after.
+    private void PrepareScreenTarget((int X, int Y, int Width, int Height) viewport, int nSamples)
+    {
+        if (m_screen is null || m_screen.Width != viewport.Width || m_screen.Height != viewport.Height || m_screen.RequestedSamples != nSamples)
+        {
+            m_screen?.Dispose();
+            m_screen = new GlTarget(m_gl, viewport.Width, viewport.Height, nSamples, bDepth: true);
+        }
+        m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, m_screen.DrawFramebuffer);
+        m_gl.Viewport(0, 0, (uint)m_screen.Width, (uint)m_screen.Height);
+        m_gl.Disable(EnableCap.ScissorTest);
+        m_gl.ClearColor(0, 0, 0, 1);
+        m_gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+    }
+
+    private void ShowScreenTarget((int X, int Y, int Width, int Height) viewport)
+    {
+        var screen = m_screen!;
+        screen.Resolve();
+        m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        m_gl.Disable(EnableCap.ScissorTest);
+        m_gl.Viewport(0, 0, (uint)ScreenWidth, (uint)ScreenHeight);
+        // The bars beside a letterboxed canvas are the interface's ink.
+        var ink = UiTemplates.Ink;
+        m_gl.ClearColor(ink.R, ink.G, ink.B, 1);
+        m_gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        m_gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, screen.Framebuffer);
+        m_gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+        m_gl.BlitFramebuffer(0, 0, screen.Width, screen.Height, viewport.X, viewport.Y, viewport.X + viewport.Width,
+            viewport.Y + viewport.Height, ClearBufferMask.ColorBufferBit, BlitFramebufferFilter.Nearest);
+        m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 
     // ---- Cameras ----
 
     private void DrawPass(RenderFrame frame, CameraPass pass)
     {
-        GlTarget target;
+        GlTarget? target = null;
+        uint framebuffer;
         Rect rect;
+        int nTargetHeight;
         if (pass.Target is { } texture)
         {
-            target = TargetFor(texture, pass.Samples);
-            rect = pass.PixelRect;
+            target = TargetFor(texture, pass.Samples, pass.Resolution);
+            // The target may be drawn smaller than the texture's size, which the pass's rectangle is given in.
+            var sx = target.Width / (float)texture.Width;
+            var sy = target.Height / (float)texture.Height;
+            rect = new Rect(pass.PixelRect.X * sx, pass.PixelRect.Y * sy, pass.PixelRect.Width * sx, pass.PixelRect.Height * sy);
+            framebuffer = target.DrawFramebuffer;
+            nTargetHeight = target.Height;
             m_bFlipped = true;
         }
         else
         {
-            if (m_screen is null) return;
-            target = m_screen;
-            var scale = target.Width / (float)Screen.WIDTH;
-            rect = new Rect(pass.PixelRect.X * scale, pass.PixelRect.Y * scale, pass.PixelRect.Width * scale, pass.PixelRect.Height * scale);
+            // The screen's canvas: a picture of its own when multisampled, else its place in the window.
+            var (nX, nY, nWidth) = m_screen is { } screen ? (0, 0, screen.Width) : (m_viewport.X, m_viewport.Y, m_viewport.Width);
+            var scale = nWidth / (float)Screen.WIDTH;
+            rect = new Rect(nX + pass.PixelRect.X * scale, nY + pass.PixelRect.Y * scale, pass.PixelRect.Width * scale, pass.PixelRect.Height * scale);
+            framebuffer = m_screen?.DrawFramebuffer ?? 0;
+            nTargetHeight = 0;
             m_bFlipped = false;
         }
         var x = (int)MathF.Round(rect.X);
         var width = Math.Max(1, (int)MathF.Round(rect.Width));
         var height = Math.Max(1, (int)MathF.Round(rect.Height));
-        var y = m_bFlipped ? target.Height - (int)MathF.Round(rect.Y) - height : (int)MathF.Round(rect.Y);
+        var y = m_bFlipped ? nTargetHeight - (int)MathF.Round(rect.Y) - height : (int)MathF.Round(rect.Y);
 
-        m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.DrawFramebuffer);
+        m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         m_gl.Viewport(x, y, (uint)width, (uint)height);
         m_gl.Enable(EnableCap.ScissorTest);
         m_gl.Scissor(x, y, (uint)width, (uint)height);
@@ -194,7 +245,7 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
         m_gl.Disable(EnableCap.Blend);
         m_gl.Disable(EnableCap.ScissorTest);
         m_gl.Disable(EnableCap.CullFace);
-        if (pass.Target is not null) target.Resolve();
+        target?.Resolve();
     }
 
     private void SetPassUniforms(RenderFrame frame, CameraPass pass, Matrix4x4 projection)
@@ -329,7 +380,9 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     private uint HandleOf(Texture texture)
     {
-        if (texture is RenderTexture renderTexture) return TargetFor(renderTexture, renderTexture.Samples).ColorTexture;
+        // A camera's picture is sampled as drawn, at whatever size its camera drew it.
+        if (texture is RenderTexture renderTexture)
+            return (renderTexture.RendererData is GlTarget drawn && Holds(drawn) ? drawn : TargetFor(renderTexture, renderTexture.Samples, 1f)).ColorTexture;
         if (texture.RendererData is not GlTexture gl || gl.Owner != this)
         {
             gl = new GlTexture(m_gl, texture, this);
@@ -352,27 +405,36 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
         return gl;
     }
 
-    private GlTarget TargetFor(RenderTexture texture, int nSamples)
+    private GlTarget TargetFor(RenderTexture texture, int nSamples, float fResolution)
     {
         var samples = Math.Max(1, Math.Max(nSamples, texture.Samples));
-        if (texture.RendererData is GlTarget existing && m_targets.Any(t => t.target == existing))
+        var width = Math.Max(1, (int)MathF.Round(texture.Width * fResolution));
+        var height = Math.Max(1, (int)MathF.Round(texture.Height * fResolution));
+        if (texture.RendererData is GlTarget existing && Holds(existing))
         {
-            if (existing.Width == texture.Width && existing.Height == texture.Height && existing.RequestedSamples == samples) return existing;
+            if (existing.Width == width && existing.Height == height && existing.RequestedSamples == samples) return existing;
             Forget(texture);
         }
         else if (texture.RendererData is GlTarget)
         {
             texture.RendererData = null;
         }
-        var target = new GlTarget(m_gl, texture.Width, texture.Height, samples, texture.HasDepth);
+        var target = new GlTarget(m_gl, width, height, samples, texture.HasDepth);
         texture.RendererData = target;
         m_targets.Add((new WeakReference<RenderTexture>(texture), target));
         return target;
     }
 
+    private bool Holds(GlTarget target)
+    {
+        foreach (var (_, held) in m_targets)
+            if (held == target) return true;
+        return false;
+    }
+
     // ---- Interface ----
 
-    private void DrawInterface(UiDrawList ui, (int X, int Y, int Width, int Height) viewport)
+    private void DrawInterface(UiDrawList ui, (int X, int Y, int Width, int Height) viewport, int nFirstCommand, int nFirstIndex)
     {
         if (ui.Commands.Count == 0 || ui.Vertices.Count == 0) return;
         m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
@@ -396,8 +458,12 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
         m_ui.Set("uTexture", 0);
         m_gl.ActiveTexture(TextureUnit.Texture0);
         var scale = viewport.Width / (float)Screen.WIDTH;
-        foreach (var command in ui.Commands)
+        for (var c = Math.Max(0, nFirstCommand); c < ui.Commands.Count; c++)
         {
+            var command = ui.Commands[c];
+            // Only the part from the first quad seen on.
+            if (c == nFirstCommand && nFirstIndex > command.IndexStart && nFirstIndex < command.IndexStart + command.IndexCount)
+                command = command with { IndexStart = nFirstIndex, IndexCount = command.IndexStart + command.IndexCount - nFirstIndex };
             if (command.IndexCount == 0) continue;
             if (command.Clip is { } clip)
             {
@@ -442,8 +508,15 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
 
     public byte[] ReadPixels(RenderTexture texture)
     {
-        var pixels = new byte[texture.Width * texture.Height * 4];
-        if (texture.RendererData is not GlTarget target || !m_targets.Any(t => t.target == target)) return pixels;
+        if (texture.RendererData is not GlTarget target || !Holds(target)) return new byte[texture.Width * texture.Height * 4];
+        // A picture drawn smaller for the window is read at its own size, then stretched to the texture's.
+        if (target.Width != texture.Width || target.Height != texture.Height) return Stretch(Read(target), target.Width, target.Height, texture.Width, texture.Height);
+        return Read(target);
+    }
+
+    private byte[] Read(GlTarget target)
+    {
+        var pixels = new byte[target.Width * target.Height * 4];
         target.Resolve();
         m_gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.Framebuffer);
         m_gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
@@ -452,6 +525,18 @@ public sealed unsafe class GlRenderer : IRenderer, IDisposable
         m_gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         // Drawn upside down, so the first row read is the picture's top.
         return pixels;
+    }
+
+    private static byte[] Stretch(byte[] pixels, int nWidth, int nHeight, int nToWidth, int nToHeight)
+    {
+        var stretched = new byte[nToWidth * nToHeight * 4];
+        for (var y = 0; y < nToHeight; y++)
+        {
+            var from = Math.Min(nHeight - 1, y * nHeight / nToHeight) * nWidth;
+            for (var x = 0; x < nToWidth; x++)
+                Array.Copy(pixels, (from + Math.Min(nWidth - 1, x * nWidth / nToWidth)) * 4, stretched, (y * nToWidth + x) * 4, 4);
+        }
+        return stretched;
     }
 
     public void Release(Texture texture)

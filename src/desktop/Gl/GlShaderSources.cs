@@ -101,14 +101,15 @@ internal static class GlShaderSources
             {
                 vec3 toLight = uPointPositionRange[i].xyz - vWorld;
                 float distance = length(toLight);
-                float range = uPointPositionRange[i].w;
-                float fall = clamp(1.0 - distance / range, 0.0, 1.0);
-                float wrap = clamp(dot(n, toLight / max(distance, 1e-4)) * 0.6 + 0.4, 0.0, 1.0);
+                float fall = clamp(1.0 - distance / uPointPositionRange[i].w, 0.0, 1.0);
+                float wrap = clamp(dot(n, toLight) / max(distance, 1e-4) * 0.6 + 0.4, 0.0, 1.0);
                 color += albedo * uPointColor[i] * fall * fall * wrap;
             }
 
             // A cool rim where the surface turns away from the eye.
-            float rim = pow(1.0 - clamp(dot(n, v), 0.0, 1.0), 3.0);
+            // Cubed by hand: a power is an exponential and a logarithm for each pixel of a software renderer.
+            float away = 1.0 - clamp(dot(n, v), 0.0, 1.0);
+            float rim = away * away * away;
             color += vec3(0.26, 0.32, 0.58) * rim * uRim * (0.35 + 0.4 * d);
 
             // Metal: one hard highlight.

@@ -11,11 +11,18 @@ public static class Graphics
 
     private const int MAX_POINT_LIGHTS = 8;
 
+    // However small the window, a camera's picture keeps a quarter of its pixels across.
+    private const float MIN_RESOLUTION = 0.25f;
+
+    private const float MIN_SEEN_PIXELS = 2f;
+
     private static readonly RenderFrame s_frame = new();
     private static readonly List<CameraPass> s_passes = [];
     private static readonly List<Camera> s_cameras = [];
     private static readonly List<(float distance, LightItem item)> s_points = [];
     private static readonly Plane[] s_planes = new Plane[6];
+    private static readonly Func<Texture?, bool> s_isOpaque = IsOpaque;
+    private static List<Camera>? s_cameraList;
     private static Renderer[] s_renderers = new Renderer[64];
     private static int s_nPreparedFrame = -1;
 
@@ -55,9 +62,10 @@ public static class Graphics
         for (var i = 0; i < shown.Count; i++)
             if (shown[i].IsActiveAndEnabled) s_cameras.Add(shown[i]);
         SortByDepth(s_cameras);
-        Fill(s_frame, s_cameras, bReuse: true);
         // A scene that shows no interface must not show the last one's triangles.
-        s_frame.Ui = UiSystem.Current is null ? null : Ui;
+        var ui = UiSystem.Current is null ? null : Ui;
+        Fill(s_frame, s_cameras, bReuse: true, ui);
+        s_frame.Ui = ui;
         LastTriangleCount = s_frame.TriangleCount;
         renderer.Render(s_frame);
     }
@@ -89,27 +97,90 @@ public static class Graphics
             list.AddRange(cameras);
         }
         var frame = new RenderFrame();
-        Fill(frame, list, bReuse: false);
+        // The shown cameras are drawn as a frame of the game is; cameras named are drawn whole, to be read back.
+        Fill(frame, list, bReuse: false, cameras is null ? UiSystem.Current?.DrawList : null, bShownOnly: cameras is null);
         return frame;
     }
 
-    private static void Fill(RenderFrame frame, List<Camera> cameras, bool bReuse)
+    private static void Fill(RenderFrame frame, List<Camera> cameras, bool bReuse, UiDrawList? ui, bool bShownOnly = true)
     {
         PrepareRenderers();
         frame.AmbientColor = RenderSettings.AmbientColor;
         frame.AmbientIntensity = RenderSettings.AmbientIntensity;
         frame.OutlineColor = RenderSettings.OutlineColor;
         frame.Passes.Clear();
+        s_cameraList = cameras;
+        var nCommand = 0;
+        var nIndex = 0;
+        var bCovered = bShownOnly && ui is not null && ui.FindCover(s_isOpaque, out nCommand, out nIndex);
+        s_cameraList = null;
+        frame.UiFirstCommand = nCommand;
+        frame.UiFirstIndex = nIndex;
+        var nPasses = 0;
         for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
+            // The screen cameras draw under the interface: under a picture that covers it all, they would not be seen.
+            if (bCovered && camera.TargetTexture is null) continue;
+            // A picture nobody sees this frame keeps the one it has; it is drawn again on the frame it comes into view.
+            if (bShownOnly && camera.TargetTexture is { } target && !IsSeen(target, ui, frame.UiFirstCommand)) continue;
             CameraPass pass;
             if (!bReuse) pass = new CameraPass();
-            else if (i < s_passes.Count) pass = s_passes[i];
+            else if (nPasses < s_passes.Count) pass = s_passes[nPasses];
             else s_passes.Add(pass = new CameraPass());
+            nPasses++;
             pass.Clear();
-            Describe(cameras[i], pass);
+            Describe(camera, pass);
+            // The window shows a camera's picture at its own pixel size: one drawn larger would only be shrunk again.
+            pass.Resolution = bShownOnly && pass.Target is not null ? Math.Clamp(Screen.PixelScale, MIN_RESOLUTION, 1f) : 1f;
             frame.Passes.Add(pass);
         }
+    }
+
+    // What a texture holds where the interface draws it: nothing is white, a camera's picture is opaque when its camera clears
+    // the whole of it to an opaque colour this frame; other pictures may have holes.
+    private static bool IsOpaque(Texture? texture)
+    {
+        if (texture is null) return true;
+        if (texture is not RenderTexture || s_cameraList is not { } cameras) return false;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            if (camera.TargetTexture == texture)
+                return camera.ClearFlags == CameraClearFlags.Color && camera.BackgroundColor.A >= 1f && camera.ViewportRect == new Rect(0, 0, 1, 1);
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a camera's picture is seen this frame: drawn by the interface inside the canvas and its clip, or worn by a shown
+    /// mesh, which may be on the screen.
+    /// </summary>
+    private static bool IsSeen(RenderTexture texture, UiDrawList? ui, int nFirstCommand)
+    {
+        if (ui is not null)
+        {
+            var canvas = new Rect(0, 0, Screen.WIDTH, Screen.HEIGHT);
+            var commands = ui.Commands;
+            for (var c = nFirstCommand; c < commands.Count; c++)
+            {
+                var command = commands[c];
+                if (command.Texture != texture || command.IndexCount == 0) continue;
+                var area = command.Clip is { } clip ? canvas.Intersect(clip) : canvas;
+                // A page beside the one shown may reach a pixel into the canvas; that sliver is not worth a stage.
+                var seen = ui.Covers(command).Intersect(area);
+                if (seen.Width >= MIN_SEEN_PIXELS && seen.Height >= MIN_SEEN_PIXELS) return true;
+            }
+        }
+        var renderers = Engine.Renderer.Shown;
+        for (var r = 0; r < renderers.Count; r++)
+        {
+            if (!renderers[r].IsActiveAndEnabled) continue;
+            var materials = renderers[r].SharedMaterials;
+            for (var m = 0; m < materials.Length; m++)
+                if (materials[m]?.MainTexture == texture) return true;
+        }
+        return false;
     }
 
     /// <summary>Draws one camera into its texture now, outside the frame, such as for an item's card picture.</summary>

@@ -28,6 +28,12 @@ public sealed class CameraPass
     /// <summary>Samples per pixel the quality level allows.</summary>
     public int Samples { get; set; } = 1;
 
+    /// <summary>
+    /// The share of its target's width and height the renderer may draw a texture camera at, up to 1: its picture is shown
+    /// that much smaller in the window. Sizes and points of the target are the texture's whatever it is.
+    /// </summary>
+    public float Resolution { get; set; } = 1f;
+
     /// <summary>The camera's world position; draws and lights are given relative to it.</summary>
     public Vector3 Position { get; set; }
 
@@ -71,6 +77,14 @@ public sealed class RenderFrame
 
     /// <summary>The interface's triangles in canvas pixels, drawn last over the screen; none for a frame without one.</summary>
     public UiDrawList? Ui { get; set; }
+
+    /// <summary>
+    /// The interface is drawn from this command on, and in it from this index: what lies before is hidden under a picture that
+    /// covers the whole canvas, and so are the screen cameras, which are not in the frame then.
+    /// </summary>
+    public int UiFirstCommand { get; set; }
+
+    public int UiFirstIndex { get; set; }
 
     public Color AmbientColor { get; set; }
 

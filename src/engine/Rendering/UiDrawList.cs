@@ -70,6 +70,75 @@ public sealed class UiDrawList
         Extend(texture, shading, clip, first, indices.Length);
     }
 
+    /// <summary>
+    /// Finds the last quad, in drawing order, that hides the whole canvas: an unclipped rectangle at least as large as the
+    /// canvas, of an opaque colour, whose texture the caller knows to be opaque (none is white). Whatever is drawn before it,
+    /// under the interface or in it, cannot be seen.
+    /// </summary>
+    public bool FindCover(Func<Texture?, bool> isOpaque, out int nCommand, out int nIndex)
+    {
+        var canvas = new Rect(0, 0, Screen.WIDTH, Screen.HEIGHT);
+        for (var c = Commands.Count - 1; c >= 0; c--)
+        {
+            var command = Commands[c];
+            if (command.Shading == UiShading.Text || command.IndexCount % 6 != 0) continue;
+            if (command.Clip is { } clip && !Contains(clip, canvas)) continue;
+            if (!isOpaque(command.Texture)) continue;
+            for (var i = command.IndexStart + command.IndexCount - 6; i >= command.IndexStart; i -= 6)
+            {
+                if (!IsCover(i, canvas)) continue;
+                nCommand = c;
+                nIndex = i;
+                return true;
+            }
+        }
+        nCommand = 0;
+        nIndex = 0;
+        return false;
+    }
+
+    // A quad as AddQuad lays it: its four corners on the edges of a rectangle that holds the canvas, each of full alpha.
+    private bool IsCover(int nFirst, Rect canvas)
+    {
+        var start = Indices[nFirst];
+        if (Indices[nFirst + 1] != start + 1 || Indices[nFirst + 2] != start + 2 || Indices[nFirst + 3] != start
+            || Indices[nFirst + 4] != start + 2 || Indices[nFirst + 5] != start + 3) return false;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var v = start; v < start + 4; v++)
+        {
+            if (Vertices[v].Color >> 24 != 255) return false;
+            min = Vector2.Min(min, Vertices[v].Position);
+            max = Vector2.Max(max, Vertices[v].Position);
+        }
+        for (var v = start; v < start + 4; v++)
+        {
+            var p = Vertices[v].Position;
+            if ((p.X != min.X && p.X != max.X) || (p.Y != min.Y && p.Y != max.Y)) return false;
+        }
+        // Two corners the same would make a triangle, not a rectangle.
+        if (Vertices[start].Position == Vertices[start + 2].Position || Vertices[start + 1].Position == Vertices[start + 3].Position) return false;
+        return Contains(Rect.FromMinMax(min, max), canvas);
+    }
+
+    private static bool Contains(Rect outer, Rect inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
+
+    /// <summary>The rectangle a command's triangles lie in, in canvas pixels.</summary>
+    public Rect Covers(UiDrawCommand command)
+    {
+        if (command.IndexCount == 0) return default;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = command.IndexStart; i < command.IndexStart + command.IndexCount; i++)
+        {
+            var position = Vertices[Indices[i]].Position;
+            min = Vector2.Min(min, position);
+            max = Vector2.Max(max, position);
+        }
+        return Rect.FromMinMax(min, max);
+    }
+
     private void Extend(Texture? texture, UiShading shading, Rect? clip, int nFirst, int nCount)
     {
         if (Commands.Count > 0)

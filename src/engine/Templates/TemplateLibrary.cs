@@ -24,7 +24,8 @@ public sealed class TemplateLibrary
     private readonly Dictionary<(string element, string style), List<XAttribute>> m_styles = [];
     private readonly Dictionary<string, Action<Node, string, TemplateContext>> m_nodeAttributes = new(StringComparer.Ordinal);
     private Dictionary<string, Type>? m_elements;
-    private Dictionary<string, Type?>? m_components;
+    private Dictionary<string, Type[]>? m_components;
+    private int m_nScannedAssemblies;
     private Node? m_workshop;
 
     /// <summary>The library the game loaded; views instantiate their templates through it.</summary>
@@ -418,34 +419,42 @@ public sealed class TemplateLibrary
     private bool TrySetMember(Component component, string sName, string sValue, Node node, Build build)
     {
         var context = build.Context;
-        var member = FindMember(component.GetType(), sName);
-        if (member is null) return false;
-        var type = member switch
-        {
-            FieldInfo field => field.FieldType,
-            PropertyInfo property => property.PropertyType,
-            EventInfo info => info.EventHandlerType!,
-            _ => throw new InvalidOperationException(),
-        };
-        if (typeof(Delegate).IsAssignableFrom(type))
+        if (FindMember(component.GetType(), sName) is not var (member, type, bHandler, bTextId)) return false;
+        if (bHandler)
         {
             build.Bindings.Add((node, context.File, context.Line, (view, ctx) => SetMember(component, member, MakeHandler(view, type, sValue, ctx)), false));
             return true;
         }
-        if (member.IsDefined(typeof(TextIdAttribute)) && sValue.Length > 0 && TextIdExists is { } exists && !exists(sValue))
+        if (bTextId && sValue.Length > 0 && TextIdExists is { } exists && !exists(sValue))
             throw context.Fail("no text has the id " + sValue + ".");
         SetMember(component, member, TemplateValues.Parse(type, sValue, context));
         return true;
     }
 
-    private static MemberInfo? FindMember(Type type, string sName)
+    // Every card of a long list sets the same few members of the same few classes: each is looked up once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), TemplateMember?> s_members = new();
+
+    /// <summary>A member a template can set: its type, whether it takes a handler, and whether its value is a text id.</summary>
+    private sealed record TemplateMember(MemberInfo Member, Type Type, bool bHandler, bool bTextId);
+
+    private static TemplateMember? FindMember(Type type, string sName) => s_members.GetOrAdd((type, sName), key => SearchMember(key.Item1, key.Item2));
+
+    private static TemplateMember? SearchMember(Type type, string sName)
     {
         foreach (var member in type.GetMembers(MEMBER_FLAGS))
         {
             if (member is not (FieldInfo or PropertyInfo { CanWrite: true } or EventInfo)) continue;
             if (member is FieldInfo { IsInitOnly: true }) continue;
             var tagged = member.GetCustomAttributes<TemplateNameAttribute>().Any(a => a.Name == sName);
-            if (tagged || member.Name == sName) return member;
+            if (!tagged && member.Name != sName) continue;
+            var memberType = member switch
+            {
+                FieldInfo field => field.FieldType,
+                PropertyInfo property => property.PropertyType,
+                EventInfo info => info.EventHandlerType!,
+                _ => throw new InvalidOperationException(),
+            };
+            return new TemplateMember(member, memberType, typeof(Delegate).IsAssignableFrom(memberType), member.IsDefined(typeof(TextIdAttribute)));
         }
         return null;
     }
@@ -522,11 +531,16 @@ public sealed class TemplateLibrary
     /// <summary>The component class of that simple name in any loaded assembly, or none.</summary>
     public Type? ComponentType(string sName)
     {
-        m_components ??= [];
-        if (m_components.TryGetValue(sName, out var cached)) return cached;
-        var found = AllComponentTypes().Where(t => t.Name == sName).ToList();
-        if (found.Count > 1) throw new TemplateException(sName, 0, "several components are named " + sName + ".");
-        return m_components[sName] = found.FirstOrDefault();
+        // One pass over the loaded types serves every name; a name not found is looked for again once more assemblies are loaded.
+        var nAssemblies = AppDomain.CurrentDomain.GetAssemblies().Length;
+        if (m_components is null || (!m_components.ContainsKey(sName) && nAssemblies != m_nScannedAssemblies))
+        {
+            m_components = AllComponentTypes().GroupBy(t => t.Name, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.ToArray(), StringComparer.Ordinal);
+            m_nScannedAssemblies = nAssemblies;
+        }
+        if (!m_components.TryGetValue(sName, out var found)) return null;
+        if (found.Length > 1) throw new TemplateException(sName, 0, "several components are named " + sName + ".");
+        return found[0];
     }
 
     private static IEnumerable<Type> AllComponentTypes() =>

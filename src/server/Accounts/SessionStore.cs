@@ -19,18 +19,26 @@ public static class SessionStore
         return sSessionId;
     }
 
+    /// <summary>
+    /// How stale a session's last use may be kept. A request that only reads then writes nothing, so its commit waits for no
+    /// disk; a session still lives for its whole lifetime less this after its last use.
+    /// </summary>
+    public static readonly TimeSpan LAST_SEEN_STEP = TimeSpan.FromMinutes(1);
+
     /// <summary>True when the session is live and belongs to that user; it then counts as used now.</summary>
     public static bool Check(Db db, string? sSessionId, int? nUserId, DateTimeOffset now, TimeSpan lifetime)
     {
         if (string.IsNullOrEmpty(sSessionId) || nUserId is null) return false;
 
         byte[] aHash = Hash(sSessionId);
-        object? owner = db.Scalar(
-            "SELECT user_id FROM sessions WHERE token_hash = $hash AND last_seen_at >= $oldest",
-            ("$hash", aHash), ("$oldest", UnixTime.Of(now - lifetime)));
-        if (owner is not long nOwner || nOwner != nUserId.Value) return false;
+        var sessions = db.Query(
+            "SELECT user_id, last_seen_at FROM sessions WHERE token_hash = $hash AND last_seen_at >= $oldest",
+            row => (Owner: row.GetInt64(0), LastSeen: row.GetInt64(1)), ("$hash", aHash), ("$oldest", UnixTime.Of(now - lifetime)));
+        if (sessions is not [var found] || found.Owner != nUserId.Value) return false;
 
-        db.Execute("UPDATE sessions SET last_seen_at = $now WHERE token_hash = $hash", ("$now", UnixTime.Of(now)), ("$hash", aHash));
+        long nNow = UnixTime.Of(now);
+        if (nNow - found.LastSeen >= (long)LAST_SEEN_STEP.TotalSeconds)
+            db.Execute("UPDATE sessions SET last_seen_at = $now WHERE token_hash = $hash", ("$now", nNow), ("$hash", aHash));
         return true;
     }
 

@@ -64,8 +64,10 @@ public static class GuildStore
     public static int Teeth(Db db, int nUserId) => Wallet.Quantity(db, nUserId, ShopItemType.Teeth);
 
     /// <summary>Whether a player may join a guild: open, not full, enough teeth, not banned.</summary>
-    public static bool CanJoin(Db db, GuildRow guild, int nUserId) =>
-        !guild.Closed && MemberCount(db, guild.Id) < MAX_MEMBERS && Teeth(db, nUserId) >= guild.MinTeeth && !IsBanned(db, guild.Id, nUserId);
+    public static bool CanJoin(Db db, GuildRow guild, int nUserId) => CanJoin(db, guild, nUserId, Teeth(db, nUserId));
+
+    private static bool CanJoin(Db db, GuildRow guild, int nUserId, int nTeeth) =>
+        !guild.Closed && MemberCount(db, guild.Id) < MAX_MEMBERS && nTeeth >= guild.MinTeeth && !IsBanned(db, guild.Id, nUserId);
 
     public static GuildRow Create(Db db, int nChiefId, string sName, int nIcon, bool bClosed, int nMinTeeth, string sDesc, DateTimeOffset now)
     {
@@ -148,9 +150,8 @@ public static class GuildStore
         db.Query(SCORES, row => (row.GetInt32(0), row.GetInt64(1), row.GetInt64(2)), ("$teeth", (int)ShopItemType.Teeth));
 
     /// <summary>Guild ids ordered by a ranking: 0 teeth, 1 bravery; best first, the older guild first on a tie.</summary>
-    public static List<int> Ranking(Db db, int nRankingType, int nMax)
+    private static List<int> Ranking(List<(int Id, long Teeth, long Bravery)> scores, int nRankingType, int nMax)
     {
-        var scores = Scores(db);
         var ordered = nRankingType == 1
             ? scores.OrderByDescending(score => score.Bravery).ThenBy(score => score.Id)
             : scores.OrderByDescending(score => score.Teeth).ThenBy(score => score.Id);
@@ -158,24 +159,44 @@ public static class GuildStore
     }
 
     /// <summary>Open guilds with room, the richest first.</summary>
-    public static List<int> Joinable(Db db, int nUserId, int nMax)
+    private static List<int> Joinable(Db db, List<(int Id, long Teeth, long Bravery)> scores, int nUserId, int nMax)
     {
         int nOwn = GuildOf(db, nUserId);
+        int nTeeth = Teeth(db, nUserId);
         var result = new List<int>();
-        foreach (int nId in Ranking(db, 0, int.MaxValue))
+        foreach (int nId in Ranking(scores, 0, int.MaxValue))
         {
-            if (nId == nOwn || Find(db, nId) is not { } guild || !CanJoin(db, guild, nUserId)) continue;
+            if (nId == nOwn || Find(db, nId) is not { } guild || !CanJoin(db, guild, nUserId, nTeeth)) continue;
             result.Add(nId);
             if (result.Count >= nMax) break;
         }
         return result;
     }
 
+    /// <summary>The summaries of the guilds a player may join, the richest first, at most that many.</summary>
+    public static List<string> JoinableSummaries(Db db, int nUserId, int nMax)
+    {
+        var scores = Scores(db);
+        return Summaries(db, scores, Joinable(db, scores, nUserId, nMax));
+    }
+
+    /// <summary>The summaries of the best guilds of a ranking (0 teeth, 1 bravery), best first, at most that many.</summary>
+    public static List<string> RankingSummaries(Db db, int nRankingType, int nMax)
+    {
+        var scores = Scores(db);
+        return Summaries(db, scores, Ranking(scores, nRankingType, nMax));
+    }
+
+    // The scores of every guild are read once for the whole list, not once for each summary.
+    private static List<string> Summaries(Db db, List<(int Id, long Teeth, long Bravery)> scores, List<int> guildIds) =>
+        [.. guildIds.Select(nId => Find(db, nId)).OfType<GuildRow>().Select(guild => Summary(db, guild, scores))];
+
     /// <summary>The guild summary text, with the guild's 1-based place in both rankings.</summary>
-    public static string Summary(Db db, GuildRow guild)
+    public static string Summary(Db db, GuildRow guild) => Summary(db, guild, Scores(db));
+
+    private static string Summary(Db db, GuildRow guild, List<(int Id, long Teeth, long Bravery)> scores)
     {
         var members = Members(db, guild.Id);
-        var scores = Scores(db);
         var own = scores.FirstOrDefault(score => score.Id == guild.Id);
         int nTeethRank = 1 + scores.Count(score => score.Teeth > own.Teeth || (score.Teeth == own.Teeth && score.Id < own.Id));
         int nBraveryRank = 1 + scores.Count(score => score.Bravery > own.Bravery || (score.Bravery == own.Bravery && score.Id < own.Id));

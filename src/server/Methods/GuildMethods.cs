@@ -154,7 +154,7 @@ public sealed class GuildMethods : IMethodFamily
     {
         Seed(context);
         var list = new JsonArray();
-        foreach (int nId in GuildStore.Joinable(context.Db, context.UserId, LIST_ROWS)) list.Add(GuildStore.SummaryOf(context.Db, nId));
+        foreach (string sGuild in GuildStore.JoinableSummaries(context.Db, context.UserId, LIST_ROWS)) list.Add(sGuild);
         return MethodReply.Ok(new JsonObject { ["guilds"] = list });
     }
 
@@ -164,7 +164,7 @@ public sealed class GuildMethods : IMethodFamily
         int nType = context.Params.FindInt("nRankingType") ?? 0;
         if (nType is not (0 or 1)) return MethodReply.Refuse();
         var list = new JsonArray();
-        foreach (int nId in GuildStore.Ranking(context.Db, nType, RANKING_ROWS)) list.Add(GuildStore.SummaryOf(context.Db, nId));
+        foreach (string sGuild in GuildStore.RankingSummaries(context.Db, nType, RANKING_ROWS)) list.Add(sGuild);
         return MethodReply.Ok(new JsonObject { ["guilds"] = list, ["nRankingType"] = nType });
     }
 

@@ -12,6 +12,7 @@ public sealed class GameDatabase : IDisposable
     public const string FILE_NAME = "rollmire.db";
 
     private readonly SqliteConnection m_connection;
+    private readonly Dictionary<string, SqliteCommand> m_statements = new(StringComparer.Ordinal);
 
     private GameDatabase(SqliteConnection connection)
     {
@@ -47,9 +48,14 @@ public sealed class GameDatabase : IDisposable
     }
 
     /// <summary>Starts the transaction of one request.</summary>
-    public Db Begin() => new(m_connection);
+    public Db Begin() => new(m_connection, m_statements);
 
-    public void Dispose() => m_connection.Dispose();
+    public void Dispose()
+    {
+        foreach (var command in m_statements.Values) command.Dispose();
+        m_statements.Clear();
+        m_connection.Dispose();
+    }
 
     private static void Migrate(SqliteConnection connection)
     {

@@ -195,4 +195,53 @@ public sealed class GlRendererTests
             Graphics.Uninstall(scene.Host.Scene);
         }
     }
+
+    [GlFact]
+    public void The_screen_cameras_fill_the_canvas_between_the_bars_drawn_straight_or_multisampled()
+    {
+        var level = QualitySettings.Level;
+        try
+        {
+            foreach (var nLevel in new[] { 0, 2 })
+            {
+                // Twice as wide as the canvas's shape: the canvas fills the middle half, bars in the interface's ink beside it.
+                var (width, height) = (Screen.WIDTH / 2, Screen.HEIGHT / 4);
+                using var scene = new GlScene(width, height);
+                QualitySettings.Level = nLevel;
+                var camera = scene.Eye();
+                camera.TargetTexture = null;
+                scene.Quad(new Vector3(0, 0, 10), 1f, new Color(1, 0, 0));
+                scene.Renderer.Render(Graphics.BuildFrame([camera]));
+                var screen = scene.Context.ReadPixels(0, 0, width, height);
+
+                GlScene.Near(s_red, GlScene.Pixel(screen, width, width / 2, height / 2));
+                GlScene.Near(s_blue, GlScene.Pixel(screen, width, width / 4 + 3, 3));
+                GlScene.Near(s_blue, GlScene.Pixel(screen, width, width * 3 / 4 - 3, height - 3));
+                GlScene.Near(UiTemplates.Ink.ToColor32(), GlScene.Pixel(screen, width, width / 4 - 3, height / 2));
+                GlScene.Near(UiTemplates.Ink.ToColor32(), GlScene.Pixel(screen, width, width * 3 / 4 + 3, height / 2));
+            }
+        }
+        finally
+        {
+            QualitySettings.Level = level;
+        }
+    }
+
+    [GlFact]
+    public void A_camera_picture_drawn_smaller_for_the_window_is_read_back_at_its_own_size()
+    {
+        using var scene = new GlScene();
+        var camera = scene.Eye();
+        scene.Quad(new Vector3(2.5f, 0, 10), 2f, new Color(1, 0, 0));
+        var frame = Graphics.BuildFrame([camera]);
+        frame.Passes[0].Resolution = 0.5f;
+        scene.Renderer.Render(frame);
+        var pixels = scene.Renderer.ReadPixels(camera.TargetTexture!);
+
+        Assert.Equal(64 * 64 * 4, pixels.Length);
+        GlScene.Near(s_red, GlScene.Pixel(pixels, 64, 48, 32));
+        GlScene.Near(s_blue, GlScene.Pixel(pixels, 64, 16, 32));
+        // Read whole again, the picture is drawn at its full size.
+        GlScene.Near(s_red, GlScene.Pixel(scene.Render(camera), 64, 48, 32));
+    }
 }

@@ -112,4 +112,24 @@ public sealed class PictureTests : IDisposable
         await task;
         Assert.Equal(TaskStatus.RanToCompletion, task.Status);
     }
+    [Fact]
+    public async Task Pictures_read_ahead_come_out_as_read_on_use_and_a_broken_one_still_warns_where_used()
+    {
+        Directory.CreateDirectory(Path.Combine(m_sFolder, "Pictures", "Ui"));
+        File.WriteAllText(Path.Combine(m_sFolder, "Pictures", "Ui", "Panel.svg"),
+            "<svg xmlns='http://www.w3.org/2000/svg' width='40' height='20' data-slice='4'><rect width='40' height='20' fill='#6fc23a'/></svg>");
+        File.WriteAllText(Path.Combine(m_sFolder, "Pictures", "Ui", "Broken.svg"), "<svg xmlns='http://www.w3.org/2000/svg'");
+        Content.Root = m_sFolder;
+        Sprites.Unload();
+        using var log = new LogCapture();
+
+        await Sprites.Prefetch();
+        var panel = Sprites.Load("Ui/Panel");
+        var broken = Sprites.Load("Ui/Broken");
+
+        Assert.Equal(new Vector2(40, 20), panel!.Size);
+        Assert.Equal(new Vector4(4, 4, 4, 4), panel.Border);
+        Assert.Null(broken);
+        Assert.Single(log.Warnings, sLine => sLine.Contains("Ui/Broken", StringComparison.Ordinal));
+    }
 }

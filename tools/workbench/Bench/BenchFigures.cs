@@ -129,20 +129,21 @@ public static partial class BenchFigures
         try
         {
             if (!MakeProfile(display, folder.FullName)) return [new BenchResult("a profile made by a first start", double.NaN, "s", "made", false)];
-            double? Median(string sPrefix, params string[] options)
+            double? Median(string sPrefix, List<(string, double)>? timeline, params string[] options)
             {
                 var values = new List<double>();
                 for (var i = 0; i < Sizes.Starts; i++)
                 {
-                    if (FirstFrameCommand.Measure(sPrefix, display.Environment, options) is not { } value) return null;
+                    if (FirstFrameCommand.Measure(sPrefix, display.Environment, timeline, options) is not { } value) return null;
                     values.Add(value);
                 }
                 values.Sort();
                 return values[values.Count / 2];
             }
-            var hero = Median(FirstFrameCommand.HERO_PREFIX, "--hero", "--data", folder.FullName);
-            var first = Median(FirstFrameCommand.PREFIX, "--data", folder.FullName);
-            var empty = Median(FirstFrameCommand.PREFIX, "--empty");
+            var timeline = new List<(string sMoment, double dSeconds)>();
+            var hero = Median(FirstFrameCommand.HERO_PREFIX, timeline, "--hero", "--data", folder.FullName);
+            var first = Median(FirstFrameCommand.PREFIX, null, "--data", folder.FullName);
+            var empty = Median(FirstFrameCommand.PREFIX, null, "--empty");
             var results = new List<BenchResult>
             {
                 BenchResult.Under("process start to usable hero page, existing profile", hero ?? double.NaN, 2, "s"),
@@ -151,12 +152,24 @@ public static partial class BenchFigures
                 new("usable hero page over empty window", hero / empty ?? double.NaN, "times", "shown beside", hero is not null && empty is not null),
             };
             Console.Out.WriteLine("  (windows on " + display.What + ")");
+            PrintTimeline(timeline);
             return results;
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    // Where the hero page's starts spent their time: each moment at the median of its times over the starts.
+    private static void PrintTimeline(List<(string sMoment, double dSeconds)> timeline)
+    {
+        if (timeline.Count == 0) return;
+        Console.Out.WriteLine("  (the start's timeline, median seconds since process start:)");
+        foreach (var moment in timeline.GroupBy(m => m.sMoment, StringComparer.Ordinal)
+            .Select(g => (sMoment: g.Key, dMedian: g.Select(m => m.dSeconds).Order().ElementAt(g.Count() / 2)))
+            .OrderBy(m => m.dMedian))
+            Console.Out.WriteLine("  (" + Seconds(moment.dMedian).PadLeft(6) + " s  " + moment.sMoment + ")");
     }
 
     /// <summary>

@@ -13,15 +13,16 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
 {
     public const string PREFIX = "First frame after ";
     public const string HERO_PREFIX = "Hero page usable after ";
+    public const string TRACE_PREFIX = "  at ";
 
     /// <summary>Seconds a start may take before it is given up.</summary>
     private const double GIVE_UP_SECONDS = 90;
 
     public string Name => "first-frame";
 
-    public string Usage => "[--data DIR] [--hero|--empty]  start the program, print the seconds from process start to its first frame (or its usable hero page, or an empty window's first frame), and quit";
+    public string Usage => "[--data DIR] [--hero|--empty] [--trace]  start the program, print the seconds from process start to its first frame (or its usable hero page, or an empty window's first frame), and quit; --trace also prints the start's timeline";
 
-    public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool> { ["data"] = true, ["hero"] = false, ["empty"] = false };
+    public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool> { ["data"] = true, ["hero"] = false, ["empty"] = false, ["trace"] = false };
 
     public int Run(Arguments arguments)
     {
@@ -43,10 +44,16 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
             else nExit = DesktopProgram.Run(["--data", folder], (scene, options) =>
             {
                 GameStart.Build(scene, options);
+                WatchGameMoments(scene);
                 if (!arguments.Has("hero")) QuitAfter(scene, () => true, PREFIX);
                 else if (bProfile) QuitAfter(scene, BenchTour.HeroPageUsable, HERO_PREFIX);
                 else MakeProfile(scene);
-            });
+            }, GameStart.Prepare);
+            if (arguments.Has("trace"))
+            {
+                foreach (var line in StartupTimeline.Lines()) Console.Out.WriteLine(TRACE_PREFIX + line);
+                if (s_dMainThreadSeconds is { } busy) Console.Out.WriteLine("Main thread's processor time to the hero page: " + BenchFigures.Seconds(busy) + " s.");
+            }
             return nExit == Program.EXIT_OK && s_bGaveUp ? Program.EXIT_FAILED : nExit;
         }
         finally
@@ -77,6 +84,37 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
         }, int.MaxValue);
     }
 
+    // The game's own moments of its start, seen at the end of the frame they came in.
+    private static void WatchGameMoments(Scene scene)
+    {
+        scene.AddSystem(FramePhase.AfterFrame, () =>
+        {
+            StartupTimeline.Mark("first frame shown");
+            var game = Game.GameSingleton.SearchInstance() as Game.GameSingleton;
+            if (game?.bInitDone == true) StartupTimeline.Mark("game world built");
+            if (game?.worldC?.mainMenuC is { bGameStarted: true }) StartupTimeline.Mark("first login answered");
+            if (s_dMainThreadSeconds is null && BenchTour.HeroPageUsable())
+            {
+                StartupTimeline.Mark("hero page usable");
+                s_dMainThreadSeconds = MainThreadSeconds();
+            }
+        }, int.MaxValue - 1);
+    }
+
+    private static double? s_dMainThreadSeconds;
+
+    // The processor time this thread has had, where the system tells it: on a busy machine a steadier measure of the start's
+    // own work than the clock.
+    private static double? MainThreadSeconds()
+    {
+        const string STAT = "/proc/thread-self/stat";
+        if (!File.Exists(STAT)) return null;
+        var fields = File.ReadAllText(STAT);
+        var after = fields[(fields.LastIndexOf(')') + 2)..].Split(' ');
+        // The user and system times, in the kernel's ticks of a hundredth of a second, are the 14th and 15th fields.
+        return after.Length > 12 && long.TryParse(after[11], out var nUser) && long.TryParse(after[12], out var nSystem) ? (nUser + nSystem) / 100.0 : null;
+    }
+
     // A first start: the intro read through and the game saved, so that the preferences hold a profile that has played.
     private static void MakeProfile(Scene scene)
     {
@@ -105,15 +143,33 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
     /// Runs this command in a new process of the workbench with those options and reads the seconds it printed after the
     /// prefix; none, said why, when it fails.
     /// </summary>
-    public static double? Measure(string sPrefix = PREFIX, IReadOnlyDictionary<string, string>? environment = null, params string[] options)
+    public static double? Measure(string sPrefix = PREFIX, IReadOnlyDictionary<string, string>? environment = null, params string[] options) =>
+        Measure(sPrefix, environment, null, options);
+
+    /// <summary>As the other, adding the start's timeline to <paramref name="timeline"/> when there is one.</summary>
+    public static double? Measure(string sPrefix, IReadOnlyDictionary<string, string>? environment, List<(string sMoment, double dSeconds)>? timeline, params string[] options)
     {
-        var (nExit, output, error) = RunSelf(environment, ["first-frame", .. options]);
+        var (nExit, output, error) = RunSelf(environment, ["first-frame", .. options, .. timeline is null ? Array.Empty<string>() : ["--trace"]]);
+        if (timeline is not null) timeline.AddRange(ReadTimeline(output));
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(sPrefix, StringComparison.Ordinal));
         if (nExit == 0 && line is not null
             && double.TryParse(line[sPrefix.Length..].TrimEnd(' ', 's', '.', '\r'), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
             return seconds;
         Console.Error.WriteLine("The start did not reach the moment measured: " + (error.Trim() is { Length: > 0 } text ? text : "exit code " + nExit.ToString(CultureInfo.InvariantCulture)));
         return null;
+    }
+
+    // "  at   1.234 s  moment" lines of a traced start.
+    private static IEnumerable<(string sMoment, double dSeconds)> ReadTimeline(string sOutput)
+    {
+        foreach (var line in sOutput.Split('\n'))
+        {
+            if (!line.StartsWith(TRACE_PREFIX, StringComparison.Ordinal)) continue;
+            var text = line[TRACE_PREFIX.Length..].TrimEnd('\r');
+            var nUnit = text.IndexOf(" s  ", StringComparison.Ordinal);
+            if (nUnit > 0 && double.TryParse(text[..nUnit], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds))
+                yield return (text[(nUnit + 4)..], seconds);
+        }
     }
 
     /// <summary>Runs the workbench again in a process of its own, on this content; its exit code and what it printed.</summary>

@@ -26,6 +26,11 @@ public static class Sprites
     private static readonly List<(string sPrefix, Func<string, bool> has, Func<string, Texture?> make)> s_makers = [];
     private static readonly Lock s_warmLock = new();
     private static Task? s_warmUp;
+    private static Task? s_prefetch;
+
+    // Vector pictures read ahead by file, and the files one thread has begun to read, so that no file is read twice.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, SKSvg> s_prefetched = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> s_claimed = new(StringComparer.Ordinal);
 
     internal static SpriteAtlas Atlas { get; } = new();
 
@@ -77,6 +82,10 @@ public static class Sprites
     public static void Unload()
     {
         s_cache.Clear();
+        lock (s_warmLock) s_prefetch = null;
+        foreach (var sFile in s_prefetched.Keys)
+            if (s_prefetched.TryRemove(sFile, out var svg)) svg.Dispose();
+        s_claimed.Clear();
         Atlas.Reset();
     }
 
@@ -98,6 +107,35 @@ public static class Sprites
         }
     }
 
+    /// <summary>
+    /// Reads every vector picture of the content folder on another thread, so that the first use of each finds it parsed
+    /// instead of reading it in the middle of a frame. A picture asked for before its turn is read by the one who asks, once;
+    /// one that cannot be read is left to the asker, who warns as ever. Later calls return the same task.
+    /// </summary>
+    public static Task Prefetch()
+    {
+        var root = Content.Root;
+        lock (s_warmLock)
+        {
+            return s_prefetch ??= Task.Run(() =>
+            {
+                foreach (var sRelative in Content.List(FOLDER, ".svg"))
+                {
+                    var sFile = Path.GetFullPath(Path.Combine(root, sRelative + ".svg"));
+                    if (!s_claimed.TryAdd(sFile, true)) continue;
+                    try
+                    {
+                        s_prefetched[sFile] = SKSvg.CreateFromSvg(File.ReadAllText(sFile));
+                    }
+                    catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or System.Xml.XmlException or FormatException)
+                    {
+                        // Read again, and warned of, where it is used.
+                    }
+                }
+            });
+        }
+    }
+
     internal static void OnPixelScaleChanged() => Atlas.Sync();
 
     private static Sprite? Read(string sPath)
@@ -114,10 +152,11 @@ public static class Sprites
 
     private static Sprite? ReadSvg(string sPath, string sFile)
     {
+        s_claimed.TryAdd(sFile, true);
         SKSvg svg;
         try
         {
-            svg = SKSvg.CreateFromSvg(File.ReadAllText(sFile));
+            svg = s_prefetched.TryRemove(sFile, out var read) ? read : SKSvg.CreateFromSvg(File.ReadAllText(sFile));
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or System.Xml.XmlException or FormatException)
         {
