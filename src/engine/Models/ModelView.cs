@@ -13,6 +13,13 @@ public sealed class ModelView : Component
     [TemplateName("path")]
     public string Path { get; set; } = "";
 
+    /// <summary>
+    /// Scales the ink outline of the model's materials. Outlines are in world units, so a model shown at a tenth of the size it
+    /// was modelled at would otherwise wear ten times its ink; 1 leaves the model's own.
+    /// </summary>
+    [TemplateName("outlineScale")]
+    public float OutlineScale { get; set; } = 1f;
+
     public Renderer? Renderer { get; private set; }
 
     protected internal override void OnCreate()
@@ -32,5 +39,15 @@ public sealed class ModelView : Component
             return;
         }
         Renderer = asset.Build(Node);
+        if (OutlineScale != 1f && Renderer is not null) ScaleOutlines(Renderer, OutlineScale);
+    }
+
+    private static void ScaleOutlines(Renderer renderer, float fScale)
+    {
+        foreach (var material in renderer.Materials)
+        {
+            var fOutline = material.GetFloat(Material.OUTLINE);
+            if (fOutline > 0f) material.SetFloat(Material.OUTLINE, fOutline * fScale);
+        }
     }
 }

@@ -6,10 +6,16 @@ namespace Rollmire.Server.Competition;
 /// <summary>
 /// A computer opponent for the hero dungeon tower, in the team string layout of offline opponents: heroes of other
 /// kinds at the asked level, each with a gear of its family on every usable anchor and an armour part on every unlocked
-/// armour anchor.
+/// armour anchor, both of levels well below the hero's, as a player's own finds from chests are.
 /// </summary>
 public static class ComputerTeam
 {
+    /// <summary>Hero levels a computer hero takes for each level of its gears: its gears stay a step behind a hero's own.</summary>
+    public const int LEVELS_PER_GEAR_LEVEL = 3;
+
+    /// <summary>Hero levels a computer hero takes for each level of its armour parts.</summary>
+    public const int LEVELS_PER_ARMOR_LEVEL = 10;
+
     private static readonly string[] NAMES =
         ["Mudwort", "Old Croak", "Sir Soggy", "Puddlefoot", "Bramble Jack", "Mossy Meg", "Toadstool Tom"];
 
@@ -45,7 +51,7 @@ public static class ComputerTeam
             if (fitting.Count == 0) fitting = [.. tables.Gears.Where(gear => gear.Type == nType)];
             if (fitting.Count == 0) continue;
             var gear = fitting[random.Next(fitting.Count)];
-            gears[nAnchor] = gear.Id + "|" + Number(Math.Min(nLevel / 2, gear.LastLevel)) + "|";
+            gears[nAnchor] = gear.Id + "|" + Number(Math.Min(nLevel / LEVELS_PER_GEAR_LEVEL, gear.LastLevel)) + "|";
         }
 
         var armors = new List<string>();
@@ -54,7 +60,7 @@ public static class ComputerTeam
             string sName = kind.ArmorAnchorNames[nAnchor];
             var part = tables.Armors.FirstOrDefault(armor => armor.HeroId == kind.Id && armor.AnchorName == sName);
             if (part is null) continue;
-            armors.Add(BattleText.Armor(nNextArmorId++, part.Id, Math.Min(nLevel / 4, part.LastLevel), nAnchor));
+            armors.Add(BattleText.Armor(nNextArmorId++, part.Id, Math.Min(nLevel / LEVELS_PER_ARMOR_LEVEL, part.LastLevel), nAnchor));
         }
         return BattleText.Join(kind.Id, nHeroId, nLevel, BattleText.NoSkills, gears, ["", "", ""], armors);
     }

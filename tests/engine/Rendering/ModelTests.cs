@@ -132,4 +132,23 @@ public sealed class ModelTests
         total += ModelAsset.Load("Models/Stage/Torch")!.DrawnTriangleCount;
         Assert.InRange(total, 1, 39_999);
     }
+    [Fact]
+    public void A_model_shown_smaller_thins_its_own_outline_and_leaves_other_copies_theirs()
+    {
+        ContentFolder.UseRepository();
+        using var host = new ManualHost();
+        var library = new TemplateLibrary();
+        library.LoadText("Props/Dice.xml", """
+            <Node name="Dice">
+              <Model name="Small" path="Models/Dice/0" scale="0.1 0.1 0.1" outlineScale="0.15"/>
+              <Model name="Plain" path="Models/Dice/0"/>
+            </Node>
+            """);
+        var root = library.Instantiate("Dice");
+        float Outline(string sName) => root.FindDeep(sName)!.GetComponent<Renderer>()!.SharedMaterials.Max(m => m.GetFloat(Material.OUTLINE));
+        var fModelled = ModelAsset.Load("Models/Dice/0")!.Instantiate().GetComponent<Renderer>()!.SharedMaterials.Max(m => m.GetFloat(Material.OUTLINE));
+        Assert.True(fModelled > 0f);
+        Assert.Equal(fModelled * 0.15f, Outline("Small"), 5);
+        Assert.Equal(fModelled, Outline("Plain"), 5);
+    }
 }

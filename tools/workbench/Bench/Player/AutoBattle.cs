@@ -4,8 +4,8 @@ namespace Rollmire.Workbench;
 
 /// <summary>
 /// Plays one battle of the running game to its end as a sensible player: throws with the finger, places each die where the
-/// game's own rating of a gear's dice (the enemy's) says it does most, sets aside for a reroll the dice no gear can use while
-/// rerolls are left, gives the rest to the hero's power, skips the playback, takes the result and the chest roll, and opens
+/// game's own rating of a gear's dice (the enemy's) says it does most, gives the hero's power the dice no gear can use when
+/// together they fill it, sets aside for a reroll the others while rerolls are left, gives the rest to the hero's power, skips the playback, takes the result and the chest roll, and opens
 /// the chests won. Every step goes through the handler the battle's own control raises.
 /// </summary>
 public sealed class AutoBattle(AutoPlayerGame game, Random random)
@@ -24,6 +24,9 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
     public string Opponent { get; private set; } = "";
 
     public int OpponentLevel { get; private set; }
+
+    /// <summary>The gears each side wore, with their levels, as the battle began.</summary>
+    public string Gears { get; private set; } = "";
 
     /// <summary>Duels the battle counted, its intros included.</summary>
     public int Duels { get; private set; }
@@ -50,7 +53,7 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
         var nSkippedTurn = -1;
         while (game.BattlesEnded == nEnded)
         {
-            if (Time.GameTime > end) throw new InvalidOperationException("The battle never ended; it stands in " + Battle.battleState + ".");
+            if (Time.GameTime > end) throw new InvalidOperationException("The battle never ended; it stands in " + Battle.battleState + " under " + string.Join(" < ", game.Popups.Kinds) + ".");
             var state = Battle.battleState;
             var eTop = game.Popups.GetTopPopupType();
             if (eTop == PopupType.PLUS_LIFE)
@@ -69,7 +72,11 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
             {
                 case BattleState.IN_INTRO_BATTLE when state != lastState:
                     nThrowsInDuel = 0;
-                    if (Battle.enemyCharaC?.charaM is { } foeM && Opponent.Length == 0) (Opponent, OpponentLevel) = (foeM.sCharaDefId, foeM.nCurrLevel);
+                    if (Battle.enemyCharaC?.charaM is { } foeM && Opponent.Length == 0)
+                    {
+                        (Opponent, OpponentLevel) = (foeM.sCharaDefId, foeM.nCurrLevel);
+                        Gears = Worn(Battle.playerCharaC) + " against " + Worn(Battle.enemyCharaC);
+                    }
                     game.Frames(0.5);
                     lastState = state;
                     continue;
@@ -137,8 +144,9 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
     }
 
     /// <summary>
-    /// One die placed: on the gear the enemy's own rating finds best among those the dice fill whole; while rerolls are left,
-    /// on a gear the dice fill part way, or else set aside for the reroll; without, on the hero's power.
+    /// One die placed: on the gear the enemy's own rating finds best among those the dice fill whole; else on the hero's power
+    /// when the dice left fill it this roll; while rerolls are left, on a gear the dice fill part way, or else set aside for
+    /// the reroll; without, on the hero's power.
     /// </summary>
     private void PlaceOne()
     {
@@ -157,6 +165,14 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
         }
         var bRerollLeft = battleM.nCurrReroll < battleM.nRerollsPerTurn;
         var full = candidates.Where(c => c.bFullDice && c.assignedDice.Count > 0).ToList();
+        // Dice no gear can use fill the hero's power, when together they reach its mark this roll: a sure blow and shield.
+        var fightM = Battle.playerCharaC?.charaM?.fightM;
+        var bPowerWithin = full.Count == 0 && fightM is { bPowerActive: false } && fightM.nCurrPower + dice.Sum(d => d.dice2dM!.nSide) >= fightM.nMaxPower;
+        if (bPowerWithin)
+        {
+            ToHero(dice.OrderByDescending(d => d.dice2dM!.nSide).First().dice2dM!, cells.Count);
+            return;
+        }
         var best = full.Count > 0 ? simulator.GetTheBestGearToPlaceDice(full)
             : bRerollLeft ? simulator.GetTheBestGearToPlaceDice(candidates.Where(c => c.assignedDice.Count > 0).ToList())
             : null;
@@ -236,6 +252,10 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
             game.Frames(0.5);
         }
     }
+
+    private static string Worn(CharaController? heroC) => heroC is null ? "nothing"
+        : string.Join(" ", heroC.equipedGears.Where(g => g?.gearM is not null).Select(g => g!.gearM!.gearDef.m_sId + ":" + g.gearM.nCurrLevel.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            + ", armour " + (heroC.charaM?.GetDefenseTotalArmors() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void CloseTop()
     {

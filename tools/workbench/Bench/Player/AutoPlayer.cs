@@ -5,10 +5,10 @@ namespace Rollmire.Workbench;
 
 /// <summary>
 /// A simple, sensible player on a new account: between fights it claims what its quests and inbox hold, opens its chests,
-/// wears its best gears, spends its skill points, keeps every hero on a task, recruits a second hero once it can pay for one,
-/// takes its nickname and its guild as soon as their quests allow, and heals with a potion or by waiting; then it fights the
-/// next floor of its hero's tower or, once the competition is open, now and then a rival of the leaderboard. Everything goes
-/// through the handlers the game's own controls call, against the real server.
+/// wears its best gears and armour parts, spends its skill points, keeps every hero on a task, recruits a second hero once
+/// it can pay for one, takes its nickname and its guild as soon as their quests allow, and heals with a potion or by
+/// waiting; then it fights the next floor of its hero's tower or, once the competition is open, now and then a rival of the
+/// leaderboard. Everything goes through the handlers the game's own controls call, against the real server.
 /// </summary>
 public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
 {
@@ -26,7 +26,10 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
     private int m_nOnlineWins;
     private int m_nLostToSame;
 
-    /// <summary>Tower fights lost in a row to the opponent kept, after which a player asks the tower for another.</summary>
+    /// <summary>
+    /// Tower fights lost in a row to the opponent kept, after which a player asks the tower for another; one that went
+    /// nowhere is enough.
+    /// </summary>
     public const int LOSSES_BEFORE_NEW_OPPONENT = 2;
 
     private PlayerController Player => game.Player;
@@ -76,6 +79,7 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
         foreach (var heroC in Player.charaC.Values.ToList())
         {
             EquipBest(heroC);
+            EquipArmour(heroC);
             SpendSkillPoints(heroC);
             StartTask(heroC);
         }
@@ -191,6 +195,22 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
                 Text(choice.nAnchor) + ";" + Text(choice.gear.gearM!.nId));
             game.Settle();
             if (choice.gear.gearM.nOwner != heroM.nCharaID) return;
+        }
+    }
+
+    /// <summary>Each armour part of the hero's kind that shields more than the one its anchor holds, on anchors the level opened.</summary>
+    private void EquipArmour(CharaController heroC)
+    {
+        if (heroC.charaM is not { } heroM || heroC.inventoryArmorsC?.inventoryM is not { } inventory) return;
+        foreach (var armorC in inventory.Items<ArmorController>().ToList())
+        {
+            if (armorC.armorM is not { nOwner: < 0 } armorM) continue;
+            var nAnchor = heroM.GetAnchorIdForThisAnchorName(armorM.armorDef.m_sAnchorId);
+            if (nAnchor < 0 || nAnchor >= heroM.nArmorLevel) continue;
+            var worn = heroC.equipedArmors.ElementAtOrDefault(nAnchor)?.armorM;
+            if (worn is not null && worn.GetDefenseBonus() >= armorM.GetDefenseBonus()) continue;
+            WorldController.TriggerWorldEvent(WorldEvent.WEB_EQUIPED_ARMOR, heroC, Text(nAnchor) + ";" + Text(armorM.nId));
+            game.Settle();
         }
     }
 
@@ -325,9 +345,11 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
         if (eKind == BattleType.Leaderboard && battle.Won) m_nOnlineWins++;
         var fight = new PlayerFight(m_run.Fights.Count + 1, eKind == BattleType.Offline ? "tower" : "leaderboard", heroM.sCharaDefId, nLevel,
             battle.OpponentLevel, nFloor, battle.Won, battle.Duels, battle.Won ? battle.ChestsWon : 0, (battle.Opponent + (battle.LeftStalled ? ", left going nowhere" : "") + (battle.ChestRollsLeft > 0 ? ", chest roll left" : "")).Trim());
-        m_nLostToSame = eKind == BattleType.Offline && !battle.Won ? m_nLostToSame + 1 : 0;
+        // A tower duel that went nowhere is not fought again at once: the next visit asks for another opponent.
+        m_nLostToSame = eKind != BattleType.Offline || battle.Won ? 0 : battle.LeftStalled ? LOSSES_BEFORE_NEW_OPPONENT : m_nLostToSame + 1;
         m_run.Fights.Add(fight);
         Say(fight.Line());
+        Say("    wore " + battle.Gears);
         return true;
     }
 
