@@ -156,4 +156,38 @@ public sealed class HeroModelTests : IDisposable
         heroM.SetCharaConquestMapStatus("2&9&60");
         Assert.Equal(9, heroM.nConquestHexmapCellId);
     }
+
+    [Theory]
+    [InlineData("2,HERO,0,0,0,-1&0#", false, true, true, true)]
+    [InlineData("2,HERO,0,0,3,-1&0#", true, true, true, true)]
+    public void A_human_heros_badges_are_stated_in_order_and_the_icon_shows_while_any_asks(string sEntry, bool bPoints, bool bNoTask,
+        bool bUnequipped, bool bIcon)
+    {
+        var world = new BareWorld(DomainTables.Read());
+        var playerC = new PlayerController();
+        playerC.Init(0);
+        var heroC = new CharaController();
+        heroC.Init(sEntry, playerC);
+        world.Drain();
+
+        heroC.charaM!.UpdateNotifications();
+
+        var badges = world.Drain().Where(e => e.evt == WorldEvent.ADD_NOTIFICATION).Select(e => (NotifInfos)e.data!).ToList();
+        Assert.Equal([NotifEvent.CharaSkillPoints, NotifEvent.CharaNoTask, NotifEvent.CharaEquip, NotifEvent.CharaIcon],
+            badges.Where(b => b.m_nSubId == 2).Select(b => b.m_event));
+        Assert.Equal((bPoints, bNoTask, bUnequipped, bIcon), (badges[0].m_bDisplay, badges[1].m_bDisplay, badges[2].m_bDisplay, badges[^1].m_bDisplay));
+        Assert.Equal(bPoints ? 3 : 0, badges[0].m_nCount);
+    }
+
+    [Fact]
+    public void An_opponents_hero_states_no_badge()
+    {
+        var world = new BareWorld(DomainTables.Read());
+        var heroM = Entry("0,HERO,0,0,3,-1&0");
+        world.Drain();
+
+        heroM.UpdateNotifications();
+
+        Assert.DoesNotContain(world.Drain(), e => e.evt == WorldEvent.ADD_NOTIFICATION);
+    }
 }

@@ -260,4 +260,109 @@ public sealed class ConquestControllerTests : IDisposable
         float a = mapM.m_fMapScaleFactor * mapM.m_nAreasPerLine * mapM.m_nAreaWidth * 0.5f;
         Assert.Equal(p.X + 2f * a, CameraAt.X, 2);
     }
+
+    /// <summary>A cells reply of these holders (cell, guild, user, hero, level), no names.</summary>
+    private static string Holding(params (int nCell, int nGuild, int nUser, int nChara, int nLevel)[] holders) =>
+        "5#0&-1&0#" + ConquestPopupGame.GUILDS + "#"
+        + string.Join("@", holders.Select(h => string.Join("&", h.nCell, h.nGuild, h.nUser, h.nChara, h.nLevel))) + "#";
+
+    private int Inland => Hex.m_nGroundCellsIds.First(nId => Hex.GetSurroundingGroundCellIds(nId).Length == 6);
+
+    private void Tap(int nCell)
+    {
+        var hexC = m_game.Model.m_hexC!;
+        hexC.OnTouchedHexmap(hexC.hex3d!.Node.TransformPoint(Hex.Cell(nCell)!.m_vPosCenter));
+    }
+
+    [Theory]
+    [InlineData("water", true, "water", false)]
+    [InlineData("neighbour", true, "own", true)]
+    [InlineData("neighbour", false, "neighbour", false)]
+    [InlineData("own", true, "own", false)]
+    [InlineData("far", true, "far", false)]
+    public void A_tap_after_selecting_the_players_cell_targets_a_neighbour_for_a_rested_hero_and_else_selects(
+        string sTapped, bool bRested, string sSelected, bool bTarget)
+    {
+        Received();
+        int nOwn = Inland;
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetAllCells, Holding((nOwn, ConquestPopupGame.GUILD, ConquestPopupGame.PLAYER, 0, 4))));
+        m_game.Heroes[0].m_fConquestCooldownEndTime = bRested ? 0f : m_game.Clock + 600f;
+        var around = Hex.GetSurroundingGroundCellIds(nOwn);
+        var cells = new Dictionary<string, int>
+        {
+            ["own"] = nOwn,
+            ["neighbour"] = around[0],
+            ["far"] = Hex.m_nGroundCellsIds.First(nId => HexCoord.DistanceBetween(Hex.CellId2HexCoord(nId), Hex.CellId2HexCoord(nOwn)) == 2),
+            ["water"] = Enumerable.Range(0, Hex.m_nCells).First(nId => !Hex.Cell(nId)!.m_bGround),
+        };
+
+        Tap(nOwn);
+        Assert.Equal(nOwn, Hex.m_nSelectedCellId);
+        Tap(cells[sTapped]);
+
+        Assert.Equal(cells[sSelected], Hex.m_nSelectedCellId);
+        Assert.Equal(bTarget ? cells[sTapped] : -1, Hex.m_nTargetMoveCellId);
+        Assert.NotNull(Hex.m_cells[Hex.m_nSelectedCellId].cell2d);
+        var view = m_game.Model.m_hexC!.hex3d!;
+        Assert.Equal(bTarget, view.fxTargetMoveCell!.ActiveSelf);
+        Assert.Equal(Hex.Cell(cells[sSelected])!.m_vPosCenter, view.fxSelectedCell!.LocalPosition);
+    }
+
+    [Fact]
+    public void Held_cells_take_their_guilds_colour_goal_cells_a_light_border_and_heroes_a_gauge_of_their_level()
+    {
+        Received();
+        var coasts = Hex.m_nGroundCellsIds.Where(nId => Hex.Cell(nId)!.m_bCoast).ToArray();
+        int nOwn = Inland, nRival = coasts[0], nWeak = coasts[1];
+        int nWater = Enumerable.Range(0, Hex.m_nCells).First(nId => !Hex.Cell(nId)!.m_bGround);
+        Conquest.OnConquestMsgReceived(Reply(ConquestRequestType.GetAllCells, Holding(
+            (nOwn, ConquestPopupGame.GUILD, ConquestPopupGame.PLAYER, 0, 29), (nRival, 1, 42, 0, 30), (nWeak, 1, 42, 1, 4), (nWater, 1, 42, 2, 10))));
+        var view = m_game.Model.m_hexC!.hex3d!;
+        var colors = view.mesh!.Colors;
+        Color32 Inner(int nCell) => colors[18 * Hex.Cell(nCell)!.m_nGroundId + 12];
+        Color32 Border(int nCell) => colors[18 * Hex.Cell(nCell)!.m_nGroundId];
+
+        // The player's guild is green whatever its own colour; a water cell is listed but never held.
+        Assert.Equal(GC_QM.PLAYER_GUILD_COLOR.ToColor32(), Inner(nOwn));
+        Assert.Equal(HexmapGuild.GetGuildColor(1).ToColor32(), Inner(nRival));
+        Assert.Equal(GC_QM.COLOR_HEX_CELL_INNER_TRANSPARENT.ToColor32(), Inner(Hex.m_nGroundCellsIds.First(nId => nId != nOwn && !Hex.Cell(nId)!.m_bCoast)));
+        Assert.Contains(nWater, Hex.m_nConqueredCellsIds);
+        Assert.Equal(-1, Hex.Cell(nWater)!.m_nGuildId);
+        // Day 2 scores the coasts.
+        Assert.Equal(GC_QM.COLOR_HEX_CELL_BORDER_WHITE.ToColor32(), Border(nRival));
+        Assert.Equal(GC_QM.COLOR_HEX_CELL_BORDER_BLACK.ToColor32(), Border(nOwn));
+
+        // One gauge a held ground cell, in ground id order: level 29 fills six corners, 30 all seven, 4 none.
+        var held = new[] { (nOwn, 6), (nRival, 7), (nWeak, 0) }.OrderBy(h => Hex.Cell(h.Item1)!.m_nGroundId).ToArray();
+        var gauges = view.meshCharaLvl!.Colors;
+        Assert.Equal(7 * held.Length, gauges.Length);
+        var filled = Hexmap3dView.GAUGE_FILLED_COLOR.ToColor32();
+        for (int g = 0; g < held.Length; g++)
+        {
+            Assert.Equal(held[g].Item2, gauges.Skip(7 * g).Take(7).Count(c => c.Equals(filled)));
+            Assert.Equal(Hex.Cell(held[g].Item1)!.m_vPosCenter + HexSimpleDef.m_vVertices[6], view.meshCharaLvl.Vertices[7 * g + 6]);
+        }
+    }
+
+    [Theory]
+    [InlineData(60f, 0.5f, 410f)]
+    [InlineData(10f, 1f, 420f)]
+    [InlineData(110f, 0f, 400f)]
+    public void The_camera_may_go_further_north_the_lower_it_flies(float fHeight, float fRatio, float fNorth)
+    {
+        OnTheIsland();
+        var camera = (CameraConquestMap)Conquest.cameraC!.camConquest!;
+        camera.SetConquerMapCamBounds(new Vector3(-100f, 10f, -50f), new Vector3(200f, 110f, 400f));
+        camera.Node.Position = new Vector3(1000f, fHeight, 1000f);
+
+        camera.UpdateConquestCamera([]);
+        Assert.Equal(fRatio, camera.fHeightRatio, 4);
+        camera.LimitateCameraToBoundaries(camera.fHeightRatio);
+        var v = camera.Node.Position;
+        Assert.Equal((200f, fHeight, fNorth), (v.X, v.Y, MathF.Round(v.Z, 3)));
+
+        camera.Node.Position = new Vector3(-1000f, fHeight, -1000f);
+        camera.LimitateCameraToBoundaries(camera.fHeightRatio);
+        Assert.Equal(new Vector3(-100f, fHeight, -50f), camera.Node.Position);
+    }
 }

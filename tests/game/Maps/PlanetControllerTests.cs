@@ -280,6 +280,30 @@ public sealed class PlanetControllerTests : IDisposable
         Assert.Equal(rest, root.LocalRotation);
     }
 
+    [Fact]
+    public void At_every_turn_of_the_ring_one_card_alone_faces_the_camera_and_a_full_turn_shows_each_once()
+    {
+        LogIn();
+        var planet3dV = Planet.planet3dV!;
+        Planet.SetPlanet3dVisible(true);
+        Model.bVisible = false;
+        Popups.CloseAllPopups();
+        Run.Host.Step(2);
+        int n = Model.terrainsC.Count;
+
+        // Thirds of a strip, so no step lands on the edge between two cards.
+        var shown = new List<int>();
+        for (int i = 0; i < 3 * n; i++)
+        {
+            planet3dV.Rotate(120f / n, true);
+            var cards = Enumerable.Range(0, n).Where(k => Strip(k).terrain2dV!.Node.ActiveSelf).ToList();
+            shown.Add(Assert.Single(cards));
+            // The strip on the far side of the ring is not drawn.
+            Assert.Contains(Enumerable.Range(0, n), k => !Strip(k).terrain3dV!.Node.ActiveSelf);
+        }
+        Assert.All(Enumerable.Range(0, n), k => Assert.Equal(3, shown.Count(c => c == k)));
+    }
+
     private static float Angle(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
 

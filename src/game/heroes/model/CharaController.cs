@@ -976,7 +976,7 @@ public sealed partial class CharaController : IGameController, INetChara
     public bool AddPowerToCharaAbility(int nPower)
     {
         if (m_charaM is not { } charaM || !charaM.AddPower(nPower)) return false;
-        // Joins here: the sound facade plays activate04 once.
+        // The battle plays activate04 once for it.
         if (charaM.abilityM is { } abilityM) WorldController.TriggerWorldEvent(WorldEvent.ACTIVATE_ABILITY, abilityM, null);
         return true;
     }

@@ -499,14 +499,25 @@ public sealed class CharaModel : INetCharaModel
     public bool bNeedsAttention => !bTrainingStarted || m_nCurrSkillPoints > 0 || !IsFullyEquiped();
 
     /// <summary>
-    /// The badges of a human hero: skill points, no task, not fully equipped, the hero icon and the hero page's button.
-    /// Joins here: ADD_NOTIFICATION with NotifInfos (CharaSkillPoints, CharaNoTask, CharaEquip by hero id, then CharaIcon, and
-    /// MainMenuBottomBtns 3 when the shop exists) around MainMenuView.UpdateHandOnCharaMenu.
+    /// The badges of a human hero: skill points, no task, not fully equipped, then the main menu's pointing hands, the hero
+    /// icon and the hero page's button, both shown while any of the three asks for the player.
     /// </summary>
     public void UpdateNotifications()
     {
         if (!bHuman) return;
+        bool bNoTask = !bTrainingStarted;
+        bool bNotEquipped = !IsFullyEquiped();
+        Notify(NotifEvent.CharaSkillPoints, m_nCharaID, m_nCurrSkillPoints > 0, m_nCurrSkillPoints);
+        Notify(NotifEvent.CharaNoTask, m_nCharaID, bNoTask, 0);
+        Notify(NotifEvent.CharaEquip, m_nCharaID, bNotEquipped, 0);
+        MainMenuView.UpdateHandOnCharaMenu();
+        bool bAttention = bNoTask || m_nCurrSkillPoints > 0 || bNotEquipped;
+        Notify(NotifEvent.CharaIcon, m_nCharaID, bAttention, 0);
+        if (WorldController.shop?.shopM is not null) Notify(NotifEvent.MainMenuBottomBtns, (int)SubMenuType.Character, bAttention, 0);
     }
+
+    private static void Notify(NotifEvent eEvent, int nSubId, bool bDisplay, int nCount) =>
+        WorldController.TriggerWorldEvent(WorldEvent.ADD_NOTIFICATION, new NotifInfos(eEvent, nSubId, bDisplay, nCount), null);
 
     /// <summary>Every usable gear anchor holds a gear.</summary>
     public bool IsFullyEquiped() => m_nEquipedGearArray.Count(nId => nId >= 0) == GetCurrLevelDef().m_nGearAttachPoints;

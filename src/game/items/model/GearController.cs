@@ -163,7 +163,7 @@ public sealed class GearController : ItemController<GearModel>, IUpgradableItem,
             return false;
         }
         gearV.DisplayFxActivated(true);
-        // Joins here: the sound facade plays activate04 once.
+        // The battle plays activate04 once for it.
         gearV.RefreshValue();
         if (m_itemM.abilityM is { } abilityM) WorldController.TriggerWorldEvent(WorldEvent.ACTIVATE_ABILITY, abilityM, null);
         return true;

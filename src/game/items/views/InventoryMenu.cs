@@ -56,8 +56,18 @@ public sealed class InventoryMenu : SubMenu
     public override void Init(SubMenuType eType)
     {
         base.Init(eType);
-        // Joins here: the two badges of the hero equipment (NotifView from "ItemsUI" Notification and NotifHand, NotifEvent
-        // CharaEquip), under oRootNotif and oRootNotifHand; the second is kept in m_notifV.
+        // The first hero's equipment asks for the player: a badge on the equip button and a hand pointing at it.
+        MakeBadge(ItemUI.Notification, oRootNotif);
+        m_notifV = MakeBadge(ItemUI.NotifHand, oRootNotifHand);
+        WorldController.humanPlayerC?.GetCharacter(0)?.charaM?.UpdateNotifications();
+    }
+
+    private static NotifView? MakeBadge(ItemUI eBadge, UiRect root)
+    {
+        if (qnAssetHolder.InstantiateArrayAssetElement(CharacterMenu.ITEMS_ARRAY, (int)eBadge)?.GetComponent<NotifView>() is not { } badge)
+            return null;
+        badge.Init(NotifEvent.CharaEquip, 0, root.Node);
+        return badge;
     }
 
     /// <summary>Every grid released; the current tab's made again, empty until its refresh event arrives.</summary>
