@@ -156,12 +156,12 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
         if (m_bGiven) return;
         m_bGiven = true;
         if (m_nextButton is not null) m_nextButton.Interactable = false;
-        if (m_nChestCount <= 0 || WorldController.shop is not { } shop)
+        if (m_nChestCount <= 0)
         {
             Leave();
             return;
         }
-        shop.Give(PurchaseType.ShopItem, GetPurchaseString(), OnGiveFailed);
+        WorldController.shop?.Give(PurchaseType.ShopItem, GetPurchaseString(), OnGiveFailed);
     }
 
     private void OnGiveFailed()

@@ -76,18 +76,14 @@ public sealed class ShopController : IGameController
 
     /// <summary>
     /// A free grant: battle chests, forge rewards, quest, inbox, quiz and survey prizes. <paramref name="onFailed"/> runs when
-    /// the grant cannot be sent or its answer is a failure, so a caller waiting for it is not left waiting.
+    /// the answer to the grant is a failure, so a caller waiting for it is not left waiting.
     /// </summary>
     public void Give(PurchaseType eType, string? sPurchase, Action? onFailed = null) => Send(null, eType, sPurchase, null, 0, onFailed);
 
     private void Send(Cost? cost, PurchaseType eType, string? sPurchase, Cost? convertCost, int nConvertCoins, Action? onFailed)
     {
         var webManager = GameSingleton.SearchInstance()?.webManager;
-        if (!webManager.IsAlive())
-        {
-            onFailed?.Invoke();
-            return;
-        }
+        if (!webManager.IsAlive()) return;
         webManager.SendShopPurchase(cost, eType, sPurchase, convertCost, nConvertCoins, reply =>
         {
             try
