@@ -60,6 +60,7 @@ internal static class DomainTables
               <ORNAMENT sOrnamentId="O_HERO" nId="0" nParry="10" sTargetCharaId="HERO" sAbilityId="-1" nSellPrice="20"/>
               <ORNAMENT sOrnamentId="O_PART" nId="1" nParry="15" sTargetCharaId="" sTargetArmorId="P0" sAbilityId="-1"/>
               <ORNAMENT sOrnamentId="O_OTHER" nId="2" nParry="40" sTargetCharaId="FOE" sTargetArmorId="P1" sAbilityId="-1"/>
+              <ORNAMENT sOrnamentId="O_ABILITY" nId="3" nParry="30" sTargetCharaId="" sTargetArmorId="" sAbilityId="nProtectRemoveLife"/>
             </ORNAMENTS>
             """)
         .With(GameCollection.CollectionType.Minions, """

@@ -197,6 +197,52 @@ public sealed class InventoryTests
     }
 
     [Fact]
+    public void The_ornament_reply_sets_or_takes_out_an_ornament_rebuilds_every_parts_rows_and_ignores_what_it_cannot_read()
+    {
+        using var run = Login();
+        var partC = Player.GetInventoryArmorForThisChara("GLUMP").GetArmor(20)!;
+        var otherC = Player.GetInventoryArmorForThisChara("RED_HOOD").GetArmor(21)!;
+        var ornamentM = Player.inventoryOrnamentsC!.GetOrnament(8)!.ornamentM!;
+        var rows = new RecordingRow();
+        otherC.AddOrnamentsView(rows);
+        var request = new Dictionary<string, object?>();
+        partC.FillEquipMessage(request, "1;30");
+        Assert.Equal((20, "1;30", "8;30"), (request["nArmorId"], request["sNew"], request["sOrnaments"]));
+        run.Events.Clear();
+
+        Assert.True(partC.UnequipOrnament(ornamentM));
+        partC.OnServerEquipMessage(Reply(WebManager.METHOD_EQUIP_ORNAMENT, RequestError.NONE, ("sNew", "0;-1")));
+        partC.OnServerEquipMessage(Reply(WebManager.METHOD_EQUIP_ORNAMENT, RequestError.NONE, ("sNew", "0;-1")));
+        Assert.False(partC.UnequipOrnament(ornamentM));
+        foreach (string? sBad in new[] { "1;99", "5;8", "1", null })
+            partC.OnServerEquipMessage(Reply(WebManager.METHOD_EQUIP_ORNAMENT, RequestError.NONE, ("sNew", sBad)));
+        partC.OnServerEquipMessage(Reply(WebManager.METHOD_EQUIP_ORNAMENT, RequestError.FORBID_OPERATION, ("sNew", "1;8")));
+        Assert.Equal((-1, 0), (ornamentM.nOwner, rows.nRebuilds));
+        partC.OnServerEquipMessage(Reply(WebManager.METHOD_EQUIP_ORNAMENT, RequestError.NONE, ("sNew", "1;8")));
+        run.Host.Step();
+
+        Assert.Equal([-1, 8], partC.armorM!.nOrnamentIdArray);
+        Assert.Same(Player.inventoryOrnamentsC.GetOrnament(8), partC.equipedOrnamentsC[1]);
+        Assert.Equal((20, 0), (ornamentM.nOwner, partC.armorM.GetAvailableOrnamentAnchor()));
+        Assert.Equal([(partC, (object?)"0;-1")], run.Payloads(WorldEvent.WEB_EQUIPED_ORNAMENT));
+        Assert.Equal((1, 1, 2), (run.Count(WorldEvent.EQUIPED_ORNAMENT), run.Count(WorldEvent.UNEQUIPED_ORNAMENT), rows.nRebuilds));
+
+        WorldController.TriggerWorldEvent(WorldEvent.ORNAMENT_REMOVED, null, null);
+        run.Host.Step();
+        Assert.Equal(2, rows.nRebuilds);
+    }
+
+    /// <summary>An ornament row that counts how often its part builds it again.</summary>
+    private sealed class RecordingRow : IItemSlotRow
+    {
+        public int nRebuilds { get; private set; }
+
+        public void Rebuild() => nRebuilds++;
+
+        public void Release() { }
+    }
+
+    [Fact]
     public void An_inventory_refuses_an_id_it_holds_and_warns_of_an_id_it_lacks()
     {
         using var run = Login();

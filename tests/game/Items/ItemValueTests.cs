@@ -160,6 +160,20 @@ public sealed class ItemValueTests
     }
 
     [Theory]
+    [InlineData(0, "O_OTHER&0@O_ABILITY&0", 40f, -1)]
+    [InlineData(1, "O_ABILITY&0", 50f, 1)]
+    [InlineData(2, "O_ABILITY&0@O_ABILITY&0", 60f, 2)]
+    public void Ornaments_that_suit_neither_the_hero_nor_the_part_add_no_shield_and_ability_ones_raise_the_ability_up_to_the_last_row(int nLevel,
+        string sOrnaments, float fShield, int nAbilityLevel)
+    {
+        var heroC = DomainTables.Team(DomainTables.Battle("HERO", 0, 2, "", "", "30|P0|" + nLevel + "|0|" + sOrnaments)).charaC[0];
+
+        var armorM = heroC.equipedArmors[0]!.armorM!;
+
+        Assert.Equal((fShield, nAbilityLevel), (armorM.GetDefenseBonus(), armorM.GetAbilityLevel()));
+    }
+
+    [Theory]
     [InlineData(5, "Textures/Eggs/TXR_ICO_Egg_05")]
     [InlineData(123, "Textures/Eggs/TXR_ICO_Egg_123")]
     public void An_eggs_picture_names_its_kind_in_two_digits_at_least(int nKind, string sIcon)

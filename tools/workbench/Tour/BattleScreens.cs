@@ -21,7 +21,10 @@ public static class BattleScreens
     public static Battle Build(TourContext context) => Build(context, -1);
 
     /// <summary>The same in a castle room piece, when one is given.</summary>
-    public static Battle Build(TourContext context, int nCastleRoom)
+    public static Battle Build(TourContext context, int nCastleRoom) => Build(context, nCastleRoom, ENEMY_TEAM);
+
+    /// <summary>The same against another enemy band.</summary>
+    public static Battle Build(TourContext context, int nCastleRoom, string sEnemyTeam)
     {
         if (WorldController.instance is null)
         {
@@ -40,7 +43,7 @@ public static class BattleScreens
         var cameras = new BattleCamerasController();
         cameras.Init(GC_QM.BATTLE_3D_VIEW_POS);
         var player = Team(PLAYER_TEAM);
-        var enemy = Team(ENEMY_TEAM);
+        var enemy = Team(sEnemyTeam);
         var view = context.Library.Instantiate<BattleView>("BattleScreen", context.Canvas);
         view.InitScreen(null, true);
         if (player.GetBand(BattleType.Offline) is { } playerBand) view.CreateBand3dView(playerBand, true);
@@ -96,11 +99,32 @@ public static class BattlePhases
 
     private static BattleScreens.Battle Place(TourContext context) => Place(context, [1, 2, 3, 3, 5, 6, 6]);
 
-    private static BattleScreens.Battle Place(TourContext context, int[] values)
+    /// <summary>The enemy's shield freezes every gear from its level 2.</summary>
+    public const string FREEZING_ENEMY_TEAM = "Grimbald#1#0#1#0#0#1#2#TROLL;0;4;0:0:0:0:0:0:0;W_BRIDGE_POST|1|+F_SHIELD_NUCLEAR_XL|2|";
+
+    /// <summary>
+    /// The placing in the turn after the enemy's shield froze the player's gears: the frozen cards greyed with the freeze's
+    /// icon and its turn, no arrow on them.
+    /// </summary>
+    public static void Frozen(TourContext context) => Place(context, [1, 2, 3, 3, 5, 6, 6], FREEZING_ENEMY_TEAM, battle =>
     {
-        var battle = BattleScreens.Build(context);
+        var heroC = battle.Player.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        var foeC = battle.Enemy.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        Rand.Seed(3);
+        if (foeC.equipedGears[1]?.gearM?.abilityM is { } freezeM) foeC.ActivateAbility(freezeM, heroC);
+        heroC.abilitiesC?.DecrementTurns();
+        foeC.abilitiesC?.DecrementTurns();
+        context.Host.Step();
+    });
+
+    private static BattleScreens.Battle Place(TourContext context, int[] values) => Place(context, values, BattleScreens.ENEMY_TEAM, null);
+
+    private static BattleScreens.Battle Place(TourContext context, int[] values, string sEnemyTeam, Action<BattleScreens.Battle>? beforeThrow)
+    {
+        var battle = BattleScreens.Build(context, -1, sEnemyTeam);
         var view = battle.View;
         ShowRows(battle);
+        beforeThrow?.Invoke(battle);
         var dice = new BattleDiceController();
         dice.Init();
         var rolled = new List<Dice2DController>();
@@ -117,6 +141,9 @@ public static class BattlePhases
         // Above the top row of the seven dice, where the battle puts it.
         var fTopRow = GC_QM.SPACE_BETWEEN_TWO_2D_DICE * (1 + (values.Length - 1) / dice.nDicePerRow);
         view.SetArrowsOnGears(rolled[^1].dice2dM);
+        // Without a battle the screen cannot ask the opponent; a gear it blocks gets no arrow, as in a battle.
+        foreach (var card in view.charaGearsPlayerV)
+            if (card.bOutOfPlay && card.gear is { } gear) view.DisplayArrow(gear.nAnchor, false);
         view.DisplayInvisibleButtons(true);
         view.DisplayRerollDieButton(true, 2, new Vector3(200f, fTopRow + 60f, 0f));
         view.DisplayHelpText("str_tips_005", GC_QM.BATTLE_HELP_POS_TOP);

@@ -57,6 +57,7 @@ public static class TourScreens
         new("battle-played-leave", PlayedBattleScreens.Leave),
         new("battle-throw", BattleThrow.Throw),
         new("battle-placing", BattlePhases.Placing),
+        new("battle-frozen-gears", BattlePhases.Frozen),
         new("battle-playback", BattlePhases.Playback),
         new("battle-critical", BattlePhases.Critical),
         new("battle-shield", BattlePhases.Shield),

@@ -5,8 +5,10 @@ namespace Rollmire.Game;
 /// <summary>
 /// A gear on the battle screen: its card in the colour of its kind, its picture and battle value, and its slots, each showing
 /// the face it asks for until a die fills it. The battle's rules hold the gear and its slots; the card only shows them.
+/// The card is one of its gear's cards, so an effect aimed at the gear shows on it with its turns, as on the item cards;
+/// while an effect keeps dice off the gear the card is greyed, out of play.
 /// </summary>
-public sealed class BattleGearCardView : qnSceneComponent, ITemplateView, IBattleGearView
+public sealed class BattleGearCardView : qnSceneComponent, ITemplateView, IBattleGearView, IItemCard, IAbilityCard
 {
     public const string GEARS_PICTURES = "Textures/Gears/";
     public const string DIE_FACES = "Dice/Die";
@@ -24,19 +26,47 @@ public sealed class BattleGearCardView : qnSceneComponent, ITemplateView, IBattl
     public UiRect rRootDice = null!;
     public Node oFxActivated = null!;
     public Node oFxCritical = null!;
+    public UiRect rRootAbilityEffect = null!;
+
+    /// <summary>The effects that keep dice off a gear: frozen, jammed or broken.</summary>
+    public static readonly IReadOnlySet<string> OUT_OF_PLAY_IDS = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "nFreezeAllGearDice", "nFreezeRedGearDice", "nFreezeBlueGearDice", "nGearDisabled", "nGearBroken",
+    };
+
+    /// <summary>The tint of a card out of play.</summary>
+    public static readonly Color OUT_OF_PLAY_TINT = new(0.45f, 0.47f, 0.52f, 1f);
 
     [NotCloned] private BattleGear? m_gear;
     [NotCloned] private readonly List<Image> m_slotImages = [];
+    [NotCloned] private readonly List<AbilityEffect2dView> m_effectIcons = [];
+    [NotCloned] private bool m_bOutOfPlay;
 
     public BattleGear? gear => m_gear;
 
     public IReadOnlyList<Image> slotImages => m_slotImages;
+
+    /// <summary>True while an effect that keeps dice off the gear acts this turn.</summary>
+    public bool bOutOfPlay => m_bOutOfPlay;
+
+    /// <summary>The icons of the effects aimed at the gear that still stand.</summary>
+    public int nEffectIcons
+    {
+        get
+        {
+            var n = 0;
+            foreach (var icon in m_effectIcons)
+                if (icon.IsAlive()) n++;
+            return n;
+        }
+    }
 
     /// <summary>Shows that gear in the cell of <paramref name="rCell"/>, with one die picture a slot.</summary>
     public void Init(BattleGear gear, UiRect rCell)
     {
         m_gear = gear;
         gear.view = this;
+        gear.gearC?.Add2dView(this);
         Node.SetParent(rCell.Node, false);
         if (Node.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
         if (gear.gearM is { } gearM)
@@ -69,7 +99,7 @@ public sealed class BattleGearCardView : qnSceneComponent, ITemplateView, IBattl
         {
             var slotM = m_gear.slots[i];
             m_slotImages[i].Sprite = Sprites.Load(DIE_FACES + Math.Clamp(slotM.nSide, 0, (int)eD6Side.Count - 1).ToString(CultureInfo.InvariantCulture));
-            m_slotImages[i].Color = slotM.bIsActivated ? Color.White : UNFILLED_TINT;
+            m_slotImages[i].Color = m_bOutOfPlay ? OUT_OF_PLAY_TINT : slotM.bIsActivated ? Color.White : UNFILLED_TINT;
         }
     }
 
@@ -81,7 +111,8 @@ public sealed class BattleGearCardView : qnSceneComponent, ITemplateView, IBattl
     {
         if (m_gear is null) return;
         for (var i = 0; i < m_slotImages.Count && i < m_gear.slots.Count; i++)
-            m_slotImages[i].Color = m_gear.slots[i].bIsActivated ? Color.Lerp(Color.White, colour, Math.Clamp(fRatio, 0f, 1f)) : UNFILLED_TINT;
+            m_slotImages[i].Color = m_bOutOfPlay ? OUT_OF_PLAY_TINT
+                : m_gear.slots[i].bIsActivated ? Color.Lerp(Color.White, colour, Math.Clamp(fRatio, 0f, 1f)) : UNFILLED_TINT;
     }
 
     public void ResetSlotsColour() => RefreshDice();
@@ -104,12 +135,73 @@ public sealed class BattleGearCardView : qnSceneComponent, ITemplateView, IBattl
         DisplayFxGearCritical(false);
         RefreshDice();
         RefreshValue();
+        RefreshOutOfPlay();
     }
+
+    // ---- Effects aimed at the gear ----
+
+    /// <summary>The battle card shows no ability of its own: the fighter's panel and the replay do.</summary>
+    public void ShowAbility(AbilityController abilityC) { }
+
+    /// <summary>The icon of an effect aimed at the gear, with the turns it lasts, in the line of the card's effects.</summary>
+    public void ShowAbilityEffect(AbilityEffectController effectC)
+    {
+        if (effectC.Get2dView(rRootAbilityEffect) is not { } icon) return;
+        m_effectIcons.Add(icon);
+        LayOutEffectIcons();
+        RefreshOutOfPlay();
+    }
+
+    /// <summary>The icons stand side by side, centred, this far apart.</summary>
+    public const float EFFECT_STEP = 46f;
+
+    private void LayOutEffectIcons()
+    {
+        m_effectIcons.RemoveAll(icon => !icon.IsAlive());
+        for (var i = 0; i < m_effectIcons.Count; i++)
+            m_effectIcons[i].Node.LocalPosition = new Vector3(EFFECT_STEP * (i - (m_effectIcons.Count - 1) * 0.5f), 0f, 0f);
+    }
+
+    /// <summary>Greys the card while a freeze, jam or break acts on the gear this turn; an ended effect's icon is gone.</summary>
+    public void RefreshOutOfPlay()
+    {
+        var bOut = false;
+        var nLive = 0;
+        foreach (var icon in m_effectIcons)
+        {
+            if (!icon.IsAlive()) continue;
+            nLive++;
+            if (icon.effectM is { bActiveThisTurn: true, abilityM.sID: { } sID } && OUT_OF_PLAY_IDS.Contains(sID)) bOut = true;
+        }
+        if (nLive != m_effectIcons.Count) LayOutEffectIcons();
+        if (bOut == m_bOutOfPlay) return;
+        m_bOutOfPlay = bOut;
+        var tint = bOut ? OUT_OF_PLAY_TINT : Color.White;
+        oCard.Color = tint;
+        oIcon.Color = tint;
+        RefreshDice();
+    }
+
+    /// <summary>Effects end at a turn's end, and begin to act in the turn after some are made: the card follows them.</summary>
+    protected override void OnFrame()
+    {
+        if (m_effectIcons.Count > 0 || m_bOutOfPlay) RefreshOutOfPlay();
+    }
+
+    void IItemCard.RefreshLevel() { }
+
+    void IItemCard.DisplayWarningUnable() { }
+
+    void IItemCard.RefreshSlots() => RefreshDice();
 
     protected override void OnRemoved()
     {
         if (m_gear?.view == this) m_gear.view = null;
+        // The gear outlives its battle card: it lets the card go, so that cards of past battles do not pile up on it.
+        var gearC = m_gear?.gearC;
         m_gear = null;
+        m_effectIcons.Clear();
+        gearC?.gear2dViews.Release(this);
         base.OnRemoved();
     }
 }
