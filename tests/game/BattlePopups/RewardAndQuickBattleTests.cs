@@ -73,6 +73,33 @@ public sealed class RewardAndQuickBattleTests : IDisposable
         Assert.Equal(1, m_table.Run.Count(WorldEvent.DISPLAY_CHEST_ROOM_POPUP) + m_table.Run.Count(WorldEvent.DISPLAY_POPUP));
     }
 
+    [Theory]
+    [InlineData(0, RequestError.NONE)]
+    [InlineData(2, RequestError.FORBID_OPERATION)]
+    [InlineData(2, RequestError.CANT_CONNECT_DATABASE)]
+    public void A_battle_with_no_chest_or_a_refused_give_still_ends_once_and_opens_no_chest(int nChests, RequestError eError)
+    {
+        var panel = ChestPanel(nChests, 12);
+        int nPosts = m_table.Run.Manual.Posts.Count;
+
+        m_table.Driver.Tap("TakeButton");
+        m_table.Host.Step(3);
+        if (nChests > 0)
+        {
+            Assert.Equal(0, m_table.Run.Count(WorldEvent.EXIT_BATTLE));
+            m_table.Run.Manual.Last.Answer(eError);
+            m_table.Host.Step(3);
+        }
+        else Assert.Equal(nPosts, m_table.Run.Manual.Posts.Count);
+
+        Assert.Equal(1, m_table.Run.Count(WorldEvent.EXIT_BATTLE));
+        Assert.False(panel.Node.ActiveSelf);
+        // A chest change seen later is not this reward's answer: the battle is not left twice.
+        Assert.False(panel.OnChestGiven());
+        Assert.Equal(1, m_table.Run.Count(WorldEvent.EXIT_BATTLE));
+        Assert.Equal(0, m_table.Run.Count(WorldEvent.DISPLAY_CHEST_ROOM_POPUP));
+    }
+
     [Fact]
     public void The_quick_battle_shows_the_losing_and_winning_totals_then_counts_and_ends_two_seconds_after_the_outcome()
     {

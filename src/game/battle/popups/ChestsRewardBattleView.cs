@@ -40,6 +40,7 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
     private int m_nEnemyLvl;
     private Image[] m_oCloneChest = [];
     private bool m_bGiven;
+    private bool m_bLeft;
 
     public ChestType nChestType => m_nChestType;
 
@@ -145,13 +146,35 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
     public string GetPurchaseString() =>
         ((int)ShopItemType.Chest).ToString(CultureInfo.InvariantCulture) + ";" + m_nChestType + ";" + m_nChestCount.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The give button, which stands in the reward block: it gives once.</summary>
+    /// <summary>
+    /// The give button, which stands in the reward block: it gives once. A battle that gives no chest (a much weaker enemy)
+    /// has nothing to ask the wallet for and ends at once; a give that fails ends it too, after the network popup, and
+    /// the account's next read brings any chest the server did record.
+    /// </summary>
     public void OnNextButtonPressed()
     {
         if (m_bGiven) return;
         m_bGiven = true;
-        WorldController.shop?.Give(PurchaseType.ShopItem, GetPurchaseString());
         if (m_nextButton is not null) m_nextButton.Interactable = false;
+        if (m_nChestCount <= 0)
+        {
+            Leave();
+            return;
+        }
+        WorldController.shop?.Give(PurchaseType.ShopItem, GetPurchaseString(), OnGiveFailed);
+    }
+
+    private void OnGiveFailed()
+    {
+        if (m_bGiven && this.IsAlive()) Leave();
+    }
+
+    private void Leave()
+    {
+        if (m_bLeft) return;
+        m_bLeft = true;
+        Display(false);
+        WorldController.TriggerWorldEvent(WorldEvent.EXIT_BATTLE, null, null);
     }
 
     /// <summary>
@@ -160,14 +183,13 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
     /// </summary>
     public bool OnChestGiven()
     {
-        if (!m_bGiven) return false;
+        if (!m_bGiven || m_bLeft) return false;
         int nGears = WorldController.worldModel.GetPlayerDef().m_chestArray[(int)m_nChestType].m_nGears;
         int nRoom = WorldController.shop?.shopM?.GetShopItemQuantity(ShopItemType.InventorySpace) ?? 0;
         int nOwned = WorldController.humanPlayerC?.inventoryGearsC?.inventoryM?.nItemCount ?? 0;
         if (nRoom < nGears + nOwned) WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.INVENTORY_FULL, InventoryType.Gear);
         else WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_CHEST_ROOM_POPUP, m_nChestType, true);
-        Display(false);
-        WorldController.TriggerWorldEvent(WorldEvent.EXIT_BATTLE, null, null);
+        Leave();
         return true;
     }
 }

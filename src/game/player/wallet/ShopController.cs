@@ -72,16 +72,29 @@ public sealed class ShopController : IGameController
 
     /// <summary>Everything the player pays for. Joins here: the sound facade plays reward03.</summary>
     public void Purchase(Cost? cost, PurchaseType eType, string? sPurchase, Cost? convertCost, int nConvertCoins) =>
-        Send(cost, eType, sPurchase, convertCost, nConvertCoins);
+        Send(cost, eType, sPurchase, convertCost, nConvertCoins, null);
 
-    /// <summary>A free grant: battle chests, forge rewards, quest, inbox, quiz and survey prizes.</summary>
-    public void Give(PurchaseType eType, string? sPurchase) => Send(null, eType, sPurchase, null, 0);
+    /// <summary>
+    /// A free grant: battle chests, forge rewards, quest, inbox, quiz and survey prizes. <paramref name="onFailed"/> runs when
+    /// the answer to the grant is a failure, so a caller waiting for it is not left waiting.
+    /// </summary>
+    public void Give(PurchaseType eType, string? sPurchase, Action? onFailed = null) => Send(null, eType, sPurchase, null, 0, onFailed);
 
-    private void Send(Cost? cost, PurchaseType eType, string? sPurchase, Cost? convertCost, int nConvertCoins)
+    private void Send(Cost? cost, PurchaseType eType, string? sPurchase, Cost? convertCost, int nConvertCoins, Action? onFailed)
     {
         var webManager = GameSingleton.SearchInstance()?.webManager;
         if (!webManager.IsAlive()) return;
-        webManager.SendShopPurchase(cost, eType, sPurchase, convertCost, nConvertCoins, reply => OnShopPurchaseAnswer(reply, sPurchase));
+        webManager.SendShopPurchase(cost, eType, sPurchase, convertCost, nConvertCoins, reply =>
+        {
+            try
+            {
+                OnShopPurchaseAnswer(reply, sPurchase);
+            }
+            finally
+            {
+                if (reply is null || reply.eError != RequestError.NONE) onFailed?.Invoke();
+            }
+        });
     }
 
     /// <summary>A purchase confirmed in a popup, with the conversion of gems to coins that covers it, when there is one.</summary>
