@@ -26,6 +26,18 @@ public sealed class GuildTests
     private static async Task NameAsync(TestServer server, Session session, string sName) =>
         Assert.Equal(0, (await server.SendAsync(session, "user.updateUserName", new JsonObject { ["sUserName"] = sName })).Error);
 
+    /// <summary>The game's player, named Ann, and a second player, Bob, both with guilds unlocked; Bob's session is returned.</summary>
+    private static async Task<Session> AnnAndBobUnlockGuildsAsync(Game game)
+    {
+        var server = game.Server;
+        await NameAsync(server, game.Session, "Ann");
+        var bob = await server.LoginAsync("phone-2");
+        await NameAsync(server, bob, "Bob");
+        await game.SendAsync("guild.getGuild", Purpose(5));
+        await server.SendAsync(bob, "guild.getGuild", Purpose(5));
+        return bob;
+    }
+
     [Fact]
     public async Task Two_players_meet_in_a_guild_and_only_the_chief_holds_the_chiefs_rights()
     {
@@ -143,11 +155,7 @@ public sealed class GuildTests
     {
         await using var game = await Game.StartAsync(RICH);
         var server = game.Server;
-        await NameAsync(server, game.Session, "Ann");
-        var bob = await server.LoginAsync("phone-2");
-        await NameAsync(server, bob, "Bob");
-        await game.SendAsync("guild.getGuild", Purpose(5));
-        await server.SendAsync(bob, "guild.getGuild", Purpose(5));
+        var bob = await AnnAndBobUnlockGuildsAsync(game);
         int nGuild = GuildId(await CreateAsync(game));
         await server.SendAsync(bob, "guild.getGuild", Purpose(1, bob.UserId, nGuild));
 
@@ -203,16 +211,13 @@ public sealed class GuildTests
         var login = await game.LoginAsync();
         Assert.Equal(nOther, login.Int("nGuildId"));
     }
+
     [Fact]
     public async Task The_guild_lists_match_each_guilds_own_summary_after_joins_leaves_and_won_teeth()
     {
         await using var game = await Game.StartAsync(RICH);
         var server = game.Server;
-        await NameAsync(server, game.Session, "Ann");
-        var bob = await server.LoginAsync("phone-2");
-        await NameAsync(server, bob, "Bob");
-        await game.SendAsync("guild.getGuild", Purpose(5));
-        await server.SendAsync(bob, "guild.getGuild", Purpose(5));
+        var bob = await AnnAndBobUnlockGuildsAsync(game);
         int nFrog = GuildId(await CreateAsync(game));
 
         async Task ListsAgree(Session who)
