@@ -5,8 +5,9 @@ namespace Rollmire.Workbench;
 /// <summary>
 /// Plays one battle of the running game to its end as a sensible player: throws with the finger, places each die where the
 /// game's own rating of a gear's dice (the enemy's) says it does most, gives the hero's power the dice no gear can use when
-/// together they fill it, sets aside for a reroll the others while rerolls are left, gives the rest to the hero's power, skips the playback, takes the result and the chest roll, and opens
-/// the chests won. Every step goes through the handler the battle's own control raises.
+/// together they fill it, sets aside for a reroll the others while rerolls are left and a gear or the power still wants
+/// dice, gives the rest to the hero's power, skips the playback, takes the result and the chest roll, and opens the chests
+/// won. Every step goes through the handler the battle's own control raises.
 /// </summary>
 public sealed class AutoBattle(AutoPlayerGame game, Random random)
 {
@@ -146,7 +147,7 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
     /// <summary>
     /// One die placed: on the gear the enemy's own rating finds best among those the dice fill whole; else on the hero's power
     /// when the dice left fill it this roll; while rerolls are left, on a gear the dice fill part way, or else set aside for
-    /// the reroll; without, on the hero's power.
+    /// the reroll when a gear is still to fill or the power is not yet full; otherwise on the hero's power.
     /// </summary>
     private void PlaceOne()
     {
@@ -187,9 +188,11 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
             if (dieM.bRolledButNotAssignedYet && Battle.battleState == BattleState.IN_PLAYER_PUT_DICE_ON_GEARS) ToHero(dieM, cells.Count);
             return;
         }
-        // No gear wants these dice: the highest goes to the hero's power, unless a reroll may make it useful.
-        var die = dice.OrderBy(d => bRerollLeft ? d.dice2dM!.nSide : -d.dice2dM!.nSide).First().dice2dM!;
-        if (bRerollLeft)
+        // No gear wants these dice: the highest goes to the hero's power, unless a reroll may make it useful. A reroll helps
+        // only a gear still to fill or a power not yet full; with none, it would hand the opponent new dice for nothing.
+        var bRerollHelps = bRerollLeft && (candidates.Count > 0 || fightM is { bPowerActive: false });
+        var die = dice.OrderBy(d => bRerollHelps ? d.dice2dM!.nSide : -d.dice2dM!.nSide).First().dice2dM!;
+        if (bRerollHelps)
         {
             WorldController.TriggerWorldEvent(WorldEvent.DICE_2D_TOUCHED, die, null);
             game.Host.Step();
@@ -228,14 +231,14 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
             game.Settle();
         }
         if (game.PlayUntil(() => Battle.battleState != BattleState.IN_CHEST_REWARD_ROLL_RESULT, 10)) return;
-        // The panel never offered its chest, or never heard it was given: the battle is left as its exit leaves it, and a
-        // chest that reached the stock is opened between fights.
-        ChestRollsLeft++;
-        WorldController.TriggerWorldEvent(WorldEvent.EXIT_BATTLE, null, null);
+        // The panel never offered its chest, or never heard it was given: a player would be stuck there, and so is the run.
+        ChestRollsStuck++;
+        throw new InvalidOperationException("The chest roll never handed its chest; the reward panel's give button "
+            + (Give(Battle) is { ActiveInHierarchy: true } ? "stayed" : "never showed") + ".");
     }
 
-    /// <summary>Chest rolls that never came to a chest to take and were left.</summary>
-    public int ChestRollsLeft { get; private set; }
+    /// <summary>Chest rolls that never came to a chest to take, each of which ends the run.</summary>
+    public int ChestRollsStuck { get; private set; }
 
     /// <summary>Each chest room opened: its open button, the items rising, its exit.</summary>
     public void OpenChestRooms()

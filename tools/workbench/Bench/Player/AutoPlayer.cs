@@ -59,7 +59,20 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
             Say("The run broke off: " + exception.Message);
         }
         m_run.HighestLevel = Player.charaC.Values.Max(h => h.charaM?.nCurrLevel ?? 0);
+        if (m_run.PvpUnlockedAfter is null) SayQuests(QuestInventoryType.UnlockPvP);
+        if (m_run.GuildsUnlockedAfter is null) SayQuests(QuestInventoryType.UnlockGuilds);
         return m_run;
+    }
+
+    // A list of quests that never opened its feature, with how far each quest came.
+    private void SayQuests(QuestInventoryType eType)
+    {
+        if (game.World.questInventoryC is not { } quests) return;
+        Say("  still closed, " + eType + ": " + string.Join(", ", quests.GetQuestList(eType).Select(q =>
+            q.questM.questDef.m_questType + " " + Text(q.questM.nCurrObjective) + "/" + Text(q.questM.questDef.m_nObjective))));
+        foreach (var heroM in Player.charaC.Values.Select(h => h.charaM).OfType<CharaModel>())
+            Say("    " + heroM.sCharaDefId + " level " + Text(heroM.nCurrLevel) + " on task " + heroM.trainingType + ", " + Text((int)heroM.fRemainingTrainingTime) + " s left"
+                + (heroM.bSendingTaskMsg ? ", its reward asked for" : ""));
     }
 
     private void Say(string sLine)
@@ -341,10 +354,17 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
             }
         }
         var battle = new AutoBattle(game, m_random);
-        battle.Play(() => OnPotionOffer());
+        try
+        {
+            battle.Play(() => OnPotionOffer());
+        }
+        finally
+        {
+            m_run.ChestRollsStuck += battle.ChestRollsStuck;
+        }
         if (eKind == BattleType.Leaderboard && battle.Won) m_nOnlineWins++;
         var fight = new PlayerFight(m_run.Fights.Count + 1, eKind == BattleType.Offline ? "tower" : "leaderboard", heroM.sCharaDefId, nLevel,
-            battle.OpponentLevel, nFloor, battle.Won, battle.Duels, battle.Won ? battle.ChestsWon : 0, (battle.Opponent + (battle.LeftStalled ? ", left going nowhere" : "") + (battle.ChestRollsLeft > 0 ? ", chest roll left" : "")).Trim());
+            battle.OpponentLevel, nFloor, battle.Won, battle.Duels, battle.Won ? battle.ChestsWon : 0, (battle.Opponent + (battle.LeftStalled ? ", left going nowhere" : "")).Trim());
         // A tower duel that went nowhere is not fought again at once: the next visit asks for another opponent.
         m_nLostToSame = eKind != BattleType.Offline || battle.Won ? 0 : battle.LeftStalled ? LOSSES_BEFORE_NEW_OPPONENT : m_nLostToSame + 1;
         m_run.Fights.Add(fight);
