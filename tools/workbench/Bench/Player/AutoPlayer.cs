@@ -25,6 +25,7 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
     private int m_nSkill;
     private int m_nOnlineWins;
     private int m_nLostToSame;
+    private int m_nQuestsToldAt;
 
     /// <summary>
     /// Tower fights lost in a row to the opponent kept, after which a player asks the tower for another; one that went
@@ -322,6 +323,13 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
         {
             m_run.GuildsUnlockedAfter = nFights;
             Say("  the guilds opened after " + Text(nFights) + " fights");
+        }
+        // Every ten fights a feature still closed tells how far its quests came.
+        if (nFights > 0 && nFights % 10 == 0 && nFights != m_nQuestsToldAt)
+        {
+            m_nQuestsToldAt = nFights;
+            if (m_run.PvpUnlockedAfter is null) SayQuests(QuestInventoryType.UnlockPvP);
+            if (m_run.GuildsUnlockedAfter is null) SayQuests(QuestInventoryType.UnlockGuilds);
         }
         if (m_run.SecondHeroAfter is null && Player.charaC.Count >= 2) m_run.SecondHeroAfter = nFights;
         if (m_run.LevelTenAfter is null && Player.charaC.Values.Any(h => h.charaM?.nCurrLevel >= 10))
