@@ -17,7 +17,7 @@ public static class ComputerTeam
     public const int LEVELS_PER_GEAR_LEVEL = 3;
 
     /// <summary>Hero levels a computer hero takes for each level of its armour parts.</summary>
-    public const int LEVELS_PER_ARMOR_LEVEL = 10;
+    public const int LEVELS_PER_ARMOR_LEVEL = 3;
 
     private static readonly string[] NAMES =
         ["Mudwort", "Old Croak", "Sir Soggy", "Puddlefoot", "Bramble Jack", "Mossy Meg", "Toadstool Tom"];

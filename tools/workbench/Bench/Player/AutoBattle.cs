@@ -120,7 +120,7 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
             }
             Duels = Math.Max(Duels, Battle.battleM?.nTurn ?? 0);
             lastState = state;
-            game.Host.Step();
+            game.Step();
         }
         game.Settle();
         OpenChestRooms();
@@ -138,7 +138,7 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
         for (var i = 1; i <= 5; i++)
         {
             game.Host.Queue(InputEvent.Move(vFrom + vSwipe * i));
-            game.Host.Step();
+            game.Step();
         }
         game.Host.Queue(InputEvent.Up(vFrom + vSwipe * 6));
         game.PlayUntil(() => Battle.battleState is not (BattleState.MOVE_DICE_TO_FINGER or BattleState.WAIT_PLAYER_TOUCH_DICE), 5);
@@ -180,10 +180,10 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
         if (best?.assignedDice.FirstOrDefault()?.rolledDiceM is { } dieM)
         {
             WorldController.TriggerWorldEvent(WorldEvent.DICE_2D_TOUCHED, dieM, null);
-            game.Host.Step();
+            game.Step();
             var nCell = IndexOf(cells, best.gearV);
             WorldController.TriggerWorldEvent(WorldEvent.INVISIBLE_BUTTON_TOUCHED, nCell, null);
-            game.Host.Step(2);
+            game.Step(2);
             // A die the gear refused (an ability, a rule the rating does not see) goes to the hero instead.
             if (dieM.bRolledButNotAssignedYet && Battle.battleState == BattleState.IN_PLAYER_PUT_DICE_ON_GEARS) ToHero(dieM, cells.Count);
             return;
@@ -195,9 +195,9 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
         if (bRerollHelps)
         {
             WorldController.TriggerWorldEvent(WorldEvent.DICE_2D_TOUCHED, die, null);
-            game.Host.Step();
+            game.Step();
             WorldController.TriggerWorldEvent(WorldEvent.REROLL_THIS_DIE_BUTTON_TOUCHED, null, null);
-            game.Host.Step(2);
+            game.Step(2);
             return;
         }
         ToHero(die, cells.Count);
@@ -206,9 +206,9 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
     private void ToHero(Dice2DModel dieM, int nCells)
     {
         WorldController.TriggerWorldEvent(WorldEvent.DICE_2D_TOUCHED, dieM, null);
-        game.Host.Step();
+        game.Step();
         WorldController.TriggerWorldEvent(WorldEvent.INVISIBLE_BUTTON_TOUCHED, nCells, null);
-        game.Host.Step(2);
+        game.Step(2);
     }
 
     private static int IndexOf(IReadOnlyList<BattleGear?> cells, BattleGear gear)
