@@ -44,6 +44,8 @@ public sealed class AnvilSelectCharaPopupView : PopupView
             icon.Init(oRootCharaList, heroM, nId, m_chestType, CanUseAnvil(heroM.sCharaDefId, m_chestType), this);
             m_charaListV.Add(icon);
         }
+        HeroGrid.Centre(m_charaListV.Select(icon => (icon.Node.GetOrAddComponent<UiRect>(), icon.m_nIndex)),
+            AnvilCharaSelectionView.ICONS_PER_ROW, AnvilCharaSelectionView.ICON_SPACING);
     }
 
     /// <summary>The warning in place of the description, or the description back.</summary>

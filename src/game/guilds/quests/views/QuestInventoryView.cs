@@ -3,10 +3,9 @@ namespace Rollmire.Game;
 /// <summary>One list of the quest book: a row for each quest of its kind, under an optional line saying what they open.</summary>
 public sealed class QuestInventoryView : qnSceneComponent, ITemplateView
 {
-    public const string EMPTY_TEXT = "str_kit_empty";
-
     public UiRect? rRootQuestList;
     public qnLocalizedRichText? oDescTxt;
+    public Node? oRootEmpty;
     public UiRect? oScrollList;
     [Optional] public UiRect? rListWindow;
 
@@ -39,11 +38,7 @@ public sealed class QuestInventoryView : qnSceneComponent, ITemplateView
         }
         CreateQuestList();
         // A list with no line of its own and no quest says that it holds nothing.
-        if (sDesc is null && questC.GetQuestList(eType).Count == 0)
-        {
-            oDescTxt?.Node.SetActive(true);
-            oDescTxt?.SetTextId(EMPTY_TEXT);
-        }
+        oRootEmpty?.SetActive(sDesc is null && questC.GetQuestList(eType).Count == 0);
         RefreshView();
     }
 
