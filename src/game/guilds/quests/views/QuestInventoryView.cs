@@ -3,6 +3,13 @@ namespace Rollmire.Game;
 /// <summary>One list of the quest book: a row for each quest of its kind, under an optional line saying what they open.</summary>
 public sealed class QuestInventoryView : qnSceneComponent, ITemplateView
 {
+    /// <summary>
+    /// What a page leaves under its unlocking quests: room for the button that appears once they are all done, or else only
+    /// a margin, so that the list reaches down the board instead of ending over empty paper.
+    /// </summary>
+    public const float UNLOCK_BUTTON_ROOM = 150f;
+    public const float UNLOCK_MARGIN = 16f;
+
     public UiRect? rRootQuestList;
     public qnLocalizedRichText? oDescTxt;
     public Node? oRootEmpty;
@@ -51,6 +58,12 @@ public sealed class QuestInventoryView : qnSceneComponent, ITemplateView
             quests[i].GetView(rRootQuestList, i);
             GuildLook.SetHeight(oScrollList, GC_QM.LEADERBOARD_ITEM_HEIGHT * (i + 1));
         }
+    }
+
+    /// <summary>Gives the page's quest root, under which a list stretches, the room the unlock button needs, or none.</summary>
+    public static void KeepRoomForUnlockButton(UiRect? root, bool bButton)
+    {
+        if (root is not null) root.OffsetMin = root.OffsetMin with { Y = bButton ? UNLOCK_BUTTON_ROOM : UNLOCK_MARGIN };
     }
 
     public void RefreshView()
