@@ -139,6 +139,59 @@ public sealed class SoundFacadeTests : IDisposable
         Assert.Equal((int)SoundManager.Sfx.chestOpen02, played.clipIndex);
     }
 
+    // The effects that start while the scene plays on for that long, with the pitch each was given.
+    private List<(SoundManager.Sfx sfx, float fPitch)> Heard(double dSeconds)
+    {
+        var heard = new List<(SoundManager.Sfx, float)>();
+        var playing = new HashSet<Node>();
+        for (var end = Time.GameTime + dSeconds; Time.GameTime < end;)
+        {
+            m_run.Host.Step();
+            foreach (var node in Sound.playingSources!)
+                if (node.GetComponent<qnAudioSource>() is { isPlaying: true } source && source.parentBank?.index == SoundManager.SFX_BANK_INDEX
+                    && playing.Add(node)) heard.Add(((SoundManager.Sfx)source.clipIndex, source.pitch));
+            playing.IntersectWith(Sound.playingSources);
+        }
+        return heard;
+    }
+
+    [Theory]
+    [InlineData("CharaGLUMP", "Wounded", SoundManager.Sfx.painGlump01, 1f)]
+    [InlineData("CharaTROLL", "KO", SoundManager.Sfx.painGlump04, 0.7f)]
+    [InlineData("CharaRED_HOOD", "AttackR", SoundManager.Sfx.gruntFemale01, 1.1f)]
+    [InlineData("CharaWITCH", "Tavern_No", SoundManager.Sfx.speechFemale03, 0.9f)]
+    public void A_heros_figure_answers_the_moments_of_its_animations_in_its_own_voice(string sFigure, string sState, SoundManager.Sfx voice, float fPitch)
+    {
+        ModelAsset.RegisterContentKind();
+        var library = new TemplateLibrary();
+        library.LoadFolder("Templates/Heroes");
+        var figure = library.Instantiate(sFigure);
+        m_run.Host.Step();
+        figure.GetComponent<Animator>()!.Play(sState);
+
+        var heard = Heard(2.0);
+
+        // One word of the hero's voice, beside the thumps and steps the animation plays at pitch 1.
+        Assert.Equal([(voice, fPitch)], heard.Where(h => GameSoundNames.EFFECTS[(int)h.sfx] is var sName
+            && (sName.Contains("Glump", StringComparison.Ordinal) || sName.Contains("Female", StringComparison.Ordinal))));
+        figure.Destroy();
+    }
+
+    [Fact]
+    public void A_voice_takes_its_sounds_for_a_moment_in_turn_and_has_none_for_a_moment_it_lacks()
+    {
+        var voice = new Node("Voice").AddComponent<HeroVoice>();
+        voice.strike = "gruntGlump05; gruntGlump01";
+
+        Assert.Equal([SoundManager.Sfx.gruntGlump05, SoundManager.Sfx.gruntGlump01, SoundManager.Sfx.gruntGlump05],
+            new[] { voice.Next(HeroVoice.STRIKE), voice.Next(HeroVoice.STRIKE), voice.Next(HeroVoice.STRIKE) });
+        Assert.Null(voice.Next(HeroVoice.FALL));
+        Assert.Throws<ArgumentException>(() => voice.hurt = "painGlump44");
+        Assert.Throws<ArgumentException>(() => voice.hurt = "3");
+        voice.Voice(HeroVoice.FALL);
+        Assert.Empty(Heard(0.1));
+    }
+
     public sealed class WithOptionsOff : IDisposable
     {
         private readonly SoundFacadeTests m_off = new(0f, 0f);
