@@ -177,6 +177,33 @@ public sealed class SoundFacadeTests : IDisposable
         figure.Destroy();
     }
 
+    [Theory]
+    [InlineData("Open", SoundManager.Sfx.chestOpen02, 0.0)]
+    [InlineData("Close", SoundManager.Sfx.chestClose01, 0.2)]
+    public void The_dice_boxs_lid_creaks_open_and_falls_shut_with_a_thud(string sState, SoundManager.Sfx sound, double dAt)
+    {
+        var library = new TemplateLibrary();
+        library.LoadFolder("Templates/Dice");
+        var box = library.Instantiate("Dicebox000");
+        var animator = box.GetComponent<Dicebox3dView>()!.oDiceBox.GetComponent<Animator>()!;
+        m_run.Host.Step();
+        double dStart = Time.GameTime;
+        var heard = new List<double>();
+        var playing = new HashSet<Node>();
+
+        animator.Play(sState);
+        for (var end = dStart + 0.6; Time.GameTime < end;)
+        {
+            foreach (var node in Sound.playingSources!)
+                if (node.GetComponent<qnAudioSource>() is { isPlaying: true } source && source.clipIndex == (int)sound
+                    && source.parentBank?.index == SoundManager.SFX_BANK_INDEX && playing.Add(node)) heard.Add(Time.GameTime - dStart);
+            m_run.Host.Step();
+        }
+
+        Assert.InRange(Assert.Single(heard), dAt - 0.02, dAt + 0.05);
+        box.Destroy();
+    }
+
     [Fact]
     public void A_voice_takes_its_sounds_for_a_moment_in_turn_and_has_none_for_a_moment_it_lacks()
     {
