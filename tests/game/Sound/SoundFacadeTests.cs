@@ -204,6 +204,23 @@ public sealed class SoundFacadeTests : IDisposable
         box.Destroy();
     }
 
+    [Theory]
+    [InlineData("Victory")]
+    [InlineData("Head_Win")]
+    [InlineData("Head_Fail")]
+    public void A_figure_out_of_battle_keeps_its_cheers_to_itself_since_its_idles_play_them(string sState)
+    {
+        ModelAsset.RegisterContentKind();
+        var library = new TemplateLibrary();
+        library.LoadFolder("Templates/Heroes");
+        var figure = library.Instantiate("CharaGLUMP");
+        m_run.Host.Step();
+        figure.GetComponent<Animator>()!.Play(sState);
+
+        Assert.DoesNotContain(Heard(2.0), h => GameSoundNames.EFFECTS[(int)h.sfx].Contains("Glump", StringComparison.Ordinal));
+        figure.Destroy();
+    }
+
     [Fact]
     public void A_voice_takes_its_sounds_for_a_moment_in_turn_and_has_none_for_a_moment_it_lacks()
     {

@@ -4,7 +4,8 @@ namespace Rollmire.Game;
 /// A hero's voice, beside its figure: the heroes' shared animations call out a moment (<c>Voice("strike")</c>) and each figure
 /// answers with a sound of its own voice for that moment, its sounds taken in turn and played at the voice's pitch, where the
 /// figure's sound gate lets it be heard. A moment the voice has no sound for stays silent, so one set of animations serves
-/// every figure.
+/// every figure. The cheer, the gloat and the sulk are heard in battle only: the same clips serve the idles of the hero page,
+/// where a hero shouting to itself every few seconds would wear on the player.
 /// </summary>
 public sealed class HeroVoice : Component
 {
@@ -15,6 +16,11 @@ public sealed class HeroVoice : Component
     public const string FALL = "fall";
     public const string AGREE = "agree";
     public const string REFUSE = "refuse";
+    public const string CHEER = "cheer";
+    public const string GLOAT = "gloat";
+    public const string SULK = "sulk";
+
+    private static readonly HashSet<string> s_battleMoments = new(StringComparer.Ordinal) { CHEER, GLOAT, SULK };
 
     private readonly Dictionary<string, SoundManager.Sfx[]> m_sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> m_next = new(StringComparer.Ordinal);
@@ -43,6 +49,15 @@ public sealed class HeroVoice : Component
     /// <summary>Sounds of saying no.</summary>
     public string refuse { get => Names(REFUSE); set => SetSounds(REFUSE, value); }
 
+    /// <summary>Sounds of the duel won.</summary>
+    public string cheer { get => Names(CHEER); set => SetSounds(CHEER, value); }
+
+    /// <summary>Sounds of a blow that went the hero's way.</summary>
+    public string gloat { get => Names(GLOAT); set => SetSounds(GLOAT, value); }
+
+    /// <summary>Sounds of a blow that went the other way.</summary>
+    public string sulk { get => Names(SULK); set => SetSounds(SULK, value); }
+
     /// <summary>The sound the voice gives the moment next, or none when it has none for it.</summary>
     public SoundManager.Sfx? Next(string sMoment)
     {
@@ -55,7 +70,9 @@ public sealed class HeroVoice : Component
     /// <summary>Called by the animations at the frame of a moment; heard only where the figure is meant to be heard.</summary>
     public void Voice(string sMoment)
     {
-        if (GetComponent<Chara3DView>() is { } view && view.IsMuted()) return;
+        var view = GetComponent<Chara3DView>();
+        if (view is not null && view.IsMuted()) return;
+        if (s_battleMoments.Contains(sMoment) && view?.charaM is not { bIsInBattle: true }) return;
         if (Next(sMoment) is { } sfx) SoundManager.PlaySfx(sfx, false, 1f, pitch);
     }
 
