@@ -68,6 +68,8 @@ public static class TourScreens
         new("battle-lost", BattlePhases.Lost),
         new("popup-battle-result", c => BattlePopupScreens.Result(c, Game.BattleVictoryType.Win, Game.BattleType.Offline, "RED_HOOD", 57, 0)),
         new("popup-battle-result-nemesis", c => BattlePopupScreens.Result(c, Game.BattleVictoryType.BothDead, Game.BattleType.Leaderboard, "TROLL", 157, 12)),
+        new("popup-battle-result-over-battle", c => BattlePopupScreens.ResultOverBattle(c, Game.BattleVictoryType.Win, 2f)),
+        new("popup-battle-result-over-battle-lost", c => BattlePopupScreens.ResultOverBattle(c, Game.BattleVictoryType.Lose, 6f)),
         new("popup-battle-result-lose", c => BattlePopupScreens.Result(c, Game.BattleVictoryType.Lose, Game.BattleType.Tournament, "WITCH", 20, -3)),
         new("popup-quick-battle", c => BattlePopupScreens.QuickOffer(c, 5)),
         new("popup-quick-battle-locked", c => BattlePopupScreens.QuickOffer(c, 2)),
