@@ -166,6 +166,7 @@ public static class TourScreens
         new("battle-castle", CastleScreens.Battle),
         new("hero-page", c => PlayedScreens.Played(c)),
         new("hero-page-tower", c => PlayedScreens.Played(c, g => HeroScreens.Tower(c))),
+        new("hero-page-tower-advice", c => PlayedScreens.Played(c, g => HeroScreens.TowerWithAdvice(c))),
         new("popup-hero", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.HERO))),
         new("popup-hero-opponent", c => PlayedScreens.Played(c, g => HeroScreens.OpponentSheet(c))),
         new("popup-hero-opponent-armour", c => PlayedScreens.Played(c, g => HeroScreens.OpponentSheet(c, bArmour: true))),
