@@ -106,6 +106,8 @@ public static class TourScreens
         new("menu-shop", c => ShopScreens.Page(c)),
         new("menu-shop-offer", c => ShopScreens.Page(c, bOffer: true, fScroll: 620)),
         new("popup-confirm-purchase", c => ShopScreens.Popup(c, Game.PopupType.CONFIRM_PURCHASE, new Game.PurchaseInfo("nEpic_Chest_Offer", 1, null, -1f))),
+        new("popup-confirm-hire", c => ShopScreens.Popup(c, Game.PopupType.CONFIRM_PURCHASE, new Game.PurchaseInfo("nTavern_Offer", 1, "RED_HOOD", -1f))),
+        new("popup-confirm-potion", c => ShopScreens.Popup(c, Game.PopupType.CONFIRM_PURCHASE, new Game.PurchaseInfo("nRestoreFullLife", 1, null, -1f))),
         new("popup-no-coins", c => ShopScreens.Popup(c, Game.PopupType.NOT_ENOUGH_CURRENCY, new Game.PurchaseInfo("nCommon_Chest_Offer", 1, null, -1f), new Game.PurchaseInfo("nConvertGemsToCoins", 180, null, -1f))),
         new("popup-no-gems", c => ShopScreens.Popup(c, Game.PopupType.NOT_ENOUGH_CURRENCY, new Game.PurchaseInfo("nMoreInventorySpace", 1, null, -1f), new Game.PurchaseInfo("fGems_offer_00", 1, null, -1f))),
         new("popup-coins", c => ShopScreens.Popup(c, Game.PopupType.COINS)),
