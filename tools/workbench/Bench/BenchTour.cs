@@ -161,6 +161,8 @@ public sealed class BenchTour
         foreach (var step in Settled()) yield return step;
         WorldController.TriggerWorldEvent(WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Character, null);
         foreach (var step in Until(HeroPageUsable, "the hero page", 30, bServer: true)) yield return step;
+        // The page is usable while the start-up screen fades over it; what the walk measures is the page alone.
+        foreach (var step in Until(() => Scene.Current?.Roots.Any(r => r.Name == "Bumper" && !r.IsDestroyed) != true, "the start-up screen's fade", 5)) yield return step;
         foreach (var step in Settled()) yield return step;
     }
 
