@@ -5,8 +5,6 @@ public sealed class GuildCastleRoomsPopupView : HostingPopupView<CastleControlle
 {
     public UiRect? oRootCastleView;
 
-    public CastleView2d? castleV => hostedV;
-
     protected override UiRect? hostRoot => oRootCastleView;
 
     protected override CastleView2d? MakeView(CastleController castleC, UiRect rRoot) => castleC.GetView2d(rRoot);
@@ -28,8 +26,6 @@ public sealed class GuildCastleRoomsPopupView : HostingPopupView<CastleControlle
 public sealed class GuildCastleHistoryPopupView : HostingPopupView<CastleController, CastleHistoryView>
 {
     public UiRect? oRootCastleHistoryView;
-
-    public CastleHistoryView? historyV => hostedV;
 
     protected override UiRect? hostRoot => oRootCastleHistoryView;
 
