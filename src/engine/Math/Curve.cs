@@ -25,9 +25,6 @@ public sealed class Curve
         foreach (var key in keys) AddKey(key);
     }
 
-    /// <summary>From 0 to 1 over 0 to 1, eased at both ends.</summary>
-    public static Curve EaseInOut() => new(new CurveKey(0, 0), new CurveKey(1, 1));
-
     public static Curve Linear(float fStartTime, float fStartValue, float fEndTime, float fEndValue)
     {
         var slope = fEndTime == fStartTime ? 0 : (fEndValue - fStartValue) / (fEndTime - fStartTime);

@@ -558,11 +558,4 @@ public sealed class TemplateLibrary
                 }
             })
             .Where(t => !t.IsAbstract && typeof(Component).IsAssignableFrom(t));
-
-    /// <summary>Forgets the types seen so far, after more assemblies were loaded.</summary>
-    public void RescanTypes()
-    {
-        m_elements = null;
-        m_components = null;
-    }
 }
