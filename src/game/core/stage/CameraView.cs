@@ -25,6 +25,9 @@ public sealed class CameraView : qnSceneComponent
 
     public CameraModel? cameraM => m_cameraM;
 
+    /// <summary>The object the camera aims at, or none.</summary>
+    public Node? lookAtObject => m_oLookAtObject;
+
     /// <summary>The ellipse angle in radians.</summary>
     public float fPrevAngle => m_fPrevAngle;
 

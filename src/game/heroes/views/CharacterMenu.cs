@@ -44,6 +44,8 @@ public sealed class CharacterMenu : SubMenu, ICharacterMenuState
 
     public Chara3DView? enemyChara3dView => m_enemyChara3dView;
 
+    public EnemyInfoView? enemyInfoV => m_enemyInfoV;
+
     public CameraController? camC => m_camC;
 
     public override void Init(SubMenuType eType)
