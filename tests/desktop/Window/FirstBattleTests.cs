@@ -9,9 +9,11 @@ namespace Rollmire.Desktop.Tests.Window;
 /// </summary>
 public sealed class FirstBattleTests(ITestOutputHelper output) : IDisposable
 {
-    // Colours of the battle screen, as the photographs show them.
-    private const string TABLE = "#466d32";
-    private const string TABLE_UNDER_VEIL = "#374d2b";
+    // Colours of the battle screen, as the photographs show them: the dice box's wooden walls at the window's two edges,
+    // where no card, die or hint lies over them, and the veil a tutorial step lays over the screen.
+    private static readonly (int nX, int nY, string sHex)[] s_table = [(10, 470, "#eb863a"), (488, 300, "#a25d30")];
+    private const string VEIL = "#170d1f";
+    private const float VEIL_ALPHA = 0x55 / 255f;
     private const string HINT_PAPER = "#fdefd5";
     private const string INK = "#21142a";
 
@@ -120,10 +122,16 @@ public sealed class FirstBattleTests(ITestOutputHelper output) : IDisposable
     private static bool SamePortrait(XwdImage a, XwdImage b) =>
         new[] { (100, 170), (60, 230), (75, 200), (45, 200) }.All(p => a[p.Item1, p.Item2] == b[p.Item1, p.Item2]);
 
-    private static bool IsTable(XwdImage image) => MousePlayer.Is(image, 10, 470, TABLE) && MousePlayer.Is(image, 488, 300, TABLE);
+    private static bool IsTable(XwdImage image) => s_table.All(p => MousePlayer.Is(image, p.nX, p.nY, p.sHex, 12));
 
-    private static bool IsVeiled(XwdImage image) =>
-        MousePlayer.Is(image, 10, 470, TABLE_UNDER_VEIL) && MousePlayer.Is(image, 488, 300, TABLE_UNDER_VEIL);
+    private static bool IsVeiled(XwdImage image) => s_table.All(p => MousePlayer.Is(image, p.nX, p.nY, UnderVeil(p.sHex), 12));
+
+    private static string UnderVeil(string sHex)
+    {
+        var table = Color.FromHex(sHex)!.Value;
+        var veil = Color.FromHex(VEIL)!.Value;
+        return Color.Lerp(table, veil, VEIL_ALPHA).ToHex();
+    }
 
     // The box is closed on the table and the hint below it says to hold, swipe and let go.
     private static bool IsThrowReady(XwdImage image) => IsTable(image) && MousePlayer.Is(image, 400, 785, HINT_PAPER);
