@@ -89,6 +89,51 @@ public sealed class TowerAndTaskTests
     }
 
     [Theory]
+    [InlineData(RequestError.FORBID_OPERATION, "")]
+    [InlineData(RequestError.NONE, "NOT_YET")]
+    public void A_task_end_the_server_refuses_is_asked_for_again_a_few_seconds_later(RequestError eError, string sSummary)
+    {
+        _ = new BareWorld(DomainTables.Read());
+        var playerC = new PlayerController();
+        playerC.Init(0);
+        var heroC = new CharaController();
+        heroC.Init("3,HERO,0,0,0,-1&0#", playerC);
+        var heroM = heroC.charaM!;
+        heroM.StartTraining(CharaModel.TrainingType.FREE_COINS);
+        heroM.TrainingFinished();
+
+        var refusal = Reply(3, CharaTaskRequestType.GetReward, sSummary, (int)CharaModel.TrainingType.FREE_COINS);
+        refusal.eError = eError;
+        heroM.taskC!.OnCharaTaskMsgReceived(refusal);
+
+        Assert.False(heroM.bSendingTaskMsg);
+        heroM.UpdateCurrTraining();
+        Assert.False(heroM.bSendingTaskMsg);
+        Assert.InRange(heroM.fRemainingTrainingTime, 0.1f, CharaModel.TASK_END_RETRY_SECONDS);
+        Assert.Equal(CharaModel.TrainingType.FREE_COINS, heroM.trainingType);
+    }
+
+    [Fact]
+    public void A_task_end_refused_again_and_again_stops_asking()
+    {
+        _ = new BareWorld(DomainTables.Read());
+        var playerC = new PlayerController();
+        playerC.Init(0);
+        var heroC = new CharaController();
+        heroC.Init("3,HERO,0,0,0,-1&0#", playerC);
+        var heroM = heroC.charaM!;
+        heroM.StartTraining(CharaModel.TrainingType.FREE_COINS);
+
+        for (var i = 0; i < CharaModel.TASK_END_TRIES; i++)
+        {
+            heroM.TrainingFinished();
+            heroM.taskC!.OnCharaTaskMsgReceived(Reply(3, CharaTaskRequestType.GetReward, "NOT_YET", 1));
+        }
+
+        Assert.True(heroM.bSendingTaskMsg);
+    }
+
+    [Theory]
     [InlineData(CharaModel.TrainingType.FREE_COINS, NewsMessageType.GainCoins, ShopItemType.Coin)]
     [InlineData(CharaModel.TrainingType.FREE_COMMON_CHEST, NewsMessageType.GainChest, ShopItemType.Chest)]
     [InlineData(CharaModel.TrainingType.FREE_GEMS, NewsMessageType.GainGems, ShopItemType.Gem)]

@@ -36,6 +36,10 @@ public sealed class CharaModel : INetCharaModel
     public const int NEWS_GAIN_GEMS = 6;
     public const int NEWS_GAIN_CHEST = 7;
 
+    /// <summary>Seconds before a task end the server refused is asked for again, and how many times it is.</summary>
+    public const float TASK_END_RETRY_SECONDS = 5f;
+    public const int TASK_END_TRIES = 24;
+
     /// <summary>The kinds from which a figure picks a random idle animation.</summary>
     public static readonly IReadOnlyList<CharaAnimType> animIdleArray =
         [CharaAnimType.Idle, CharaAnimType.Victory, CharaAnimType.HeadFail, CharaAnimType.HeadWin, CharaAnimType.IdleShort];
@@ -77,6 +81,7 @@ public sealed class CharaModel : INetCharaModel
     private CharaFightModel? m_fightM;
     private CharaTaskController? m_taskc;
     private bool m_bSendingTaskMsg;
+    private int m_nTaskEndRefusals;
     private int m_nConquestHexmapCellId = -1;
 
     // ---- Identity and plain values ----
@@ -417,6 +422,7 @@ public sealed class CharaModel : INetCharaModel
         m_trainingType = eTask;
         m_fStartTrainingTime = NowSinceStart;
         m_fCurrTrainingRatio = 0f;
+        m_nTaskEndRefusals = 0;
         Log.Info("Training: " + eTask);
         if (IsTask(eTask)) m_fRemainingTrainingTime = GetTaskDuration(eTask);
         else Log.Warning("StartTraining(): Unknown TrainingType!");
@@ -439,6 +445,19 @@ public sealed class CharaModel : INetCharaModel
         {
             TrainingFinished();
         }
+    }
+
+    /// <summary>
+    /// The server did not end the task: its clock may run a little behind the device's. The end is asked for again after
+    /// <see cref="TASK_END_RETRY_SECONDS"/>, at most <see cref="TASK_END_TRIES"/> times; after that the task waits, as it does
+    /// for a reward asked for, until the next start reads the hero again.
+    /// </summary>
+    public void TaskEndRefused()
+    {
+        if (!m_bSendingTaskMsg || ++m_nTaskEndRefusals >= TASK_END_TRIES) return;
+        m_bSendingTaskMsg = false;
+        m_fStartTrainingTime = NowSinceStart - GetCurrTaskDuration() + TASK_END_RETRY_SECONDS;
+        m_fRemainingTrainingTime = TASK_END_RETRY_SECONDS;
     }
 
     /// <summary>The task's time is up: the reward is asked for, once.</summary>
@@ -490,6 +509,7 @@ public sealed class CharaModel : INetCharaModel
         }
         m_trainingType = TrainingType.NONE;
         m_bSendingTaskMsg = false;
+        m_nTaskEndRefusals = 0;
         UpdateNotifications();
     }
 

@@ -33,12 +33,18 @@ public sealed class CharaTaskController : IGameController
 
     public void OnCharaTaskMsgReceived(NetMessage? msg)
     {
-        if (msg is null || msg.eError != RequestError.NONE || m_charaM is not { } charaM) return;
+        if (msg is null || m_charaM is not { } charaM) return;
         if (msg.GetParamInt32("nCharaId", -1) != charaM.nCharaID) return;
+        var ePurpose = (CharaTaskRequestType)msg.GetParamInt32("nPurpose", 0);
+        if (msg.eError != RequestError.NONE)
+        {
+            // The server refuses an end it does not see as due yet: its clock may run behind the device's.
+            if (msg.eError == RequestError.FORBID_OPERATION && ePurpose == CharaTaskRequestType.GetReward) charaM.TaskEndRefused();
+            return;
+        }
         string? sSummary = msg.GetParamString("sSummary");
         var eTask = (CharaModel.TrainingType)msg.GetParamInt32("nTaskId", 0);
         if (string.IsNullOrEmpty(sSummary)) return;
-        var ePurpose = (CharaTaskRequestType)msg.GetParamInt32("nPurpose", 0);
         Log.Info("=== " + charaM.charaDef.m_sId + " received Task request: " + ePurpose);
         switch (ePurpose)
         {
@@ -47,7 +53,11 @@ public sealed class CharaTaskController : IGameController
                 break;
             case CharaTaskRequestType.GetReward:
                 if (sSummary == TASK_END_OK) WorldController.TriggerWorldEvent(WorldEvent.CHARACTER_FINISHED_TRAINING, charaM, eTask);
-                else Log.Warning("Task didn't end properly: " + sSummary);
+                else
+                {
+                    Log.Warning("Task didn't end properly: " + sSummary);
+                    charaM.TaskEndRefused();
+                }
                 break;
             case CharaTaskRequestType.CancelTask:
                 if (sSummary == TASK_CANCELED_OK) WorldController.TriggerWorldEvent(WorldEvent.CHARACTER_CANCELED_TRAINING, charaM, eTask);
