@@ -12,7 +12,7 @@ namespace Rollmire.Services;
 /// </para>
 /// </summary>
 [TemplateElement("ScrollZoom")]
-public partial class qnScrollZoom2 : qnSceneComponent
+public class qnScrollZoom2 : qnSceneComponent
 {
     public enum ZoomOpType
     {
@@ -394,4 +394,573 @@ public partial class qnScrollZoom2 : qnSceneComponent
 
     /// <summary>Held above the low bound, then below the high one, so that misordered bounds give the high one.</summary>
     protected static float Clamp(float v, float fLow, float fHigh) => MathF.Min(MathF.Max(v, fLow), fHigh);
+
+    // ---- The zoom range and the zones that hold the scroll, with their elastic overshoot ----
+
+    /// <summary>Sets the zoom range and the zones at its two ends, and holds the zoom within the range and its overshoot.</summary>
+    public void InitValues(float fMinZoom, float fMaxZoom, Rect rMinZone, Rect rMaxZone, bool bReset)
+    {
+        if (bReset)
+        {
+            m_nTouchId1 = -1;
+            m_nTouchId2 = -1;
+            m_fPinchInitialDistance = 0;
+        }
+        m_fMinZoom = fMinZoom;
+        m_fMaxZoom = fMaxZoom;
+        m_fMinZoomLimit = (1 - m_fMinZoomElasticPercent) * fMinZoom;
+        m_fMaxZoomLimit = (1 + m_fMaxZoomElasticPercent) * fMaxZoom;
+        m_fZoom = Clamp(m_fZoom, m_fMinZoomLimit, m_fMaxZoomLimit);
+        m_rScrollMinZone = rMinZone;
+        m_rScrollMaxZone = rMaxZone;
+        m_rWorldZone = ComputeZoneFromZoom(m_fZoom);
+    }
+
+    /// <summary>Where a zoom stands in its range, 0 to 1; for a camera, by the distance it gives, which goes as its inverse.</summary>
+    public float GetZoomCoef(float fZoom) => m_moveType == MoveType.CAMERA
+        ? InverseLerp(1 / m_fMinZoom, 1 / m_fMaxZoom, 1 / fZoom)
+        : InverseLerp(m_fMinZoom, m_fMaxZoom, fZoom);
+
+    /// <summary>The scroll zone at a zoom, between the zones at the two ends of the range; a camera's is mirrored through the origin.</summary>
+    public Rect ComputeZoneFromZoom(float fZoom)
+    {
+        float k = GetZoomCoef(fZoom);
+        Vector2 min = Vector2.Lerp(m_rScrollMinZone.Min, m_rScrollMaxZone.Min, k);
+        Vector2 max = Vector2.Lerp(m_rScrollMinZone.Max, m_rScrollMaxZone.Max, k);
+        Rect zone = Rect.FromMinMax(min, max);
+        if (m_moveType == MoveType.CAMERA && !m_bAreZonesInWorldSpace) zone = zone with { X = -zone.XMax, Y = -zone.YMax };
+        return zone;
+    }
+
+    /// <summary>
+    /// The zoom held in its range. With <paramref name="bUseElastic"/> and no scroll move this frame it may overshoot into the
+    /// allowance, and the overshoot is recorded; an overshoot within the threshold ends on the bound itself.
+    /// </summary>
+    public float ClampZoom(float fZoom, bool bUseElastic, bool bForceClamp)
+    {
+        if (m_bDontUseZoomLimits && !bForceClamp) return fZoom;
+        if (bUseElastic && IsZero(m_v2Move))
+        {
+            float fClamped = Clamp(fZoom, m_fMinZoomLimit, m_fMaxZoomLimit);
+            float fBound;
+            float fLimit;
+            if (m_fMinZoomElasticPercent > 0 && fClamped < m_fMinZoom)
+            {
+                fBound = m_fMinZoom;
+                fLimit = m_fMinZoomLimit;
+            }
+            else if (m_fMaxZoomElasticPercent > 0 && fClamped > m_fMaxZoom)
+            {
+                fBound = m_fMaxZoom;
+                fLimit = m_fMaxZoomLimit;
+            }
+            else
+            {
+                m_fZoomElasticValue = 0;
+                m_fZoomElasticRatio = 0;
+                return fClamped;
+            }
+            m_fZoomElasticValue = fClamped - fBound;
+            m_fZoomElasticRatio = (fClamped - fBound) / (fLimit - fBound);
+            if (MathF.Abs(fClamped - fBound) < m_fMinThreshold)
+            {
+                m_fZoomElasticValue = 0;
+                return fBound;
+            }
+            return fClamped;
+        }
+        return Clamp(fZoom, m_fMinZoom, m_fMaxZoom);
+    }
+
+    /// <summary>
+    /// Holds the scroll in the zone (or, with zones in world space, the scene points seen at the zoom's screen point or rectangle),
+    /// letting it overshoot by the elastic limits when asked. True when the scroll needed a correction.
+    /// </summary>
+    public bool ClampScrollFromZone(Rect zone, float fZoom, ref Vector2 v2Scroll, bool bUseElastic)
+    {
+        m_v2ElasticValues = Vector2.Zero;
+        bool bElastic = bUseElastic && m_fZoomElasticValue == 0 && !m_bDontUseZoneLimits;
+        if (!m_bAreZonesInWorldSpace)
+        {
+            Vector2 v2Clamped = v2Scroll;
+            if (!ClampIntoZone(zone, ref v2Clamped, out Vector2 v2Delta, out m_v2ScrollRatio)) return false;
+            if (bElastic) ApplyElasticAllowance(ref v2Delta);
+            if (m_bDontUseZoneLimits) return true;
+            v2Scroll += v2Delta;
+            return true;
+        }
+        if (m_zoomPosType != ZoomPosType.SCREEN_RECT)
+        {
+            Vector2 v2Point = m_zoomPosType switch
+            {
+                ZoomPosType.CENTER => m_v2MiddleScreen,
+                ZoomPosType.MOUSE => m_v2ScreenPos,
+                ZoomPosType.SCREEN_POS => m_v2ZoomAtScreenPos,
+                _ => Vector2.Zero,
+            };
+            Vector2 v2Corrected = v2Scroll;
+            Vector2 v2Delta = Vector2.Zero;
+            if (!ClampScrollFromZoneAtScreenPos(v2Point, zone, fZoom, ref v2Corrected, ref v2Delta, ref m_v2ScrollRatio, bElastic)) return false;
+            if (m_bDontUseZoneLimits) return false;
+            v2Scroll = v2Corrected;
+            return true;
+        }
+
+        // Each corner of the zoom rectangle is held in the zone; each axis takes the mean of the corners it had to correct.
+        bool bCorrected = false;
+        Vector2 v2Sum = Vector2.Zero;
+        int nCorrectedX = 0;
+        int nCorrectedY = 0;
+        Vector2 v2RatioMin = Vector2.One;
+        Vector2 v2RatioMax = Vector2.Zero;
+        foreach (Vector2 v2Corner in m_v2ZoomAtScreenPosArray)
+        {
+            Vector2 v2Corrected = v2Scroll;
+            Vector2 v2Delta = Vector2.Zero;
+            Vector2 v2Ratio = Vector2.Zero;
+            if (ClampScrollFromZoneAtScreenPos(v2Corner, zone, fZoom, ref v2Corrected, ref v2Delta, ref v2Ratio, bElastic))
+            {
+                bCorrected = true;
+                if (v2Delta.X != 0)
+                {
+                    v2Sum.X += v2Corrected.X;
+                    nCorrectedX++;
+                }
+                if (v2Delta.Y != 0)
+                {
+                    v2Sum.Y += v2Corrected.Y;
+                    nCorrectedY++;
+                }
+            }
+            RecordRatioMinAndMax(v2Ratio, ref v2RatioMin, ref v2RatioMax);
+        }
+        m_v2ScrollRatio = ComputeRatioWithMinAndMax(v2RatioMin, v2RatioMax);
+        if (!bCorrected || m_bDontUseZoneLimits) return false;
+        if (nCorrectedX > 0) v2Scroll.X = v2Sum.X / nCorrectedX;
+        if (nCorrectedY > 0) v2Scroll.Y = v2Sum.Y / nCorrectedY;
+        return true;
+    }
+
+    /// <summary>Holds the scene point seen at a screen point in the zone by moving the scroll the other way.</summary>
+    public bool ClampScrollFromZoneAtScreenPos(Vector2 v2ScreenPos, Rect zone, float fZoom, ref Vector2 v2Scroll, ref Vector2 v2Delta,
+        ref Vector2 v2Ratio, bool bUseElastic)
+    {
+        Vector2 v2Point = ConvertMousePosToScenePosWithScrollZoom(v2ScreenPos, v2Scroll, fZoom);
+        if (m_moveType == MoveType.CAMERA) v2Point -= v2Scroll;
+        if (!ClampIntoZone(zone, ref v2Point, out v2Delta, out v2Ratio)) return false;
+        if (bUseElastic) ApplyElasticAllowance(ref v2Delta);
+        v2Scroll -= v2Delta;
+        return true;
+    }
+
+    public static void RecordRatioMinAndMax(Vector2 v2Ratio, ref Vector2 v2Min, ref Vector2 v2Max)
+    {
+        v2Min = Vector2.Min(v2Min, v2Ratio);
+        v2Max = Vector2.Max(v2Max, v2Ratio);
+    }
+
+    /// <summary>Where a view whose edges stand at these ratios of the zone stands in it: the middle when it covers the whole zone.</summary>
+    public static Vector2 ComputeRatioWithMinAndMax(Vector2 v2Min, Vector2 v2Max) =>
+        new(ComputeRatioWithMinAndMax(v2Min.X, v2Max.X), ComputeRatioWithMinAndMax(v2Min.Y, v2Max.Y));
+
+    public static float ComputeRatioWithMinAndMax(float fMin, float fMax) =>
+        fMin == 0 && fMax == 1 ? 0.5f : fMin / (1 - fMax + fMin);
+
+    // ---- Zones ----
+
+    /// <summary>
+    /// The recorded overshoot as a displacement of the scroll beyond its zone. A scroll held in the zone directly is corrected
+    /// by the recorded amount, so it lies beyond by the opposite; one held through the scene points it shows is corrected the
+    /// other way, so it lies beyond by that amount.
+    /// </summary>
+    private Vector2 OutwardOvershoot(Vector2 v2Overshoot) => m_bAreZonesInWorldSpace ? v2Overshoot : -v2Overshoot;
+
+    /// <summary>Holds a point in a zone, minimum first; gives how far it moved and where it stands in the zone, per axis.</summary>
+    private static bool ClampIntoZone(Rect zone, ref Vector2 v2Point, out Vector2 v2Delta, out Vector2 v2Ratio)
+    {
+        float x = MathF.Min(MathF.Max(v2Point.X, zone.XMin), zone.XMax);
+        float y = MathF.Min(MathF.Max(v2Point.Y, zone.YMin), zone.YMax);
+        v2Ratio = new Vector2(InverseLerp(zone.XMin, zone.XMax, x), InverseLerp(zone.YMin, zone.YMax, y));
+        v2Delta = new Vector2(x - v2Point.X, y - v2Point.Y);
+        v2Point = new Vector2(x, y);
+        return v2Delta.X != 0 || v2Delta.Y != 0;
+    }
+
+    /// <summary>Lets the correction fall short by up to the elastic limit, and records the largest overshoot so let.</summary>
+    private void ApplyElasticAllowance(ref Vector2 v2Delta)
+    {
+        v2Delta.X = Allow(v2Delta.X, m_v2ElasticLimits.X, ref m_v2ElasticValues.X);
+        v2Delta.Y = Allow(v2Delta.Y, m_v2ElasticLimits.Y, ref m_v2ElasticValues.Y);
+    }
+
+    private float Allow(float fDelta, float fLimit, ref float fRecorded)
+    {
+        if (fLimit <= 0 || fDelta == 0) return fDelta;
+        float e = MathF.Sign(fDelta) * MathF.Min(MathF.Abs(fDelta), fLimit);
+        if (MathF.Abs(e) < m_fMinThreshold) e = 0;
+        if (MathF.Abs(e) > MathF.Abs(fRecorded)) fRecorded = e;
+        return fDelta - e;
+    }
+
+    // ---- The finger rules: one finger drags, two pinch ----
+
+    private bool UpdateTouches(float fZoom)
+    {
+        bool bChanged = false;
+        m_v2LastScreenPos = m_v2ScreenPos;
+        m_v2LastTouchPoint1 = m_v2TouchPoint1;
+        m_v2LastTouchPoint2 = m_v2TouchPoint2;
+
+        bool bFirstPresent = false;
+        bool bFirstNew = false;
+        bool bSecondPresent = false;
+        Vector2 v2FirstScreen = m_v2ScreenPos;
+        Vector2 v2FirstScene = m_v2TouchPoint1;
+        Vector2 v2SecondScreen = Vector2.Zero;
+        foreach (qnTouch touch in m_fingers.Read(Node.Scene.Input, m_bCanZoomWithInputs, Time.UnscaledDeltaTime))
+        {
+            if (touch.bEnded) continue;
+            Vector2 v2Scene = ConvertMousePosToScenePos(touch.v2Position);
+            m_v2ScenePos = v2Scene;
+            if (m_nTouchId1 == -1)
+            {
+                m_nTouchId1 = touch.nFingerId;
+                m_v2ScreenPos = touch.v2Position;
+                (v2FirstScreen, v2FirstScene) = (touch.v2Position, v2Scene);
+                bFirstPresent = true;
+                bFirstNew = true;
+            }
+            else if (touch.nFingerId == m_nTouchId1)
+            {
+                m_v2TouchPoint1 = v2Scene;
+                (v2FirstScreen, v2FirstScene) = (touch.v2Position, v2Scene);
+                bFirstPresent = true;
+            }
+            else if (m_nTouchId2 == -1)
+            {
+                m_nTouchId2 = touch.nFingerId;
+                m_v2TouchPoint2 = v2Scene;
+                m_v2LastTouchPoint2 = v2Scene;
+                v2SecondScreen = touch.v2Position;
+                bSecondPresent = true;
+                // The drag's last move is not the pinch's: left standing, it would be added again in every pinch frame.
+                m_v2Move = Vector2.Zero;
+            }
+            else if (touch.nFingerId == m_nTouchId2)
+            {
+                m_v2TouchPoint2 = v2Scene;
+                v2SecondScreen = touch.v2Position;
+                bSecondPresent = true;
+            }
+        }
+
+        bool bReleased = false;
+        if (bFirstPresent || m_nTouchId1 == -1)
+        {
+            if (m_nTouchId2 != -1 && !bSecondPresent) ForgetSecondFinger();
+        }
+        else if (bSecondPresent)
+        {
+            // The second finger stays alone: it becomes the first, and stays inert until it is lifted.
+            m_nTouchId1 = m_nTouchId2;
+            m_v2TouchPoint1 = m_v2TouchPoint2;
+            m_v2LastTouchPoint1 = m_v2LastTouchPoint2;
+            m_v2ScreenPos = v2SecondScreen;
+            v2FirstScreen = v2SecondScreen;
+            ForgetSecondFinger();
+        }
+        else
+        {
+            m_nTouchId1 = -1;
+            m_nTouchId2 = -1;
+            m_fPinchInitialDistance = 0;
+            bReleased = true;
+        }
+        bool bTwoFingers = bSecondPresent && m_nTouchId1 != -1;
+
+        bool bZooming = false;
+        if (m_bCanZoomWithInputs)
+        {
+            if (bTwoFingers)
+            {
+                float fDpi = Screen.Dpi == 0 ? m_fDefaultDpi : Screen.Dpi;
+                float fDistance = Vector2.Distance(v2FirstScreen, v2SecondScreen) * fDpi;
+                if (m_fPinchInitialDistance != 0 && m_fPinchInitialDistance != fDistance)
+                {
+                    float fNewZoom = m_zoomOpType == ZoomOpType.ADD
+                        ? fZoom + (fDistance - m_fPinchInitialDistance) * m_fZoomSpeed / m_fScreenRatio / fZoom
+                        : fZoom * fDistance / m_fPinchInitialDistance;
+                    m_v2ScenePos = (m_v2TouchPoint1 + m_v2TouchPoint2) * 0.5f;
+                    m_v2ScreenPos = (v2FirstScreen + v2SecondScreen) * 0.5f;
+                    m_fZoomMove = DampByZoomOvershoot(fNewZoom - fZoom);
+                    if (m_fZoomMove != 0) bChanged = true;
+                }
+                m_fPinchInitialDistance = fDistance;
+                bZooming = true;
+            }
+            else
+            {
+                bChanged |= SmoothStopZoom();
+            }
+        }
+        else
+        {
+            m_fZoomMove = 0;
+        }
+        SetZooming(bZooming);
+
+        if (!m_bCanScrollWithInputs)
+        {
+            m_v2Move = Vector2.Zero;
+        }
+        else if (m_nTouchId1 == -1)
+        {
+            if (bReleased) Release();
+            else ClearReleaseFlags();
+            bChanged |= SmoothStopScroll();
+        }
+        else if (bTwoFingers && m_bCanZoomWithInputs)
+        {
+            // A pinch does not scroll.
+        }
+        else
+        {
+            m_v2ScreenPos = v2FirstScreen;
+            if (m_bUseScrollSpeed)
+            {
+                if (bFirstNew)
+                {
+                    // A finger just down starts from where it is, not from where the last one lifted.
+                    m_v2TouchPoint1 = v2FirstScene;
+                    m_v2LastTouchPoint1 = v2FirstScene;
+                }
+                m_v2Move = (m_v2TouchPoint1 - m_v2LastTouchPoint1) * m_fScrollSpeed / m_fScreenRatio;
+            }
+            else if (bFirstNew)
+            {
+                if (IsInInputZone(m_v2ScreenPos)) TouchDown();
+                // A finger that opens no drag moves nothing, not even by the glide it interrupts.
+                else m_v2Move = Vector2.Zero;
+            }
+            else
+            {
+                Drag();
+            }
+            PushMove();
+            if (!IsZero(m_v2Move)) bChanged = true;
+        }
+
+        return bChanged;
+    }
+
+    private void ForgetSecondFinger()
+    {
+        m_bIsScrolling = false;
+        m_bWasScrolling = false;
+        m_fPinchInitialDistance = 0;
+        m_nTouchId2 = -1;
+        m_bHasClicked = false;
+        m_bCanStartInputs = false;
+        m_v2Move = Vector2.Zero;
+        m_fZoomMove = 0;
+    }
+
+    // ---- The mouse rules: the button drags and the wheel zooms ----
+
+    private bool UpdateMouse(float fZoom)
+    {
+        InputState input = Node.Scene.Input;
+        bool bChanged = false;
+        m_v2LastScreenPos = m_v2ScreenPos;
+        m_v2ScreenPos = input.MousePosition;
+        m_v2ScenePos = ConvertMousePosToScenePos(m_v2ScreenPos);
+
+        m_fSmoothedMouseWheel = Lerp(m_fSmoothedMouseWheel, input.Wheel.Y * WHEEL_AXIS_PER_STEP, Time.DeltaTime * 25f);
+        float fWheel = m_fSmoothedMouseWheel;
+        if (MathF.Abs(m_fSmoothedMouseWheel) < m_fMinThreshold * 0.1f)
+        {
+            m_fSmoothedMouseWheel = 0;
+            fWheel = 0;
+        }
+
+        bool bZooming = false;
+        if (m_bCanZoomWithInputs)
+        {
+            if (fWheel != 0)
+            {
+                float fNewZoom = m_zoomOpType == ZoomOpType.ADD
+                    ? fZoom + fWheel / (InverseLerp(m_fMinZoom, m_fMaxZoom, fZoom) + 0.5f)
+                    : (fWheel + 1) * fZoom;
+                m_fZoomMove = DampByZoomOvershoot(fNewZoom - fZoom);
+                if (m_fZoomMove != 0)
+                {
+                    bZooming = true;
+                    bChanged = true;
+                }
+            }
+            else
+            {
+                bChanged |= SmoothStopZoom();
+            }
+        }
+        else
+        {
+            m_fZoomMove = 0;
+        }
+        SetZooming(bZooming);
+
+        if (!m_bCanScrollWithInputs)
+        {
+            m_v2Move = Vector2.Zero;
+        }
+        else if (input.GetMouseButton(m_nInputMouseButton))
+        {
+            m_v2TouchPoint1 = m_v2ScenePos;
+            if (m_bUseScrollSpeed) m_v2Move = m_fScrollSpeed / m_fScreenRatio * (m_v2ScreenPos - m_v2LastScreenPos);
+            else if (input.GetMouseButtonDown(m_nInputMouseButton))
+            {
+                if (IsInInputZone(m_v2ScreenPos)) TouchDown();
+                else m_v2Move = Vector2.Zero;
+            }
+            else Drag();
+            PushMove();
+            if (!IsZero(m_v2Move)) bChanged = true;
+        }
+        else
+        {
+            if (input.GetMouseButtonUp(m_nInputMouseButton)) Release();
+            else ClearReleaseFlags();
+            bChanged |= SmoothStopScroll();
+        }
+
+        return bChanged;
+    }
+
+    // ---- The steps a gesture goes through: press, drag, release, then the smooth stop of scroll and zoom ----
+
+    private bool IsInInputZone(Vector2 v2ScreenPos)
+    {
+        Vector2 v2Fraction = v2ScreenPos / Screen.Size;
+        return v2Fraction.X >= m_rInputZone.XMin && v2Fraction.X < m_rInputZone.XMax
+            && v2Fraction.Y >= m_rInputZone.YMin && v2Fraction.Y < m_rInputZone.YMax;
+    }
+
+    private void TouchDown()
+    {
+        m_v2InitialTouchPoint1 = m_v2ScenePos;
+        m_v2LastTouchPoint1 = m_v2ScenePos;
+        m_v2TouchPoint1 = m_v2ScenePos;
+        m_v2LastScreenPos = m_v2ScreenPos;
+        m_v2Move = Vector2.Zero;
+        Array.Clear(m_v2MoveArray);
+        m_v2ScreenMove = Vector2.Zero;
+        m_bIsScrolling = false;
+        m_bWasScrolling = false;
+        m_bHasClicked = false;
+        m_bCanStartInputs = true;
+    }
+
+    private void Drag()
+    {
+        if (!m_bCanStartInputs) return;
+        m_v2Move = m_v2TouchPoint1 - m_v2LastTouchPoint1;
+        m_v2ScreenMove = m_v2ScreenPos - m_v2LastScreenPos;
+        // Past the zone's edge the finger moves the scroll less and less, and nothing at the limit.
+        Vector2 v2Outward = OutwardOvershoot(m_v2ElasticValues);
+        if (m_v2Move.X != 0 && m_v2ElasticValues.X != 0 && m_v2ElasticLimits.X > 0)
+        {
+            m_v2Move.X *= 1 - v2Outward.X * MathF.Sign(m_v2Move.X) / m_v2ElasticLimits.X;
+        }
+        if (m_v2Move.Y != 0 && m_v2ElasticValues.Y != 0 && m_v2ElasticLimits.Y > 0)
+        {
+            m_v2Move.Y *= 1 - v2Outward.Y * MathF.Sign(m_v2Move.Y) / m_v2ElasticLimits.Y;
+        }
+        if (!m_bIsScrolling && Vector2.DistanceSquared(m_v2InitialTouchPoint1, m_v2TouchPoint1) > m_fScrollThreshold) m_bIsScrolling = true;
+        m_v2LastTouchPoint1 = m_v2TouchPoint1;
+    }
+
+    private void PushMove()
+    {
+        Array.Copy(m_v2MoveArray, 0, m_v2MoveArray, 1, LAST_MOVE_COUNT - 1);
+        m_v2MoveArray[0] = m_v2Move;
+    }
+
+    private void Release()
+    {
+        if (!m_bCanStartInputs) return;
+        if (!m_bIsScrolling && !m_bIsZooming && m_bIsEnabled) m_bHasClicked = true;
+        // The glide goes on with the longest of the last moves, the newest on equal lengths.
+        Vector2 v2Longest = m_v2MoveArray[0];
+        for (int i = 1; i < LAST_MOVE_COUNT; i++)
+        {
+            if (m_v2MoveArray[i].LengthSquared() > v2Longest.LengthSquared()) v2Longest = m_v2MoveArray[i];
+        }
+        m_v2Move = v2Longest;
+        m_bCanStartInputs = false;
+        m_bWasScrolling = m_bIsScrolling;
+        m_bIsScrolling = false;
+        float fMargin = 10 * m_v2Move.Length();
+        if (m_v2ScreenPos.X < fMargin || m_v2ScreenPos.X >= Screen.Width - fMargin
+            || m_v2ScreenPos.Y < fMargin || m_v2ScreenPos.Y >= Screen.Height - fMargin)
+        {
+            m_bIsReleasedByLeavingScreen = true;
+        }
+    }
+
+    /// <summary>What a frame without a finger clears: the release frame's flags last that one frame.</summary>
+    private void ClearReleaseFlags()
+    {
+        m_bWasScrolling = false;
+        m_bHasClicked = false;
+        m_bIsReleasedByLeavingScreen = false;
+    }
+
+    private float DampByZoomOvershoot(float fMove) => m_fZoomElasticRatio > 0 ? fMove * (1 - m_fZoomElasticRatio) : fMove;
+
+    /// <summary>Slows the scroll's glide and pulls an overshoot back into the zone; true while either still moves.</summary>
+    private bool SmoothStopScroll()
+    {
+        bool bMoving = false;
+        float fKeep = Clamp(1 - Time.DeltaTime * m_fSmoothMoveSpeed, 0, 1);
+        if (!IsZero(m_v2Move))
+        {
+            m_v2Move *= fKeep;
+            if (m_v2Move.LengthSquared() > m_fMinThreshold) bMoving = true;
+            else m_v2Move = Vector2.Zero;
+        }
+        if (!IsZero(m_v2ElasticValues))
+        {
+            float f = Clamp(Time.DeltaTime * m_fSmoothMoveSpeed, 0, 1);
+            m_v2Move = -f * OutwardOvershoot(m_v2ElasticValues);
+            m_v2ElasticValues -= f * m_v2ElasticValues;
+            bMoving = true;
+        }
+        if (!IsZero(m_v2ScreenMove))
+        {
+            m_v2ScreenMove *= fKeep;
+            if (m_v2ScreenMove.LengthSquared() > m_fMinThreshold) bMoving = true;
+            else m_v2ScreenMove = Vector2.Zero;
+        }
+        return bMoving;
+    }
+
+    /// <summary>Slows the zoom's glide and pulls an overshoot back into the range; true while either still moves.</summary>
+    private bool SmoothStopZoom()
+    {
+        bool bMoving = false;
+        if (m_fZoomMove != 0)
+        {
+            m_fZoomMove *= Clamp(1 - Time.DeltaTime * m_fSmoothZoomSpeed, 0, 1);
+            if (MathF.Abs(m_fZoomMove) > m_fMinThreshold) bMoving = true;
+            else m_fZoomMove = 0;
+        }
+        if (m_fZoomElasticValue != 0)
+        {
+            float f = Clamp(Time.DeltaTime * m_fSmoothZoomSpeed, 0, 1);
+            m_fZoomMove = -f * m_fZoomElasticValue;
+            m_fZoomElasticValue -= f * m_fZoomElasticValue;
+            bMoving = true;
+        }
+        return bMoving;
+    }
 }
