@@ -112,13 +112,15 @@ public sealed class RequestIdTests
     }
 
     [Fact]
-    public async Task An_account_keeps_only_its_latest_answers_and_none_older_than_a_day()
+    public async Task An_account_keeps_only_its_latest_answers_and_none_older_than_their_lifetime()
     {
         await using var server = await TestServer.StartAsync();
         var session = await server.LoginAsync("phone-1");
         int nGems = await Gems(server, "phone-1");
         Assert.Equal(0, (await server.SendAsync(session, "shop.purchase", Grant("old", 1))).Error);
-        server.Clock.Advance(TimeSpan.FromDays(1.5));
+        server.Clock.Advance(Accounts.AnswerStore.LIFETIME + TimeSpan.FromHours(1));
+        // The session has expired meanwhile too.
+        session = await server.LoginAsync("phone-1");
         for (int i = 0; i < Accounts.AnswerStore.KEPT; i++)
             Assert.Equal(0, (await server.SendAsync(session, "shop.purchase", Grant("n" + i, 1))).Error);
 

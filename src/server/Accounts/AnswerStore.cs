@@ -20,8 +20,11 @@ public static class AnswerStore
     /// <summary>How many answers an account keeps, the latest.</summary>
     public const int KEPT = 32;
 
-    /// <summary>How long an answer is kept: a resend comes within minutes, from the same run of the game.</summary>
-    public static readonly TimeSpan LIFETIME = TimeSpan.FromDays(1);
+    /// <summary>
+    /// How long an answer is kept: a retry comes within minutes, but a duel's result may be reported again at the game's
+    /// next start, as long after as a session lasts.
+    /// </summary>
+    public static readonly TimeSpan LIFETIME = TimeSpan.FromDays(30);
 
     /// <summary>The request's id, or null for a request without one; an id that is empty or too long is unreadable.</summary>
     public static string? RequestId(RequestParams parameters)

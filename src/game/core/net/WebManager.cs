@@ -198,9 +198,12 @@ public sealed class WebManager : qnSceneComponent
         if (request.bNeedUserId) request.netMessage.Params["nUserId"] = m_nUserId;
         // Given once, at the first sending: every later one carries the same.
         if (NOT_REPEATABLE.Contains(request.sMethod) && !request.netMessage.Params.ContainsKey(KEY_REQUEST_ID))
-            request.netMessage.Params[KEY_REQUEST_ID] = Guid.NewGuid().ToString("N");
+            request.netMessage.Params[KEY_REQUEST_ID] = NewRequestId();
         StartRoutine(SendAsyncRequest(request));
     }
+
+    /// <summary>A request id no other request will have.</summary>
+    public static string NewRequestId() => Guid.NewGuid().ToString("N");
 
     private string BaseAddress
     {
@@ -491,10 +494,11 @@ public sealed class WebManager : qnSceneComponent
     public void SendBattleFriend(string? sOpponentName) =>
         Send(Message(METHOD_BATTLE_PREPARE, ("sOpponentName", sOpponentName)), OnBattleFriendAnswer, MandatoryMode.SILENT);
 
+    /// <summary>The duel's own request id, when it has one, goes with the report; else the report gets a new one.</summary>
     public void SendBattleResult(BattleWebMsg battleMsg)
     {
         var battleM = (INetBattleModel)battleMsg.m_battleM;
-        Send(Message(METHOD_BATTLE_RESULT,
+        var message = Message(METHOD_BATTLE_RESULT,
                 ("nCharaId", battleMsg.m_nPlayerCharaId),
                 ("nOpponentId", battleM.nEnemyId),
                 ("nOpponentCharaId", battleMsg.m_nEnemyCharaId),
@@ -503,8 +507,9 @@ public sealed class WebManager : qnSceneComponent
                 ("nNemesis", battleMsg.m_bNemesis ? 1 : 0),
                 ("nFriend", battleM.eBattleType == BattleType.FriendFight ? 1 : 0),
                 ("nLevelPlayer", battleMsg.m_nCharaLevelPlayer),
-                ("nLevelEnemy", battleMsg.m_nCharaLevelEnemy)),
-            OnBattleResultAnswer, MandatoryMode.SILENT);
+                ("nLevelEnemy", battleMsg.m_nCharaLevelEnemy));
+        if (battleMsg.m_sRequestId is { } sRequestId) message.Params[KEY_REQUEST_ID] = sRequestId;
+        Send(message, OnBattleResultAnswer, MandatoryMode.SILENT);
     }
 
     /// <summary>Starts the leaderboard list afresh: a failed list is then asked for again a few times.</summary>
