@@ -29,6 +29,8 @@ public sealed class ManualHost : IHost, IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    private const float HELD_FRAME = 0.001f;
+
     /// <summary>Seconds a frame lasts when stepped without a length.</summary>
     public float FrameSeconds { get; set; } = 1f / 60f;
 
@@ -40,12 +42,24 @@ public sealed class ManualHost : IHost, IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// While this holds, a frame lasts a millisecond and waits one of real time, whatever length it was stepped with. A game
+    /// played against a real server sets it to "a request travels": the server answers in real time, and a clock stepped
+    /// ahead meanwhile would time the request out.
+    /// </summary>
+    public Func<bool>? HoldTime { get; set; }
+
     /// <summary>Runs frames, moving the clock by each frame's length.</summary>
     public void Step(int nFrames = 1, float? fSeconds = null)
     {
         for (var i = 0; i < nFrames; i++)
         {
             var seconds = fSeconds ?? FrameSeconds;
+            if (HoldTime?.Invoke() == true)
+            {
+                seconds = HELD_FRAME;
+                Thread.Sleep(1);
+            }
             ManualClock.Advance(seconds);
             Scene.Step(seconds);
             ThrowErrors();

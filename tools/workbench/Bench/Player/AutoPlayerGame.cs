@@ -20,6 +20,7 @@ public sealed class AutoPlayerGame : IDisposable, IGameController
     private SteppedClock? m_clock;
     private RunningServer? m_server;
     private GameSingleton? m_game;
+    private DateTime? m_heldSince;
 
     private AutoPlayerGame(int nSeed)
     {
@@ -89,6 +90,7 @@ public sealed class AutoPlayerGame : IDisposable, IGameController
         }).GetAwaiter().GetResult();
         QM_util.BuiltInServerUrl = m_server.Address.ToString();
         m_game = new Node("Game").AddComponent<GameSingleton>();
+        m_host.HoldTime = RequestTravels;
         WaitFor(() => m_game.worldC?.mainMenuC?.bGameStarted == true, "the first login");
         WorldController.RegisterController(this);
         PlayThroughIntro();
@@ -188,6 +190,21 @@ public sealed class AutoPlayerGame : IDisposable, IGameController
             SyncClock();
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>
+    /// Whether a request is on its way: game time then holds, as a player's clock would not race ahead of a reply. After a
+    /// minute and a half of real time the game's own time-out is left to end it.
+    /// </summary>
+    private bool RequestTravels()
+    {
+        if (m_game?.webManager is not { IsRequestInFlight: true })
+        {
+            m_heldSince = null;
+            return false;
+        }
+        m_heldSince ??= DateTime.UtcNow;
+        return DateTime.UtcNow - m_heldSince < TimeSpan.FromSeconds(90);
     }
 
     private void SyncClock() => m_clock?.Set(Host.ManualClock.GetUtcNow());
