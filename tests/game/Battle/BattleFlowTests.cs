@@ -296,7 +296,9 @@ public sealed class BattleFlowTests : IDisposable
         var report = (BattleWebMsg)m_world.Events.Single(e => e.evt == WorldEvent.SEND_BATTLE_RESULT).data!;
         Assert.True(((INetBattleModel)report.m_battleM).bWin);
         Assert.Equal((0, 3, 3), (report.m_nPlayerCharaId, report.m_nCharaLevelPlayer, report.m_nCharaLevelEnemy));
-        Assert.Equal(Battle.sResultRequestId, report.m_sRequestId);
+        // Its own id, which the band's next duel does not share: the server would answer that one with this one's teeth.
+        Assert.NotNull(report.m_sRequestId);
+        Assert.NotEqual(report.m_sRequestId, Battle.sResultRequestId);
         m_world.Raise(WorldEvent.BATTLE_RESULT_ANSWER, BattlePlayer.Answer(-2));
         m_world.Host.Step(2);
         Assert.Equal(-2, Battle.battleM!.nTeethPlayer);

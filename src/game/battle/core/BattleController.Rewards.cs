@@ -79,8 +79,11 @@ public sealed partial class BattleController
             var playerM = m_playerCharaC?.charaM;
             var enemyM = m_enemyCharaC?.charaM;
             var bNemesis = playerM?.charaDef.m_sNemesisId is { Length: > 0 } sNemesis && sNemesis == enemyM?.charaDef.m_sId;
+            string sRequestId = sResultRequestId;
+            // The saved record keeps this duel's id for a report after a quit; the band's next duel takes one of its own.
+            m_sResultRequestId = null;
             WorldController.TriggerWorldEvent(WorldEvent.SEND_BATTLE_RESULT, new BattleWebMsg(battleM, bNemesis, playerM?.nCharaID ?? 0,
-                enemyM?.nCharaID ?? 0, playerM?.nCurrLevel ?? 0, nEnemyLevel, sResultRequestId), null);
+                enemyM?.nCharaID ?? 0, playerM?.nCurrLevel ?? 0, nEnemyLevel, sRequestId), null);
             return;
         }
         WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.BATTLE_RESULT, this);

@@ -322,7 +322,10 @@ public sealed partial class BattleController : IGameController
         Text(playerM.nCharaID), Text(m_battleM?.nEnemyId ?? 0), Text(enemyM.nCharaID), Text(m_battleM?.nPoolId ?? 0),
         Text(m_playerC?.teamM?.nCurrLevel ?? 0), Text(m_enemyC?.teamM?.nCurrLevel ?? 0), m_battleType.ToString(), sResultRequestId);
 
-    /// <summary>The request id of this duel's report, the same for the report and for the loss reported after a quit.</summary>
+    /// <summary>
+    /// The request id of this duel's report, the same for the report and for the loss reported after a quit; each duel of a
+    /// band has its own.
+    /// </summary>
     public string sResultRequestId => m_sResultRequestId ??= WebManager.NewRequestId();
 
     public static void EraseSavedBattle() => GameSingleton.SearchInstance()?.gameSave?.gs.SetString(KEY_CURR_BATTLE, string.Empty);
