@@ -49,8 +49,14 @@ public sealed class RequestIdTests
         var afterRestart = await server.SendAsync(session, "shop.purchase", Grant("a1"));
 
         Assert.Equal(0, first.Error);
-        Assert.Equal(first.Params.ToJsonString(), again.Params.ToJsonString());
-        Assert.Equal(first.Params.ToJsonString(), afterRestart.Params.ToJsonString());
+        Assert.False(first.Params.ContainsKey("bRepeated"));
+        // The same answer, told as given again.
+        foreach (var repeated in new[] { again, afterRestart })
+        {
+            Assert.True(repeated.Params["bRepeated"]!.GetValue<bool>());
+            repeated.Params.Remove("bRepeated");
+            Assert.Equal(first.Params.ToJsonString(), repeated.Params.ToJsonString());
+        }
         Assert.Equal(nGems + 25, first.Params["Items"]!["nQuantity"]!.GetValue<int>());
         Assert.Equal(nGems + 25, await Gems(server, "phone-1"));
     }

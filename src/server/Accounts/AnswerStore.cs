@@ -14,6 +14,9 @@ public static class AnswerStore
     /// <summary>The key of "oParams" that names the request.</summary>
     public const string REQUEST_ID = "sRequestId";
 
+    /// <summary>The key added to a kept answer given again: whoever has read the account since has its effect already.</summary>
+    public const string REPEATED = "bRepeated";
+
     /// <summary>The longest id taken; a longer one makes the request unreadable.</summary>
     public const int MAX_ID_LENGTH = 64;
 

@@ -106,6 +106,7 @@ public sealed class Dispatcher(GameDatabase database, MethodTable table, JobRunn
         {
             if (!string.Equals(sKeptMethod, entry.Name, StringComparison.Ordinal)) return MethodReply.Refuse();
             db.Commit();
+            kept[AnswerStore.REPEATED] = true;
             return MethodReply.Ok(kept);
         }
 

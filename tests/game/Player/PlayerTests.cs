@@ -96,8 +96,12 @@ public sealed class PlayerTests
         await using var server = await LocalServer.StartAsync();
         const string DUEL = "duel-7";
         int Counted() => server.Read("SELECT battles FROM users WHERE computer = 0");
+        int StoredTeeth() => server.Read("SELECT COALESCE(SUM(quantity), 0) FROM wallet WHERE item_type = 8 AND user_id = (SELECT MIN(user_id) FROM users WHERE computer = 0)");
+        int ShownTeeth() => WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Teeth);
         using (var run = server.LogIn())
         {
+            WorldController.shop!.Give(PurchaseType.ShopItem, (int)ShopItemType.Teeth + ";;20");
+            LocalServer.StepUntilIdle(run);
             // The duel's result, reported as the battle reports it; its answer opens the result popup.
             run.Raise(WorldEvent.SEND_BATTLE_RESULT, new BattleWebMsg(new LostDuel(), false, 0, 0, 1, 1, DUEL));
             LocalServer.StepUntilIdle(run);
@@ -109,6 +113,9 @@ public sealed class PlayerTests
         using (var run = server.LogIn())
         {
             Assert.Contains(WorldController.instance!.news!.newsMsgList, msg => msg.eType == NewsMessageType.DefeatCheater);
+            // The teeth shown are the server's: a loss counted once is taken once.
+            Assert.Equal(20 - 5 * nCounted, StoredTeeth());
+            Assert.Equal(StoredTeeth(), ShownTeeth());
         }
         Assert.Equal(nCounted, Counted());
         Assert.Equal("", server.Store.GetString(PlayerController.KEY_CURR_BATTLE, "unset"));

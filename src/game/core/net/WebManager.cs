@@ -87,6 +87,9 @@ public sealed class WebManager : qnSceneComponent
     /// </summary>
     public const string KEY_REQUEST_ID = "sRequestId";
 
+    /// <summary>The key by which a server tells that its answer is the one kept for a request sent before under that id.</summary>
+    public const string KEY_REPEATED_ANSWER = "bRepeated";
+
     /// <summary>The key of the login reply by which a server says it keeps its answers by request id.</summary>
     public const string KEY_SERVER_REQUEST_IDS = "bRequestIds";
 
@@ -509,7 +512,7 @@ public sealed class WebManager : qnSceneComponent
                 ("nLevelPlayer", battleMsg.m_nCharaLevelPlayer),
                 ("nLevelEnemy", battleMsg.m_nCharaLevelEnemy));
         if (battleMsg.m_sRequestId is { } sRequestId) message.Params[KEY_REQUEST_ID] = sRequestId;
-        Send(message, OnBattleResultAnswer, MandatoryMode.SILENT);
+        Send(message, battleMsg.m_bAfterQuit ? OnBattleReportedAgainAnswer : OnBattleResultAnswer, MandatoryMode.SILENT);
     }
 
     /// <summary>Starts the leaderboard list afresh: a failed list is then asked for again a few times.</summary>
@@ -827,6 +830,17 @@ public sealed class WebManager : qnSceneComponent
     private void OnBattleResultAnswer(NetMessage reply)
     {
         if (IsOk(reply) && reply.GetParamDictionary("Teeth") is { } teeth) WorldController.shop?.OnShopItemAddQuantityMessage(teeth);
+        Raise(WorldEvent.BATTLE_RESULT_ANSWER, reply);
+    }
+
+    /// <summary>
+    /// A duel reported again after a quit: when the server answers with what it kept of the first report, the login has
+    /// already brought its teeth, which are not added twice.
+    /// </summary>
+    private void OnBattleReportedAgainAnswer(NetMessage reply)
+    {
+        if (IsOk(reply) && !reply.GetParamBool(KEY_REPEATED_ANSWER) && reply.GetParamDictionary("Teeth") is { } teeth)
+            WorldController.shop?.OnShopItemAddQuantityMessage(teeth);
         Raise(WorldEvent.BATTLE_RESULT_ANSWER, reply);
     }
 

@@ -329,7 +329,7 @@ public sealed class PlayerController : TeamController, IGameController
             // Under the duel's own report id: a duel whose result the server has already counted is not counted again.
             WorldController.TriggerWorldEvent(WorldEvent.SEND_BATTLE_RESULT, new BattleWebMsg(lostM, false, nCharaId,
                 qnParseTools.ParseIntSafe(fields[2], 0), qnParseTools.ParseIntSafe(fields[4], 0), qnParseTools.ParseIntSafe(fields[5], 0),
-                fields.Length > 7 ? fields[7] : null), null);
+                fields.Length > 7 ? fields[7] : null, bAfterQuit: true), null);
         }
         m_gameSave!.SetString(KEY_CURR_BATTLE, string.Empty);
         WorldController.TriggerWorldEvent(WorldEvent.ADD_NEWS_MESSAGE, new NewsMessage(NewsMessageType.DefeatCheater, nCharaId, string.Empty, ShopItemType.None, 0), null);
