@@ -39,7 +39,14 @@ public sealed class BattleJourneys : IAsyncLifetime
     private void NoteCloseUp()
     {
         if (Battle.battleV is BattleView { oCharaFaceView.ActiveSelf: true }) m_bSawCloseUp = true;
+        if (SoundManager.instance?.playingSources is not { } sources) return;
+        foreach (var node in sources)
+            if (node.GetComponent<qnAudioSource>() is { isPlaying: true } source && source.parentBank?.index == SoundManager.SFX_BANK_INDEX)
+                m_heard.Add((SoundManager.Sfx)source.clipIndex);
     }
+
+    /// <summary>Every effect heard while the journey played its frames.</summary>
+    private readonly HashSet<SoundManager.Sfx> m_heard = [];
 
     /// <summary>Whether a critical blow's close-up of a face has shown since the battle started.</summary>
     private bool m_bSawCloseUp;
@@ -420,6 +427,10 @@ public sealed class BattleJourneys : IAsyncLifetime
         // The rerolled 6s struck a critical blow, with its close-up.
         Assert.True(m_bSawCloseUp, "No critical close-up showed.");
         Until(() => m_game.Popups.GetTopPopupType() == PopupType.BATTLE_RESULT, "the result");
+        // GLUMP grunts as he swings and laughs at his win; the opponent cries out as it falls.
+        Assert.Contains(m_heard, sfx => sfx is SoundManager.Sfx.gruntGlump05 or SoundManager.Sfx.gruntGlump01);
+        Assert.Contains(SoundManager.Sfx.laughGlump01, m_heard);
+        Assert.Contains(m_heard, sfx => sfx is SoundManager.Sfx.painGlump04 or SoundManager.Sfx.painFemale05 or SoundManager.Sfx.painFemale04);
         var result = m_game.Popups.GetTopPopup<ResultBattlePopupView>()!;
         // The gauge grows from the experience owned (none yet) by what the duel brought.
         Until(() => result.bUpdateXpGaugeFinished, "the experience gauge", 10);

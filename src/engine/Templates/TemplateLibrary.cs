@@ -427,7 +427,15 @@ public sealed class TemplateLibrary
         }
         if (bTextId && sValue.Length > 0 && TextIdExists is { } exists && !exists(sValue))
             throw context.Fail("no text has the id " + sValue + ".");
-        SetMember(component, member, TemplateValues.Parse(type, sValue, context));
+        try
+        {
+            SetMember(component, member, TemplateValues.Parse(type, sValue, context));
+        }
+        catch (TargetInvocationException exception) when (exception.InnerException is ArgumentException refused)
+        {
+            // A property that refuses its value says why; the template's file and line say where.
+            throw context.Fail(refused.Message);
+        }
         return true;
     }
 

@@ -13,6 +13,13 @@ public sealed class Knob : Component
     public string Label = "";
 
     public Gradient? Glow;
+
+    /// <summary>A setting that refuses what it cannot use.</summary>
+    public string Detents
+    {
+        get => field;
+        set => field = int.TryParse(value, out int n) && n > 0 ? value : throw new ArgumentException("a knob needs a positive count of detents.");
+    } = "1";
 }
 
 public sealed class DialView : Component, ITemplateView
@@ -105,6 +112,7 @@ public sealed class TemplateLibraryTests : IDisposable
     [InlineData("<Frame title='x'><Knob Size='big'/></Frame>", 1, "not a whole number")]
     [InlineData("<Frame title='x'><Knob style='blue'/></Frame>", 1, "no style \"blue\"")]
     [InlineData("<Frame title='x'><Knob Glow='0 #ffd066, 1'/></Frame>", 1, "needs a time and a colour")]
+    [InlineData("<Frame title='x'>\n\n<Knob Detents='none'/></Frame>", 3, "a knob needs a positive count of detents.")]
     public void Broken_content_names_its_file_line_and_fault(string sXml, int nLine, string sProblem)
     {
         m_library.LoadText("Popups/Broken.xml", sXml);

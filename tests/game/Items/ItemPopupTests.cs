@@ -354,6 +354,34 @@ public sealed class ItemPopupTests
         Assert.All(items, item => Assert.DoesNotContain(item.item2dViews.Items, card => card is ItemCardView { eCurrUse: InventoryItemUse.InChestReward }));
     }
 
+    [Fact]
+    public void The_chests_lid_springs_open_with_its_own_sound_as_it_flies_up()
+    {
+        using var game = Played();
+        var heard = new List<(double t, SoundManager.Sfx sfx)>();
+        void Listen(double dSeconds)
+        {
+            var playing = new HashSet<Node>();
+            for (var end = Time.GameTime + dSeconds; Time.GameTime < end;)
+            {
+                game.Host.Step();
+                foreach (var node in SoundManager.instance!.playingSources!)
+                    if (node.GetComponent<qnAudioSource>() is { isPlaying: true } source && source.parentBank?.index == SoundManager.SFX_BANK_INDEX
+                        && playing.Add(node)) heard.Add((Time.GameTime, (SoundManager.Sfx)source.clipIndex));
+                playing.IntersectWith(SoundManager.instance.playingSources);
+            }
+        }
+        game.Run.Raise(WorldEvent.DISPLAY_CHEST_ROOM_POPUP, ChestType.COMMON, true);
+        Listen(0.5);
+        Assert.DoesNotContain(heard, h => h.sfx == SoundManager.Sfx.chestOpen03);
+
+        double dOpened = Time.GameTime;
+        game.Run.Raise(WorldEvent.CHEST_PURCHASED, "rewards", new List<object?> { GearC(11) });
+        Listen(1.5);
+        var lid = Assert.Single(heard, h => h.sfx == SoundManager.Sfx.chestOpen03);
+        Assert.InRange(lid.t - dOpened, 0.4, 0.7);
+    }
+
     [Theory]
     [InlineData(3, 3, 4)]
     [InlineData(5, 10, 8)]

@@ -150,6 +150,23 @@ public sealed class WalletTests
     }
 
     [Fact]
+    public void A_purchase_rings_with_the_coins_spent_and_a_free_grant_stays_silent()
+    {
+        using var run = new LoginReply().WithHeroes("GLUMP").LogIn();
+        int Ringing() => SoundManager.instance!.playingSources!.Count(node => node.GetComponent<qnAudioSource>() is
+        { isPlaying: true, clipIndex: (int)SoundManager.Sfx.reward03 } source && source.parentBank?.index == SoundManager.SFX_BANK_INDEX);
+        Assert.True(SoundManager.instance!.bInitDone);
+
+        Shop.Give(PurchaseType.Chest, "COMMON");
+        run.Host.Step();
+        Assert.Equal(0, Ringing());
+
+        Shop.Purchase(new Cost(ShopItemType.Gem, null, 40), PurchaseType.Chest, "RARE", null, 0);
+        run.Host.Step();
+        Assert.Equal(1, Ringing());
+    }
+
+    [Fact]
     public void A_price_id_the_table_lacks_sends_nothing()
     {
         using var run = new LoginReply().WithHeroes("GLUMP").LogIn();

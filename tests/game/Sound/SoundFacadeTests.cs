@@ -139,6 +139,103 @@ public sealed class SoundFacadeTests : IDisposable
         Assert.Equal((int)SoundManager.Sfx.chestOpen02, played.clipIndex);
     }
 
+    // The effects that start while the scene plays on for that long, with the pitch each was given.
+    private List<(SoundManager.Sfx sfx, float fPitch)> Heard(double dSeconds)
+    {
+        var heard = new List<(SoundManager.Sfx, float)>();
+        var playing = new HashSet<Node>();
+        for (var end = Time.GameTime + dSeconds; Time.GameTime < end;)
+        {
+            m_run.Host.Step();
+            foreach (var node in Sound.playingSources!)
+                if (node.GetComponent<qnAudioSource>() is { isPlaying: true } source && source.parentBank?.index == SoundManager.SFX_BANK_INDEX
+                    && playing.Add(node)) heard.Add(((SoundManager.Sfx)source.clipIndex, source.pitch));
+            playing.IntersectWith(Sound.playingSources);
+        }
+        return heard;
+    }
+
+    [Theory]
+    [InlineData("CharaGLUMP", "Wounded", SoundManager.Sfx.painGlump01, 1f)]
+    [InlineData("CharaTROLL", "KO", SoundManager.Sfx.painGlump04, 0.7f)]
+    [InlineData("CharaRED_HOOD", "AttackR", SoundManager.Sfx.gruntFemale01, 1.1f)]
+    [InlineData("CharaWITCH", "Tavern_No", SoundManager.Sfx.speechFemale03, 0.9f)]
+    public void A_heros_figure_answers_the_moments_of_its_animations_in_its_own_voice(string sFigure, string sState, SoundManager.Sfx voice, float fPitch)
+    {
+        ModelAsset.RegisterContentKind();
+        var library = new TemplateLibrary();
+        library.LoadFolder("Templates/Heroes");
+        var figure = library.Instantiate(sFigure);
+        m_run.Host.Step();
+        figure.GetComponent<Animator>()!.Play(sState);
+
+        var heard = Heard(2.0);
+
+        // One word of the hero's voice, beside the thumps and steps the animation plays at pitch 1.
+        Assert.Equal([(voice, fPitch)], heard.Where(h => GameSoundNames.EFFECTS[(int)h.sfx] is var sName
+            && (sName.Contains("Glump", StringComparison.Ordinal) || sName.Contains("Female", StringComparison.Ordinal))));
+        figure.Destroy();
+    }
+
+    [Theory]
+    [InlineData("Open", SoundManager.Sfx.chestOpen02, 0.0)]
+    [InlineData("Close", SoundManager.Sfx.chestClose01, 0.2)]
+    public void The_dice_boxs_lid_creaks_open_and_falls_shut_with_a_thud(string sState, SoundManager.Sfx sound, double dAt)
+    {
+        var library = new TemplateLibrary();
+        library.LoadFolder("Templates/Dice");
+        var box = library.Instantiate("Dicebox000");
+        var animator = box.GetComponent<Dicebox3dView>()!.oDiceBox.GetComponent<Animator>()!;
+        m_run.Host.Step();
+        double dStart = Time.GameTime;
+        var heard = new List<double>();
+        var playing = new HashSet<Node>();
+
+        animator.Play(sState);
+        for (var end = dStart + 0.6; Time.GameTime < end;)
+        {
+            foreach (var node in Sound.playingSources!)
+                if (node.GetComponent<qnAudioSource>() is { isPlaying: true } source && source.clipIndex == (int)sound
+                    && source.parentBank?.index == SoundManager.SFX_BANK_INDEX && playing.Add(node)) heard.Add(Time.GameTime - dStart);
+            m_run.Host.Step();
+        }
+
+        Assert.InRange(Assert.Single(heard), dAt - 0.02, dAt + 0.05);
+        box.Destroy();
+    }
+
+    [Theory]
+    [InlineData("Victory")]
+    [InlineData("Head_Win")]
+    [InlineData("Head_Fail")]
+    public void A_figure_out_of_battle_keeps_its_cheers_to_itself_since_its_idles_play_them(string sState)
+    {
+        ModelAsset.RegisterContentKind();
+        var library = new TemplateLibrary();
+        library.LoadFolder("Templates/Heroes");
+        var figure = library.Instantiate("CharaGLUMP");
+        m_run.Host.Step();
+        figure.GetComponent<Animator>()!.Play(sState);
+
+        Assert.DoesNotContain(Heard(2.0), h => GameSoundNames.EFFECTS[(int)h.sfx].Contains("Glump", StringComparison.Ordinal));
+        figure.Destroy();
+    }
+
+    [Fact]
+    public void A_voice_takes_its_sounds_for_a_moment_in_turn_and_has_none_for_a_moment_it_lacks()
+    {
+        var voice = new Node("Voice").AddComponent<HeroVoice>();
+        voice.strike = "gruntGlump05; gruntGlump01";
+
+        Assert.Equal([SoundManager.Sfx.gruntGlump05, SoundManager.Sfx.gruntGlump01, SoundManager.Sfx.gruntGlump05],
+            new[] { voice.Next(HeroVoice.STRIKE), voice.Next(HeroVoice.STRIKE), voice.Next(HeroVoice.STRIKE) });
+        Assert.Null(voice.Next(HeroVoice.FALL));
+        Assert.Throws<ArgumentException>(() => voice.hurt = "painGlump44");
+        Assert.Throws<ArgumentException>(() => voice.hurt = "3");
+        voice.Voice(HeroVoice.FALL);
+        Assert.Empty(Heard(0.1));
+    }
+
     public sealed class WithOptionsOff : IDisposable
     {
         private readonly SoundFacadeTests m_off = new(0f, 0f);

@@ -70,9 +70,12 @@ public sealed class ShopController : IGameController
 
     // ---- Requests ----
 
-    /// <summary>Everything the player pays for. Joins here: the sound facade plays reward03.</summary>
-    public void Purchase(Cost? cost, PurchaseType eType, string? sPurchase, Cost? convertCost, int nConvertCoins) =>
+    /// <summary>Everything the player pays for, with the ring of coins spent; free grants go through <see cref="Give"/> in silence.</summary>
+    public void Purchase(Cost? cost, PurchaseType eType, string? sPurchase, Cost? convertCost, int nConvertCoins)
+    {
+        SoundManager.PlaySfx(SoundManager.Sfx.reward03);
         Send(cost, eType, sPurchase, convertCost, nConvertCoins, null);
+    }
 
     /// <summary>
     /// A free grant: battle chests, forge rewards, quest, inbox, quiz and survey prizes. <paramref name="onFailed"/> runs when
