@@ -51,4 +51,21 @@ public sealed class HeroEquipPopupTests : IDisposable
         Assert.Equal(0, heroC.charaArmorsViews.Count + heroC.minionsCharaViews.Count);
         Assert.False(popup.inventoryView.IsAlive());
     }
+
+    [Theory]
+    [InlineData(false, "str_popup_hero_minion_hatch")]
+    [InlineData(true, "str_popup_hero_minion_pick")]
+    public void A_hero_with_no_minion_says_so_and_a_player_with_none_is_told_where_minions_come_from(bool bOwnsOne, string sPickLine)
+    {
+        m_game.Played();
+        if (bOwnsOne) WorldController.humanPlayerC!.inventoryMinionsC!.AddMinion("MINION_00", 900, 1, false);
+        var heroC = BareWorld.Enemy("Bob#1#0#1#0#0#-1#-1#" + DomainTables.Battle("GRACE", 0, 2), BattleType.Leaderboard).charaC[0];
+
+        m_game.Open(PopupType.EQUIP_CHARA_WITH_MINION, heroC.charaM);
+        m_game.Host.Step(2);
+        var popup = m_game.Host.Scene.FindAll<CharaEquipMinionPopupView>().Single();
+
+        Assert.True(popup.oTextNoMinion.Node.ActiveSelf);
+        Assert.Equal(sPickLine, popup.oTextPick.textID);
+    }
 }

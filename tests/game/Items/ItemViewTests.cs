@@ -354,7 +354,10 @@ public sealed class ItemViewTests
         game.Host.StepSeconds(0.5);
         var list = game.View.Node.GetComponentInChildren<ArmorSelectCharaPopupView>()!;
         Assert.Equal([0, 1], list.charaListV.Select(iconV => iconV.m_nIndex));
-        Assert.Equal(new Vector2(122, 0), list.charaListV[1].Node.GetComponent<UiRect>()!.AnchoredPosition);
+        // Placed by id a step apart, the two heroes stand around the middle column of the row of five.
+        var places = list.charaListV.Select(iconV => iconV.Node.GetComponent<UiRect>()!.AnchoredPosition).ToList();
+        Assert.Equal(new Vector2(122, 0), places[1] - places[0]);
+        Assert.Equal(2 * ArmorInventoryCharaSelectionView.ICON_STEP, (places[0].X + places[1].X) / 2f);
 
         game.Driver.Tap(list.charaListV[1].Node.FindDeep("Tile")!);
         game.Host.Step(3);

@@ -33,6 +33,14 @@ public static class HeroScreens
         FaceFront();
     }
 
+    /// <summary>The life popup of the current hero hurt down to a third of its life: the way to heal it under the gauge.</summary>
+    public static void HurtLifePopup(TourContext context)
+    {
+        var heroM = WorldController.humanPlayerC!.GetCurrentCharacter()!.charaM!;
+        heroM.SetCurrLife(heroM.m_fMaxLife / 3f);
+        PlayerHeroPopup(context, PopupType.PLUS_LIFE);
+    }
+
     /// <summary>
     /// An equip popup of the player's current hero, after chests of a kind filled the bag on the tour's seeded server; with
     /// <paramref name="bWear"/> the hero first puts on the first gear that fits its hand, as the gear menu would ask.

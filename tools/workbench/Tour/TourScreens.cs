@@ -171,6 +171,7 @@ public static class TourScreens
         new("popup-tavern-story", c => PlayedScreens.Played(c, g => HeroScreens.Tavern(c, 0))),
         new("popup-hero-xp", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.PLUS_XP))),
         new("popup-hero-life", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.PLUS_LIFE))),
+        new("popup-hero-life-hurt", c => PlayedScreens.Played(c, g => HeroScreens.HurtLifePopup(c))),
         new("popup-hero-task", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.PLUS_TRAINING))),
         new("popup-hero-skills", c => PlayedScreens.Played(c, g => HeroScreens.LevelledHeroPopup(c, Game.PopupType.SKILLS, 3, Game.SkillType.MAX_LIFE, Game.SkillType.XTRA_DAMAGE))),
         new("popup-hero-choose-task", c => PlayedScreens.Played(c, g => HeroScreens.LevelledHeroPopup(c, Game.PopupType.CHOOSE_TASK, 5))),

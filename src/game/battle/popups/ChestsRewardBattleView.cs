@@ -16,6 +16,19 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
     public const float SCORE_SPEED = 1f;
     public const float CLONE_STEP = 100f;
 
+    /// <summary>The panel's height while the dice roll (the kinds and the total to come) and once the chest is shown.</summary>
+    public const float ROLLING_HEIGHT = 490f;
+    public const float RESULT_HEIGHT = 700f;
+
+    /// <summary>The half of the reward block where the chests stand, around its middle at <see cref="CHEST_COLUMN_X"/>.</summary>
+    public const float CHEST_COLUMN_X = 140f;
+    public const float CHEST_COLUMN_WIDTH = 270f;
+    public const float CHEST_COLUMN_HEIGHT = 240f;
+    public const float CHEST_MAX_SCALE = 1.25f;
+
+    /// <summary>How faint the kinds the total did not reach stand beside the one it won.</summary>
+    public const float OTHER_KIND_ALPHA = 0.45f;
+
     public qnLocalizedRichText? oChestTextCommon;
     public qnLocalizedRichText? oChestTextRare;
     public qnLocalizedRichText? oChestTextEpic;
@@ -26,6 +39,13 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
     public Image? oChestImgRare;
     public Image? oChestImgEpic;
     public Node? oRootReward;
+    public UiRect? oPanel;
+    public Image? oCardCommon;
+    public Image? oCardRare;
+    public Image? oCardEpic;
+    public Node? oChosenCommon;
+    public Node? oChosenRare;
+    public Node? oChosenEpic;
     public Button? m_nextButton;
 
     /// <summary>The total range of each chest kind, by <see cref="ChestType"/>.</summary>
@@ -33,6 +53,11 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
 
     /// <summary>The picture of each chest kind, by <see cref="ChestType"/>.</summary>
     public Image?[] oChestImg => [oChestImgCommon, oChestImgRare, oChestImgEpic];
+
+    /// <summary>The card of each chest kind, and the gold frame that marks the one won, by <see cref="ChestType"/>.</summary>
+    private Image?[] oCards => [oCardCommon, oCardRare, oCardEpic];
+
+    private Node?[] oChosen => [oChosenCommon, oChosenRare, oChosenEpic];
 
     private ChestType m_nChestType = ChestType.COMMON;
     private int m_nChestCount;
@@ -64,20 +89,57 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
         m_nEnemyCount = nEnemyCount;
         m_nEnemyLvl = nEnemyLvl;
         m_nChestCount = nChestCount;
-        if (nChestCount > 1 && oRewardChestImg is not null) MakeClones(oRewardChestImg, nChestCount);
+        if (oRewardChestImg is not null)
+        {
+            if (nChestCount > 1) MakeClones(oRewardChestImg, nChestCount);
+            PlaceChests(oRewardChestImg, Math.Max(nChestCount, 1));
+        }
         Node.SetActive(false);
-        oScoreText?.Node.SetActive(false);
+        ShowRolling();
+    }
+
+    /// <summary>While the dice roll: the three kinds alike, the total still to come, and the panel short above the dice box.</summary>
+    private void ShowRolling()
+    {
+        if (oPanel is not null) oPanel.SizeDelta = oPanel.SizeDelta with { Y = ROLLING_HEIGHT };
+        oScoreText?.SetText(qnLanguageManager.instance.GetString(TEXT_SCORE).Replace("%VALUE%", "?"));
         oRootReward?.SetActive(false);
+        MarkKind(null);
+    }
+
+    /// <summary>The kind won stands out in a gold frame and the others fade; with no kind, all three stand alike.</summary>
+    private void MarkKind(ChestType? eKind)
+    {
+        var cards = oCards;
+        var chosen = oChosen;
+        for (int k = 0; k < cards.Length; k++)
+        {
+            bool bWon = eKind is { } kind && (int)kind == k;
+            chosen[k]?.SetActive(bWon);
+            if (cards[k] is { } card) card.Node.GetOrAddComponent<CanvasGroup>().Alpha = eKind is null || bWon ? 1f : OTHER_KIND_ALPHA;
+        }
+    }
+
+    /// <summary>
+    /// The first chest and its cascade of copies are scaled to fit the chests' half of the reward block and centred in it.
+    /// </summary>
+    private static void PlaceChests(Image chest, int nCount)
+    {
+        UiRect rect = chest.Rect;
+        float fWidth = rect.SizeDelta.X + CLONE_STEP * (nCount - 1);
+        float fHeight = rect.SizeDelta.Y + CLONE_STEP * (nCount - 1);
+        float fScale = MathF.Min(CHEST_MAX_SCALE, MathF.Min(CHEST_COLUMN_WIDTH / fWidth, CHEST_COLUMN_HEIGHT / fHeight));
+        chest.Node.LocalScale = new Vector3(fScale, fScale, 1f);
+        rect.AnchoredPosition = new Vector2(CHEST_COLUMN_X - fScale * CLONE_STEP * (nCount - 1) * 0.5f, fScale * CLONE_STEP * (nCount - 1) * 0.5f);
     }
 
     private static string Range(int nFrom, int nTo) =>
         nFrom.ToString(CultureInfo.InvariantCulture) + "-" + nTo.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The chests stand in a diagonal row: the first moves left by half a step a chest, the copies follow it.</summary>
+    /// <summary>The chests stand in a diagonal row: the copies follow the first a step right and down each.</summary>
     private void MakeClones(Image chest, int nCount)
     {
         UiRect rect = chest.Rect;
-        rect.AnchoredPosition = rect.AnchoredPosition with { X = rect.AnchoredPosition.X - nCount * CLONE_STEP * 0.5f };
         m_oCloneChest = new Image[nCount - 1];
         for (int k = 1; k < nCount; k++)
         {
@@ -105,7 +167,6 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
     /// <summary>The total counts up for a second, then the chest it wins appears.</summary>
     public IEnumerator DisplayScoreRoutine(int nScore)
     {
-        oScoreText?.Node.SetActive(true);
         string sScore = qnLanguageManager.instance.GetString(TEXT_SCORE);
         double fStart = Time.GameTime;
         float fRatio = 0f;
@@ -125,6 +186,8 @@ public sealed class ChestsRewardBattleView : qnSceneComponent, ITemplateView
         oRewardText?.SetTextId(TEXT_TYPE + sKind);
         Sprite? sprite = oChestImg[(int)m_nChestType]?.Sprite;
         if (oRewardChestImg is not null) oRewardChestImg.Sprite = sprite;
+        if (oPanel is not null) oPanel.SizeDelta = oPanel.SizeDelta with { Y = RESULT_HEIGHT };
+        MarkKind(m_nChestType);
         oRootReward?.SetActive(true);
         if (m_oCloneChest.Length > 0)
         {

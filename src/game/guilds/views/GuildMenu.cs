@@ -66,6 +66,7 @@ public sealed class GuildMenu : StagedSubMenu
         if (questInventoryV is null) m_questInventoryV = questC?.GetQuestInventoryView(rRootQuestList, QuestInventoryType.UnlockGuilds);
         bool bComplete = questC?.QuestsTypeCompleted(QuestInventoryType.UnlockGuilds) ?? true;
         oBtnUnlockGuild?.SetActive(bComplete);
+        QuestInventoryView.KeepRoomForUnlockButton(rRootQuestList, bComplete);
         if (bComplete)
         {
             Raise(WorldEvent.ADD_NOTIFICATION, new NotifInfos(NotifEvent.GuildUnlocked, -1, true, 0));

@@ -84,6 +84,9 @@ public sealed class LevelUpPopupView : PopupView
 /// </summary>
 public sealed class PlusLifePopupView : PopupView
 {
+    /// <summary>The window's height for a hero in full health, which has nothing to heal and so no buttons.</summary>
+    public const float FULL_HEALTH_HEIGHT = 440f;
+
     public const float EXTRA_WAIT = 5f;
     public const float FILL_SECONDS = 2f;
 
@@ -127,6 +130,7 @@ public sealed class PlusLifePopupView : PopupView
         {
             oTextCurrStatus?.SetValue(lang.GetString("str_popup_plus_life_status_2"));
             oRootBuy?.SetActive(false);
+            FitWindowHeight(FULL_HEALTH_HEIGHT);
             return;
         }
         oTextPricePotions?.SetValue(GC_QM.COST_POTION_TO_HEAL.ToString(CultureInfo.InvariantCulture));

@@ -9,6 +9,9 @@ public sealed class AnvilSelectCharaPopupView : PopupView
 {
     public const int ANVIL_CHARA_SELECTION = 93;
 
+    /// <summary>The window's height while every hero stands in the first row: no room kept for a second.</summary>
+    public const float ONE_ROW_HEIGHT = 540f;
+
     /// <summary>The hero kinds that may use every anvil; the others only the common one.</summary>
     public static readonly IReadOnlyList<string> HEROES_FOR_EVERY_ANVIL = ["GLUMP", "RED_HOOD", "GRACE", "VICKING", "WITCH", "DEMON", "TROLL"];
 
@@ -44,6 +47,9 @@ public sealed class AnvilSelectCharaPopupView : PopupView
             icon.Init(oRootCharaList, heroM, nId, m_chestType, CanUseAnvil(heroM.sCharaDefId, m_chestType), this);
             m_charaListV.Add(icon);
         }
+        HeroGrid.Centre(m_charaListV.Select(icon => (icon.Node.GetOrAddComponent<UiRect>(), icon.m_nIndex)),
+            AnvilCharaSelectionView.ICONS_PER_ROW, AnvilCharaSelectionView.ICON_SPACING);
+        if (m_charaListV.All(icon => icon.m_nIndex < AnvilCharaSelectionView.ICONS_PER_ROW)) FitWindowHeight(ONE_ROW_HEIGHT);
     }
 
     /// <summary>The warning in place of the description, or the description back.</summary>

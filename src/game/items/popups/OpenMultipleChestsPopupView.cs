@@ -12,6 +12,9 @@ public sealed class OpenMultipleChestsPopupView : PopupView, IChestPurchasePopup
     /// <summary>Past this many items in all the grid takes its most per row; at 4 or fewer, its least.</summary>
     public const float REWARDS_FOR_WIDEST_GRID = 64f;
 
+    /// <summary>While the popup asks, the grid shows the chests to open, this many at most, and their count past that.</summary>
+    public const int MAX_PREVIEW_CHESTS = 4;
+
     public qnLocalizedRichText? oTextDesc;
     public Node? oRootChoiceMenu;
     public Node? oBtnOK;
@@ -20,6 +23,11 @@ public sealed class OpenMultipleChestsPopupView : PopupView, IChestPurchasePopup
 
     /// <summary>The picture of the chest kind being opened.</summary>
     [Optional] public Image? oImgChest;
+
+    /// <summary>The chests to open, lined up in the grid while the popup asks, and their count when there are more.</summary>
+    [Optional] public Node? oRootPreview;
+    [Optional] public Image? oImgPreview;
+    [Optional] public qnLocalizedRichText? oTextPreviewCount;
 
     private ChestType m_chestType;
     private ChestGenericType m_chestGenericType;
@@ -63,6 +71,7 @@ public sealed class OpenMultipleChestsPopupView : PopupView, IChestPurchasePopup
         }
         oBtnOK?.SetActive(false);
         if (oImgChest is not null) oImgChest.Sprite = Sprites.Load("Textures/Chests/" + m_chestType);
+        ShowPreview();
         string sDescId = m_chestGenericType switch
         {
             ChestGenericType.CHEST => "str_popup_open_multi_chests_desc",
@@ -74,9 +83,22 @@ public sealed class OpenMultipleChestsPopupView : PopupView, IChestPurchasePopup
         oTextDesc?.SetText(sDesc.Replace("%VALUE%", m_nChests.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 
+    private void ShowPreview()
+    {
+        if (oImgPreview is not null)
+        {
+            oImgPreview.Sprite = Sprites.Load("Textures/Chests/" + m_chestType);
+            for (int k = 1; k < Math.Min(m_nChests, MAX_PREVIEW_CHESTS); k++) Node.Instantiate(oImgPreview.Node, oRootPreview);
+        }
+        oTextPreviewCount?.SetText(m_nChests > MAX_PREVIEW_CHESTS
+            ? "\u00d7" + m_nChests.ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty);
+    }
+
     public void OnYesBtnPressed()
     {
         oRootChoiceMenu?.SetActive(false);
+        oRootPreview?.SetActive(false);
+        oTextPreviewCount?.Node.SetActive(false);
         m_sendRoutine ??= StartRoutine(SendChestRequestRoutine());
     }
 

@@ -20,6 +20,8 @@ public sealed class ArmorSelectCharaPopupView : PopupView
             iconV.Init(oRootCharaList, heroM, nId);
             m_charaListV?.Add(iconV);
         }
+        HeroGrid.Centre(charaListV.Select(icon => (icon.Node.GetOrAddComponent<UiRect>(), icon.m_nIndex)), 5,
+            ArmorInventoryCharaSelectionView.ICON_STEP);
     }
 
     protected override void OnRemoved()

@@ -76,6 +76,7 @@ public sealed class TerrainExploreView : qnSceneComponent, ITemplateView
             tile.Init(this, oRootCharaList, charaM, nId, !nBusyCharaIds.Contains(nId));
             m_charaListV.Add(tile);
         }
+        HeroGrid.Centre(m_charaListV.Select(tile => (tile.Node.GetOrAddComponent<UiRect>(), tile.nIndex)), TILE_COLUMNS, TILE_STEP);
     }
 
     public void OnCharaSelected(CharaPlanetSelectionView tile)

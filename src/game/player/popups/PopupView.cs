@@ -30,6 +30,15 @@ public class PopupView : qnSceneComponent, ITemplateView
     /// <summary>Closes the top popup of the stack, which is this one unless another was opened above it since.</summary>
     protected void Close() => m_popupC?.ClosePopup();
 
+    /// <summary>
+    /// A popup whose lower part has nothing to show in its present case fits its window to what it does show; the controls
+    /// anchored to the bottom of the paper move up with it.
+    /// </summary>
+    protected void FitWindowHeight(float fHeight)
+    {
+        if (Node.FindDeep("Window")?.GetComponent<UiRect>() is { } window) window.SizeDelta = window.SizeDelta with { Y = fHeight };
+    }
+
     /// <summary>Queues a world event.</summary>
     protected static void Raise(WorldEvent evt, object? data = null, object? data2 = null) =>
         WorldController.TriggerWorldEvent(evt, data, data2);

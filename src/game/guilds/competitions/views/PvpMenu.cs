@@ -73,6 +73,7 @@ public sealed class PvpMenu : StagedSubMenu
         rRootMultiplayer?.Node.SetActive(false);
         bool bComplete = questC?.QuestsTypeCompleted(QuestInventoryType.UnlockPvP) ?? true;
         oBtnUnlockPvP?.SetActive(bComplete);
+        QuestInventoryView.KeepRoomForUnlockButton(rRootQuestList, bComplete);
         if (bComplete)
         {
             Raise(WorldEvent.ADD_NOTIFICATION, new NotifInfos(NotifEvent.PvPUnlocked, -1, true, 0));

@@ -3,10 +3,16 @@ namespace Rollmire.Game;
 /// <summary>One list of the quest book: a row for each quest of its kind, under an optional line saying what they open.</summary>
 public sealed class QuestInventoryView : qnSceneComponent, ITemplateView
 {
-    public const string EMPTY_TEXT = "str_kit_empty";
+    /// <summary>
+    /// What a page leaves under its unlocking quests: room for the button that appears once they are all done, or else only
+    /// a margin, so that the list reaches down the board instead of ending over empty paper.
+    /// </summary>
+    public const float UNLOCK_BUTTON_ROOM = 150f;
+    public const float UNLOCK_MARGIN = 16f;
 
     public UiRect? rRootQuestList;
     public qnLocalizedRichText? oDescTxt;
+    public Node? oRootEmpty;
     public UiRect? oScrollList;
     [Optional] public UiRect? rListWindow;
 
@@ -39,11 +45,7 @@ public sealed class QuestInventoryView : qnSceneComponent, ITemplateView
         }
         CreateQuestList();
         // A list with no line of its own and no quest says that it holds nothing.
-        if (sDesc is null && questC.GetQuestList(eType).Count == 0)
-        {
-            oDescTxt?.Node.SetActive(true);
-            oDescTxt?.SetTextId(EMPTY_TEXT);
-        }
+        oRootEmpty?.SetActive(sDesc is null && questC.GetQuestList(eType).Count == 0);
         RefreshView();
     }
 
@@ -56,6 +58,12 @@ public sealed class QuestInventoryView : qnSceneComponent, ITemplateView
             quests[i].GetView(rRootQuestList, i);
             GuildLook.SetHeight(oScrollList, GC_QM.LEADERBOARD_ITEM_HEIGHT * (i + 1));
         }
+    }
+
+    /// <summary>Gives the page's quest root, under which a list stretches, the room the unlock button needs, or none.</summary>
+    public static void KeepRoomForUnlockButton(UiRect? root, bool bButton)
+    {
+        if (root is not null) root.OffsetMin = root.OffsetMin with { Y = bButton ? UNLOCK_BUTTON_ROOM : UNLOCK_MARGIN };
     }
 
     public void RefreshView()

@@ -3,6 +3,9 @@ namespace Rollmire.Game;
 /// <summary>The quests of the spare list, in a popup of their own.</summary>
 public sealed class QuestPopupView : PopupView
 {
+    /// <summary>The window's height while there is no quest: the line saying so, without the room of a list.</summary>
+    public const float EMPTY_HEIGHT = 560f;
+
     public UiRect? rRootQuestList;
 
     private QuestInventoryView? m_questInventoryV;
@@ -12,7 +15,9 @@ public sealed class QuestPopupView : PopupView
     public override void Init(PopupController popupC, PopupModel popupM)
     {
         base.Init(popupC, popupM);
-        m_questInventoryV = WorldController.instance?.questInventoryC?.GetQuestInventoryView(rRootQuestList, QuestInventoryType.Unused);
+        var questC = WorldController.instance?.questInventoryC;
+        m_questInventoryV = questC?.GetQuestInventoryView(rRootQuestList, QuestInventoryType.Unused);
+        if (questC is not null && questC.GetQuestList(QuestInventoryType.Unused).Count == 0) FitWindowHeight(EMPTY_HEIGHT);
     }
 
     protected override void OnRemoved()

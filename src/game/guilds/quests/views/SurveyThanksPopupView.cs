@@ -5,12 +5,17 @@ public sealed class SurveyThanksPopupView : PopupView
 {
     public const string RATE_SOUND = "button05";
 
+    /// <summary>The window's height with the thanks alone: no room kept for the invitation.</summary>
+    public const float PLAIN_HEIGHT = 480f;
+
     public Node? oRootStore;
 
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
-        oRootStore?.SetActive(popupM?.data is true);
+        bool bStore = popupM?.data is true;
+        oRootStore?.SetActive(bStore);
+        if (!bStore) FitWindowHeight(PLAIN_HEIGHT);
     }
 
     public void OnYesButtonPressed()
