@@ -15,11 +15,11 @@ public sealed class BattleJourneys : IAsyncLifetime
 
     public async Task DisposeAsync() => await m_game.DisposeAsync();
 
-    private BattleController Battle => m_game.Game!.worldC!.battleC!;
+    private BattleController Battle => m_game.Battle;
 
     private BattleState State => Battle.battleState;
 
-    private BattleView View => Battle.battleV as BattleView ?? throw new InvalidOperationException("The battle shows no screen.");
+    private BattleView View => m_game.BattleScreen;
 
     /// <summary>The last ambience started is a fight track, and it plays.</summary>
     private static bool FightMusicPlays() =>

@@ -58,7 +58,7 @@ public sealed class CompetitionJourneys : IAsyncLifetime
         m_game.StepSeconds(1);
 
         // The battle takes the row's player; its band fields the hero of its last filled slot first, the leader last.
-        var battle = m_game.Game!.worldC!.battleC!;
+        var battle = m_game.Battle;
         Assert.Same(opponent, ladder.battleEnemyC);
         Assert.Equal(BattleType.Leaderboard, battle.battleM!.battleType);
         var slots = opponent.GetBand(BattleType.Leaderboard)!.charaArrayC;

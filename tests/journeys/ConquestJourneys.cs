@@ -125,7 +125,7 @@ public sealed class ConquestJourneys : IAsyncLifetime
         Assert.Equal(Player.teamM.nPlayerId, Hex.Cell(nCoast)!.m_nUserId);
     }
 
-    private BattleController Battle => WorldController.instance?.battleC ?? throw new InvalidOperationException("No battle.");
+    private BattleController Battle => m_game.Battle;
 
     private CharaModel Hero => Player.GetCurrentCharacter()!.charaM!;
 
@@ -292,7 +292,7 @@ public sealed class ConquestJourneys : IAsyncLifetime
         Throw();
         Wait(() => (Battle.battleV as BattleView)?.chestsRewardV?.Node.FindDeep("TakeButton") is { ActiveInHierarchy: true }, "the chest won");
         m_game.StepSeconds(1);
-        m_game.Driver.Tap(((BattleView)Battle.battleV!).chestsRewardV!.Node.FindDeep("TakeButton")!);
+        m_game.Driver.Tap(m_game.BattleScreen.chestsRewardV!.Node.FindDeep("TakeButton")!);
         Wait(() => m_game.Popups.GetTopPopupType() == PopupType.CHEST_ROOM, "the chest room");
         var room = Top<ChestPopupView>();
         m_game.StepSeconds(1);

@@ -51,6 +51,12 @@ public sealed class GameJourney : IAsyncDisposable
 
     public PopupController Popups => Menu.popupC;
 
+    /// <summary>The world's battle; the same controller runs every battle of the game.</summary>
+    public BattleController Battle => Game?.worldC?.battleC ?? throw new InvalidOperationException("The world is not built yet.");
+
+    /// <summary>The battle's screen: a journey plays its battles with one.</summary>
+    public BattleView BattleScreen => Battle.battleV as BattleView ?? throw new InvalidOperationException("The battle shows no screen.");
+
     public Node? Bumper => Host.Scene.Roots.FirstOrDefault(n => n.Name == "Bumper" && !n.IsDestroyed);
 
     /// <summary>The seed of a journey server's chance unless the journey gives its own.</summary>

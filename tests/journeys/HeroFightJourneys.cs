@@ -9,11 +9,11 @@ public sealed class HeroFightJourneys : IAsyncLifetime
 
     public async Task DisposeAsync() => await m_game.DisposeAsync();
 
-    private BattleController Battle => m_game.Game!.worldC!.battleC!;
+    private BattleController Battle => m_game.Battle;
 
     private BattleState State => Battle.battleState;
 
-    private BattleView View => Battle.battleV as BattleView ?? throw new InvalidOperationException("The battle shows no screen.");
+    private BattleView View => m_game.BattleScreen;
 
     /// <summary>Plays ordinary frames until the condition holds, closing the one-time hints that come up meanwhile.</summary>
     private void Until(Func<bool> done, string sWhat, double dSeconds = 30) => m_game.PlayUntil(done, sWhat, dSeconds, CloseHint, Where);

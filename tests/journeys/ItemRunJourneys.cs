@@ -341,12 +341,7 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
     private static List<string> ClientItems()
     {
         var lines = new List<string>();
-        var anchors = new Dictionary<int, int>();
-        foreach (var heroC in Player.charaC.Values)
-        {
-            for (int n = 0; n < heroC.equipedGears.Count; n++)
-                if (heroC.equipedGears[n] is { } worn) anchors[worn.nId] = n;
-        }
+        var anchors = PlacesOnHeroes(heroC => heroC.equipedGears);
         foreach (var gearC in Gears)
         {
             var gearM = gearC.gearM!;
@@ -361,12 +356,7 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
                 + Place(stoneM.nOwner, nSlot));
         }
         foreach (var eggC in Eggs) lines.Add("egg " + Text(eggC.nId) + " kind " + Text(eggC.eggM!.nTypeId));
-        var slots = new Dictionary<int, int>();
-        foreach (var heroC in Player.charaC.Values)
-        {
-            for (int n = 0; n < heroC.equipedMinionsC.Count; n++)
-                if (heroC.equipedMinionsC[n] is { } carried) slots[carried.nId] = n;
-        }
+        var slots = PlacesOnHeroes(heroC => heroC.equipedMinionsC);
         foreach (var minionC in Minions)
         {
             var minionM = minionC.minionM!;
@@ -386,6 +376,19 @@ public sealed class ItemRunJourneys(Xunit.Abstractions.ITestOutputHelper output)
             lines.Add("wallet " + line.eType + " " + (line.sSubType ?? "") + " " + Text(line.nQuantity));
         lines.Sort(StringComparer.Ordinal);
         return lines;
+    }
+
+    /// <summary>The anchor or slot of each item that a hero wears in the row, by the item's id.</summary>
+    private static Dictionary<int, int> PlacesOnHeroes(Func<CharaController, IReadOnlyList<IInventoryItem?>> row)
+    {
+        var places = new Dictionary<int, int>();
+        foreach (var heroC in Player.charaC.Values)
+        {
+            var items = row(heroC);
+            for (int n = 0; n < items.Count; n++)
+                if (items[n]?.itemModel is { } itemM) places[itemM.nId] = n;
+        }
+        return places;
     }
 
     /// <summary>The wallet lines the run changes: the coins of the sales, the chests granted and opened, and the rooms.</summary>

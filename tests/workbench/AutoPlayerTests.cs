@@ -30,7 +30,7 @@ public sealed class AutoPlayerTests
         static PlayerFight Fight(int n, bool bWon) => new(n, "tower", "GLUMP", 0, 0, 0, bWon, 1, 0, "");
         var quick = new PlayerRun { Seed = 1, PvpUnlockedAfter = 4, SecondHeroAfter = 2, LevelTenAfter = 9 };
         quick.Fights.AddRange(Enumerable.Range(1, 8).Select(n => Fight(n, n != 2 && n < 7)));
-        var slow = new PlayerRun { Seed = 2, PvpUnlockedAfter = 12 };
+        var slow = new PlayerRun { Seed = 2, PvpUnlockedAfter = 12, ChestRollsStuck = 1 };
         slow.Fights.AddRange(Enumerable.Range(1, 6).Select(n => Fight(n, true)));
 
         var figures = PlayerFigures.Of([quick, slow]);
@@ -41,5 +41,7 @@ public sealed class AutoPlayerTests
         Assert.Null(figures.WorstGuildsUnlock);
         Assert.Equal(50, figures.SecondHeroPercent, 6);
         Assert.Equal(50, figures.LevelTenPercent, 6);
+        // A chest roll that never handed its chest counts, and survives the run's trip through its text.
+        Assert.Equal(1, PlayerFigures.Of([quick, PlayerRun.FromJson(slow.ToJson())]).ChestRollsStuck);
     }
 }

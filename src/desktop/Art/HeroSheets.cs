@@ -76,27 +76,6 @@ public static class HeroSheets
         camera.TargetTexture = null;
     }
 
-    /// <summary>One hero from the front, the three-quarter, the side and the back, posed at a moment of a state (none: at rest).</summary>
-    public static void WriteTurnaround(PictureRenderer renderer, string sHero, string sPath, string? sState = "Idle", float fTime = 0f)
-    {
-        const int SIZE = 420;
-        using var sheet = new ContactSheet(SIZE * 4, SIZE + 8, s_ink);
-        using var studio = HeroStudio.Hall(16f);
-        var figure = studio.AddFigure(sHero, Vector3.Zero);
-        var clip = sState is null ? null : HeroFigures.States().Find(sState)?.Clip;
-        float[] yaws = [0f, -40f, -90f, 180f];
-        for (var i = 0; i < yaws.Length; i++)
-        {
-            figure.LocalEulerAngles = new Vector3(0, yaws[i], 0);
-            if (clip is not null) studio.Pose(figure, clip, fTime);
-            var camera = studio.Eye(new Vector3(0, 4.2f, -17f), new Vector3(0, 3.1f, 0), 30f, new Color(0.27f, 0.2f, 0.37f));
-            var pixels = renderer.Render(camera, SIZE, SIZE);
-            camera.Node.DestroyNow();
-            sheet.Draw(pixels, SIZE, SIZE, i * SIZE, 4);
-        }
-        sheet.Save(sPath);
-    }
-
     /// <summary>Each hero's portrait as ID.png in a folder, and all seven side by side on the night colour as all.png.</summary>
     public static void WritePortraits(PictureRenderer renderer, string sFolder, int nSize = 512)
     {

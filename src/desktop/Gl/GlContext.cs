@@ -96,19 +96,6 @@ public sealed unsafe class GlContext : IDisposable
     /// <summary>0 draws as fast as it can, 1 waits for the display; false when the driver refuses.</summary>
     public bool SetSwapInterval(int nInterval) => SDL3.SDL_GL_SetSwapInterval(nInterval);
 
-    /// <summary>The size of the window's drawing surface in pixels.</summary>
-    public (int Width, int Height) DrawableSize
-    {
-        get
-        {
-            ThrowIfDisposed();
-            int w, h;
-            SDL3.SDL_GL_MakeCurrent(m_window, m_context);
-            SDL3.SDL_GetWindowSizeInPixels(m_window, &w, &h);
-            return (w, h);
-        }
-    }
-
     /// <summary>
     /// Reads a rectangle of the framebuffer bound for reading, as RGBA rows from the top.
     /// </summary>
@@ -121,14 +108,6 @@ public sealed unsafe class GlContext : IDisposable
             GL.ReadPixels(x, y, (uint)nWidth, (uint)nHeight, PixelFormat.Rgba, PixelType.UnsignedByte, p);
         FlipRows(pixels, nWidth, nHeight);
         return pixels;
-    }
-
-    /// <summary>Reads a rectangle of the framebuffer bound for reading and writes it to a PNG file, opaque.</summary>
-    public void ReadPixelsToPng(int x, int y, int nWidth, int nHeight, string sPath)
-    {
-        var pixels = ReadPixels(x, y, nWidth, nHeight);
-        for (var i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
-        WritePng(pixels, nWidth, nHeight, sPath);
     }
 
     /// <summary>Writes RGBA rows from the top, premultiplied, to a PNG file.</summary>

@@ -18,23 +18,8 @@ public static class OffscreenRender
     public static byte[] Render(Scene scene, Camera camera, int nWidth, int nHeight)
     {
         if (camera.Node.Scene != scene) throw new ArgumentException("The camera is not in that scene.", nameof(camera));
-        ChooseOffscreenDriver();
-        using var context = GlContext.Create(16, 16, bVisible: false);
-        using var renderer = new GlRenderer(context.GL);
-        var previous = camera.TargetTexture;
-        var target = new RenderTexture(nWidth, nHeight, "Picture") { Samples = 4 };
-        try
-        {
-            camera.TargetTexture = target;
-            renderer.Render(Graphics.BuildFrame([camera]));
-            return renderer.ReadPixels(target);
-        }
-        finally
-        {
-            camera.TargetTexture = previous;
-            renderer.Release(target);
-            target.Release();
-        }
+        using var pictures = new PictureRenderer();
+        return pictures.Render(camera, nWidth, nHeight);
     }
 
     /// <summary>Uses the offscreen video driver unless one is chosen or a display is there.</summary>

@@ -23,8 +23,6 @@ public static class Input
 
     public static IReadOnlyList<Finger> Fingers => State.Fingers;
 
-    public static int FingerCount => State.Fingers.Count;
-
     public static string TypedText => State.TypedText;
 
     /// <summary>Whether a second finger is seen while one is down; see <see cref="InputState.MultiTouchEnabled"/>.</summary>

@@ -45,30 +45,4 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
         var z = Vector3.Abs(new Vector3(matrix.M31, matrix.M32, matrix.M33) * Extents.Z);
         return new Bounds(center, x + y + z);
     }
-
-    /// <summary>The distance along the ray to the box, or none when it misses.</summary>
-    public float? IntersectRay(Ray ray)
-    {
-        var tMin = 0f;
-        var tMax = float.MaxValue;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var origin = ray.Origin[axis];
-            var direction = ray.Direction[axis];
-            var min = Min[axis];
-            var max = Max[axis];
-            if (MathF.Abs(direction) < 1e-12f)
-            {
-                if (origin < min || origin > max) return null;
-                continue;
-            }
-            var t1 = (min - origin) / direction;
-            var t2 = (max - origin) / direction;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            tMin = MathF.Max(tMin, t1);
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax) return null;
-        }
-        return tMin;
-    }
 }

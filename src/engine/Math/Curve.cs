@@ -25,9 +25,6 @@ public sealed class Curve
         foreach (var key in keys) AddKey(key);
     }
 
-    /// <summary>From 0 to 1 over 0 to 1, eased at both ends.</summary>
-    public static Curve EaseInOut() => new(new CurveKey(0, 0), new CurveKey(1, 1));
-
     public static Curve Linear(float fStartTime, float fStartValue, float fEndTime, float fEndValue)
     {
         var slope = fEndTime == fStartTime ? 0 : (fEndValue - fStartValue) / (fEndTime - fStartTime);
@@ -83,14 +80,22 @@ public sealed class Curve
         while (m_keys[i].Time < fTime) i++;
         var a = m_keys[i - 1];
         var b = m_keys[i];
-        var span = b.Time - a.Time;
-        var t = (fTime - a.Time) / span;
+        return Hermite(a.Time, a.Value, a.OutTangent, b.Time, b.Value, b.InTangent, fTime);
+    }
+
+    /// <summary>
+    /// The cubic piece between two keys at a time between them: it leaves the first key's value along its out-slope and
+    /// reaches the second's along its in-slope.
+    /// </summary>
+    public static float Hermite(float fFromTime, float fFrom, float fFromOut, float fToTime, float fTo, float fToIn, float fTime)
+    {
+        var span = fToTime - fFromTime;
+        var t = (fTime - fFromTime) / span;
         var t2 = t * t;
         var t3 = t2 * t;
-        // Cubic Hermite between the two keys.
-        return (2 * t3 - 3 * t2 + 1) * a.Value
-            + (t3 - 2 * t2 + t) * span * a.OutTangent
-            + (-2 * t3 + 3 * t2) * b.Value
-            + (t3 - t2) * span * b.InTangent;
+        return (2 * t3 - 3 * t2 + 1) * fFrom
+            + (t3 - 2 * t2 + t) * span * fFromOut
+            + (-2 * t3 + 3 * t2) * fTo
+            + (t3 - t2) * span * fToIn;
     }
 }

@@ -61,13 +61,4 @@ public static class Euler
             0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
     }
-
-    /// <summary>The shortest signed difference from one angle to another, in (-180, 180].</summary>
-    public static float DeltaAngle(float from, float to)
-    {
-        var delta = (to - from) % 360f;
-        if (delta > 180f) delta -= 360f;
-        else if (delta <= -180f) delta += 360f;
-        return delta;
-    }
 }

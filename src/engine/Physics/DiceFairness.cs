@@ -35,7 +35,11 @@ public static class DiceFairness
     private static readonly Vector3 s_throwMin = new(-0.38f, 0.1f, -0.63f);
     private static readonly Vector3 s_throwMax = new(0.38f, 0.5f, 0.63f);
 
-    private static readonly (Vector3 axis, int nFace)[] s_faces =
+    /// <summary>
+    /// The die's six local axes in reading order with the face each shows when it points up; opposite faces add up to 7. The
+    /// game's dice read their faces by this same table.
+    /// </summary>
+    public static readonly IReadOnlyList<(Vector3 vAxis, int nFace)> FACES =
     [
         (Vector3.UnitY, 4), (-Vector3.UnitY, 3), (Vector3.UnitX, 6), (-Vector3.UnitX, 1), (Vector3.UnitZ, 2), (-Vector3.UnitZ, 5),
     ];
@@ -48,7 +52,7 @@ public static class DiceFairness
     {
         var nFace = -1;
         var fBest = 0f;
-        foreach (var (axis, face) in s_faces)
+        foreach (var (axis, face) in FACES)
         {
             var fUp = Vector3.Transform(axis, rotation).Y;
             if (fUp <= fBest) continue;
@@ -176,10 +180,11 @@ public static class DiceFairness
 
     private static float Sign() => Rand.Value < 0.5f ? -1f : 1f;
 
-    private static bool IsCocked(Quaternion rotation)
+    /// <summary>A die that rests more than 10 degrees off lying flat on a face: it leans on a wall or on another die.</summary>
+    public static bool IsCocked(Quaternion rotation)
     {
         var fBest = 0f;
-        foreach (var (axis, _) in s_faces) fBest = Math.Max(fBest, Vector3.Transform(axis, rotation).Y);
+        foreach (var (axis, _) in FACES) fBest = Math.Max(fBest, Vector3.Transform(axis, rotation).Y);
         return fBest < MathF.Cos(10 * Euler.DEG_TO_RAD);
     }
 

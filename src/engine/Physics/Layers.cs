@@ -46,17 +46,5 @@ public static class Layers
         return "";
     }
 
-    /// <summary>The mask of the named layers; unknown names add nothing.</summary>
-    public static int Mask(params string[] names)
-    {
-        var nMask = 0;
-        foreach (var name in names)
-        {
-            var nLayer = NameToLayer(name);
-            if (nLayer >= 0) nMask |= 1 << nLayer;
-        }
-        return nMask;
-    }
-
     public static bool Contains(int nMask, int nLayer) => nLayer is >= 0 and < 32 && (nMask & (1 << nLayer)) != 0;
 }

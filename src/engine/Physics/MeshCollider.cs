@@ -22,7 +22,6 @@ public sealed class MeshCollider : Collider
     /// <summary>Three vertex indices a triangle.</summary>
     public IReadOnlyList<int> Triangles => m_triangles;
 
-    /// <summary>Replaces the surface. A call with the same arrays' contents changes nothing, so a mesh recoloured keeps its shapes.</summary>
     /// <summary>Collides with every sub-mesh of a render mesh, as it is now.</summary>
     public void SetMesh(Mesh mesh)
     {
@@ -31,6 +30,7 @@ public sealed class MeshCollider : Collider
         SetMesh(mesh.Vertices, [.. triangles]);
     }
 
+    /// <summary>Replaces the surface. A call with the same arrays' contents changes nothing, so a mesh recoloured keeps its shapes.</summary>
     public void SetMesh(Vector3[] vertices, int[] triangles)
     {
         ArgumentNullException.ThrowIfNull(vertices);

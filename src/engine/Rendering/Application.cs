@@ -12,9 +12,6 @@ public static class Application
         set => s_nTargetFrameRate = value <= 45 ? 30 : 60;
     }
 
-    /// <summary>Seconds a frame should at least last at the target rate.</summary>
-    public static double TargetFrameSeconds => 1.0 / s_nTargetFrameRate;
-
     /// <summary>0: the loop does not wait for the display; the frame cap alone paces it.</summary>
     public static int VSyncCount { get; set; }
 }

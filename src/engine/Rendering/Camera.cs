@@ -93,9 +93,6 @@ public sealed class Camera : Component
     /// <summary>The turn from world to view space, without the move: the renderer subtracts the camera's position first.</summary>
     public Matrix4x4 ViewRotation => Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Node.Rotation));
 
-    /// <summary>From world to view space, whole; fine near the origin, where precision does not matter.</summary>
-    public Matrix4x4 WorldToCameraMatrix => Matrix4x4.CreateTranslation(-Node.Position) * ViewRotation;
-
     /// <summary>From a world point to target pixels; z is the distance ahead of the camera in world units.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

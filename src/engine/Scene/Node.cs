@@ -477,10 +477,6 @@ public sealed class Node
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
-
-    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorld);
-
     /// <summary>Moves along the node's own axes (default) or the world's.</summary>
     public void Translate(Vector3 delta, bool bInWorld = false) =>
         Position += bInWorld ? delta : TransformDirection(delta);

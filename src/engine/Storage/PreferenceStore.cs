@@ -78,13 +78,6 @@ public sealed class PreferenceStore
         return true;
     }
 
-    public void DeleteAll()
-    {
-        if (m_entries.Count == 0) return;
-        m_entries.Clear();
-        MarkDirty();
-    }
-
     private void Set(string sKey, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(sKey);

@@ -576,11 +576,4 @@ public sealed class TemplateLibrary
         var sEngine = engine.GetName().Name;
         return assembly.GetReferencedAssemblies().Any(r => r.Name == sEngine);
     }
-
-    /// <summary>Forgets the types seen so far, after more assemblies were loaded.</summary>
-    public void RescanTypes()
-    {
-        m_elements = null;
-        m_components = null;
-    }
 }

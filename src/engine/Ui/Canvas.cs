@@ -38,18 +38,6 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The outermost canvas this one is part of (itself when it is a root).</summary>
-    public Canvas RootCanvas
-    {
-        get
-        {
-            var root = this;
-            for (var node = m_node?.Parent; node is not null; node = node.Parent)
-                if (node.GetComponent<Canvas>() is { } canvas) root = canvas;
-            return root;
-        }
-    }
-
     /// <summary>It takes a place of its own in the covering order: a root, or a nested canvas that overrides sorting.</summary>
     public bool SortsOnItsOwn => m_bOverrideSorting || IsRoot;
 

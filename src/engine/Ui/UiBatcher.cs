@@ -33,9 +33,6 @@ internal sealed class UiBatcher
     private int m_nIndexStart;
     private int m_nCommandStart;
 
-    /// <summary>The number of pieces of the last canvas, for the benchmarks.</summary>
-    public int PieceCount => m_nPieces;
-
     public void Begin(UiDrawList staging)
     {
         m_staging = staging;

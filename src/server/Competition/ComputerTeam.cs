@@ -10,11 +10,14 @@ namespace Rollmire.Server.Competition;
 /// </summary>
 public static class ComputerTeam
 {
-    /// <summary>Hero levels a computer hero takes for each level of its gears: its gears stay a step behind a hero's own.</summary>
+    /// <summary>
+    /// Hero levels a computer hero takes for each level of its gears, counted from its second level: its gears stay a step
+    /// behind a hero's own, also at the level where a hero's finds reach the next gear level.
+    /// </summary>
     public const int LEVELS_PER_GEAR_LEVEL = 3;
 
     /// <summary>Hero levels a computer hero takes for each level of its armour parts.</summary>
-    public const int LEVELS_PER_ARMOR_LEVEL = 10;
+    public const int LEVELS_PER_ARMOR_LEVEL = 3;
 
     private static readonly string[] NAMES =
         ["Mudwort", "Old Croak", "Sir Soggy", "Puddlefoot", "Bramble Jack", "Mossy Meg", "Toadstool Tom"];
@@ -51,7 +54,7 @@ public static class ComputerTeam
             if (fitting.Count == 0) fitting = [.. tables.Gears.Where(gear => gear.Type == nType)];
             if (fitting.Count == 0) continue;
             var gear = fitting[random.Next(fitting.Count)];
-            gears[nAnchor] = gear.Id + "|" + Number(Math.Min(nLevel / LEVELS_PER_GEAR_LEVEL, gear.LastLevel)) + "|";
+            gears[nAnchor] = gear.Id + "|" + Number(Math.Min(Math.Max(0, nLevel - 1) / LEVELS_PER_GEAR_LEVEL, gear.LastLevel)) + "|";
         }
 
         var armors = new List<string>();

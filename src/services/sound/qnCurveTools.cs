@@ -13,12 +13,7 @@ public static class qnCurveTools
         while (keys[i].Time < fTime) i++;
         qnKeyframe a = keys[i - 1];
         qnKeyframe b = keys[i];
-        float fSpan = b.Time - a.Time;
-        float t = (fTime - a.Time) / fSpan;
-        float t2 = t * t;
-        float t3 = t2 * t;
-        return (2f * t3 - 3f * t2 + 1f) * a.Value + (t3 - 2f * t2 + t) * fSpan * a.OutTangent
-            + (-2f * t3 + 3f * t2) * b.Value + (t3 - t2) * fSpan * b.InTangent;
+        return Curve.Hermite(a.Time, a.Value, a.OutTangent, b.Time, b.Value, b.InTangent, fTime);
     }
 
     /// <summary>The time of the last key; 0 for an empty curve.</summary>

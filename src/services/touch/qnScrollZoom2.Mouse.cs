@@ -5,7 +5,7 @@ public partial class qnScrollZoom2
 {
     // ---- Mouse rules ----
 
-    private bool UpdateMouse(ref Vector2 v2Scroll, ref float fZoom)
+    private bool UpdateMouse(float fZoom)
     {
         InputState input = Node.Scene.Input;
         bool bChanged = false;
@@ -45,8 +45,7 @@ public partial class qnScrollZoom2
         {
             m_fZoomMove = 0;
         }
-        m_bWasZooming = !bZooming && m_bIsZooming;
-        m_bIsZooming = bZooming;
+        SetZooming(bZooming);
 
         if (!m_bCanScrollWithInputs)
         {
@@ -72,11 +71,6 @@ public partial class qnScrollZoom2
             bChanged |= SmoothStopScroll();
         }
 
-        if (bChanged && m_bIsEnabled)
-        {
-            v2Scroll += m_v2Move;
-            fZoom += m_fZoomMove;
-        }
         return bChanged;
     }
 }

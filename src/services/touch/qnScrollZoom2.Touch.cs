@@ -5,7 +5,7 @@ public partial class qnScrollZoom2
 {
     // ---- Touch rules ----
 
-    private bool UpdateTouches(ref Vector2 v2Scroll, ref float fZoom)
+    private bool UpdateTouches(float fZoom)
     {
         bool bChanged = false;
         m_v2LastScreenPos = m_v2ScreenPos;
@@ -108,8 +108,7 @@ public partial class qnScrollZoom2
         {
             m_fZoomMove = 0;
         }
-        m_bWasZooming = !bZooming && m_bIsZooming;
-        m_bIsZooming = bZooming;
+        SetZooming(bZooming);
 
         if (!m_bCanScrollWithInputs)
         {
@@ -152,11 +151,6 @@ public partial class qnScrollZoom2
             if (!IsZero(m_v2Move)) bChanged = true;
         }
 
-        if (bChanged && m_bIsEnabled)
-        {
-            v2Scroll += m_v2Move;
-            fZoom += m_fZoomMove;
-        }
         return bChanged;
     }
 

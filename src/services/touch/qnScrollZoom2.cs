@@ -312,13 +312,25 @@ public partial class qnScrollZoom2 : qnSceneComponent
     {
         Vector2 v2OldScroll = v2Scroll;
         float fOldZoom = fZoom;
-        bool bChanged = m_bUseMouseRules ? UpdateMouse(ref v2Scroll, ref fZoom) : UpdateTouches(ref v2Scroll, ref fZoom);
+        bool bChanged = m_bUseMouseRules ? UpdateMouse(fZoom) : UpdateTouches(fZoom);
+        if (bChanged && m_bIsEnabled)
+        {
+            v2Scroll += m_v2Move;
+            fZoom += m_fZoomMove;
+        }
         bool bResult;
         if (!bChanged) bResult = m_bIsDirty && ApplyChangesOnScrollZoom(v2OldScroll, fOldZoom, ref v2Scroll, ref fZoom, true);
         else if (m_bIsEnabled) bResult = ApplyChangesOnScrollZoom(v2OldScroll, fOldZoom, ref v2Scroll, ref fZoom, true);
         else bResult = !m_bIsDirty || ApplyChangesOnScrollZoom(v2OldScroll, fOldZoom, ref v2Scroll, ref fZoom, true);
         if (m_bHasClicked) m_onClickCbk?.Invoke(v2Scroll, TouchedPoint(v2Scroll, fZoom));
         return bResult || m_bIsDirty;
+    }
+
+    /// <summary>Whether a zoom gesture goes on this frame; one that stopped shows in <see cref="wasZooming"/> for one frame.</summary>
+    private void SetZooming(bool bZooming)
+    {
+        m_bWasZooming = !bZooming && m_bIsZooming;
+        m_bIsZooming = bZooming;
     }
 
     /// <summary>

@@ -214,7 +214,9 @@ public sealed class HeroAnimationTests
         {
             foreach (var animationEvent in state.Clip.Events)
             {
-                Assert.Equal("PlaySound", animationEvent.Method);
+                // A voice names a moment that each hero's own voice fills; only the sounds are the game's effects.
+                Assert.Contains(animationEvent.Method, (string[])["PlaySound", "Voice"]);
+                if (animationEvent.Method == "Voice") continue;
                 var sound = (Rollmire.Game.SoundManager.Sfx)animationEvent.Int;
                 Assert.True(Enum.IsDefined(sound) && sound != Rollmire.Game.SoundManager.Sfx.Count, state.Name + " plays no sound " + animationEvent.Int + ".");
                 Assert.InRange(animationEvent.Time, 0, state.Clip.Length);
@@ -243,7 +245,7 @@ public sealed class HeroAnimationTests
         // A state played between frames shows its first pose in the next frame and counts its time from there.
         ears.Start = Time.GameTime + host.FrameSeconds;
         host.StepSeconds(2.5);
-        var expected = animator.StateSet!.Find(sState)!.Clip.Events;
+        var expected = animator.StateSet!.Find(sState)!.Clip.Events.Where(e => e.Method == "PlaySound").ToList();
         Assert.Equal(expected.Select(e => e.Int), ears.Heard.Select(h => h.nSound));
         // Each is heard in the frame that passes its time.
         foreach (var (e, heard) in expected.Zip(ears.Heard))

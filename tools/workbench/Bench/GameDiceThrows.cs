@@ -74,7 +74,7 @@ public static class GameDiceThrows
                     var nFace = die.dice3dM?.nResult ?? -1;
                     if (nFace >= 1) faces[nFace - 1]++;
                     var rotation = die.dice3dV?.Node.Rotation ?? Quaternion.Identity;
-                    if (Dice3DModel.FACES.Max(f => Vector3.Transform(f.vAxis, rotation).Y) < MathF.Cos(10f * MathF.PI / 180f)) nCocked++;
+                    if (DiceFairness.IsCocked(rotation)) nCocked++;
                     var vLocal = die.GetPosition() - s_stage;
                     if (MathF.Abs(vLocal.X) > INSIDE_HALF_WIDTH || MathF.Abs(vLocal.Z) > INSIDE_HALF_DEPTH || vLocal.Y < -0.01f || vLocal.Y > INSIDE_HEIGHT) nEscapes++;
                 }

@@ -17,7 +17,8 @@ public static partial class BenchFigures
     /// <summary>
     /// The automatic player on a new account, with the clock stepped, over 20 seeds: how often it wins its first five fights
     /// and those after, after how many fights the worst seed opens the competition and the guilds, the share of seeds that
-    /// recruit a second hero and that bring a hero to level 10 without the store, and the steps at which it had nothing to do.
+    /// recruit a second hero and that bring a hero to level 10 without the store, the steps at which it had nothing to do,
+    /// and the chest rolls that never handed their chest.
     /// </summary>
     [BenchFigure("player")]
     public static IEnumerable<BenchResult> AutomaticPlayer()
@@ -34,6 +35,7 @@ public static partial class BenchFigures
             BenchResult.AtLeast("seeds that recruit a second hero", figures.SecondHeroPercent, 100, "%"),
             BenchResult.AtLeast("seeds with a hero at level 10, no store", figures.LevelTenPercent, 100, "%"),
             BenchResult.AtMost("player steps with nothing to do", figures.IdleSteps, 0, "steps"),
+            BenchResult.AtMost("chest rolls that never handed their chest", figures.ChestRollsStuck, 0, "rolls"),
         ];
     }
 

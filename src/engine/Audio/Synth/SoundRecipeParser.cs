@@ -19,8 +19,6 @@ public static class SoundRecipeParser
         ["uh"] = [600f, 1170f, 2390f],
     };
 
-    public static IReadOnlyCollection<string> Vowels => s_vowels.Keys;
-
     public static SoundRecipe Parse(string sText, string sName)
     {
         var state = new ParseState(new SoundRecipe(sName));

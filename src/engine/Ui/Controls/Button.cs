@@ -13,9 +13,6 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Calls <paramref name="handler"/> with <paramref name="argument"/> (a number, a text, a flag) on every click.</summary>
     public void AddClick<T>(Action<T> handler, T argument) => Clicked += () => handler(argument);
 
-    /// <summary>Forgets every click handler.</summary>
-    public void ClearClicks() => Clicked = null;
-
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button != 0 || !IsActiveAndEnabled || !IsInteractable) return;

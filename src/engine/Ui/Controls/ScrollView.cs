@@ -127,9 +127,6 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
         }
     }
 
-    /// <summary>Stops the glide.</summary>
-    public void StopMovement() => m_velocity = Vector2.Zero;
-
     internal override void OnAttached()
     {
         Node.GetOrAddComponent<UiRect>();

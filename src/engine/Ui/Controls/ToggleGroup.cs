@@ -22,15 +22,6 @@ public sealed class ToggleGroup : Component
         }
     }
 
-    public bool AnyTogglesOn => ActiveToggle is not null;
-
-    /// <summary>Turns every toggle off without calling their handlers.</summary>
-    public void SetAllTogglesOff()
-    {
-        foreach (var toggle in m_toggles.ToArray())
-            if (toggle.IsAlive()) toggle.SetIsOn(false, bNotify: false);
-    }
-
     internal void Register(Toggle toggle)
     {
         if (!m_toggles.Contains(toggle)) m_toggles.Add(toggle);

@@ -42,14 +42,6 @@ public sealed class EventSystem : Component
         if (node is not null) UiEvents.Execute<ISelectHandler, EventSystem>(node, this, static (h, e) => h.OnSelect(e));
     }
 
-    /// <summary>Whether a pointer (any when -1) is over the interface or pressing on it.</summary>
-    public bool IsPointerOverUi(int nPointerId = -1)
-    {
-        foreach (var (nId, data) in m_pointers)
-            if ((nPointerId < 0 || nId == nPointerId) && (data.PointerEnter is not null || data.PressHit is not null && data.IsPressed)) return true;
-        return false;
-    }
-
     /// <summary>The pointer's state as the interface last saw it, or none.</summary>
     public PointerEventData? GetPointer(int nPointerId) => m_pointers.GetValueOrDefault(nPointerId);
 

@@ -70,9 +70,6 @@ public sealed class PointerEventData(EventSystem eventSystem, int nPointerId)
 
     internal void Reset() => Used = false;
 
-    /// <summary>The nodes the pointer is over, from the innermost out.</summary>
-    public IReadOnlyList<Node> Hovered => m_hovered;
-
     public override string ToString() =>
         "Pointer " + PointerId + " at " + Position + (IsDragging ? " dragging " + PointerDrag : "") + (PointerPress is null ? "" : " pressing " + PointerPress);
 }

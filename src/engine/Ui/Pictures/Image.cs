@@ -131,12 +131,6 @@ public class Image : Graphic, IAnimatedFill
     /// <summary>The picture's own size.</summary>
     public override Vector2 PreferredSize => m_sprite?.Size ?? Rect.Size;
 
-    /// <summary>Gives the rectangle the picture's own size.</summary>
-    public void SetNativeSize()
-    {
-        if (m_sprite is not null) Rect.Size = m_sprite.Size;
-    }
-
     protected internal override void Fill(UiDrawList list, in UiFillContext context)
     {
         var texture = m_sprite?.Texture;

@@ -34,9 +34,6 @@ public static class Sprites
 
     internal static SpriteAtlas Atlas { get; } = new();
 
-    /// <summary>The atlas pages in use, for tools and the benchmarks.</summary>
-    public static IReadOnlyList<Texture> AtlasPages => Atlas.Pages;
-
     /// <summary>The picture at a path under "Pictures", or none when there is no such file or it cannot be read.</summary>
     public static Sprite? Load(string sPath)
     {

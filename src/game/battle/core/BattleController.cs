@@ -116,8 +116,6 @@ public sealed partial class BattleController : IGameController
         set => m_battleV = value;
     }
 
-    public SceneryController? sceneryBattleC => m_sceneryBattleC;
-
     /// <summary>The state of the running battle; <see cref="BattleState.Count"/> when none runs.</summary>
     public BattleState battleState => battleEngine?.battleState ?? BattleState.Count;
 

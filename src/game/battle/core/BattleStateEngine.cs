@@ -18,8 +18,6 @@ public sealed class BattleStateEngine : qnSceneComponent
 
     public BattleState battleState => m_battleState;
 
-    public BattleState prevBattleState => m_prevBattleState;
-
     public AssignDiceSubState assignDiceSubState => m_assignDiceSubState;
 
     public object? data => m_data;

@@ -15,8 +15,6 @@ public sealed class Dice2DModel
 
     public int nSide => m_nSide;
 
-    public int nInitSide => m_nInitSide;
-
     public bool bIsActivated => m_bIsActivated;
 
     /// <summary>The zero vector while no slot was chosen for the die.</summary>

@@ -17,13 +17,8 @@ public sealed class Dice3DModel
         0, 1, 0, -1, 0, 1, 1, -1, -1, 2, -2, 0, 0, 2, 2, -2, -2, 1, 1, -1, -1, 2, 2, -2, -2, 3, -3, 3, 3, -3, -3, 0, 0, 1, 1, -1, -1,
     ];
 
-    /// <summary>
-    /// The die's six local axes in reading order with the face each shows when it points up; opposite faces add up to 7.
-    /// </summary>
-    public static readonly IReadOnlyList<(Vector3 vAxis, int nFace)> FACES =
-    [
-        (Vector3.UnitY, 4), (-Vector3.UnitY, 3), (Vector3.UnitX, 6), (-Vector3.UnitX, 1), (Vector3.UnitZ, 2), (-Vector3.UnitZ, 5),
-    ];
+    /// <summary>The die's six local axes in reading order with the face each shows when it points up; opposite faces add up to 7.</summary>
+    public static IReadOnlyList<(Vector3 vAxis, int nFace)> FACES => DiceFairness.FACES;
 
     private int m_nResult = -1;
     private float m_fDisappearTime;
@@ -44,17 +39,5 @@ public sealed class Dice3DModel
     /// The face a die turned so shows: of its six axes, the one whose height (its dot product with world up) is greatest and above
     /// 0, a tie going to the earlier in <see cref="FACES"/>; -1 when none points up at all.
     /// </summary>
-    public static int ReadFace(Quaternion rotation)
-    {
-        var nFace = -1;
-        var fBest = 0f;
-        foreach (var (vAxis, nValue) in FACES)
-        {
-            var fUp = Vector3.Transform(vAxis, rotation).Y;
-            if (fUp <= fBest) continue;
-            fBest = fUp;
-            nFace = nValue;
-        }
-        return nFace;
-    }
+    public static int ReadFace(Quaternion rotation) => DiceFairness.ReadFace(rotation);
 }

@@ -35,8 +35,6 @@ public sealed class Dicebox3dView : qnSceneComponent, ITemplateView
 
     public RigidBody? rigidBody => m_rigidBody;
 
-    public double fStartFallTime => m_fStartFallTime;
-
     /// <summary>
     /// Puts the box at <paramref name="vPos"/>, held and hidden. The landing floor stays where the box comes to rest, the fall's
     /// height below its start.

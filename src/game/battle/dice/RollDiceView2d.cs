@@ -32,8 +32,6 @@ public sealed class RollDiceView2d : qnSceneComponent, ITemplateView
 
     public RollDiceModel? rolldiceM => m_rolldiceM;
 
-    public bool bNextButtonPressed => m_bNextButtonPressed;
-
     protected override void OnCreate()
     {
         base.OnCreate();

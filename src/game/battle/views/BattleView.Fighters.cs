@@ -10,8 +10,6 @@ public sealed partial class BattleView
 
     public IReadOnlyList<BattleFigure?> chara3dArrayV => m_chara3dArrayV;
 
-    public IReadOnlyList<int> nAttacker3dIndexArray => m_nAttacker3dIndexArray;
-
     public BattleFigure? playerChara3dV => m_chara3dArrayV[m_nAttacker3dIndexArray[0]];
 
     public BattleFigure? enemyChara3dV => m_chara3dArrayV[m_nAttacker3dIndexArray[1]];

@@ -101,17 +101,11 @@ public sealed partial class BattleView : qnSceneComponent, ITemplateView, IBattl
 
     public RerollDieButtonView? rerollDieButtonV => m_rerollDieButtonV;
 
-    public NotifView? notifFreeDiceV => m_notifFreeDiceV;
-
-    public IReadOnlyList<FxBattleView?> fxList => m_FxList;
-
     public IReadOnlyList<FxBattleView> fxDamageList => m_FxDamageList;
 
     public int nArrowCharaIndex => m_nArrowCharaIndex;
 
     public int nArrowRerollButtonIndex => m_nArrowRerollButtonIndex;
-
-    public bool bPlayFxImpact => m_bPlayFxImpact;
 
     public GameInputs? inputs => m_inputs;
 

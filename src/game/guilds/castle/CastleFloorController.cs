@@ -21,8 +21,6 @@ public sealed class CastleFloorController
 
     public CastleFloorMainMenu? mainMenuV => m_mainMenuV.IsAlive() ? m_mainMenuV : null;
 
-    public IReadOnlyList<CastleFloorView2d> floor2dListV => m_floor2dListV;
-
     public void Init(CastleModel? castleM, int nFloorId, int nFloorLvl)
     {
         m_floorM ??= new CastleFloorModel();

@@ -11,8 +11,6 @@ public sealed class CastleItemController
 
     public CastleItemModel? roomM => m_roomM;
 
-    public IReadOnlyList<CastleItemView> room3dListV => m_room3dListV;
-
     public CastleItemView2d? room2dV => m_room2dV.IsAlive() ? m_room2dV : null;
 
     public void Init(int nRoomId, qnXmlReader reader, CastleFloorModel? floorM)

@@ -15,8 +15,6 @@ public sealed class ChatController : IGameController
 
     public IReadOnlyList<ChatView> chatListV => m_chatListV ?? [];
 
-    public IReadOnlyList<ChatSummaryView> chatSummaryListV => m_chatSummaryListV ?? [];
-
     public int nGuildId => m_chatM.m_guildM?.nGuildId ?? -1;
 
     public void Init(GuildModel guildM)

@@ -9,8 +9,6 @@ public sealed class GuildJoinController : IGameController, INetGuildsList
     private readonly GuildJoindModel m_guildJoinM = new();
     private GuildJoinView? m_guildJoinV;
 
-    public GuildJoindModel guildJoinM => m_guildJoinM;
-
     public GuildTab currTab => m_guildJoinM.currTab;
 
     public GuildJoinView? guildJoinV => m_guildJoinV.IsAlive() ? m_guildJoinV : null;

@@ -198,8 +198,6 @@ public sealed class NewsMessage
 
     public string? sTextId => m_sTextId;
 
-    public string? sTextTitleId => m_sTextTitleId;
-
     public void SetId(int nId) => m_nId = nId;
 
     public void Init()

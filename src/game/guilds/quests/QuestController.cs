@@ -8,9 +8,6 @@ public sealed class QuestController
     private QuestModel? m_questM = new();
     private readonly List<QuestView> m_questListV = [];
 
-    /// <summary>The rows that show this quest.</summary>
-    public IReadOnlyList<QuestView> questViews => m_questListV;
-
     public QuestModel questM => m_questM ?? throw new InvalidOperationException("The quest has been destroyed.");
 
     public void Init(int nId) => questM.Init(nId);

@@ -10,9 +10,6 @@ public sealed class QuestInventoryController : IGameController
     private QuestInventoryModel? m_questInventoryM;
     private readonly List<QuestInventoryView> m_questInventoryListV = [];
 
-    /// <summary>The quest lists shown now.</summary>
-    public IReadOnlyList<QuestInventoryView> questInventoryViews => m_questInventoryListV;
-
     /// <inheritdoc cref="QuestInventoryModel(Func{WorldModel}, Func{int}, Func{bool})"/>
     public QuestInventoryController(Func<WorldModel> worldModel, Func<int> playerGuildId, Func<bool> bPvPAvailable) =>
         m_questInventoryM = new QuestInventoryModel(worldModel, playerGuildId, bPvPAvailable);

@@ -1,24 +1,15 @@
 namespace Rollmire.Game;
 
 /// <summary>The guild card in a popup; its payload is the guild's controller.</summary>
-public sealed class GuildDescPopupView : PopupView
+public sealed class GuildDescPopupView : HostingPopupView<GuildController, GuildView>
 {
     public UiRect? oRootGuild;
 
-    private GuildView? m_guildV;
+    public GuildView? guildV => hostedV;
 
-    public GuildView? guildV => m_guildV;
+    protected override UiRect? hostRoot => oRootGuild;
 
-    public override void Init(PopupController popupC, PopupModel popupM)
-    {
-        base.Init(popupC, popupM);
-        if (popupM.data is GuildController guildC && oRootGuild is not null) m_guildV = guildC.GetView(oRootGuild);
-    }
+    protected override GuildView? MakeView(GuildController guildC, UiRect rRoot) => guildC.GetView(rRoot);
 
-    protected override void OnRemoved()
-    {
-        base.OnRemoved();
-        if (m_guildV is not null) m_guildV.Release();
-        m_guildV = null;
-    }
+    protected override void ReleaseView(GuildView view) => view.Release();
 }

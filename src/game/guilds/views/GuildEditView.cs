@@ -36,8 +36,6 @@ public sealed class GuildEditView : qnSceneComponent, ITemplateView
 
     public bool bNameOk => m_bNameOk;
 
-    public bool bDescOk => m_bDescOk;
-
     public int nCurrTeeth => m_nCurrTeeth;
 
     public GuildController? guildC => m_guildC;

@@ -20,10 +20,6 @@ public sealed class GuildMainView : qnSceneComponent, ITemplateView
     private ChatSummaryView? m_chatSummaryV;
     private CastleSummaryView? m_castleSummaryV;
 
-    public GuildSummaryView? guildSummaryV => m_guildSummaryV;
-
-    public ChatSummaryView? chatSummaryV => m_chatSummaryV;
-
     public CastleSummaryView? castleSummaryV => m_castleSummaryV;
 
     public void Init(GuildController guildC, UiRect rRoot)

@@ -13,8 +13,6 @@ public sealed class AbilityController
 
     public IReadOnlyList<AbilityEffectController> effectListC => m_effectListC ?? [];
 
-    public ViewList<object>? ability2dListV => m_ability2dListV;
-
     public AbilityModel AddGearAbility(GearModel gearM)
     {
         m_abilityM!.SetGear(gearM);

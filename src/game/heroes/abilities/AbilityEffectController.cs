@@ -16,8 +16,6 @@ public sealed class AbilityEffectController
 
     public AbilityModel? abilityM => m_abilityM;
 
-    public ViewList<IAbilityEffectIcon>? effect2dListV => m_effect2dListV;
-
     public void Init(AbilityModel abilityM)
     {
         m_abilityM = abilityM;

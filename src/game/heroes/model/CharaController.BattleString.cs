@@ -107,10 +107,6 @@ public sealed partial class CharaController
     }
 
     /// <summary>
-    /// An armour part string (id, kind, level, anchor, and optional ornaments joined by the at sign, all joined by "|"): the
-    /// part goes into the team's armour inventory for this hero's kind and on its anchor, without request.
-    /// </summary>
-    /// <summary>
     /// The parts a level-up answer grants, worn: every one of "Armors" when the answer lists them (a jump of several levels opens
     /// several anchors), else the single "sArmor".
     /// </summary>
@@ -124,6 +120,10 @@ public sealed partial class CharaController
         AddArmorPartToChara(reply.GetParamString("sArmor"), teamC);
     }
 
+    /// <summary>
+    /// An armour part string (id, kind, level, anchor, and optional ornaments joined by the at sign, all joined by "|"): the
+    /// part goes into the team's armour inventory for this hero's kind and on its anchor, without request.
+    /// </summary>
     public void AddArmorPartToChara(string? sArmor, TeamController? teamC)
     {
         if (string.IsNullOrEmpty(sArmor) || teamC is null || m_charaM is null) return;

@@ -52,8 +52,6 @@ public sealed partial class CharaController : IGameController, INetChara
 
     public AbilitiesController? abilitiesC => m_abilitiesC;
 
-    public DungeonController? dungeonC => m_dungeonC;
-
     public bool bInitDone => m_bInitDone;
 
     public ViewList<IChara3DView> chara3DViews => m_chara3DViews;

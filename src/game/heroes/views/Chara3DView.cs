@@ -74,8 +74,6 @@ public sealed class Chara3DView : qnSceneComponent, ITemplateView, IChara3DView
 
     public IReadOnlyDictionary<string, Node> m_charaBonesDicView => m_charaBonesDic ?? [];
 
-    public IReadOnlyList<Node> minions3dV => m_minions3dV ?? [];
-
     /// <summary>The model held at a gear anchor, or none.</summary>
     public Node? GetGearModel(int nAnchor) => Cell(m_gearViews, nAnchor)?.Node;
 

@@ -40,8 +40,6 @@ public sealed class CharaDescPopupView : PopupView
 
     public CharaModel? charaM => m_charaM;
 
-    public string sPurchaseParam => m_sPurchaseParam;
-
     protected override void OnCreate()
     {
         base.OnCreate();

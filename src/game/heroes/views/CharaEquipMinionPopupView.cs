@@ -15,8 +15,6 @@ public sealed class CharaEquipMinionPopupView : HeroEquipPopupBase
 
     private MinionsCharaView? m_minionsCharaView;
 
-    public MinionsCharaView? minionsCharaView => m_minionsCharaView;
-
     protected override void ShowRow(CharaController heroC, CharaModel heroM)
     {
         m_minionsCharaView = heroC.GetMinionsView(InventoryItemUse.InEquipedForUnequip, m_minionsParent);

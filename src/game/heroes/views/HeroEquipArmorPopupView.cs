@@ -7,8 +7,6 @@ public sealed class HeroEquipArmorPopupView : HeroEquipPopupBase
 
     private CharaArmorsView? m_charaArmorsView;
 
-    public CharaArmorsView? charaArmorsView => m_charaArmorsView;
-
     protected override void ShowRow(CharaController heroC, CharaModel heroM)
     {
         m_charaArmorsView = heroC.GetArmorsView(InventoryItemUse.InEquipedForUnequip, rRootArmors);

@@ -65,10 +65,6 @@ public sealed class HeroPopupView : PopupView, IRefreshablePopup
 
     public Chara3DView? chara3dV => m_chara3dV;
 
-    public GaugesView? gaugesV => m_gaugesV;
-
-    public bool bIsFullscreen => m_bIsFullscreen;
-
     public bool bArmorsPreviewShown => m_charaArmorsView is not null;
 
     /// <summary>Where this popup's stage stands: hero popups stacked on one another stand 1000 apart.</summary>

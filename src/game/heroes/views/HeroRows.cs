@@ -211,8 +211,6 @@ public sealed class MinionsCharaView : qnSceneComponent, ITemplateView, IHeroRow
 
     public IReadOnlyList<Minion2DView> minion2dListV => m_minion2dListV ?? [];
 
-    public EmptySlotMinionView? emptySlotMinionV => m_emptySlotMinionV;
-
     public void Init(InventoryItemUse eUse, CharaController charaC)
     {
         m_charaC = charaC;

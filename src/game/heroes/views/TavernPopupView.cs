@@ -45,10 +45,6 @@ public sealed class TavernPopupView : PopupView, IRecruitPopup
 
     public IReadOnlyList<Image?> oCharaIcoList => [oCharaIco0, oCharaIco1, oCharaIco2];
 
-    public IReadOnlyList<CharaController?> charaRecruitC => m_charaRecruitC;
-
-    public IReadOnlyList<Chara3DView?> charaRecruit3dV => m_charaRecruit3dV;
-
     public int nSelectedCharaId => m_nSelectedCharaId;
 
     public bool bGainedXp => m_bGainedXp;

@@ -27,8 +27,6 @@ public sealed class ArmorController : ItemController<ArmorModel>, IUpgradableIte
 
     public override ViewList<object> item3dViews => m_armor3dViews;
 
-    public ViewList<IItemSlotRow> armorOrnamentsViews => m_armorOrnamentsViews;
-
     /// <summary>Makes the part, sets the ornaments it names from the human player's ornaments, and joins the bus.</summary>
     public void Init(ArmorDef def, int nId, int nLevel, int[]? nOrnamentsId, int nAnchorId)
     {

@@ -28,8 +28,6 @@ public sealed class GearController : ItemController<GearModel>, IUpgradableItem,
 
     public override ViewList<object> item3dViews => m_gear3dViews;
 
-    public ViewList<IItemSlotRow> gearStonesViews => m_gearStonesViews;
-
     /// <summary>Makes the gear, sets the stones it names from the human player's stones, and joins the bus.</summary>
     public void Init(GearDef def, int nId, int nLevel, int[]? nStonesId)
     {

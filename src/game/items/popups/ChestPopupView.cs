@@ -86,8 +86,6 @@ public sealed class ChestPopupView : PopupView, IChestPurchasePopup
 
     public bool bIsOpening => m_bIsOpening;
 
-    public bool bIsActive => m_bIsActive;
-
     /// <summary>Opened from stock (the free button), else bought (the buy button).</summary>
     public bool bFree => m_bFree;
 

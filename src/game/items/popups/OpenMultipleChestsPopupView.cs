@@ -41,8 +41,6 @@ public sealed class OpenMultipleChestsPopupView : PopupView, IChestPurchasePopup
 
     public int nChests => m_nChests;
 
-    public int nReceivedChests => m_nReceivedChests;
-
     public int nRewardsPerLine => m_nRewardsPerLine;
 
     /// <summary>The pictures shown, in the order the items came.</summary>

@@ -8,7 +8,7 @@ namespace Rollmire.Game;
 /// inventory, and the coins arrive, with the server's answer.
 /// </summary>
 public abstract class SellItemPopupView<TController> : PopupView
-    where TController : class
+    where TController : class, IInventoryItem
 {
     public qnLocalizedRichText? oDescText;
     public qnLocalizedRichText? oTextPrice;
@@ -26,7 +26,8 @@ public abstract class SellItemPopupView<TController> : PopupView
     /// <summary>The wallet's kind for the item sold.</summary>
     protected abstract ShopItemType eCostType { get; }
 
-    protected abstract int nItemId { get; }
+    /// <summary>The item's id on the server; -1 when there is none.</summary>
+    protected int nItemId => m_itemC?.itemModel?.nId ?? -1;
 
     protected abstract string? sIconPath { get; }
 

@@ -7,8 +7,6 @@ public sealed class SellGearPopupView : SellItemPopupView<GearController>
 
     protected override ShopItemType eCostType => ShopItemType.Gear;
 
-    protected override int nItemId => m_itemC?.nId ?? -1;
-
     protected override string? sIconPath => ChestPopups.GetIconPath(m_itemC);
 
     public override int GetPrice() => m_itemC?.gearM?.GetCurrLevelDef().m_nSellPrice ?? 0;
@@ -20,8 +18,6 @@ public sealed class SellArmorPopupView : SellItemPopupView<ArmorController>
     protected override string sDescTextId => "str_popup_sell_armor_desc";
 
     protected override ShopItemType eCostType => ShopItemType.Armor;
-
-    protected override int nItemId => m_itemC?.nId ?? -1;
 
     protected override string? sIconPath => ChestPopups.GetIconPath(m_itemC);
 
@@ -35,8 +31,6 @@ public sealed class SellStonePopupView : SellItemPopupView<StoneController>
 
     protected override ShopItemType eCostType => ShopItemType.Stone;
 
-    protected override int nItemId => m_itemC?.nId ?? -1;
-
     protected override string? sIconPath => ChestPopups.GetIconPath(m_itemC);
 
     public override int GetPrice() => m_itemC?.stoneM?.GetCurrLevelDef().m_nSellPrice ?? 0;
@@ -49,8 +43,6 @@ public sealed class SellOrnamentPopupView : SellItemPopupView<OrnamentController
 
     protected override ShopItemType eCostType => ShopItemType.Ornament;
 
-    protected override int nItemId => m_itemC?.nId ?? -1;
-
     protected override string? sIconPath => m_itemC?.ornamentM is { } ornamentM ? "Textures/Ornaments/" + ornamentM.ornamentDef.m_sIconName : null;
 
     public override int GetPrice() => m_itemC?.ornamentM?.GetCurrLevelDef().m_nSellPrice ?? 0;
@@ -62,8 +54,6 @@ public sealed class SellMinionPopupView : SellItemPopupView<MinionController>
     protected override string sDescTextId => "str_popup_sell_minion_desc";
 
     protected override ShopItemType eCostType => ShopItemType.Minion;
-
-    protected override int nItemId => m_itemC?.nId ?? -1;
 
     protected override string? sIconPath => m_itemC?.minionM is { } minionM ? "Textures/Minions/" + minionM.minionDef.m_sIconName : null;
 

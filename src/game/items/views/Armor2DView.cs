@@ -29,8 +29,6 @@ public sealed class Armor2DView : ItemCard2DView<ArmorModel>, IAbilityCard
 
     public CharaModel? charaM => m_charaM;
 
-    public bool bDisplayWarning => m_bDisplayWarning;
-
     public IReadOnlyList<Image> oImgOrnament => m_imgOrnaments;
 
     protected override ItemController<ArmorModel>? itemC => m_armorC;

@@ -13,8 +13,6 @@ public sealed class ArmorEquipPopupView : SlotsEquipPopupView<ArmorModel, ArmorO
 
     public ArmorModel? armorM => m_itemM;
 
-    public ArmorOrnamentsView? armorOrnamentsView => m_armorOrnamentsView;
-
     protected override ArmorOrnamentsView? slotsView
     {
         get => m_armorOrnamentsView;

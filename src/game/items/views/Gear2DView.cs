@@ -39,8 +39,6 @@ public sealed class Gear2DView : ItemCard2DView<GearModel>, IAbilityCard
 
     public IReadOnlyList<Dice2DController> diceListC => m_diceListC;
 
-    public IReadOnlyList<DiceForGearInventory> diceBasicListV => m_diceBasicListV;
-
     /// <summary>The stone images, one per stone slot.</summary>
     public IReadOnlyList<Image> oImgStone => m_imgStones;
 

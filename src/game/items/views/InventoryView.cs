@@ -51,8 +51,6 @@ public sealed class InventoryView : qnSceneComponent, ITemplateView, IInventoryV
 
     public InventoryType inventoryType => m_inventoryType;
 
-    public int nFamilyFilter => m_nFamilyFilter;
-
     /// <summary>Whether a refresh came while the grid stood on a hidden page and waits for the page to be shown.</summary>
     public bool bStale => m_bStale;
 

@@ -21,8 +21,6 @@ public sealed class MinionPopupView : ItemPopupView, IRefreshablePopup
 
     public MinionController? minionC => m_minionC;
 
-    public Minion3DView? minion3dV => m_minion3dV;
-
     protected override qnLocalizedRichText nameText => oTextMinionName;
 
     protected override qnLocalizedRichText levelText => oTextMinionLevel;

@@ -319,8 +319,6 @@ public sealed class ConquestController : IGameController
     // The popup that a confirmed move, landing or departure opens, with its hero.
     private (PopupType eType, int nCharaId)? m_pendingPopup;
 
-    public (PopupType eType, int nCharaId)? pendingPopup => m_pendingPopup;
-
     /// <summary>Opens the popup of an action the server has confirmed, once no chest popup is on top.</summary>
     private void OpenConfirmedPopup(NetMessage msg)
     {

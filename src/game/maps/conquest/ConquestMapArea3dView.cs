@@ -25,8 +25,6 @@ public sealed class ConquestMapArea3dView : qnSceneComponent
 
     public Vector3[][] m_vBorderNormals => m_areaMesh?.m_vBorderNormals ?? [];
 
-    public IReadOnlyList<Node> oTrees => m_oTrees;
-
     /// <summary>One toon material for every ground area (their colours are in the vertices), one tinted for the sea.</summary>
     private static Material GroundMaterial => s_groundMaterial ??= new Material(Shader.TOON, "IslandGround");
 

@@ -53,8 +53,6 @@ public sealed class Hexmap3dView : qnSceneComponent
 
     public Mesh? meshCharaLvl => m_mesh_charaLvl;
 
-    public MeshCollider? meshCollider => m_meshCollider;
-
     public Node? fxSelectedCell => m_oFxSelectedCell;
 
     public Node? fxTargetMoveCell => m_oFxTargetMoveCell;

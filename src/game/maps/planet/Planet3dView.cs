@@ -65,8 +65,6 @@ public sealed class Planet3dView : qnSceneComponent, ITemplateView
 
     public PlanetController? planetC => m_planetC;
 
-    public bool bKeepRotating => m_bKeepRotating;
-
     /// <summary>The last manual step in degrees; 0 when none is stored.</summary>
     public float fCurrAngle => m_fCurrAngle;
 

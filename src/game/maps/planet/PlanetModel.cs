@@ -30,10 +30,6 @@ public sealed class PlanetModel
 
     public IReadOnlyList<TerrainController> terrainsC => m_terrainsC;
 
-    public IReadOnlyList<TerrainController> oceansC => m_oceansC;
-
-    public TerrainController? skyC => m_skyC;
-
     public PlanetShape shape => m_planet3dV?.shape ?? new PlanetShape();
 
     public int m_nTerrains => Math.Max(0, m_planet3dV?.shape.nTerrains ?? 0);

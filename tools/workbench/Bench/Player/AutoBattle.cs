@@ -5,8 +5,9 @@ namespace Rollmire.Workbench;
 /// <summary>
 /// Plays one battle of the running game to its end as a sensible player: throws with the finger, places each die where the
 /// game's own rating of a gear's dice (the enemy's) says it does most, gives the hero's power the dice no gear can use when
-/// together they fill it, sets aside for a reroll the others while rerolls are left, gives the rest to the hero's power, skips the playback, takes the result and the chest roll, and opens
-/// the chests won. Every step goes through the handler the battle's own control raises.
+/// together they fill it, sets aside for a reroll the others while rerolls are left and a gear or the power still wants
+/// dice, gives the rest to the hero's power, skips the playback, takes the result and the chest roll, and opens the chests
+/// won. Every step goes through the handler the battle's own control raises.
 /// </summary>
 public sealed class AutoBattle(AutoPlayerGame game, Random random)
 {
@@ -119,7 +120,7 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
             }
             Duels = Math.Max(Duels, Battle.battleM?.nTurn ?? 0);
             lastState = state;
-            game.Host.Step();
+            game.Step();
         }
         game.Settle();
         OpenChestRooms();
@@ -137,7 +138,7 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
         for (var i = 1; i <= 5; i++)
         {
             game.Host.Queue(InputEvent.Move(vFrom + vSwipe * i));
-            game.Host.Step();
+            game.Step();
         }
         game.Host.Queue(InputEvent.Up(vFrom + vSwipe * 6));
         game.PlayUntil(() => Battle.battleState is not (BattleState.MOVE_DICE_TO_FINGER or BattleState.WAIT_PLAYER_TOUCH_DICE), 5);
@@ -146,7 +147,7 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
     /// <summary>
     /// One die placed: on the gear the enemy's own rating finds best among those the dice fill whole; else on the hero's power
     /// when the dice left fill it this roll; while rerolls are left, on a gear the dice fill part way, or else set aside for
-    /// the reroll; without, on the hero's power.
+    /// the reroll when a gear is still to fill or the power is not yet full; otherwise on the hero's power.
     /// </summary>
     private void PlaceOne()
     {
@@ -179,22 +180,24 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
         if (best?.assignedDice.FirstOrDefault()?.rolledDiceM is { } dieM)
         {
             WorldController.TriggerWorldEvent(WorldEvent.DICE_2D_TOUCHED, dieM, null);
-            game.Host.Step();
+            game.Step();
             var nCell = IndexOf(cells, best.gearV);
             WorldController.TriggerWorldEvent(WorldEvent.INVISIBLE_BUTTON_TOUCHED, nCell, null);
-            game.Host.Step(2);
+            game.Step(2);
             // A die the gear refused (an ability, a rule the rating does not see) goes to the hero instead.
             if (dieM.bRolledButNotAssignedYet && Battle.battleState == BattleState.IN_PLAYER_PUT_DICE_ON_GEARS) ToHero(dieM, cells.Count);
             return;
         }
-        // No gear wants these dice: the highest goes to the hero's power, unless a reroll may make it useful.
-        var die = dice.OrderBy(d => bRerollLeft ? d.dice2dM!.nSide : -d.dice2dM!.nSide).First().dice2dM!;
-        if (bRerollLeft)
+        // No gear wants these dice: the highest goes to the hero's power, unless a reroll may make it useful. A reroll helps
+        // only a gear still to fill or a power not yet full; with none, it would hand the opponent new dice for nothing.
+        var bRerollHelps = bRerollLeft && (candidates.Count > 0 || fightM is { bPowerActive: false });
+        var die = dice.OrderBy(d => bRerollHelps ? d.dice2dM!.nSide : -d.dice2dM!.nSide).First().dice2dM!;
+        if (bRerollHelps)
         {
             WorldController.TriggerWorldEvent(WorldEvent.DICE_2D_TOUCHED, die, null);
-            game.Host.Step();
+            game.Step();
             WorldController.TriggerWorldEvent(WorldEvent.REROLL_THIS_DIE_BUTTON_TOUCHED, null, null);
-            game.Host.Step(2);
+            game.Step(2);
             return;
         }
         ToHero(die, cells.Count);
@@ -203,9 +206,9 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
     private void ToHero(Dice2DModel dieM, int nCells)
     {
         WorldController.TriggerWorldEvent(WorldEvent.DICE_2D_TOUCHED, dieM, null);
-        game.Host.Step();
+        game.Step();
         WorldController.TriggerWorldEvent(WorldEvent.INVISIBLE_BUTTON_TOUCHED, nCells, null);
-        game.Host.Step(2);
+        game.Step(2);
     }
 
     private static int IndexOf(IReadOnlyList<BattleGear?> cells, BattleGear gear)
@@ -228,14 +231,14 @@ public sealed class AutoBattle(AutoPlayerGame game, Random random)
             game.Settle();
         }
         if (game.PlayUntil(() => Battle.battleState != BattleState.IN_CHEST_REWARD_ROLL_RESULT, 10)) return;
-        // The panel never offered its chest, or never heard it was given: the battle is left as its exit leaves it, and a
-        // chest that reached the stock is opened between fights.
-        ChestRollsLeft++;
-        WorldController.TriggerWorldEvent(WorldEvent.EXIT_BATTLE, null, null);
+        // The panel never offered its chest, or never heard it was given: a player would be stuck there, and so is the run.
+        ChestRollsStuck++;
+        throw new InvalidOperationException("The chest roll never handed its chest; the reward panel's give button "
+            + (Give(Battle) is { ActiveInHierarchy: true } ? "stayed" : "never showed") + ".");
     }
 
-    /// <summary>Chest rolls that never came to a chest to take and were left.</summary>
-    public int ChestRollsLeft { get; private set; }
+    /// <summary>Chest rolls that never came to a chest to take, each of which ends the run.</summary>
+    public int ChestRollsStuck { get; private set; }
 
     /// <summary>Each chest room opened: its open button, the items rising, its exit.</summary>
     public void OpenChestRooms()

@@ -25,6 +25,7 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
     private int m_nSkill;
     private int m_nOnlineWins;
     private int m_nLostToSame;
+    private int m_nQuestsToldAt;
 
     /// <summary>
     /// Tower fights lost in a row to the opponent kept, after which a player asks the tower for another; one that went
@@ -59,7 +60,20 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
             Say("The run broke off: " + exception.Message);
         }
         m_run.HighestLevel = Player.charaC.Values.Max(h => h.charaM?.nCurrLevel ?? 0);
+        if (m_run.PvpUnlockedAfter is null) SayQuests(QuestInventoryType.UnlockPvP);
+        if (m_run.GuildsUnlockedAfter is null) SayQuests(QuestInventoryType.UnlockGuilds);
         return m_run;
+    }
+
+    // A list of quests that never opened its feature, with how far each quest came.
+    private void SayQuests(QuestInventoryType eType)
+    {
+        if (game.World.questInventoryC is not { } quests) return;
+        Say("  still closed, " + eType + ": " + string.Join(", ", quests.GetQuestList(eType).Select(q =>
+            q.questM.questDef.m_questType + " " + Text(q.questM.nCurrObjective) + "/" + Text(q.questM.questDef.m_nObjective))));
+        foreach (var heroM in Player.charaC.Values.Select(h => h.charaM).OfType<CharaModel>())
+            Say("    " + heroM.sCharaDefId + " level " + Text(heroM.nCurrLevel) + " on task " + heroM.trainingType + ", " + Text((int)heroM.fRemainingTrainingTime) + " s left"
+                + (heroM.bSendingTaskMsg ? ", its reward asked for" : ""));
     }
 
     private void Say(string sLine)
@@ -310,6 +324,13 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
             m_run.GuildsUnlockedAfter = nFights;
             Say("  the guilds opened after " + Text(nFights) + " fights");
         }
+        // Every ten fights a feature still closed tells how far its quests came.
+        if (nFights > 0 && nFights % 10 == 0 && nFights != m_nQuestsToldAt)
+        {
+            m_nQuestsToldAt = nFights;
+            if (m_run.PvpUnlockedAfter is null) SayQuests(QuestInventoryType.UnlockPvP);
+            if (m_run.GuildsUnlockedAfter is null) SayQuests(QuestInventoryType.UnlockGuilds);
+        }
         if (m_run.SecondHeroAfter is null && Player.charaC.Count >= 2) m_run.SecondHeroAfter = nFights;
         if (m_run.LevelTenAfter is null && Player.charaC.Values.Any(h => h.charaM?.nCurrLevel >= 10))
         {
@@ -341,10 +362,17 @@ public sealed class AutoPlayer(AutoPlayerGame game, int nSeed)
             }
         }
         var battle = new AutoBattle(game, m_random);
-        battle.Play(() => OnPotionOffer());
+        try
+        {
+            battle.Play(() => OnPotionOffer());
+        }
+        finally
+        {
+            m_run.ChestRollsStuck += battle.ChestRollsStuck;
+        }
         if (eKind == BattleType.Leaderboard && battle.Won) m_nOnlineWins++;
         var fight = new PlayerFight(m_run.Fights.Count + 1, eKind == BattleType.Offline ? "tower" : "leaderboard", heroM.sCharaDefId, nLevel,
-            battle.OpponentLevel, nFloor, battle.Won, battle.Duels, battle.Won ? battle.ChestsWon : 0, (battle.Opponent + (battle.LeftStalled ? ", left going nowhere" : "") + (battle.ChestRollsLeft > 0 ? ", chest roll left" : "")).Trim());
+            battle.OpponentLevel, nFloor, battle.Won, battle.Duels, battle.Won ? battle.ChestsWon : 0, (battle.Opponent + (battle.LeftStalled ? ", left going nowhere" : "")).Trim());
         // A tower duel that went nowhere is not fought again at once: the next visit asks for another opponent.
         m_nLostToSame = eKind != BattleType.Offline || battle.Won ? 0 : battle.LeftStalled ? LOSSES_BEFORE_NEW_OPPONENT : m_nLostToSame + 1;
         m_run.Fights.Add(fight);

@@ -123,12 +123,25 @@ public sealed class AutoPlayerGame : IDisposable, IGameController
         try
         {
             Driver.Tap(sName);
-            Host.Step();
+            Step();
             return true;
         }
         catch (UiDriverException)
         {
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Runs that many ordinary frames, the server's clock following each: a server left behind the game's clock would find
+    /// a task the game has seen end still running, and refuse its end.
+    /// </summary>
+    public void Step(int nFrames = 1)
+    {
+        for (var i = 0; i < nFrames; i++)
+        {
+            Host.Step();
+            SyncClock();
         }
     }
 

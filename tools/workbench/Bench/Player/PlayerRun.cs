@@ -41,6 +41,9 @@ public sealed class PlayerRun
     /// <summary>Steps at which the player could neither fight nor do anything else.</summary>
     public int IdleSteps { get; set; }
 
+    /// <summary>Chest rolls after a won battle that never handed their chest; the first ends the run.</summary>
+    public int ChestRollsStuck { get; set; }
+
     /// <summary>Game time the player let pass while its heroes healed, in seconds.</summary>
     public double WaitedSeconds { get; set; }
 
@@ -56,7 +59,7 @@ public sealed class PlayerRun
 
 /// <summary>The figures of several runs of the automatic player, as the bench holds them against their budgets.</summary>
 public sealed record PlayerFigures(double FirstFiveWinPercent, double LaterWinPercent, int? WorstPvpUnlock, int? WorstGuildsUnlock,
-    double SecondHeroPercent, double LevelTenPercent, int IdleSteps, int Faults, int Fights)
+    double SecondHeroPercent, double LevelTenPercent, int IdleSteps, int Faults, int Fights, int ChestRollsStuck)
 {
     public const int FIRST_FIGHTS = 5;
 
@@ -79,6 +82,7 @@ public sealed record PlayerFigures(double FirstFiveWinPercent, double LaterWinPe
             Percent(runs.Count(r => r.LevelTenAfter is not null && r.StorePurchases == 0), runs.Count),
             runs.Sum(r => r.IdleSteps),
             runs.Count(r => r.Fault.Length > 0),
-            runs.Sum(r => r.Fights.Count));
+            runs.Sum(r => r.Fights.Count),
+            runs.Sum(r => r.ChestRollsStuck));
     }
 }

@@ -23,8 +23,6 @@ public sealed class CameraCastleFloorView : qnSceneComponent
     private float m_fPinchRatio = 1f;
     private Routine? m_inertiaRoutine;
 
-    public float fFoV => m_fFoV;
-
     public Vector3 vMove => m_vMove;
 
     public float fPinchRatio => m_fPinchRatio;

@@ -1,24 +1,18 @@
 namespace Rollmire.Game;
 
 /// <summary>The hall of fame in a popup; its payload is the hall of fame's controller.</summary>
-public sealed class ConquestHallOfFamePopupView : PopupView
+public sealed class ConquestHallOfFamePopupView : HostingPopupView<ConquestHallOfFameController, ConquestHallOfFameView>
 {
     public UiRect? oRootHallOfFame;
 
-    private ConquestHallOfFameView? m_hallOfFameV;
+    public ConquestHallOfFameView? hallOfFameV => hostedV.IsAlive() ? hostedV : null;
 
-    public ConquestHallOfFameView? hallOfFameV => m_hallOfFameV.IsAlive() ? m_hallOfFameV : null;
+    protected override UiRect? hostRoot => oRootHallOfFame;
 
-    public override void Init(PopupController popupC, PopupModel popupM)
+    protected override ConquestHallOfFameView? MakeView(ConquestHallOfFameController fameC, UiRect rRoot) => fameC.GetHallOfFameView(rRoot);
+
+    protected override void ReleaseView(ConquestHallOfFameView view)
     {
-        base.Init(popupC, popupM);
-        if (popupM.data is ConquestHallOfFameController fameC && oRootHallOfFame is not null) m_hallOfFameV = fameC.GetHallOfFameView(oRootHallOfFame);
-    }
-
-    protected override void OnRemoved()
-    {
-        if (m_hallOfFameV.IsAlive()) m_hallOfFameV.Release();
-        m_hallOfFameV = null;
-        base.OnRemoved();
+        if (view.IsAlive()) view.Release();
     }
 }

@@ -87,10 +87,6 @@ public sealed class ConquestMoveCharaPopupView : PopupView
 
     public eMoveType moveType => m_moveType;
 
-    public HexcellModel? startCellM => m_startCellM;
-
-    public HexcellModel? targetCellM => m_targetCellM;
-
     public CharaModel? playerCharaM => m_playerCharaM;
 
     public CharaModel? targetCharaM => m_targetCharaM;

@@ -1,24 +1,18 @@
 namespace Rollmire.Game;
 
 /// <summary>The conquest ranking in a popup; its payload is the conquest controller.</summary>
-public sealed class ConquestRankingPopupView : PopupView
+public sealed class ConquestRankingPopupView : HostingPopupView<ConquestController, ConquestRankingView>
 {
     public UiRect? oRootRanking;
 
-    private ConquestRankingView? m_rankingV;
+    public ConquestRankingView? rankingV => hostedV.IsAlive() ? hostedV : null;
 
-    public ConquestRankingView? rankingV => m_rankingV.IsAlive() ? m_rankingV : null;
+    protected override UiRect? hostRoot => oRootRanking;
 
-    public override void Init(PopupController popupC, PopupModel popupM)
+    protected override ConquestRankingView? MakeView(ConquestController conquestC, UiRect rRoot) => conquestC.GetRankingView(rRoot);
+
+    protected override void ReleaseView(ConquestRankingView view)
     {
-        base.Init(popupC, popupM);
-        if (popupM.data is ConquestController conquestC && oRootRanking is not null) m_rankingV = conquestC.GetRankingView(oRootRanking);
-    }
-
-    protected override void OnRemoved()
-    {
-        if (m_rankingV.IsAlive()) m_rankingV.Release();
-        m_rankingV = null;
-        base.OnRemoved();
+        if (view.IsAlive()) view.Release();
     }
 }

@@ -1,4 +1,4 @@
-namespace Rollmire.Game;
+namespace Rollmire.Services;
 
 /// <summary>
 /// A title ribbon grows wider for a long title, so that the title keeps a readable size in every language: from the
