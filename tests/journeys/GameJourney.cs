@@ -59,6 +59,9 @@ public sealed class GameJourney : IAsyncDisposable
 
     public Node? Bumper => Host.Scene.Roots.FirstOrDefault(n => n.Name == "Bumper" && !n.IsDestroyed);
 
+    /// <summary>The seed of a journey server's chance unless the journey gives its own.</summary>
+    public const int SERVER_SEED = 7;
+
     /// <summary>The server's clock: the real time, moved on by what a journey skips.</summary>
     public SkippingClock ServerClock { get; } = new();
 
@@ -72,12 +75,14 @@ public sealed class GameJourney : IAsyncDisposable
     /// Starts the local server on the journey's address and data, on the game's own tables, so that what it deals is what
     /// the game knows; a lowest client version refuses older games, the timed jobs may be run on demand, a seeded chance
     /// deals the same loot again, and a clock of the test's own (else <see cref="ServerClock"/>) steps the server's days.
+    /// Without a chance of its own, a journey's server deals by <see cref="SERVER_SEED"/>: the same chests, pools and
+    /// opponents at every run, so that a journey that passes once passes again.
     /// </summary>
     public async Task StartServer(string sMinimumClientVersion = "", bool bAllowDebugJobs = false, Random? random = null,
         TimeProvider? clock = null) =>
         m_server = await GameServer.StartAsync(new ServerOptions
         {
-            Random = random ?? new Random(),
+            Random = random ?? new Random(SERVER_SEED),
             Clock = clock ?? ServerClock,
             DataFolder = m_sDataFolder,
             Urls = ServerUrl,

@@ -38,6 +38,8 @@ public static class LoginState
         reply["nBattleCharaId"] = BandStore.Text(BandStore.Read(db, nUserId, BandType.Leaderboard));
         reply["Stock"] = Stock(db, nUserId);
         reply["HealPotions"] = HealPotions.Text(db, nUserId, now, definitions);
+        // The client may send a request again under its id, knowing it will not be applied twice.
+        reply["bRequestIds"] = true;
         reply["News"] = new JsonArray([.. NewsBox.Deliver(db, nUserId, now).Select(sMessage => JsonValue.Create(sMessage))]);
     }
 

@@ -10,7 +10,8 @@ namespace Rollmire.Server.Protocol;
 
 /// <summary>
 /// Handles requests one at a time, each in one transaction that is committed before the reply leaves and only when the
-/// reply is NONE: a refused, unreadable or failed request changes nothing.
+/// reply is NONE: a refused, unreadable or failed request changes nothing. A request that carries an id is answered once:
+/// sent again under the same id, it gets the kept answer.
 /// </summary>
 public sealed class Dispatcher(GameDatabase database, MethodTable table, JobRunner jobs, ServerOptions options, ILogger log)
     : IAsyncDisposable
@@ -99,6 +100,16 @@ public sealed class Dispatcher(GameDatabase database, MethodTable table, JobRunn
         jobs.CatchUp(db, now);
         if (nUserId >= 0) jobs.CatchUpAccount(db, nUserId, now);
 
+        // A request sent again under its id gets the answer it was given, and is not applied again.
+        string? sRequestId = nUserId >= 0 ? AnswerStore.RequestId(parameters) : null;
+        if (sRequestId is not null && AnswerStore.Find(db, nUserId, sRequestId) is var (sKeptMethod, kept))
+        {
+            if (!string.Equals(sKeptMethod, entry.Name, StringComparison.Ordinal)) return MethodReply.Refuse();
+            db.Commit();
+            kept[AnswerStore.REPEATED] = true;
+            return MethodReply.Ok(kept);
+        }
+
         var reply = entry.Handler(new MethodContext
         {
             Method = entry.Name,
@@ -111,7 +122,11 @@ public sealed class Dispatcher(GameDatabase database, MethodTable table, JobRunn
             Jobs = jobs,
             UserId = nUserId,
         });
-        if (reply.Error == RequestError.NONE) db.Commit();
+        if (reply.Error == RequestError.NONE)
+        {
+            if (sRequestId is not null) AnswerStore.Keep(db, nUserId, sRequestId, entry.Name, reply.Params, now);
+            db.Commit();
+        }
         // The login learns its user only while it runs; its answer names it.
         if (nUserId < 0 && reply.Params["nUserId"] is JsonValue userId && userId.TryGetValue(out int nLoggedIn)) nUserId = nLoggedIn;
         return reply;

@@ -312,5 +312,15 @@ internal static class Schema
             score       INTEGER NOT NULL
         );
         """,
+        """
+        CREATE TABLE answers (
+            user_id     INTEGER NOT NULL REFERENCES users (user_id) ON DELETE CASCADE,
+            request_id  TEXT    NOT NULL,
+            method      TEXT    NOT NULL,
+            reply       TEXT    NOT NULL,
+            answered_at INTEGER NOT NULL,
+            PRIMARY KEY (user_id, request_id)
+        );
+        """,
 ];
 }

@@ -296,6 +296,9 @@ public sealed class BattleFlowTests : IDisposable
         var report = (BattleWebMsg)m_world.Events.Single(e => e.evt == WorldEvent.SEND_BATTLE_RESULT).data!;
         Assert.True(((INetBattleModel)report.m_battleM).bWin);
         Assert.Equal((0, 3, 3), (report.m_nPlayerCharaId, report.m_nCharaLevelPlayer, report.m_nCharaLevelEnemy));
+        // Its own id, which the band's next duel does not share: the server would answer that one with this one's teeth.
+        Assert.NotNull(report.m_sRequestId);
+        Assert.NotEqual(report.m_sRequestId, Battle.sResultRequestId);
         m_world.Raise(WorldEvent.BATTLE_RESULT_ANSWER, BattlePlayer.Answer(-2));
         m_world.Host.Step(2);
         Assert.Equal(-2, Battle.battleM!.nTeethPlayer);
@@ -314,7 +317,8 @@ public sealed class BattleFlowTests : IDisposable
         m_world.Raise(WorldEvent.ADD_DICE_FOR_BATTLE, 0);
         m_world.StepUntilState(BattleState.IN_ARRIVAL_DICE_BOX, 1);
         Battle.Save(gs);
-        Assert.Equal("0,42,0,0,12,7,Leaderboard", gs.GetString(BattleController.KEY_CURR_BATTLE, null));
+        // Last, the id its report goes under, at the result or after a quit.
+        Assert.Equal("0,42,0,0,12,7,Leaderboard," + Battle.sResultRequestId, gs.GetString(BattleController.KEY_CURR_BATTLE, null));
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class BattleJoinTests
         Battle.battleM!.IncrementTurns();
         run.Raise(WorldEvent.ADD_DICE_FOR_BATTLE, 0);
         StepUntil(run, () => Battle.battleState == BattleState.START_OPEN_DICE_BOX);
-        Assert.Equal("0,42,0,0,0,7,Offline", run.Store.GetString(BattleController.KEY_CURR_BATTLE, ""));
+        Assert.Equal("0,42,0,0,0,7,Offline," + Battle.sResultRequestId, run.Store.GetString(BattleController.KEY_CURR_BATTLE, ""));
         Assert.Contains(run.Events, e => e.evt == WorldEvent.MAIN_MENU_SHOW && Equals(e.data, false));
 
         Battle.enemyCharaC!.charaM!.fightM!.AddDamage(10000f);
@@ -108,6 +108,7 @@ public sealed class BattleJoinTests
         var login = new LoginReply().WithHeroes("GLUMP", "WITCH");
         var store = new qnMemoryPreferenceStore();
         int nLevel;
+        string sDuel;
         using (var run = login.LogIn(store))
         {
             var playerC = WorldController.humanPlayerC!;
@@ -121,13 +122,16 @@ public sealed class BattleJoinTests
             StepUntil(run, () => Battle.battleState == BattleState.START_OPEN_DICE_BOX);
             // The account's level, not the hero's (4 for the enemy's, 7 for the opponent's account).
             nLevel = playerC.teamM!.nCurrLevel;
-            Assert.Equal("1,42,5,0," + nLevel + ",7,Leaderboard", store.GetString(BattleController.KEY_CURR_BATTLE, ""));
+            Assert.Equal("1,42,5,0," + nLevel + ",7,Leaderboard," + Battle.sResultRequestId, store.GetString(BattleController.KEY_CURR_BATTLE, ""));
+            sDuel = Battle.sResultRequestId;
         }
         // The game was killed there; the next start finds the battle.
         using var again = login.LogIn(store);
         var report = (BattleWebMsg)Assert.Single(again.Events, e => e.evt == WorldEvent.SEND_BATTLE_RESULT).data!;
         Assert.Equal((1, 5, nLevel, 7), (report.m_nPlayerCharaId, report.m_nEnemyCharaId, report.m_nCharaLevelPlayer, report.m_nCharaLevelEnemy));
         Assert.False(((INetBattleModel)report.m_battleM).bWin);
+        // Under the duel's own id, so that a server which counted it already does not count it again.
+        Assert.Equal(sDuel, report.m_sRequestId);
         Assert.Equal(0f, WorldController.humanPlayerC!.GetCharacter(1)!.charaM!.fCurrLife);
         Assert.Equal("", store.GetString(BattleController.KEY_CURR_BATTLE, "unset"));
     }

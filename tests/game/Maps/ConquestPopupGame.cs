@@ -4,8 +4,9 @@ namespace Rollmire.Game.Tests;
 
 /// <summary>
 /// The game started and logged in with the packaged templates, with a conquest player of its own: the guild 3 member 41
-/// with three heroes (ids 0 to 2), a clock the test moves, and the conquest model fed as the server would feed it. Every
-/// seam it sets is put back when it is disposed.
+/// with three heroes (ids 0 to 2), a clock the test moves, and the conquest model fed as the server would feed it. The
+/// device's clock stands still at a whole second, so that a countdown a second long still runs however slow the machine
+/// is. Every seam it sets is put back when it is disposed.
 /// </summary>
 internal sealed class ConquestPopupGame : IDisposable
 {
@@ -23,10 +24,12 @@ internal sealed class ConquestPopupGame : IDisposable
     private readonly Func<int> m_guildPlayerGuildId = GuildModel.playerGuildId;
     private readonly PlayerController m_playerC;
     private readonly Func<int> m_castleBravery = ConquestMoveCharaPopupView.castleBravery;
+    private readonly TimeProvider m_deviceClock = qnTools.Clock;
 
     public ConquestPopupGame()
     {
         Game = new MenuGame().Played();
+        qnTools.Clock = new ManualClock(DateTimeOffset.FromUnixTimeSeconds(DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
         OwnGuild = new GuildController();
         OwnGuild.Init();
         OwnGuild.InitSummary(WARDENS);
@@ -136,6 +139,7 @@ internal sealed class ConquestPopupGame : IDisposable
         GuildModel.playerGuildModel = m_playerGuildModel;
         GuildModel.playerGuildId = m_guildPlayerGuildId;
         ConquestMoveCharaPopupView.castleBravery = m_castleBravery;
+        qnTools.Clock = m_deviceClock;
         OwnGuild.Destroy();
         Game.Dispose();
     }

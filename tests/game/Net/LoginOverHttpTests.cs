@@ -81,6 +81,43 @@ public sealed class LoginOverHttpTests : IAsyncLifetime
         Assert.Equal(1, run.Count(WorldEvent.LOGIN_FAILED));
     }
 
+    /// <summary>
+    /// Only a post that made no connection is known unsent: one whose connection the server closed after reading the
+    /// request, or that was answered with an HTTP error, may have been applied.
+    /// </summary>
+    [Theory]
+    [InlineData("refused", true)]
+    [InlineData("closed after reading", false)]
+    [InlineData("HTTP 502", false)]
+    public async Task A_failed_post_is_known_unsent_only_when_no_connection_was_made(string sServer, bool bNeverSent)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int nPort = ((IPEndPoint)listener.LocalEndpoint).Port;
+        if (sServer == "refused") listener.Stop();
+        var serving = sServer == "refused" ? Task.CompletedTask : Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            var buffer = new byte[4096];
+            int nRead = await stream.ReadAsync(buffer);
+            Assert.True(nRead > 0);
+            if (sServer == "HTTP 502")
+                await stream.WriteAsync("HTTP/1.1 502 Bad Gateway\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"u8.ToArray());
+            client.Client.LingerState = new LingerOption(true, 0);
+        });
+
+        using var transfer = m_http.Post("http://127.0.0.1:" + nPort + "/request.php", [new("sRequest", "{}")], null, null);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!transfer.IsDone && DateTime.UtcNow < deadline) await Task.Delay(5);
+        await serving;
+        listener.Stop();
+
+        Assert.True(transfer.IsDone);
+        Assert.NotNull(transfer.Error);
+        Assert.Equal(bNeverSent, transfer.NeverSent);
+    }
+
     private static int FreePort()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);

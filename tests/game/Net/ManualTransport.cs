@@ -51,6 +51,8 @@ internal sealed class ManualTransfer(string sUrl, Dictionary<string, string> fie
 
     public string? SetCookie { get; private set; }
 
+    public bool NeverSent { get; private set; }
+
     private IDictionary<string, object?> Request => (IDictionary<string, object?>)qnJSON.Deserialize(Fields["sRequest"])!;
 
     public string Method => (string)Request["sMethod"]!;
@@ -70,10 +72,18 @@ internal sealed class ManualTransfer(string sUrl, Dictionary<string, string> fie
         IsDone = true;
     }
 
+    /// <summary>Fails after the request may have reached the server: a connection reset, a reply cut off.</summary>
     public void Fail(string sError)
     {
         Error = sError;
         IsDone = true;
+    }
+
+    /// <summary>Fails before anything was sent: the connection was refused.</summary>
+    public void Refuse(string sError = "connection refused")
+    {
+        Fail(sError);
+        NeverSent = true;
     }
 
     public void Dispose() => IsAbandoned |= !IsDone;

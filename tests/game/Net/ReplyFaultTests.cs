@@ -2,9 +2,11 @@ namespace Rollmire.Game.Tests;
 
 /// <summary>
 /// Every request the game sends, answered by each way a reply can go wrong: no answer, a body that is no reply, a reply
-/// of the wrong kinds, each error the game knows, and a server restarted while the request was on its way. Nothing throws,
-/// the wallet and the inventories stay as they were, no success follows a failure, and the game either shows the
-/// network popup (whose retry then works) or carries on with its queue free.
+/// of the wrong kinds, each error the game knows, a server restarted while the request was on its way and one that refused
+/// the connection. Nothing throws, the wallet and the inventories stay as they were, no success follows a failure, and the
+/// game either shows the network popup (whose retry then works) or carries on with its queue free. A request that adds to
+/// the account and may have been applied unseen is sent again only under its id to a server that keeps its answers by id;
+/// to any other, the retry reads the account instead.
 /// </summary>
 public sealed class ReplyFaultTests
 {
@@ -12,8 +14,11 @@ public sealed class ReplyFaultTests
     {
         TimeOut, NotJson, Truncated, WrongKinds, Empty, Database, UserExists, UserMissing, NotSynced, SyncConflict, Forbidden, Invalid,
         Session,
-        Obsolete, Restarted, GarbledSuccess,
+        Obsolete, Restarted, Refused, GarbledSuccess,
     }
+
+    /// <summary>The faults after which the server may have applied the request without the game seeing its answer.</summary>
+    private static bool MayHideAnAnswer(Fault eFault) => eFault is Fault.TimeOut or Fault.NotJson or Fault.Truncated or Fault.Empty or Fault.Restarted;
 
     /// <summary>One sender of each server method, as the game calls it.</summary>
     private static readonly Dictionary<string, Action<WebManager>> s_senders = new()
@@ -73,20 +78,29 @@ public sealed class ReplyFaultTests
     private static readonly PopupType[] s_donePopups =
         [PopupType.SURVEY_THANKS, PopupType.GEMS_PURCHASED, PopupType.PLAYER_INFOS, PopupType.OPEN_MULTI_CHESTS, PopupType.LEVEL_UP];
 
-    public static TheoryData<string, Fault> Cases()
+    /// <summary>Every sender with every fault from a server that cannot tell a resend; the ones it matters for, from one that can.</summary>
+    public static TheoryData<string, Fault, bool> Cases()
     {
-        var cases = new TheoryData<string, Fault>();
+        var cases = new TheoryData<string, Fault, bool>();
         foreach (string sSender in s_senders.Keys)
+        {
             foreach (var eFault in Enum.GetValues<Fault>())
-                cases.Add(sSender, eFault);
+            {
+                cases.Add(sSender, eFault, false);
+                if (WebManager.NOT_REPEATABLE.Contains(sSender.Split(' ')[0]) && MayHideAnAnswer(eFault)) cases.Add(sSender, eFault, true);
+            }
+        }
         return cases;
     }
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_failed_reply_changes_nothing_reports_no_success_and_leaves_a_way_on(string sSender, Fault eFault)
+    public void A_failed_reply_changes_nothing_reports_no_success_and_leaves_a_way_on(string sSender, Fault eFault, bool bServerKeepsAnswers)
     {
-        using var run = new LoginReply().WithHeroes("GLUMP").LogIn();
+        var login = new LoginReply().WithHeroes("GLUMP");
+        if (bServerKeepsAnswers) login.With(WebManager.KEY_SERVER_REQUEST_IDS, true);
+        using var run = login.LogIn();
+        Assert.Equal(bServerKeepsAnswers, run.Web.bServerKeepsAnswers);
         run.Events.Clear();
         run.Manual.bAnswerConquest = false;
         string sBefore = Holdings();
@@ -127,7 +141,8 @@ public sealed class ReplyFaultTests
                 Assert.Equal(sBefore, Holdings());
                 if (run.Web.IsRequestInFlight) Assert.Equal(sMethod, run.Manual.Last.Method);
                 return;
-            case Fault.TimeOut or Fault.NotJson or Fault.Truncated or Fault.Empty or Fault.Database or Fault.Invalid or Fault.Restarted:
+            case Fault.TimeOut or Fault.NotJson or Fault.Truncated or Fault.Empty or Fault.Database or Fault.Invalid or Fault.Restarted
+                or Fault.Refused:
                 Assert.True(bPopup, sMethod + ": no network popup after " + eFault);
                 break;
             default:
@@ -146,27 +161,32 @@ public sealed class ReplyFaultTests
             run.Raise(WorldEvent.WEB_RESEND_LAST_REQUEST);
             run.Host.Step();
             Assert.Equal(nBeforeRetry + 1, run.Manual.Posts.Count);
-            // What may have been applied already is not sent twice: the account is read again instead.
-            bool bRereads = eFault == Fault.TimeOut && WebManager.NOT_REPEATABLE.Contains(sMethod);
+            // What may have been applied already is not sent twice: the account is read again instead, unless the server
+            // keeps its answers, which is sent the same request under the same id.
+            bool bRereads = MayHideAnAnswer(eFault) && WebManager.NOT_REPEATABLE.Contains(sMethod) && !bServerKeepsAnswers;
             Assert.Equal(bRereads ? WebManager.METHOD_USER_LOGIN : sMethod, run.Manual.Last.Method);
+            if (!bRereads) Assert.Equal(qnDicTools.GetValue(request.Params, WebManager.KEY_REQUEST_ID), qnDicTools.GetValue(run.Manual.Last.Params, WebManager.KEY_REQUEST_ID));
         }
+        // Only what adds to the account carries an id.
+        Assert.Equal(WebManager.NOT_REPEATABLE.Contains(sMethod), request.Params.ContainsKey(WebManager.KEY_REQUEST_ID));
         Assert.Equal(0, run.Count(WorldEvent.LOGIN_FAILED));
     }
 
     [Fact]
-    public void A_grant_whose_reply_was_lost_on_a_restart_is_given_once_after_the_retry()
+    public void A_grant_whose_connection_was_refused_is_sent_again_by_the_retry_and_given_once()
     {
         using var run = new GameRun().LoggedIn();
         int nGems = WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Gem);
 
         WorldController.shop.Give(PurchaseType.ShopItem, "0;;25");
         run.Host.Step();
-        run.Manual.Last.Fail("connection reset by peer");
+        run.Manual.Last.Refuse();
         run.Host.Step(2);
         Assert.Equal(nGems, WorldController.shop.shopM!.GetShopItemQuantity(ShopItemType.Gem));
 
         run.Raise(WorldEvent.WEB_RESEND_LAST_REQUEST);
         run.Host.Step();
+        Assert.Equal(WebManager.METHOD_SHOP_PURCHASE, run.Manual.Last.Method);
         run.Manual.Last.Answer(sParams: """{"Items":{"eType":0,"sSubType":"","nQuantity":""" + (nGems + 25) + ""","nAddQty":25}}""");
         run.Host.Step(3);
 
@@ -200,6 +220,9 @@ public sealed class ReplyFaultTests
                 break;
             case Fault.Restarted:
                 request.Fail("connection reset by peer");
+                break;
+            case Fault.Refused:
+                request.Refuse();
                 break;
             default:
                 request.Answer(eFault switch

@@ -25,7 +25,7 @@ public sealed class RequestCatalogueTests : IDisposable
         m_run.Host.Step();
 
         Assert.Equal(WebManager.METHOD_FORGE_STONE, Wire.Method);
-        Assert.Equal(["nStoneId", .. keys, "nUserId"], Wire.Params.Keys);
+        Assert.Equal(["nStoneId", .. keys, "nUserId", WebManager.KEY_REQUEST_ID], Wire.Params.Keys);
         Assert.Equal(deleted.Select(n => (long)n), keys.Select(key => (long)Wire.Params[key]!));
     }
 
@@ -161,7 +161,8 @@ public sealed class RequestCatalogueTests : IDisposable
         Assert.Equal(
             [("nCharaId", 1L), ("nOpponentId", 40L), ("nOpponentCharaId", 2L), ("nWinner", nWinner), ("nPoolId", 3L), ("nNemesis", 1L),
                 ("nFriend", nFriend), ("nLevelPlayer", 5L), ("nLevelEnemy", 6L), ("nUserId", 7L)],
-            Wire.Params.Select(p => (p.Key, (long)p.Value!)));
+            Wire.Params.Where(p => p.Key != WebManager.KEY_REQUEST_ID).Select(p => (p.Key, (long)p.Value!)));
+        Assert.Equal(WebManager.KEY_REQUEST_ID, Wire.Params.Keys.Last());
         Answer(sParams: """{"Teeth":{"nAddQty":3}}""");
         Assert.Equal(1, m_run.Count(WorldEvent.BATTLE_RESULT_ANSWER));
     }

@@ -1,18 +1,21 @@
 namespace Rollmire.Game.Tests;
 
 /// <summary>
-/// A request that adds to the account and whose answer comes after the game gave up on it: the server may keep it, so the
-/// game never sends it again, reports no success, and reads the account afresh on the retry, after which the wallet and
-/// the items it shows are the server's.
+/// A request that adds to the account and whose answer the game never saw: the server may have applied it or not. The
+/// local server keeps its answers by request id, so the retry sends it again under the same id and it is applied once
+/// either way; a server that cannot tell a resend is never sent it again, and the retry reads the account afresh. After
+/// either, the wallet and the items the game shows are the server's.
 /// </summary>
 public sealed class TimedOutRequestTests
 {
     private const int GRANT = 25;
 
     [Theory]
-    [InlineData("grant")]
-    [InlineData("chest")]
-    public async Task A_purchase_the_server_applies_after_the_time_out_is_read_back_once_and_never_sent_again(string sPurchase)
+    [InlineData("grant", false)]
+    [InlineData("chest", false)]
+    [InlineData("grant", true)]
+    [InlineData("chest", true)]
+    public async Task A_purchase_whose_answer_was_never_seen_is_sent_again_under_its_id_and_applied_once(string sPurchase, bool bReached)
     {
         await using var server = await LocalServer.StartAsync();
         var stalling = new StallingTransport(server.Http);
@@ -25,28 +28,39 @@ public sealed class TimedOutRequestTests
         Assert.Equal(Server(), Shown());
         var before = Server();
 
+        Assert.True(run.Web.bServerKeepsAnswers);
+
+        // The purchase reaches the server, which applies it while the game sees no answer for longer than it waits; or
+        // it is lost on the way.
         stalling.bStalled = true;
+        stalling.bLosing = !bReached;
         if (sPurchase == "grant") WorldController.shop!.Give(PurchaseType.ShopItem, "0;;" + GRANT);
         else run.Raise(WorldEvent.PURCHASE_REQUEST, new PurchaseInfo("nCommon_Chest_Offer", 1, null, -1f), null);
         run.Host.Step(2);
-        // The server takes the purchase while the game sees no answer for longer than it waits.
-        await Until(() => stalling.bInnerDone && Server() != before);
+        if (bReached) await Until(() => stalling.bInnerDone && Server() != before);
         run.Host.Step(70, 0.25f);
         run.Host.Step(2);
 
         Assert.True(run.Popped(PopupType.NETWORK_FAILED, false));
         Assert.Equal(before, Shown());
         Assert.Equal(0, run.Count(WorldEvent.CHEST_PURCHASED));
+        var applied = Server();
+        Assert.Equal(bReached, applied != before);
         stalling.bStalled = false;
+        stalling.bLosing = false;
         ConnectionPopups.OnButtonRetryPressed(bUserLogin: false);
         LocalServer.StepUntilIdle(run);
 
         Assert.Equal(Server(), Shown());
         Assert.NotEqual(before, Shown());
-        // A chest's items came with it.
+        // Applied once, by the first sending or by the retry.
+        if (bReached) Assert.Equal(applied, Server());
+        if (sPurchase == "grant") Assert.Equal(before.Item1 + GRANT, Server().Item1);
+        // A chest's items came with it, and told the chest screens once.
         Assert.True(sPurchase == "grant" || ShownItems() > before.Item3);
-        Assert.Equal(1, stalling.Methods.Count(sMethod => sMethod == WebManager.METHOD_SHOP_PURCHASE));
-        Assert.Equal(WebManager.METHOD_USER_LOGIN, stalling.Methods[^1]);
+        Assert.Equal(sPurchase == "grant" ? 0 : 1, run.Count(WorldEvent.CHEST_PURCHASED));
+        Assert.Equal(2, stalling.Methods.Count(sMethod => sMethod == WebManager.METHOD_SHOP_PURCHASE));
+        Assert.Single(stalling.RequestIds.Distinct());
     }
 
     [Fact]
@@ -147,23 +161,47 @@ public sealed class TimedOutRequestTests
         }
     }
 
-    /// <summary>A transport that, while stalled, hides the answers of the requests it posts, as a slow server would.</summary>
+    /// <summary>
+    /// A transport that, while stalled, hides the answers of the requests it posts, as a slow server would; while losing,
+    /// it does not post them at all, as a network that drops them would.
+    /// </summary>
     private sealed class StallingTransport(IWebTransport inner) : IWebTransport
     {
         private IWebTransfer? m_last;
 
         public bool bStalled { get; set; }
 
+        public bool bLosing { get; set; }
+
         public bool bInnerDone => m_last?.IsDone == true;
 
         public List<string> Methods { get; } = [];
+
+        /// <summary>The id of each request that carried one, in the order sent.</summary>
+        public List<string> RequestIds { get; } = [];
 
         public IWebTransfer Post(string sUrl, IReadOnlyList<KeyValuePair<string, string>> fields, byte[]? pBinData, string? sCookie)
         {
             var request = (IDictionary<string, object?>)qnJSON.Deserialize(fields.First(f => f.Key == "sRequest").Value)!;
             Methods.Add((string)request["sMethod"]!);
+            if (qnDicTools.GetValueString(qnDicTools.GetValueDictionary(request, "oParams"), WebManager.KEY_REQUEST_ID, null) is { } sId)
+                RequestIds.Add(sId);
+            if (bLosing) return new Stalled(new Lost(), this);
             m_last = inner.Post(sUrl, fields, pBinData, sCookie);
             return bStalled ? new Stalled(m_last, this) : m_last;
+        }
+
+        private sealed class Lost : IWebTransfer
+        {
+            public bool IsDone => false;
+
+            public string? Error => null;
+
+            public string? Text => null;
+
+            public string? SetCookie => null;
+
+            public void Dispose() { }
         }
 
         private sealed class Stalled(IWebTransfer inner, StallingTransport owner) : IWebTransfer

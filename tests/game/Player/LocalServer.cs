@@ -23,7 +23,13 @@ internal sealed class LocalServer : IAsyncDisposable
     public static async Task<LocalServer> StartAsync()
     {
         var local = new LocalServer();
-        local.m_server = await GameServer.StartAsync(new ServerOptions { DataFolder = local.m_sDataFolder, ContentFolder = GameRun.ContentFolder });
+        // Seeded, so that the chests and opponents a test meets are the same at every run.
+        local.m_server = await GameServer.StartAsync(new ServerOptions
+        {
+            DataFolder = local.m_sDataFolder,
+            ContentFolder = GameRun.ContentFolder,
+            Random = new Random(7),
+        });
         QM_util.BuiltInServerUrl = local.m_server.Address.ToString();
         return local;
     }

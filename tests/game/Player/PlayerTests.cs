@@ -83,6 +83,53 @@ public sealed class PlayerTests
         var sent = run.Manual.Posts.Last(post => post.Method == WebManager.METHOD_BATTLE_RESULT).Params;
         Assert.Equal((2L, 881L, 0L, 1L, -1L, 14L, 12L), (Num(sent, "nCharaId"), Num(sent, "nOpponentId"), Num(sent, "nOpponentCharaId"),
             Num(sent, "nWinner"), Num(sent, "nPoolId"), Num(sent, "nLevelPlayer"), Num(sent, "nLevelEnemy")));
+        // A record of old has no report id: the report gets a new one.
+        Assert.Equal(32, ((string)sent[WebManager.KEY_REQUEST_ID]!).Length);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    // A record written before duels kept their report's id is reported again, and counted again.
+    [InlineData(false, 2)]
+    public async Task A_lost_duel_reported_at_its_result_and_again_after_a_quit_is_counted_once(bool bRecordHasId, int nCounted)
+    {
+        await using var server = await LocalServer.StartAsync();
+        const string DUEL = "duel-7";
+        int Counted() => server.Read("SELECT battles FROM users WHERE computer = 0");
+        int StoredTeeth() => server.Read("SELECT COALESCE(SUM(quantity), 0) FROM wallet WHERE item_type = 8 AND user_id = (SELECT MIN(user_id) FROM users WHERE computer = 0)");
+        int ShownTeeth() => WorldController.shop!.shopM!.GetShopItemQuantity(ShopItemType.Teeth);
+        using (var run = server.LogIn())
+        {
+            WorldController.shop!.Give(PurchaseType.ShopItem, (int)ShopItemType.Teeth + ";;20");
+            LocalServer.StepUntilIdle(run);
+            // The duel's result, reported as the battle reports it; its answer opens the result popup.
+            run.Raise(WorldEvent.SEND_BATTLE_RESULT, new BattleWebMsg(new LostDuel(), false, 0, 0, 1, 1, DUEL));
+            LocalServer.StepUntilIdle(run);
+        }
+        Assert.Equal(1, Counted());
+        // Quit while the popup shows: the record written while the dice box arrived is still saved.
+        server.Store.SetString(PlayerController.KEY_CURR_BATTLE, "0,0,0,0,1,1,Leaderboard" + (bRecordHasId ? "," + DUEL : ""));
+
+        using (var run = server.LogIn())
+        {
+            Assert.Contains(WorldController.instance!.news!.newsMsgList, msg => msg.eType == NewsMessageType.DefeatCheater);
+            // The teeth shown are the server's: a loss counted once is taken once.
+            Assert.Equal(20 - 5 * nCounted, StoredTeeth());
+            Assert.Equal(StoredTeeth(), ShownTeeth());
+        }
+        Assert.Equal(nCounted, Counted());
+        Assert.Equal("", server.Store.GetString(PlayerController.KEY_CURR_BATTLE, "unset"));
+    }
+
+    private sealed class LostDuel : INetBattleModel
+    {
+        public int nEnemyId => 0;
+
+        public bool bWin => false;
+
+        public int nPoolId => 0;
+
+        public BattleType eBattleType => BattleType.Leaderboard;
     }
 
     [Fact]

@@ -61,6 +61,7 @@ public sealed class BattleController : IGameController
     private BattleCamerasController? m_camerasC;
     private BattleDiceController? m_diceC;
     private BattleType m_battleType;
+    private string? m_sResultRequestId;
     private BandController? m_playerBandC;
     private BandController? m_enemyBandC;
     private readonly BattleGearRow m_playerGearRow = new();
@@ -303,8 +304,9 @@ public sealed class BattleController : IGameController
     // ---- Saving ----
 
     /// <summary>
-    /// Writes "Curr_battle" while a duel's dice box arrives: the two heroes, the opponent, the pool, the two account levels and
-    /// the kind. A value found at the next start is a battle abandoned by quitting.
+    /// Writes "Curr_battle" while a duel's dice box arrives: the two heroes, the opponent, the pool, the two account levels,
+    /// the kind and the id of the duel's report. A value found at the next start is a battle abandoned by quitting, whose
+    /// loss is reported under that id: a duel already reported is then counted once.
     /// </summary>
     public void Save(qnGameSave gs)
     {
@@ -316,7 +318,13 @@ public sealed class BattleController : IGameController
 
     public string GetSaveString(CharaModel playerM, CharaModel enemyM) => string.Join(",",
         Text(playerM.nCharaID), Text(m_battleM?.nEnemyId ?? 0), Text(enemyM.nCharaID), Text(m_battleM?.nPoolId ?? 0),
-        Text(m_playerC?.teamM?.nCurrLevel ?? 0), Text(m_enemyC?.teamM?.nCurrLevel ?? 0), m_battleType.ToString());
+        Text(m_playerC?.teamM?.nCurrLevel ?? 0), Text(m_enemyC?.teamM?.nCurrLevel ?? 0), m_battleType.ToString(), sResultRequestId);
+
+    /// <summary>
+    /// The request id of this duel's report, the same for the report and for the loss reported after a quit; each duel of a
+    /// band has its own.
+    /// </summary>
+    public string sResultRequestId => m_sResultRequestId ??= WebManager.NewRequestId();
 
     public static void EraseSavedBattle() => GameSingleton.SearchInstance()?.gameSave?.gs.SetString(KEY_CURR_BATTLE, string.Empty);
 
@@ -1160,8 +1168,11 @@ public sealed class BattleController : IGameController
             var playerM = m_playerCharaC?.charaM;
             var enemyM = m_enemyCharaC?.charaM;
             var bNemesis = playerM?.charaDef.m_sNemesisId is { Length: > 0 } sNemesis && sNemesis == enemyM?.charaDef.m_sId;
+            string sRequestId = sResultRequestId;
+            // The saved record keeps this duel's id for a report after a quit; the band's next duel takes one of its own.
+            m_sResultRequestId = null;
             WorldController.TriggerWorldEvent(WorldEvent.SEND_BATTLE_RESULT, new BattleWebMsg(battleM, bNemesis, playerM?.nCharaID ?? 0,
-                enemyM?.nCharaID ?? 0, playerM?.nCurrLevel ?? 0, nEnemyLevel), null);
+                enemyM?.nCharaID ?? 0, playerM?.nCurrLevel ?? 0, nEnemyLevel, sRequestId), null);
             return;
         }
         WorldController.TriggerWorldEvent(WorldEvent.DISPLAY_POPUP, PopupType.BATTLE_RESULT, this);
@@ -1275,6 +1286,7 @@ public sealed class BattleController : IGameController
     /// <summary>Tears the battle down; the model, AI, box, dice and scenery controllers stay for the next battle.</summary>
     public void Destroy()
     {
+        m_sResultRequestId = null;
         m_battleM?.Destroy();
         m_canvas = null;
         GaugeLifeView.tutorialStepSource = null;

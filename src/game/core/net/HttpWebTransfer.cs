@@ -8,13 +8,13 @@ public sealed class HttpWebTransfer : IWebTransfer
     private readonly CancellationTokenSource m_cancel = new();
     private readonly Task<Outcome> m_task;
 
-    private readonly record struct Outcome(string? sError, string? sText, string? sSetCookie);
+    private readonly record struct Outcome(string? sError, string? sText, string? sSetCookie, bool bNeverSent = false);
 
     public HttpWebTransfer(HttpClient client, HttpRequestMessage request) => m_task = Run(client, request, m_cancel.Token);
 
-    private HttpWebTransfer(string sError) => m_task = Task.FromResult(new Outcome(sError, null, null));
+    private HttpWebTransfer(string sError) => m_task = Task.FromResult(new Outcome(sError, null, null, bNeverSent: true));
 
-    /// <summary>A transfer that could not start, already done with the error.</summary>
+    /// <summary>A transfer that could not start, already done with the error; nothing was sent.</summary>
     public static HttpWebTransfer Failed(string sError) => new(sError);
 
     public bool IsDone => m_task.IsCompleted;
@@ -24,6 +24,8 @@ public sealed class HttpWebTransfer : IWebTransfer
     public string? Text => IsDone ? m_task.Result.sText : null;
 
     public string? SetCookie => IsDone ? m_task.Result.sSetCookie : null;
+
+    public bool NeverSent => IsDone && m_task.Result.bNeverSent;
 
     private static async Task<Outcome> Run(HttpClient client, HttpRequestMessage request, CancellationToken cancel)
     {
@@ -39,6 +41,12 @@ public sealed class HttpWebTransfer : IWebTransfer
                     : "HTTP " + ((int)response.StatusCode).ToString(CultureInfo.InvariantCulture) + " " + response.ReasonPhrase;
                 return new Outcome(sError, sText, sCookie);
             }
+        }
+        catch (HttpRequestException exception) when (exception.HttpRequestError is HttpRequestError.NameResolutionError
+            or HttpRequestError.ConnectionError or HttpRequestError.SecureConnectionError or HttpRequestError.ProxyTunnelError)
+        {
+            // No connection was made: the server has seen nothing of the request.
+            return new Outcome(exception.Message, null, null, bNeverSent: true);
         }
         catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or IOException)
         {

@@ -16,4 +16,10 @@ public interface IWebTransfer : IDisposable
 
     /// <summary>The last "Set-Cookie" header of the reply, or none.</summary>
     string? SetCookie { get; }
+
+    /// <summary>
+    /// With an error: the request surely never reached the server (the address did not resolve, the connection was refused),
+    /// so sending it again cannot apply it twice. Unless a transfer knows that, the request may have arrived.
+    /// </summary>
+    bool NeverSent => false;
 }

@@ -16,6 +16,9 @@ public sealed class NetMessage
     public IDictionary<string, object?>? dicData;
     public IDictionary<string, object?>? dicParams;
 
+    /// <summary>The reply read as an answer to its request, whatever its error: a JSON object naming the request's method.</summary>
+    public bool bRead;
+
     /// <summary>With <paramref name="bInitData"/>, a request with an empty parameter map; without, an empty reply to fill.</summary>
     public NetMessage(string sMethod, bool bInitData)
     {
@@ -47,9 +50,11 @@ public sealed class NetMessage
     public void ParseData(string sRequestMethod)
     {
         eError = RequestError.INVALID_MESSAGE;
+        bRead = false;
         if (dicData is null || !dicData.TryGetValue(KEY_METHOD, out object? method)) return;
         sMethod = qnConvertTools.ToString(method, null) ?? string.Empty;
         if (!string.Equals(sMethod, sRequestMethod, StringComparison.Ordinal)) return;
+        bRead = true;
         eError = (RequestError)qnDicTools.GetValueInt32(dicData, KEY_ERROR, 0);
         dicParams = qnDicTools.GetValueDictionary(dicData, KEY_PARAMS);
     }

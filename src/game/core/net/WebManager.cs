@@ -7,7 +7,8 @@ namespace Rollmire.Game;
 /// ever sent. A request is posted as a form whose field "sRequest" holds the message as JSON; the reply's error code decides
 /// whether the queue moves on, waits for the player's retry, or logs in again; one that adds to the account and timed out is
 /// never sent again, and an account read takes its place. It also offers one sender per server method and handles the
-/// replies that become world events. It lives on the game root's scene object.
+/// replies that become world events. A server that keeps its answers by request id is sent such a request again under the
+/// same id instead, and answers it once. It lives on the game root's scene object.
 /// </summary>
 public sealed class WebManager : qnSceneComponent
 {
@@ -80,6 +81,18 @@ public sealed class WebManager : qnSceneComponent
         METHOD_UPDATE_HEAL_POTIONS,
     };
 
+    /// <summary>
+    /// The key of "oParams" naming a request that adds to the account; the same id goes with each sending of the request, so
+    /// that a server which keeps its answers by id applies it once.
+    /// </summary>
+    public const string KEY_REQUEST_ID = "sRequestId";
+
+    /// <summary>The key by which a server tells that its answer is the one kept for a request sent before under that id.</summary>
+    public const string KEY_REPEATED_ANSWER = "bRepeated";
+
+    /// <summary>The key of the login reply by which a server says it keeps its answers by request id.</summary>
+    public const string KEY_SERVER_REQUEST_IDS = "bRequestIds";
+
     /// <summary>The last of the heroes' skill kinds (extra defence); a skill request above it is not sent.</summary>
     public const int LAST_SKILL_TYPE = 6;
 
@@ -100,6 +113,9 @@ public sealed class WebManager : qnSceneComponent
     private int m_nLeaderboardRetries;
     private int m_nTournamentRetries;
 
+    // Told by the last login's reply: a request that adds to the account may then be sent again under its id.
+    private bool m_bServerKeepsAnswers;
+
     /// <summary>How forms reach the server: over HTTP unless the host gives another way.</summary>
     public IWebTransport Transport { get; set; } = HttpWebTransport.Shared;
 
@@ -112,6 +128,9 @@ public sealed class WebManager : qnSceneComponent
     public int nWaitingRequestCount => m_pRequests.Count;
 
     public bool IsRequestInFlight => m_inFlight is not null;
+
+    /// <summary>The server said at the last login that it answers a request sent again under its id without applying it again.</summary>
+    public bool bServerKeepsAnswers => m_bServerKeepsAnswers;
 
     protected override void OnCreate() => m_pGame = GameSingleton.SearchInstance();
 
@@ -180,8 +199,14 @@ public sealed class WebManager : qnSceneComponent
     {
         // Set, not added: a request sent again carries the current id once.
         if (request.bNeedUserId) request.netMessage.Params["nUserId"] = m_nUserId;
+        // Given once, at the first sending: every later one carries the same.
+        if (NOT_REPEATABLE.Contains(request.sMethod) && !request.netMessage.Params.ContainsKey(KEY_REQUEST_ID))
+            request.netMessage.Params[KEY_REQUEST_ID] = NewRequestId();
         StartRoutine(SendAsyncRequest(request));
     }
+
+    /// <summary>A request id no other request will have.</summary>
+    public static string NewRequestId() => Guid.NewGuid().ToString("N");
 
     private string BaseAddress
     {
@@ -213,19 +238,25 @@ public sealed class WebManager : qnSceneComponent
         }
         m_inFlight = null;
         m_pGame?.LockInputs(false);
-        string? sReply = bTimedOut || transfer.Error is not null ? Failed(request, transfer, bTimedOut) : Received(request, transfer);
-        if (bTimedOut && NOT_REPEATABLE.Contains(request.sMethod)) GiveUpForReread(request);
-        else ProcessCallback(request, sReply);
+        bool bFailed = bTimedOut || transfer.Error is not null;
+        string? sReply = bFailed ? Failed(request, transfer, bTimedOut) : Received(request, transfer);
+        NetMessage reply = ProcessMessage(sReply, request.sMethod);
+        // Only a failure that surely happened before the request left, or a reply the server itself wrote, tells that
+        // nothing was applied: a time-out, a connection lost after sending or an answer that does not read may hide one.
+        bool bMayBeApplied = bFailed ? bTimedOut || !transfer.NeverSent : !reply.bRead;
+        if (bMayBeApplied && NOT_REPEATABLE.Contains(request.sMethod) && !m_bServerKeepsAnswers) GiveUpForReread(request);
+        else ProcessCallback(request, reply);
     }
 
     /// <summary>
-    /// A request that adds to the account timed out: the server may have applied it, or may apply it still, so sending it
-    /// again could apply it twice. It leaves the queue as failed, which its handler is told, and an account read takes its
-    /// place at the head, where the network popup's retry sends it; its reply makes the wallet and items the server's.
+    /// A request that adds to the account got no answer the game could read, from a server that cannot tell a resend: it
+    /// may have applied it, or may apply it still, so sending it again could apply it twice. It leaves the queue as failed,
+    /// which its handler is told, and an account read takes its place at the head, where the network popup's retry sends
+    /// it; its reply makes the wallet and items the server's.
     /// </summary>
     private void GiveUpForReread(NetRequest request)
     {
-        Log.Warning("[NET] " + request.sMethod + " timed out and may have been applied; the account is read again.");
+        Log.Warning("[NET] " + request.sMethod + " got no answer and may have been applied; the account is read again.");
         m_pRequests.Remove(request);
         if (!m_pRequests.Exists(waiting => waiting.pCallback == (NetRequestCallback)OnAccountReread))
             m_pRequests.Insert(0, new NetRequest(BuildUserLoginMessage(), false, null, OnAccountReread, MandatoryMode.SILENT));
@@ -286,11 +317,14 @@ public sealed class WebManager : qnSceneComponent
         return sReply;
     }
 
-    private void ProcessCallback(NetRequest request, string? sReply)
+    private void ProcessCallback(NetRequest request, NetMessage reply)
     {
-        NetMessage reply = ProcessMessage(sReply, request.sMethod);
         RequestError eError = reply.eError;
-        if (eError == RequestError.NONE && request.sMethod == METHOD_USER_LOGIN && Redirect(reply)) return;
+        if (eError == RequestError.NONE && request.sMethod == METHOD_USER_LOGIN)
+        {
+            if (Redirect(reply)) return;
+            m_bServerKeepsAnswers = reply.GetParamBool(KEY_SERVER_REQUEST_IDS);
+        }
 
         // A request that waits for a resend keeps its place and its handler does not run.
         bool bKeptForResend = eError is RequestError.INVALID_MESSAGE or RequestError.INVALID_SESSION;
@@ -463,10 +497,11 @@ public sealed class WebManager : qnSceneComponent
     public void SendBattleFriend(string? sOpponentName) =>
         Send(Message(METHOD_BATTLE_PREPARE, ("sOpponentName", sOpponentName)), OnBattleFriendAnswer, MandatoryMode.SILENT);
 
+    /// <summary>The duel's own request id, when it has one, goes with the report; else the report gets a new one.</summary>
     public void SendBattleResult(BattleWebMsg battleMsg)
     {
         var battleM = (INetBattleModel)battleMsg.m_battleM;
-        Send(Message(METHOD_BATTLE_RESULT,
+        var message = Message(METHOD_BATTLE_RESULT,
                 ("nCharaId", battleMsg.m_nPlayerCharaId),
                 ("nOpponentId", battleM.nEnemyId),
                 ("nOpponentCharaId", battleMsg.m_nEnemyCharaId),
@@ -475,8 +510,9 @@ public sealed class WebManager : qnSceneComponent
                 ("nNemesis", battleMsg.m_bNemesis ? 1 : 0),
                 ("nFriend", battleM.eBattleType == BattleType.FriendFight ? 1 : 0),
                 ("nLevelPlayer", battleMsg.m_nCharaLevelPlayer),
-                ("nLevelEnemy", battleMsg.m_nCharaLevelEnemy)),
-            OnBattleResultAnswer, MandatoryMode.SILENT);
+                ("nLevelEnemy", battleMsg.m_nCharaLevelEnemy));
+        if (battleMsg.m_sRequestId is { } sRequestId) message.Params[KEY_REQUEST_ID] = sRequestId;
+        Send(message, battleMsg.m_bAfterQuit ? OnBattleReportedAgainAnswer : OnBattleResultAnswer, MandatoryMode.SILENT);
     }
 
     /// <summary>Starts the leaderboard list afresh: a failed list is then asked for again a few times.</summary>
@@ -794,6 +830,17 @@ public sealed class WebManager : qnSceneComponent
     private void OnBattleResultAnswer(NetMessage reply)
     {
         if (IsOk(reply) && reply.GetParamDictionary("Teeth") is { } teeth) WorldController.shop?.OnShopItemAddQuantityMessage(teeth);
+        Raise(WorldEvent.BATTLE_RESULT_ANSWER, reply);
+    }
+
+    /// <summary>
+    /// A duel reported again after a quit: when the server answers with what it kept of the first report, the login has
+    /// already brought its teeth, which are not added twice.
+    /// </summary>
+    private void OnBattleReportedAgainAnswer(NetMessage reply)
+    {
+        if (IsOk(reply) && !reply.GetParamBool(KEY_REPEATED_ANSWER) && reply.GetParamDictionary("Teeth") is { } teeth)
+            WorldController.shop?.OnShopItemAddQuantityMessage(teeth);
         Raise(WorldEvent.BATTLE_RESULT_ANSWER, reply);
     }
 

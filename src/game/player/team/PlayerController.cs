@@ -300,7 +300,7 @@ public sealed class PlayerController : TeamController, IGameController
 
     /// <summary>
     /// A battle the game stopped in the middle of counts as lost: the hero falls to no life and starts recovering, a
-    /// competition battle is reported lost, and the inbox tells why. A friend fight costs nothing and stays saved; a
+    /// competition battle is reported lost (under the duel's report id when the record has one), and the inbox tells why. A friend fight costs nothing and stays saved; a
     /// damaged record is dropped.
     /// </summary>
     public void LoadAbortedBattle()
@@ -326,8 +326,10 @@ public sealed class PlayerController : TeamController, IGameController
         if (eType is BattleType.Tournament or BattleType.Leaderboard)
         {
             var lostM = new LostBattle(qnParseTools.ParseIntSafe(fields[1], 0), qnParseTools.ParseIntSafe(fields[3], 0), eType);
+            // Under the duel's own report id: a duel whose result the server has already counted is not counted again.
             WorldController.TriggerWorldEvent(WorldEvent.SEND_BATTLE_RESULT, new BattleWebMsg(lostM, false, nCharaId,
-                qnParseTools.ParseIntSafe(fields[2], 0), qnParseTools.ParseIntSafe(fields[4], 0), qnParseTools.ParseIntSafe(fields[5], 0)), null);
+                qnParseTools.ParseIntSafe(fields[2], 0), qnParseTools.ParseIntSafe(fields[4], 0), qnParseTools.ParseIntSafe(fields[5], 0),
+                fields.Length > 7 ? fields[7] : null, bAfterQuit: true), null);
         }
         m_gameSave!.SetString(KEY_CURR_BATTLE, string.Empty);
         WorldController.TriggerWorldEvent(WorldEvent.ADD_NEWS_MESSAGE, new NewsMessage(NewsMessageType.DefeatCheater, nCharaId, string.Empty, ShopItemType.None, 0), null);
