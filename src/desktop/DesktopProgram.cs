@@ -48,6 +48,7 @@ public static class DesktopProgram
     private static void RunGame(string sFolder, LaunchOptions options, Action<Scene, LaunchOptions> start, Action<LaunchOptions>? prepare)
     {
         using var folderLock = TakeFolder(sFolder);
+        RecordJitProfile(sFolder);
         using var logFile = Writable(sFolder, () => LogFile.Open(sFolder));
         try
         {
@@ -82,6 +83,19 @@ public static class DesktopProgram
             Log.RemoveSink(WriteProblemsToConsole);
         }
     }
+
+    /// <summary>
+    /// The methods compiled in this run are noted in the data folder, and those the last run noted are compiled ahead on the
+    /// other cores while this one starts: a start then waits far less for the compiler.
+    /// </summary>
+    private static void RecordJitProfile(string sFolder)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(sFolder);
+        System.Runtime.ProfileOptimization.StartProfile(JIT_PROFILE);
+    }
+
+    /// <summary>The file in the data folder that notes the methods a run compiled.</summary>
+    public const string JIT_PROFILE = "startup.jit";
 
     private static void RunWindow(string sFolder, LaunchOptions options, Action<Scene, LaunchOptions> start, PreferenceStore store, Task<byte[]?> icon)
     {

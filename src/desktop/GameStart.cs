@@ -22,12 +22,13 @@ public sealed class GameStart : Component
     public static RunningServer? LocalServer { get; private set; }
 
     /// <summary>
-    /// Begins, before the window opens, what the game's start would otherwise wait for: the pictures read ahead, and the
-    /// local server started unless the command line names another.
+    /// Begins, before the window opens, what the game's start would otherwise wait for: the pictures and the definition tables
+    /// read ahead, and the local server started unless the command line names another.
     /// </summary>
     public static void Prepare(LaunchOptions options)
     {
         Sprites.Prefetch();
+        GameCollection.ReadAhead();
         var content = DataFolders.Content;
         s_models ??= Task.Run(() => ItemPictureCache.HashModels(content));
         StartLocalServer(options);
@@ -62,7 +63,8 @@ public sealed class GameStart : Component
         LocalizedTemplates.Register(templates);
         templates.LoadFolder();
         TemplateLibrary.Current = templates;
-        ItemPictureMaker.Install(GameCollection.FromContent, PictureCache());
+        // The pictures share the tables the world has read, once it has.
+        ItemPictureMaker.Install(() => WorldController.instance is not null && WorldController.worldModel.collectionIfRead is { } tables ? tables : GameCollection.FromContent(), PictureCache());
         StartupTimeline.Mark("templates loaded");
 
         // Beneath every stage and screen, the night of the interface's bars: nothing shows through as black.

@@ -84,6 +84,33 @@ public sealed class StartUpJourneys : IAsyncLifetime
         Assert.Equal((int)SubMenuType.Guild, m_game.Menu.mainMenuM!.nCurrSubMenu);
     }
 
+    [Fact]
+    public async Task A_returning_player_s_tap_on_the_hero_page_is_handled_while_the_start_up_screen_fades_over_it()
+    {
+        await m_game.StartServer();
+        m_game.StartGame();
+        m_game.PlayThroughIntro();
+        m_game.StepUntil(() => m_game.Bumper is null && !m_game.Popups.Kinds.Any(), "the main menu");
+        WorldController.tutorialC!.tutoM!.LoadFromSaveString("11,0");
+        m_game.Game!.Save();
+        m_game.StepSeconds(0.5);
+
+        m_game.RestartGame();
+        m_game.StepUntil(() => m_game.Game!.worldC is not null && m_game.Menu.bGameStarted, "the login after the restart");
+        m_game.StepSeconds(0.2);
+        var bumper = Assert.IsType<Node>(m_game.Bumper);
+        Assert.InRange(bumper.GetComponent<CanvasGroup>()!.Alpha, 0.3f, 0.95f);
+        Assert.Null(CoveredBy("BattleButton"));
+
+        // The battle button's handler puts the page's buttons away at once, while it looks for an opponent.
+        var hidden = m_game.Driver.Find("BattleButton").Parent!;
+        m_game.Driver.Tap("BattleButton");
+        m_game.Host.Step(1, 0.001f);
+        Assert.NotNull(m_game.Bumper);
+        Assert.False(hidden.ActiveSelf);
+        m_game.Settle();
+    }
+
     /// <summary>A quick swipe along the page strip, against the reading direction when the step is negative.</summary>
     private void Swipe(float fStep)
     {

@@ -26,6 +26,8 @@ public sealed class CommandLineTests
     [InlineData("monkey --steps 0")]
     [InlineData("monkey --screen nowhere")]
     [InlineData("sounds --out")]
+    [InlineData("first-frame --rich")]
+    [InlineData("first-frame --hero --rich")]
     public void A_mistake_is_one_sentence_and_exit_code_2(string sLine)
     {
         var args = sLine.Split(' ', StringSplitOptions.RemoveEmptyEntries).Concat(["--content", RepositoryContent.Folder]).ToList();

@@ -551,9 +551,11 @@ public sealed class TemplateLibrary
         return found[0];
     }
 
+    // A component class derives from the engine's, so only the engine and the assemblies that reference it can hold one: the
+    // framework's own assemblies, with their many thousands of types, are not loaded type by type.
     private static IEnumerable<Type> AllComponentTypes() =>
         AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => !a.IsDynamic)
+            .Where(a => !a.IsDynamic && CanHoldComponents(a))
             .SelectMany(a =>
             {
                 try
@@ -566,6 +568,14 @@ public sealed class TemplateLibrary
                 }
             })
             .Where(t => !t.IsAbstract && typeof(Component).IsAssignableFrom(t));
+
+    private static bool CanHoldComponents(Assembly assembly)
+    {
+        var engine = typeof(Component).Assembly;
+        if (assembly == engine) return true;
+        var sEngine = engine.GetName().Name;
+        return assembly.GetReferencedAssemblies().Any(r => r.Name == sEngine);
+    }
 
     /// <summary>Forgets the types seen so far, after more assemblies were loaded.</summary>
     public void RescanTypes()

@@ -76,16 +76,20 @@ public sealed class BenchTour
     private static BattleController? Battle => Game?.worldC?.battleC;
 
     /// <summary>
-    /// The game has logged in, its start-up screen is gone, the hero page is shown with no popup over it and the input is open.
+    /// The game has logged in, its start-up screen lets taps through (it does from the moment it begins to fade), the hero
+    /// page is shown with no popup over it and the input is open.
     /// </summary>
     public static bool HeroPageUsable()
     {
         var game = Game;
         if (game?.worldC?.mainMenuC is not { bGameStarted: true } menu || menu.mainMenuM is not { } model) return false;
         if (game.eventSystem is not { ActiveInHierarchy: true } || menu.popupC.IsPopupOpened()) return false;
-        if (Scene.Current?.Roots.Any(r => r.Name == "Bumper" && !r.IsDestroyed) != false) return false;
+        if (Scene.Current?.Roots.Any(CatchesTaps) != false) return false;
         return model.nCurrSubMenu == (int)SubMenuType.Character && menu.mainMenuV is { } view && view.Node.ActiveInHierarchy;
     }
+
+    private static bool CatchesTaps(Node root) =>
+        root.Name == "Bumper" && !root.IsDestroyed && root.GetComponentInChildren<CanvasGroup>(true) is not { BlocksRaycasts: false };
 
     /// <summary>Where the game stands, for a walk that cannot go on.</summary>
     public static string Where()
@@ -157,6 +161,8 @@ public sealed class BenchTour
         foreach (var step in Settled()) yield return step;
         WorldController.TriggerWorldEvent(WorldEvent.CHANGE_MAIN_MENU_PAGE, SubMenuType.Character, null);
         foreach (var step in Until(HeroPageUsable, "the hero page", 30, bServer: true)) yield return step;
+        // The page is usable while the start-up screen fades over it; what the walk measures is the page alone.
+        foreach (var step in Until(() => Scene.Current?.Roots.Any(r => r.Name == "Bumper" && !r.IsDestroyed) != true, "the start-up screen's fade", 5)) yield return step;
         foreach (var step in Settled()) yield return step;
     }
 

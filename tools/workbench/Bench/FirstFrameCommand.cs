@@ -20,14 +20,15 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
 
     public string Name => "first-frame";
 
-    public string Usage => "[--data DIR] [--hero|--empty] [--trace]  start the program, print the seconds from process start to its first frame (or its usable hero page, or an empty window's first frame), and quit; --trace also prints the start's timeline";
+    public string Usage => "[--data DIR] [--hero|--empty] [--trace] [--rich]  start the program, print the seconds from process start to its first frame (or its usable hero page, or an empty window's first frame), and quit; --trace also prints the start's timeline; --rich makes a profile made by this start the bench's (every hero, a guild, 500 gears)";
 
-    public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool> { ["data"] = true, ["hero"] = false, ["empty"] = false, ["trace"] = false };
+    public IReadOnlyDictionary<string, bool> Options { get; } = new Dictionary<string, bool> { ["data"] = true, ["hero"] = false, ["empty"] = false, ["trace"] = false, ["rich"] = false };
 
     public int Run(Arguments arguments)
     {
         arguments.ExpectPositional(0, "nothing more");
         if (arguments.Has("hero") && arguments.Has("empty")) throw new UsageException("--hero and --empty measure different starts; give one.");
+        if (arguments.Has("rich") && !(arguments.Has("hero") && arguments.Has("data"))) throw new UsageException("--rich makes the profile that --hero leaves in the folder --data names; give both.");
         OffscreenRender.ChooseOffscreenDriver();
         var sKept = arguments.Get("data");
         var folder = sKept is null ? Directory.CreateTempSubdirectory("rollmire-first-frame-").FullName : Path.GetFullPath(sKept);
@@ -54,6 +55,8 @@ public sealed class FirstFrameCommand : IWorkbenchCommand
                 foreach (var line in StartupTimeline.Lines()) Console.Out.WriteLine(TRACE_PREFIX + line);
                 if (s_dMainThreadSeconds is { } busy) Console.Out.WriteLine("Main thread's processor time to the hero page: " + BenchFigures.Seconds(busy) + " s.");
             }
+            if (nExit == Program.EXIT_OK && !bProfile && arguments.Has("rich") && arguments.Has("hero"))
+                BenchGame.MakeRich(Path.Combine(folder, "server"), BenchFigures.INVENTORY_ITEMS, DateTimeOffset.UtcNow);
             return nExit == Program.EXIT_OK && s_bGaveUp ? Program.EXIT_FAILED : nExit;
         }
         finally

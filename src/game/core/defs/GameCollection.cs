@@ -85,8 +85,34 @@ public sealed class GameCollection
         m_enemiesBattleStrings = ReadEnemies(m_readText(CollectionType.Enemies));
     }
 
-    /// <summary>The tables of the content folder.</summary>
-    public static GameCollection FromContent() => new(ReadContentText);
+    private static (string sRoot, Task<GameCollection> tables)? s_readAhead;
+    private static readonly object s_readAheadLock = new();
+
+    /// <summary>
+    /// Begins to read the tables of the content folder on another thread, for the next <see cref="FromContent"/> to take
+    /// instead of reading them itself. A program calls it early in its start.
+    /// </summary>
+    public static void ReadAhead()
+    {
+        var sRoot = Content.Root;
+        lock (s_readAheadLock) s_readAhead ??= (sRoot, Task.Run(() => new GameCollection(ReadContentText)));
+    }
+
+    /// <summary>
+    /// The tables of the content folder: those read ahead, once, when they were read from the same folder (a table that did not
+    /// read fails here as it would have), or else read now.
+    /// </summary>
+    public static GameCollection FromContent()
+    {
+        (string sRoot, Task<GameCollection> tables)? readAhead;
+        lock (s_readAheadLock)
+        {
+            readAhead = s_readAhead;
+            s_readAhead = null;
+        }
+        if (readAhead is { } ahead && ahead.sRoot == Content.Root) return ahead.tables.GetAwaiter().GetResult();
+        return new(ReadContentText);
+    }
 
     /// <summary>The text of one table in the content folder; a missing table is a data error.</summary>
     public static string ReadContentText(CollectionType eCollectionType)

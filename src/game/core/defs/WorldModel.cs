@@ -22,6 +22,9 @@ public sealed class WorldModel
 
     public GameCollection collection => m_collection ?? throw new InvalidOperationException("The world model has not read its tables.");
 
+    /// <summary>The tables once read; none before.</summary>
+    public GameCollection? collectionIfRead => m_collection;
+
     public CharacterDef GetCharaDef(string sCharaTypeId) => Find(collection.characterDefList, sCharaTypeId, "Characters");
 
     /// <summary>Whether the game knows a hero kind: a server may name one that this version of the game lacks.</summary>

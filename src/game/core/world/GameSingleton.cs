@@ -75,12 +75,16 @@ public sealed class GameSingleton : qnSceneSingleton<GameSingleton>
 
     public void HideBumper() => StartRoutine(FadeBumper(1f));
 
-    /// <summary>Fades the start-up screen out, then removes it.</summary>
+    /// <summary>
+    /// Fades the start-up screen out, then removes it. From the moment it begins to fade it lets taps through to the page
+    /// beneath, which is then the player's to use.
+    /// </summary>
     public IEnumerator FadeBumper(float fDuration)
     {
         if (!m_oBumper.IsAlive()) yield break;
         double dStopTime = Time.GameTime + fDuration;
         var group = m_oBumper.GetComponentInChildren<CanvasGroup>(true);
+        if (group.IsAlive()) group.BlocksRaycasts = false;
         while (Time.GameTime < dStopTime)
         {
             if (group.IsAlive()) group.Alpha = (float)((dStopTime - Time.GameTime) / fDuration);

@@ -191,6 +191,7 @@ public sealed class InventoryView : qnSceneComponent, ITemplateView, IInventoryV
             if (m_itemViews.Any(cardV => cardV.IsAlive() && ReferenceEquals(ControllerOf(cardV), item))) continue;
             if (MakeCard(item) is not { } cardV) continue;
             m_itemViews.Add(cardV);
+            PreparePictures(cardV);
             bMade = true;
         }
         if (bMade) SortItems();
@@ -199,6 +200,15 @@ public sealed class InventoryView : qnSceneComponent, ITemplateView, IInventoryV
         {
             if (cardV.IsAlive() && cardV.RefreshInventoryView(nFilter, nIndex)) nIndex++;
         }
+    }
+
+    /// <summary>
+    /// A new card's pictures are put on the picture atlas as the grid is built: a picture is otherwise laid there in the frame
+    /// that first draws it, and a scroll of a long grid would pay in one frame for every card it brings into sight.
+    /// </summary>
+    private static void PreparePictures(ItemCardView cardV)
+    {
+        foreach (var image in cardV.Node.GetComponentsInChildren<Image>(bIncludeInactive: true)) _ = image.Sprite?.Texture;
     }
 
     private ItemCardView? MakeCard(IInventoryItem item)
