@@ -33,7 +33,7 @@ public sealed class LevelUpPopupTests : IDisposable
         Assert.True(popup.oRootGainLife!.ActiveSelf);
         Assert.True(popup.oRootGainArmor!.ActiveSelf);
         Assert.False(popup.oRootGainDice!.ActiveSelf);
-        Assert.Equal(LevelUpPopupView.NO_GAINS_HEIGHT + 240f - LevelUpPopupView.GAIN_ROW_HEIGHT, WindowHeight(popup));
+        Assert.Equal(LevelUpPopupView.ALL_GAINS_HEIGHT - LevelUpPopupView.GAIN_ROW_HEIGHT, WindowHeight(popup));
     }
 
     [Theory]

@@ -57,7 +57,10 @@ public sealed class LevelUpPopupView : PopupView
     }
 
     /// <summary>The window's height with no gains to list: an item's level, or no hero to read them from.</summary>
-    public const float NO_GAINS_HEIGHT = 480f;
+    public const float NO_GAINS_HEIGHT = 440f;
+
+    /// <summary>The window's height with all four rows of gains, as it is drawn.</summary>
+    public const float ALL_GAINS_HEIGHT = 720f;
 
     /// <summary>The window's height for one row of gains less than the four it is drawn for.</summary>
     public const float GAIN_ROW_HEIGHT = 76f;
@@ -124,7 +127,7 @@ public sealed class LevelUpPopupView : PopupView
         Show(oRootGainDice, oTextGainDice, gains.nAttackDice);
         oRootGainArmor?.SetActive(gains.bArmorPart);
         rRootGains?.Node.SetActive(gains.nRows > 0);
-        FitWindowHeight(gains.nRows == 0 ? NO_GAINS_HEIGHT : NO_GAINS_HEIGHT + 240f - (4 - gains.nRows) * GAIN_ROW_HEIGHT);
+        FitWindowHeight(gains.nRows == 0 ? NO_GAINS_HEIGHT : ALL_GAINS_HEIGHT - (4 - gains.nRows) * GAIN_ROW_HEIGHT);
     }
 
     private static void Show(Node? row, Text? value, int nGain)
