@@ -110,7 +110,7 @@ public static class CastleScreens
             }
         }
         // The rooms stand on the castle's bedrock, as on a floor, rather than in the void.
-        var bedrock = new Node("Bedrock", root) { LocalPosition = new Vector3(0, 0, -280), LocalScale = new Vector3(1.9f, 1f, 1.8f) };
+        var bedrock = new Node("Bedrock", root) { LocalPosition = new Vector3(0, -4, -280), LocalScale = new Vector3(1.9f, 1f, 1.8f) };
         // The model is built when its node is first shown, so the path goes in first.
         bedrock.SetActive(false);
         bedrock.AddComponent<ModelView>().Path = "Models/CastleRoom/Bedrock";
@@ -134,6 +134,8 @@ public static class CastleScreens
         eye.EulerAngles = new Vector3(78, 0, 0);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 60;
+        // Everything lies 500 to 1000 away: a near plane close to that keeps the thin floors apart in depth.
+        camera.NearClip = 200;
         camera.FarClip = 1400;
         camera.FogStart = 1300;
         camera.FogEnd = 1400;
