@@ -109,7 +109,8 @@ public static class CastleScreens
                 roomV.oHidden?.SetActive(false);
             }
         }
-        // The rooms stand on the castle's bedrock, as on a floor, rather than in the void.
+        // The rooms stand on the castle's bedrock, as on a floor, rather than in the void; a little lower than under a real
+        // floor, so that no stone or moss of it shows through the thin floors of the rooms seen from afar.
         var bedrock = new Node("Bedrock", root) { LocalPosition = new Vector3(0, -4, -280), LocalScale = new Vector3(1.9f, 1f, 1.8f) };
         // The model is built when its node is first shown, so the path goes in first.
         bedrock.SetActive(false);
