@@ -30,9 +30,20 @@ public sealed class HeroJourneys : IAsyncLifetime
         Assert.Equal("GLUMP", hero.charaM!.sCharaDefId);
         Assert.True(hero.Node.ActiveInHierarchy);
         Assert.True(page.Node.FindDeep("PageHand")!.ActiveInHierarchy);
+        var tips = WorldController.tutorialC!.tipsView!;
+        var bubble = tips.Node.GetComponent<UiRect>()!;
+        var vPageBubble = page.oRootDialogTips!.AnchoredPosition;
 
         m_game.Driver.Tap("BattleButton");
         m_game.StepUntil(() => page.currState == CharacterMenuState.IN_DUNGEON_VIEW, "the camera to draw back");
+        // The hero's advice while the opponent's panel is up: under the hero's floor, whole, clear of the panel.
+        tips.DisplayDialog("str_chara_tips_tutorial_001");
+        m_game.StepSeconds(0.2);
+        var rCard = page.enemyInfoV!.Node.GetComponent<UiRect>()!.WorldRect;
+        Assert.False(bubble.WorldRect.Overlaps(rCard), "The opponent's panel covers the hero's bubble.");
+        Assert.True(tips.Node.ActiveInHierarchy);
+        var rScreen = new Rect(0, 0, Screen.WIDTH, Screen.HEIGHT);
+        Assert.True(rScreen.Contains(bubble.WorldRect.Min) && rScreen.Contains(bubble.WorldRect.Max), "The hero's bubble leaves the screen.");
         Assert.NotNull(page.enemyChara3dView);
         Assert.Equal(GC_QM.ENEMY_DUNGEON_POSITION, page.enemyChara3dView!.Node.Position);
         m_game.Driver.WhereToTap(m_game.Driver.Find("FightButton"));
@@ -46,6 +57,7 @@ public sealed class HeroJourneys : IAsyncLifetime
         m_game.StepSeconds(2);
         Assert.Equal(CharacterMenuState.IN_CHARA_VIEW, page.currState);
         Assert.Null(page.enemyChara3dView);
+        Assert.Equal(vPageBubble, page.oRootDialogTips.AnchoredPosition);
     }
 
     [Fact]

@@ -269,6 +269,73 @@ public sealed class BattleScreenTests : IDisposable
         Assert.Equal(GC_QM.BATTLE_3D_VIEW_POS + GC_QM.CAM_BATTLE_INIT_POSITION, cameraC.camView.Node.Position);
     }
 
+    /// <summary>
+    /// The result's portraits over the seconds the popup stays: each camera keeps its fighter's face in the middle of its
+    /// picture from a portrait's distance, and nobody, neither the other fighter, nor the band waiting behind, nor the
+    /// fighter's own fallen body, comes between it and that face. The next duel gives the cameras back to the battle.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_results_portraits_keep_each_face_in_sight_as_they_sway(bool bEnemyFell)
+    {
+        m_battle.ShowGears();
+        var cameras = m_battle.Cameras;
+        float fBattleFov = cameras.playerCharaCameraC!.camera!.FieldOfView;
+        View.PlayCharaAnim(bEnemyFell, CharaAnimType.KO);
+        View.PlayCharaAnim(!bEnemyFell, CharaAnimType.Victory);
+        m_battle.World.Host.StepSeconds(2.5);
+        cameras.StartBattleResult();
+        for (var nFrame = 0; nFrame < 60 * 12; nFrame++)
+        {
+            cameras.InBattleResult();
+            m_battle.World.Host.Step();
+            if (nFrame % 20 != 0) continue;
+            foreach (var bEnemy in new[] { false, true })
+            {
+                var subject = bEnemy ? View.enemyChara3dV! : View.playerChara3dV!;
+                var cameraC = bEnemy ? cameras.enemeyCharaCameraC! : cameras.playerCharaCameraC!;
+                var camera = cameraC.camera!;
+                var vFace = subject.faceAnchor!.Position;
+                string sWhere = (bEnemy ? "opponent" : "player") + " at frame " + nFrame;
+                Assert.InRange(Vector3.Distance(cameraC.GetPostion(), vFace), 4f, 7.5f);
+                var vOnScreen = camera.WorldToScreenPoint(vFace);
+                Assert.True(vOnScreen.Z > 0f, "The face is behind its camera: " + sWhere);
+                Assert.InRange(vOnScreen.X, camera.PixelRect.Width * 0.25f, camera.PixelRect.Width * 0.75f);
+                Assert.InRange(vOnScreen.Y, camera.PixelRect.Height * 0.25f, camera.PixelRect.Height * 0.75f);
+                foreach (var figure in View.chara3dArrayV.OfType<BattleFigure>())
+                {
+                    // The figure's head, its middle and, for the subject, the middle of its own body, all stay off the face.
+                    var vFeet = figure.Position;
+                    var vHead = figure.faceAnchor!.Position;
+                    var points = ReferenceEquals(figure, subject) ? new[] { (vFeet + vHead) * 0.5f } : new[] { vHead, (vFeet + vHead) * 0.5f, vFeet + (vHead - vFeet) * 0.25f };
+                    foreach (var vPoint in points)
+                    {
+                        var vSeen = camera.WorldToScreenPoint(vPoint);
+                        var bInFront = vSeen.Z > 0f && vSeen.Z < vOnScreen.Z;
+                        var fOff = new Vector2(vSeen.X - vOnScreen.X, vSeen.Y - vOnScreen.Y).Length() / camera.PixelRect.Height;
+                        Assert.False(bInFront && fOff < 0.2f, "A body comes between the " + sWhere + " and the face.");
+                    }
+                    if (!ReferenceEquals(figure, subject))
+                        Assert.True(DistanceToSegment(cameraC.GetPostion(), vFeet, vHead) > 1.8f, "The " + sWhere + " stands inside another hero.");
+                }
+            }
+        }
+
+        cameras.EndBattleResult();
+        m_battle.World.Host.Step();
+        Assert.Equal(fBattleFov, cameras.playerCharaCameraC.camera.FieldOfView);
+        Assert.Equal(fBattleFov, cameras.enemeyCharaCameraC!.camera!.FieldOfView);
+        Assert.False(cameras.bResultStarted);
+    }
+
+    private static float DistanceToSegment(Vector3 vPoint, Vector3 vFrom, Vector3 vTo)
+    {
+        var vAlong = vTo - vFrom;
+        var t = Math.Clamp(Vector3.Dot(vPoint - vFrom, vAlong) / MathF.Max(vAlong.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector3.Distance(vPoint, vFrom + vAlong * t);
+    }
+
     [Theory]
     [InlineData(1, "Last reroll")]
     [InlineData(2, "2 rerolls")]

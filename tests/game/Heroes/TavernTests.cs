@@ -41,6 +41,50 @@ public sealed class TavernTests : IDisposable
     }
 
     [Fact]
+    public void Hiring_from_the_story_asks_with_the_heros_own_portrait()
+    {
+        Open();
+        m_game.Driver.Tap("BuyButton");
+        m_game.Host.Step(2);
+
+        var confirm = m_game.Popups.GetTopPopup<ConfirmPurchasePopupView>()!;
+        Assert.Equal(CharaDescPopupView.PURCHASE_TYPE, confirm.purchase!.m_sId);
+        Assert.Equal(Sprites.Load(HeroPictures.Hero(WorldController.worldModel.GetCharaDef("RED_HOOD")!)), confirm.oImgPicture!.Sprite);
+    }
+
+    /// <summary>What each purchase's confirmation shows: a hire names its hero or shows the tavern, the rest their own picture.</summary>
+    [Theory]
+    [InlineData("nTavern_Offer", "DEMON", "Textures/Characters/")]
+    [InlineData("nTavern_Offer", null, "Shop/Tavern")]
+    [InlineData("nTavern_Offer", "NOBODY", "Shop/Tavern")]
+    [InlineData("nRestoreFullLife", null, "Icons/Potion")]
+    [InlineData("nRare_Rock_Offer", null, "Shop/Rock1")]
+    [InlineData("nEpic_Anvil_Offer", null, "Shop/Anvil2")]
+    [InlineData("fGems_offer_02", null, "Shop/Gems")]
+    [InlineData("nCoins_offer_03", null, "Shop/Coins")]
+    [InlineData("nDicebox_02", null, "Shop/Dicebox")]
+    [InlineData("nSomethingNew", null, ConfirmPurchasePopupView.OFFER_PICTURE)]
+    public void A_purchases_confirmation_pictures_what_it_gives(string sId, string? sTarget, string sPicture)
+    {
+        m_game.Played();
+        var sChosen = ConfirmPurchasePopupView.PictureOf(new PurchaseInfo(sId, 1, sTarget, -1f));
+        Assert.StartsWith(sPicture, sChosen, StringComparison.Ordinal);
+        Assert.True(Sprites.Exists(sChosen), sChosen + " is no picture");
+    }
+
+    [Fact]
+    public void Every_purchase_with_a_description_has_a_picture_of_its_own()
+    {
+        m_game.Played();
+        foreach (var sId in WorldController.worldModel.collection.priceDefList.Keys.Where(sId => ConfirmPurchasePopupView.DescriptionOf(sId) is not null))
+        {
+            var sPicture = ConfirmPurchasePopupView.PictureOf(new PurchaseInfo(sId, 1, null, -1f));
+            Assert.True(Sprites.Exists(sPicture), sId + " shows the missing picture " + sPicture);
+            Assert.NotEqual(ConfirmPurchasePopupView.OFFER_PICTURE, sPicture);
+        }
+    }
+
+    [Fact]
     public void The_story_shows_the_kinds_own_evolution_icon_and_every_kind_has_one()
     {
         Open();

@@ -10,7 +10,7 @@ public static class BattlePopupScreens
 {
     /// <summary>A duel's outcome as the battle reports it, with its two heroes.</summary>
     private sealed class Outcome(BattleVictoryType eVictory, BattleType eType, int nXp, int nTeeth, int nChests,
-        CharaController playerC, CharaController enemyC) : IBattleOutcome
+        CharaController playerC, CharaController enemyC, BattleCamerasController? cameras = null) : IBattleOutcome
     {
         public BattleVictoryType eVictory { get; } = eVictory;
         public bool bBattleFinished => true;
@@ -20,8 +20,8 @@ public static class BattlePopupScreens
         public bool bOnline => battleType is not (BattleType.Offline or BattleType.GuildCastle);
         public CharaController? playerCharaC { get; } = playerC;
         public CharaController? enemyCharaC { get; } = enemyC;
-        public CameraController? playerCharaCameraC => null;
-        public CameraController? enemeyCharaCameraC => null;
+        public CameraController? playerCharaCameraC => cameras?.playerCharaCameraC;
+        public CameraController? enemeyCharaCameraC => cameras?.enemeyCharaCameraC;
         public int GetChestCountBasedOnEnemiesLevel() => nChests;
     }
 
@@ -59,6 +59,34 @@ public static class BattlePopupScreens
         Film(view.oRenderTexPlayer!, "Models/Heroes/GLUMP", new Vector3(-200, 0, 0), 10f);
         Film(view.oRenderTexEnemy!, "Models/Heroes/" + sEnemy, new Vector3(200, 0, 0), -10f);
         context.Host.StepSeconds(1.2);
+    }
+
+    /// <summary>
+    /// The result over the battle that ended, its portraits filmed by the battle's own face cameras as they sway about the
+    /// fighters: the winner standing, the fallen one lying where it fell, seen after that many seconds.
+    /// </summary>
+    public static void ResultOverBattle(TourContext context, BattleVictoryType eVictory, float fSeconds)
+    {
+        var battle = BattleScreens.Build(context);
+        BattlePhases.ShowRows(battle);
+        context.Host.StepSeconds(0.5);
+        battle.View.DisplayGearsAndCharaButtons(false);
+        battle.View.DisplayMenus(false, false, false);
+        battle.View.DisplayCloseButton(false);
+        battle.View.PlayCharaAnim(false, eVictory == BattleVictoryType.Win ? CharaAnimType.Victory : CharaAnimType.KO);
+        battle.View.PlayCharaAnim(true, eVictory == BattleVictoryType.Lose ? CharaAnimType.HeadWin : CharaAnimType.KO);
+        var popups = new PopupController();
+        popups.Init(context.Canvas.GetComponent<Canvas>());
+        var heroC = battle.Player.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        var foeC = battle.Enemy.GetBand(BattleType.Offline)!.charaArrayC[0]!;
+        var outcome = new Outcome(eVictory, BattleType.Offline, 57, 0, 2, heroC, foeC, battle.Cameras);
+        battle.Cameras.StartBattleResult();
+        popups.AddPopup(PopupType.BATTLE_RESULT, popups.canvas, outcome, null);
+        for (var t = 0.0; t < fSeconds; t += context.Host.FrameSeconds)
+        {
+            battle.Cameras.InBattleResult();
+            context.Host.Step();
+        }
     }
 
     private static void Film(RawImage image, string sModel, Vector3 vPlace, float fTurn)

@@ -22,6 +22,14 @@ public static class HeroScreens
         context.Host.StepSeconds(5.5);
     }
 
+    /// <summary>The tower view with the hero's advice in its bubble, as the page shows it on coming back from a fight.</summary>
+    public static void TowerWithAdvice(TourContext context)
+    {
+        Tower(context);
+        WorldController.tutorialC!.tipsView!.DisplayDialog("str_chara_tips_tutorial_001");
+        context.Host.StepSeconds(0.5);
+    }
+
     /// <summary>The player's current hero in a popup of a kind, as the game opens it.</summary>
     public static void PlayerHeroPopup(TourContext context, PopupType eType, object? data2 = null)
     {

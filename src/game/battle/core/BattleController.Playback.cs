@@ -159,6 +159,7 @@ public sealed partial class BattleController
     /// </summary>
     public void StartSetNextFighter()
     {
+        m_camerasC?.EndBattleResult();
         EndOfTurn();
         m_battleM?.SetExtraDice(0);
         SoundManager.ChangeAmb(true);

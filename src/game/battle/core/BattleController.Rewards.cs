@@ -62,6 +62,7 @@ public sealed partial class BattleController
     public void StartBattleResult()
     {
         if (m_battleM is not { } battleM) return;
+        m_camerasC?.StartBattleResult();
         m_battleV?.DisplayMenus(false, false, false);
         WorldController.TriggerWorldEvent(WorldEvent.CLOSE_ALL_POPUPS, null, null);
         m_battleV?.DisplayCloseButton(false);

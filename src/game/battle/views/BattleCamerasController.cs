@@ -27,11 +27,43 @@ public sealed class BattleCamerasController
     /// <summary>The finger's place among the dice lies this far in front of the dice camera.</summary>
     public const float FINGER_DISTANCE = 1f;
 
-    /// <summary>The portraits' orbits at the result: their centres beside the stage and their speeds in degrees a second.</summary>
-    public static readonly Vector3 PLAYER_FACE_CENTRE = new(1f, 0f, 0f);
-    public static readonly Vector3 ENEMY_FACE_CENTRE = new(-1f, 0f, 0f);
+    /// <summary>
+    /// The portraits at the result, where they are larger than the battle's. Each camera stands before its fighter's face and
+    /// out to its outer side (-x for the player's, +x for the opponent's, as the battle's portrait stood), nearer than the
+    /// other fighter so that it is left behind the camera, and clear of the band waiting behind; it sways to and fro round the
+    /// face at up to these speeds, in degrees a second.
+    /// </summary>
     public const float PLAYER_FACE_SPEED = 20f;
     public const float ENEMY_FACE_SPEED = 30f;
+
+    /// <summary>The middle of the sway, in degrees off the fighter's front towards its outer side, and how far it goes either way.</summary>
+    public const float RESULT_MID_ANGLE = 32f;
+    public const float RESULT_SWING = 12f;
+
+    /// <summary>
+    /// The camera's distance from the face across the ground and its height above it; never lower than the last above the
+    /// stage, so that it looks down on a fallen fighter instead of into its body.
+    /// </summary>
+    public const float RESULT_FACE_DISTANCE = 5f;
+    public const float RESULT_FACE_RISE = 1.2f;
+    public const float RESULT_MIN_HEIGHT = 4.6f;
+
+    /// <summary>
+    /// A fighter stands while its face is this high for each unit from its feet to its face, and lies from the second on; a
+    /// lying fighter's camera stands this far from the face towards the feet and this high above it.
+    /// </summary>
+    public const float RESULT_STANDING_RATIO = 0.7f;
+    public const float RESULT_LYING_RATIO = 0.35f;
+    public const float RESULT_FALLEN_TOWARDS_FEET = 0.9f;
+    public const float RESULT_FALLEN_ABOVE = 4.7f;
+
+    /// <summary>
+    /// The height the portrait shows, for each unit from the fighter's feet to its face (which a fall does not change): a big
+    /// fighter gets a wider view, within these fields of view (degrees), so that head and shoulders fit.
+    /// </summary>
+    public const float RESULT_VIEW_PER_SIZE = 1.05f;
+    public const float RESULT_MIN_FOV = 40f;
+    public const float RESULT_MAX_FOV = 64f;
 
     /// <summary>
     /// Where the main view watches a fighter's fall from, for the player's side (the opponent's mirrors it across the middle):
@@ -53,6 +85,8 @@ public sealed class BattleCamerasController
     private double m_fStartReplayTime;
     private bool m_bCamShake;
     private bool m_bFallView;
+    private double m_fStartResultTime = -1;
+    private float? m_fPortraitFov;
 
     public Vector3 vInitPos => m_vInitPos;
 
@@ -180,10 +214,87 @@ public sealed class BattleCamerasController
             battleC?.TranslatePosition(new Vector3(0f, MathF.Sin(SHAKE_PULSE * t) * SHAKE_HEIGHT, 0f));
     }
 
+    /// <summary>The result begins: the portraits' sways start from their middle.</summary>
+    public void StartBattleResult()
+    {
+        m_fStartResultTime = Time.GameTime;
+        m_fPortraitFov ??= playerCharaCameraC?.camera?.FieldOfView;
+    }
+
+    /// <summary>The next duel begins: the portraits go back to the battle's field of view, and the battle view places them again.</summary>
+    public void EndBattleResult()
+    {
+        m_fStartResultTime = -1;
+        if (m_fPortraitFov is not { } fFov) return;
+        foreach (var cameraC in new[] { playerCharaCameraC, enemeyCharaCameraC })
+            if (cameraC?.camera is { } camera) camera.FieldOfView = fFov;
+    }
+
+    /// <summary>The result's sways have begun and the next duel has not.</summary>
+    public bool bResultStarted => m_fStartResultTime >= 0;
+
+    /// <summary>One frame of the result: each portrait camera at its place in its sway about its fighter's face, aimed at it.</summary>
     public void InBattleResult()
     {
-        playerCharaCameraC?.RotateAround(m_vInitPos + PLAYER_FACE_CENTRE, PLAYER_FACE_SPEED, false);
-        enemeyCharaCameraC?.RotateAround(m_vInitPos + ENEMY_FACE_CENTRE, ENEMY_FACE_SPEED, false);
+        if (m_fStartResultTime < 0) StartBattleResult();
+        var t = (float)(Time.GameTime - m_fStartResultTime);
+        FrameFace(playerCharaCameraC, ResultAngle(PLAYER_FACE_SPEED, t), false);
+        FrameFace(enemeyCharaCameraC, ResultAngle(ENEMY_FACE_SPEED, t), true);
+    }
+
+    /// <summary>The sway's angle off the fighter's front after t seconds, turning at most at that speed.</summary>
+    public static float ResultAngle(float fSpeed, float t) => RESULT_MID_ANGLE + RESULT_SWING * MathF.Sin(fSpeed / RESULT_SWING * t);
+
+    /// <summary>
+    /// Where a portrait camera stands at the result for a face at <paramref name="vFace"/> on a fighter whose feet are at
+    /// <paramref name="vFeet"/>, <paramref name="fDegrees"/> round from the fighter's front (+z for the player's, -z for the
+    /// opponent's) towards its outer side. A fighter that has fallen lies face up: the camera then looks down on the face from
+    /// above, a little towards the feet so that the head is up in the picture; between standing and lying it goes from one
+    /// place to the other.
+    /// </summary>
+    public static Vector3 ResultPortraitPosition(Vector3 vFace, Vector3 vFeet, float fDegrees, bool bEnemy, float fStageHeight)
+    {
+        var fAngle = fDegrees * MathF.PI / 180f;
+        var vAround = new Vector3(-MathF.Sin(fAngle), 0f, MathF.Cos(fAngle)) * RESULT_FACE_DISTANCE;
+        if (bEnemy) vAround = -vAround;
+        var fHeight = MathF.Max(vFace.Y + RESULT_FACE_RISE, fStageHeight + RESULT_MIN_HEIGHT);
+        var vStanding = new Vector3(vFace.X + vAround.X, fHeight, vFace.Z + vAround.Z);
+        var fSize = Vector3.Distance(vFace, vFeet);
+        var fFallen = Fallen(fSize > 0f ? (vFace.Y - fStageHeight) / fSize : 1f);
+        if (fFallen <= 0f) return vStanding;
+        var vToFeet = new Vector3(vFeet.X - vFace.X, 0f, vFeet.Z - vFace.Z);
+        vToFeet = vToFeet.LengthSquared() > 1e-4f ? Vector3.Normalize(vToFeet) : Vector3.Normalize(vAround);
+        // The sway turns the lying view about the face too.
+        var fSway = (fDegrees - RESULT_MID_ANGLE) * MathF.PI / 180f;
+        var vSide = new Vector3(vToFeet.Z, 0f, -vToFeet.X);
+        var vAcross = (vToFeet * MathF.Cos(fSway) + vSide * MathF.Sin(fSway)) * RESULT_FALLEN_TOWARDS_FEET;
+        var vLying = vFace + vAcross + new Vector3(0f, RESULT_FALLEN_ABOVE, 0f);
+        return Vector3.Lerp(vStanding, vLying, fFallen);
+    }
+
+    /// <summary>How far a fighter has fallen, from 0 (standing) to 1 (lying), by its face's height over its size.</summary>
+    public static float Fallen(float fFaceHeightPerSize)
+    {
+        var x = Math.Clamp((RESULT_STANDING_RATIO - fFaceHeightPerSize) / (RESULT_STANDING_RATIO - RESULT_LYING_RATIO), 0f, 1f);
+        return x * x * (3f - 2f * x);
+    }
+
+    /// <summary>The field of view that shows a fighter of that size (feet to face) from the result's distance.</summary>
+    public static float ResultFieldOfView(float fSize)
+    {
+        var fDegrees = 2f * MathF.Atan(RESULT_VIEW_PER_SIZE * fSize * 0.5f / RESULT_FACE_DISTANCE) * 180f / MathF.PI;
+        return Math.Clamp(fDegrees, RESULT_MIN_FOV, RESULT_MAX_FOV);
+    }
+
+    private void FrameFace(CameraController? cameraC, float fDegrees, bool bEnemy)
+    {
+        if (cameraC?.camView?.lookAtObject is not { } face || !face.IsAlive()) return;
+        var vFace = face.Position;
+        var vFeet = face.GetComponentInParent<Chara3DView>()?.Node.Position;
+        var vFoot = vFeet ?? vFace - new Vector3(0f, BattleFigure.FACE_HEIGHT, 0f);
+        cameraC.SetPosition(ResultPortraitPosition(vFace, vFoot, fDegrees, bEnemy, m_vInitPos.Y));
+        cameraC.SetLookAtThis(vFace);
+        if (cameraC.camera is { } camera) camera.FieldOfView = ResultFieldOfView(Vector3.Distance(vFace, vFoot));
     }
 
     public void Destroy()

@@ -112,8 +112,9 @@ public sealed partial class BattleView
     protected override void OnFrame()
     {
         base.OnFrame();
-        // Until the result, when the battle turns the portrait cameras about the fighters itself.
-        if (m_battleEngine is null || m_battleEngine.battleState < BattleState.START_BATTLE_RESULT)
+        // Until the result, when the battle turns the portrait cameras about the fighters itself (on a screen with no battle
+        // behind it, once the rig's result has begun).
+        if (m_battleEngine is null ? camerasC?.bResultStarted != true : m_battleEngine.battleState < BattleState.START_BATTLE_RESULT)
         {
             if (camerasC?.playerCharaCameraC is { } playerCam && playerChara3dV?.faceAnchor is { } playerFace) FollowFace(playerCam, playerFace, false);
             if (camerasC?.enemeyCharaCameraC is { } enemyCam && enemyChara3dV?.faceAnchor is { } enemyFace) FollowFace(enemyCam, enemyFace, true);

@@ -9,6 +9,13 @@ public sealed class CharacterMenu : SubMenu, ICharacterMenuState
 {
     public const string ITEMS_ARRAY = "ItemsUI";
 
+    /// <summary>
+    /// Where the hero's bubble stands while the opponent's panel is up: the panel takes the top of the page, so the bubble
+    /// goes under the hero's floor, its point turned up at the hero, who stands to the right in the tower.
+    /// </summary>
+    public static readonly Vector2 TOWER_TIPS_POSITION = new(76f, -690f);
+    public const float TOWER_TIPS_POINT_X = 116f;
+
     public Node? oBattleButton;
     public Node? oRootNewsletter;
     [Optional] public UiRect? oRootTeamList;
@@ -27,6 +34,7 @@ public sealed class CharacterMenu : SubMenu, ICharacterMenuState
     private EnemyInfoView? m_enemyInfoV;
     private Node? m_teamList;
     private NotifView? m_notifV;
+    private Vector2? m_vTipsPosition;
 
     public CharacterMenuState currState => m_currState;
 
@@ -211,6 +219,16 @@ public sealed class CharacterMenu : SubMenu, ICharacterMenuState
         }
         m_enemyInfoV.Node.SetActive(bShown);
         m_enemyInfoV.UpdateHand(bShown);
+        PlaceDialogTips(bShown);
+    }
+
+    /// <summary>The hero's bubble in its place on the page, or under the hero's floor while the opponent's panel is up.</summary>
+    private void PlaceDialogTips(bool bTower)
+    {
+        if (oRootDialogTips is null) return;
+        m_vTipsPosition ??= oRootDialogTips.AnchoredPosition;
+        oRootDialogTips.AnchoredPosition = bTower ? TOWER_TIPS_POSITION : m_vTipsPosition.Value;
+        oRootDialogTips.Node.GetComponentInChildren<TutorialCharaTipsView>(true)?.PointUp(bTower, bTower ? TOWER_TIPS_POINT_X : 0f);
     }
 
     public void OnNewssButtonPressed()

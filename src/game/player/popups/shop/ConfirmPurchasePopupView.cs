@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Rollmire.Game;
 
 /// <summary>
-/// Asks before a purchase: what is bought, its price and the money it is paid in. "Buy" hands the purchase to the shop, which
+/// Asks before a purchase: what is bought, in a picture and in words, its price and the money it is paid in. "Buy" hands the purchase to the shop, which
 /// prices it against the wallet again and offers a conversion or a gem pack when the money is short.
 /// </summary>
 public sealed class ConfirmPurchasePopupView : PopupView
@@ -12,6 +12,10 @@ public sealed class ConfirmPurchasePopupView : PopupView
     public qnLocalizedRichText? oPriceTxt;
     public Node? oCoinIco;
     public Node? oGemsIco;
+    [Optional] public Image? oImgPicture;
+
+    /// <summary>The picture of a purchase the table does not name.</summary>
+    public const string OFFER_PICTURE = "Shop/Offer";
 
     private PurchaseInfo? m_purchase;
 
@@ -57,6 +61,50 @@ public sealed class ConfirmPurchasePopupView : PopupView
         return map;
     }
 
+    private static readonly Dictionary<string, string> s_pictures = new(StringComparer.Ordinal)
+    {
+        ["nMoreInventorySpace"] = "Icons/Bag",
+        ["nRestoreFullLife"] = "Icons/Potion",
+        ["nAddOnceDiceForBattle"] = "Icons/Die6",
+        ["nCommon_Chest_Offer"] = "Shop/Chest0",
+        ["nRare_Chest_Offer"] = "Shop/Chest1",
+        ["nEpic_Chest_Offer"] = "Shop/Chest2",
+        ["nTavern_Offer"] = "Shop/Tavern",
+        ["nResetSkillPoints"] = "Icons/Star",
+        ["nInstantTraining"] = "Icons/Clock",
+        [PriceDef.CONVERT_GEMS_TO_COINS] = "Shop/Coins",
+        ["nMagicDice"] = "Shop/MagicDie",
+        ["nMoreInventoryStoneSpace"] = "Icons/Stone",
+        ["nCommon_Rock_Offer"] = "Shop/Rock0",
+        ["nRare_Rock_Offer"] = "Shop/Rock1",
+        ["nEpic_Rock_Offer"] = "Shop/Rock2",
+        ["nCreate_guild"] = "Icons/Banner",
+        ["nInstantExplorePlanet"] = "Icons/Planet",
+        ["nMoreInventoryEggSpace"] = "Icons/Egg",
+        ["nMoreInventoryMinionSpace"] = "Icons/Minion",
+        ["nMoreInventoryArmorSpace"] = "Icons/Armor",
+        ["nMoreInventoryOrnamentSpace"] = "Icons/Ornament",
+        ["nCommon_Anvil_Offer"] = "Shop/Anvil0",
+        ["nRare_Anvil_Offer"] = "Shop/Anvil1",
+        ["nEpic_Anvil_Offer"] = "Shop/Anvil2",
+    };
+
+    /// <summary>
+    /// The picture of what a purchase gives: the hero's own portrait for a hire in the tavern that names its hero, the shop's
+    /// picture of a pack, chest or box, the icon of what an action or more room is for, and the shop's offer otherwise.
+    /// </summary>
+    public static string PictureOf(PurchaseInfo purchase)
+    {
+        if (purchase.m_sId == CharaDescPopupView.PURCHASE_TYPE && purchase.m_target is string sHero
+            && WorldController.worldModel.collection.characterDefList.GetValueOrDefault(sHero) is { } heroDef)
+            return HeroPictures.Hero(heroDef);
+        if (s_pictures.TryGetValue(purchase.m_sId, out var sPicture)) return sPicture;
+        if (purchase.m_sId.StartsWith(ShopController.GEM_PACK_PREFIX, StringComparison.Ordinal)) return "Shop/Gems";
+        if (purchase.m_sId.StartsWith("nCoins_offer_", StringComparison.Ordinal)) return "Shop/Coins";
+        if (purchase.m_sId.StartsWith("nDicebox_0", StringComparison.Ordinal)) return "Shop/Dicebox";
+        return OFFER_PICTURE;
+    }
+
     /// <summary>The description's text id for a price id, and whether "%VALUE%" takes a quantity; none for a price it does not name.</summary>
     public static (string sTextId, bool bQuantity)? DescriptionOf(string sPriceId) =>
         s_texts.TryGetValue(sPriceId, out var entry)
@@ -74,6 +122,7 @@ public sealed class ConfirmPurchasePopupView : PopupView
     {
         base.Init(popupC, popupM);
         m_purchase = popupM.data as PurchaseInfo;
+        if (m_purchase is not null) HeroPictures.Set(oImgPicture, PictureOf(m_purchase), OFFER_PICTURE);
         if (m_purchase is null || ShopTexts.Price(m_purchase.m_sId) is not { } def)
         {
             oDescText?.SetText(string.Empty);
