@@ -62,6 +62,33 @@ public sealed class DiceThrowTests
 
     private const double ESTIMATE = BattleDiceController.ESTIMATE_RESULT_DELAY;
 
+    /// <summary>
+    /// A die's shadow lies on the felt under it, whether the die is held over the box or has come to rest, and is pulled towards
+    /// the eye by less than half a die, so that it is never drawn over the die that casts it.
+    /// </summary>
+    [Fact]
+    public void A_dies_shadow_lies_on_the_felt_under_it_held_or_at_rest()
+    {
+        using var world = new DiceWorld(3);
+        var diceC = Throw(world, 4, 4, new Vector3(0f, 0.543f, 0f));
+        var fGround = s_stage.Y + GC_QM.BATTLE_3D_DICEBOX_END_POS.Y + BattleDiceController.SHADOW_GROUND;
+        void AssertUnder()
+        {
+            world.Host.Step();
+            foreach (var die in diceC.dice3dListC)
+            {
+                var shadow = die.dice3dV!.blobShadow!;
+                var vDie = die.GetPosition();
+                Assert.Equal(new Vector3(vDie.X, fGround, vDie.Z), shadow.Node.Position);
+                Assert.InRange(shadow.projector!.Material!.GetFloat(Material.DEPTH_OFFSET), 0f, 0.05f);
+            }
+        }
+        AssertUnder();
+        Assert.All(diceC.dice3dListC, die => Assert.True(die.GetPosition().Y > fGround + 0.2f, "the dice are held over the felt"));
+        Read(world, diceC);
+        AssertUnder();
+    }
+
     [Fact]
     public void A_finger_at_the_edge_clamps_the_dice_into_the_markers_without_starting_any_inside_another()
     {

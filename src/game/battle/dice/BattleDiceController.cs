@@ -18,6 +18,9 @@ public sealed class BattleDiceController
     /// <summary>Distance between two dice of the starting rows and of the formation under the finger.</summary>
     public const float DICE_SPACING = 0.15f;
 
+    /// <summary>A die's shadow lies this high over the box's floor, on the felt.</summary>
+    public const float SHADOW_GROUND = 0.015f;
+
     /// <summary>After this many seconds every die still rolling is read as it lies.</summary>
     public const float ESTIMATE_RESULT_DELAY = 2f;
 
@@ -90,6 +93,7 @@ public sealed class BattleDiceController
             var nModel = i >= nDiceCountPlayer ? DICE_3D_ENEMY_ONLY : i >= nDiceCountEnemy ? DICE_3D_PLAYER_ONLY : nAssetholderIndex;
             var diceC = new Dice3DController();
             diceC.Init(nModel);
+            diceC.SetShadowGround(vInitPos.Y + GC_QM.BATTLE_3D_DICEBOX_END_POS.Y + SHADOW_GROUND);
             var vPos = GC_QM.BATTLE_3D_DICE_INIT_POS + vInitPos + new Vector3(-(i % 4) * DICE_SPACING, 0f, -(i / 4) * DICE_SPACING);
             var vRot = new Vector3(Rand.Range(0, 10) * 90, Rand.Range(0, 10) * 90, Rand.Range(0, 10) * 90);
             diceC.SetPositionAndRotation(vPos, vRot);

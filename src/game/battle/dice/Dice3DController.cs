@@ -46,6 +46,8 @@ public sealed class Dice3DController
         m_dice3dV.Init();
     }
 
+    public void SetShadowGround(float fHeight) => dice3dV?.SetShadowGround(fHeight);
+
     public void SetPositionAndRotation(Vector3 vPos, Vector3 vRot)
     {
         SetPosition(vPos);

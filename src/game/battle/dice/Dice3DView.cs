@@ -11,6 +11,12 @@ public sealed class Dice3DView : qnSceneComponent, ITemplateView
     /// <summary>The shadow's size: a die's edge.</summary>
     public const float SHADOW_SCALE = 0.1f;
 
+    /// <summary>
+    /// How far the shadow is pulled towards the eye: a die is a tenth of a figure, and a figure's pull would lay the shadow over
+    /// the die itself.
+    /// </summary>
+    public const float SHADOW_DEPTH_OFFSET = 0.005f;
+
     [NotCloned] private BlobShadow? m_blobShadow;
     [NotCloned] private readonly List<Routine> m_spinRoutines = [];
 
@@ -42,6 +48,13 @@ public sealed class Dice3DView : qnSceneComponent, ITemplateView
         }
         m_blobShadow.Node.Position = Node.Position;
         m_blobShadow.Init(Node, SHADOW_SCALE);
+        m_blobShadow.projector?.Material?.SetFloat(Material.DEPTH_OFFSET, SHADOW_DEPTH_OFFSET);
+    }
+
+    /// <summary>The shadow lies on the box's floor at that height, under the die wherever it is held or rolls.</summary>
+    public void SetShadowGround(float fHeight)
+    {
+        if (blobShadow is { } shadow) shadow.fGround = fHeight;
     }
 
     public void SetPosition(Vector3 vPos) => Node.Position = vPos;

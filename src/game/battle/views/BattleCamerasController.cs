@@ -24,8 +24,11 @@ public sealed class BattleCamerasController
     /// <summary>How high the dice camera rises while the box closes.</summary>
     public const float CLOSE_RISE = 2f;
 
-    /// <summary>The finger's place among the dice lies this far in front of the dice camera.</summary>
-    public const float FINGER_DISTANCE = 1f;
+    /// <summary>
+    /// The finger's place among the dice lies this far in front of the dice camera: from where it looks into the box, at the
+    /// height the dice are held at, about half a unit over the box's floor.
+    /// </summary>
+    public const float FINGER_DISTANCE = 1.3f;
 
     /// <summary>
     /// The portraits at the result, where they are larger than the battle's. Each camera stands before its fighter's face and

@@ -1,7 +1,8 @@
 namespace Rollmire.Game;
 
 /// <summary>
-/// The shadow under a hero model or a die: it follows the object it is given to the object's world position each frame. Its
+/// The shadow under a hero model or a die: it follows the object it is given to the object's world position each frame, or
+/// only across it at a ground height of its own (a die, whose position is its middle and which may be held in the air). Its
 /// projector, the engine's soft disc on its object or below, takes the scale as its size. Made from the asset array
 /// "Projector".
 /// </summary>
@@ -24,6 +25,9 @@ public sealed class BlobShadow : qnSceneComponent
         if (projector is { } disc) disc.Size = fScale;
     }
 
+    /// <summary>The height the shadow lies at under the object; none follows the object's own height, as a figure's feet.</summary>
+    public float? fGround { get; set; }
+
     public void SetActive(bool bActive)
     {
         if (Node.ActiveSelf != bActive) Node.SetActive(bActive);
@@ -33,6 +37,8 @@ public sealed class BlobShadow : qnSceneComponent
     protected override void OnLateFrame()
     {
         base.OnLateFrame();
-        if (m_oRoot.IsAlive()) Node.Position = m_oRoot.Position;
+        if (!m_oRoot.IsAlive()) return;
+        var vPos = m_oRoot.Position;
+        Node.Position = fGround is { } fY ? new Vector3(vPos.X, fY, vPos.Z) : vPos;
     }
 }

@@ -173,7 +173,7 @@ public static class GC_QM
     public static readonly Vector3 BATTLE_3D_DICE_INIT_POS = new(0.237f, 0.2f, 0.25f);
     public static readonly Vector3 CAM_DICEBOX_INIT_POSITION = new(0.88f, 3.66f, 0f);
     public static readonly Vector3 CAM_DICEBOX_INIT_ROTATION = new(77f, 267f, 44f);
-    public static readonly Vector3 CAM_DICEBOX_TARGET_POSITION = new(0f, 1.543f, 0f);
+    public static readonly Vector3 CAM_DICEBOX_TARGET_POSITION = new(0f, 1.85f, 0f);
     public static readonly Vector3 CAM_DICEBOX_TARGET_ROTATION = new(89f, 180f, 0f);
     /// <summary>
     /// The main battle view: on the intro's circle, 13 from the middle, a third of the way round from the player's side, so the
