@@ -54,6 +54,7 @@ public sealed class GuildJourneys : IAsyncLifetime
         Assert.Equal(QuestInventoryType.UnlockGuilds, questList.questInvType);
         Assert.True(questList.Node.ActiveInHierarchy);
         Assert.Equal(questBook.GetQuestList(QuestInventoryType.UnlockGuilds).Count, questList.rRootQuestList!.Node.Children.Count);
+        Assert.False(Page.oRootEmblem!.ActiveSelf);
         foreach (var questC in questBook.GetQuestList(QuestInventoryType.UnlockGuilds))
             while (!questC.QuestCompleted()) questC.IncrementProgression();
         Page.RefreshView();

@@ -130,6 +130,9 @@ public sealed class RewardAndQuickBattleTests : IDisposable
         Assert.Contains(" 4", popup.oTextMain!.text);
         Assert.False(popup.oButtonOK!.ActiveSelf);
         Assert.False(popup.oTextMore!.Node.ActiveSelf);
+        Assert.True(popup.oRootLocked!.ActiveSelf);
+        Assert.Equal("Level 3 / 4", popup.oTextLevel!.Value);
+        Assert.Equal(0.75f, popup.oImgLevelFill!.FillAmount, 3);
         Assert.Throws<UiDriverException>(() => m_table.Driver.Tap("OkButton"));
     }
 
@@ -144,6 +147,7 @@ public sealed class RewardAndQuickBattleTests : IDisposable
         var popup = m_table.Popups.GetTopPopup<QuickBattlePopupView>()!;
 
         Assert.EndsWith(QuickBattlePopupView.OddsText(heroC.charaM!.fightM!.fProbaVictory), popup.oTextMain!.text);
+        Assert.False(popup.oRootLocked!.ActiveSelf);
         m_table.Driver.Tap("OkButton");
         m_table.Host.Step(2);
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Rollmire.Game;
 using Rollmire.Services;
 
@@ -93,30 +94,49 @@ public static class CastleScreens
         MenuScreens.MainMenu(context).Node.SetActive(false);
         var root = new Node("Rooms") { Position = GC_QM.CASTLE_3D_VIEW_POS };
         int nCount = qnAssetHolder.SearchAssetArray(SceneryController.CASTLE_ROOM_ARRAY)?.Length ?? 0;
-        const int COLUMNS = 6;
+        // Four to a row on the tall screen, so that each piece reads at a useful size.
+        const int COLUMNS = 4;
+        int nRowsAbove = (nCount + COLUMNS - 1) / COLUMNS / 2;
         for (int i = 0; i < nCount; i++)
         {
             var piece = qnAssetHolder.InstantiateArrayAssetElement(SceneryController.CASTLE_ROOM_ARRAY, i);
             if (piece is null) continue;
             piece.SetParent(root, false);
-            piece.LocalPosition = new Vector3((i % COLUMNS - (COLUMNS - 1) / 2f) * 68f, 0, (3 - i / COLUMNS) * 74f);
+            piece.LocalPosition = new Vector3((i % COLUMNS - (COLUMNS - 1) / 2f) * 64f, 0, (nRowsAbove - i / COLUMNS) * 66f);
             if (piece.GetComponent<CastleItemView>() is { } roomV)
             {
                 roomV.ShowFromAfar();
                 roomV.oHidden?.SetActive(false);
             }
         }
-        // The rooms stand on the castle's bedrock, as on a floor, rather than in the void.
-        var bedrock = new Node("Bedrock", root) { LocalPosition = new Vector3(0, 0, -280), LocalScale = new Vector3(1.9f, 1f, 1.8f) };
+        // The rooms stand on the castle's bedrock, as on a floor, rather than in the void; a little lower than under a real
+        // floor, so that no stone or moss of it shows through the thin floors of the rooms seen from afar.
+        var bedrock = new Node("Bedrock", root) { LocalPosition = new Vector3(0, -4, -280), LocalScale = new Vector3(1.9f, 1f, 1.8f) };
         // The model is built when its node is first shown, so the path goes in first.
         bedrock.SetActive(false);
         bedrock.AddComponent<ModelView>().Path = "Models/CastleRoom/Bedrock";
         bedrock.SetActive(true);
         new SceneryController().Init(Vector3.Zero, (int)SceneryType.LIGHTS, true, false);
-        var eye = new Node("Eye") { Position = GC_QM.CASTLE_3D_VIEW_POS + new Vector3(0, 640, -300) };
-        eye.EulerAngles = new Vector3(66, 0, 0);
+        // Warm pools of torchlight down the rows, and the floor's cool moon over them.
+        for (int i = -1; i <= 1; i++)
+        {
+            var torch = new Node("Torch" + i.ToString(CultureInfo.InvariantCulture), root) { LocalPosition = new Vector3(0, 70, i * 240f) };
+            var light = torch.AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Color = new Color(1f, 0.72f, 0.42f, 1f);
+            light.Intensity = 1.3f;
+            light.Range = 230f;
+        }
+        var moon = new Node("Moon", root) { LocalPosition = new Vector3(40, 80, 60), EulerAngles = new Vector3(60, -30, 0) };
+        var moonLight = moon.AddComponent<Light>();
+        moonLight.Color = new Color(0.73f, 0.65f, 1f, 1f);
+        moonLight.Intensity = 0.35f;
+        var eye = new Node("Eye") { Position = GC_QM.CASTLE_3D_VIEW_POS + new Vector3(0, 640, -180) };
+        eye.EulerAngles = new Vector3(78, 0, 0);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 60;
+        // Everything lies 500 to 1000 away: a near plane close to that keeps the thin floors apart in depth.
+        camera.NearClip = 200;
         camera.FarClip = 1400;
         camera.FogStart = 1300;
         camera.FogEnd = 1400;

@@ -181,6 +181,7 @@ public static class TourScreens
         new("popup-hero-skills", c => PlayedScreens.Played(c, g => HeroScreens.LevelledHeroPopup(c, Game.PopupType.SKILLS, 3, Game.SkillType.MAX_LIFE, Game.SkillType.XTRA_DAMAGE))),
         new("popup-hero-choose-task", c => PlayedScreens.Played(c, g => HeroScreens.LevelledHeroPopup(c, Game.PopupType.CHOOSE_TASK, 5))),
         new("popup-level-up", c => PlayedScreens.Played(c, g => HeroScreens.Popup(c, Game.PopupType.LEVEL_UP, 0, 2))),
+        new("popup-level-up-gear", c => PlayedScreens.Played(c, g => HeroScreens.Popup(c, Game.PopupType.LEVEL_UP, 1, 3))),
         new("popup-hero-story", c => PlayedScreens.Played(c, g => HeroScreens.PlayerHeroPopup(c, Game.PopupType.HERO, Game.CharaDescPopupView.UseType.VIEW))),
         new("popup-hero-equip", c => HeroScreens.EquipPopup(c, Game.PopupType.HERO_EQUIP, Game.ChestType.RARE, 2, bWear: true)),
         new("popup-hero-forged", c => HeroScreens.EquipPopup(c, Game.PopupType.HERO, Game.ChestType.RARE, 2, bWear: true, nForgedTo: 9)),

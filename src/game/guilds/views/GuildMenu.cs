@@ -11,6 +11,7 @@ public sealed class GuildMenu : StagedSubMenu
     public UiRect? rRootGuildModes;
     public Node? oBtnUnlockGuild;
     public Node? oRootLocked;
+    [Optional] public Node? oRootEmblem;
 
     private QuestInventoryView? m_questInventoryV;
     private GuildJoinController? m_guildJoinC;
@@ -66,6 +67,8 @@ public sealed class GuildMenu : StagedSubMenu
         if (questInventoryV is null) m_questInventoryV = questC?.GetQuestInventoryView(rRootQuestList, QuestInventoryType.UnlockGuilds);
         bool bComplete = questC?.QuestsTypeCompleted(QuestInventoryType.UnlockGuilds) ?? true;
         oBtnUnlockGuild?.SetActive(bComplete);
+        // The banner fills the board only where no quest row stands over it.
+        oRootEmblem?.SetActive(!(questInventoryV?.rRootQuestList?.Node.Children.Any(row => row.ActiveSelf) ?? false));
         QuestInventoryView.KeepRoomForUnlockButton(rRootQuestList, bComplete);
         if (bComplete)
         {

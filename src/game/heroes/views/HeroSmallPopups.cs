@@ -40,7 +40,10 @@ public sealed class PlusXpPopupView : PopupView
     }
 }
 
-/// <summary>A new level of a hero or an item: its title by kind and the level reached.</summary>
+/// <summary>
+/// A new level of a hero or an item: its title by kind and the level reached; for a hero, the player's current one, what
+/// that level gives over the one before it, one row for each gain (life, skill points, attack dice, an armour part).
+/// </summary>
 public sealed class LevelUpPopupView : PopupView
 {
     public enum LevelUpType
@@ -53,8 +56,31 @@ public sealed class LevelUpPopupView : PopupView
         ARMOR = 5,
     }
 
+    /// <summary>The window's height with no gains to list: an item's level, or no hero to read them from.</summary>
+    public const float NO_GAINS_HEIGHT = 440f;
+
+    /// <summary>The window's height with all four rows of gains, as it is drawn.</summary>
+    public const float ALL_GAINS_HEIGHT = 720f;
+
+    /// <summary>The window's height for one row of gains less than the four it is drawn for.</summary>
+    public const float GAIN_ROW_HEIGHT = 76f;
+
     public Text? oTextLevelUp;
     public Text? oTextLevel;
+    [Optional] public UiRect? rRootGains;
+    [Optional] public Node? oRootGainLife;
+    [Optional] public Node? oRootGainSkills;
+    [Optional] public Node? oRootGainDice;
+    [Optional] public Node? oRootGainArmor;
+    [Optional] public Text? oTextGainLife;
+    [Optional] public Text? oTextGainSkills;
+    [Optional] public Text? oTextGainDice;
+
+    /// <summary>What a hero gains on reaching a level from the one below it.</summary>
+    public readonly record struct Gains(int nLife, int nSkillPoints, int nAttackDice, bool bArmorPart)
+    {
+        public int nRows => (nLife > 0 ? 1 : 0) + (nSkillPoints > 0 ? 1 : 0) + (nAttackDice > 0 ? 1 : 0) + (bArmorPart ? 1 : 0);
+    }
 
     public static string TitleTextId(int nKind) => (LevelUpType)nKind switch
     {
@@ -67,6 +93,21 @@ public sealed class LevelUpPopupView : PopupView
         _ => "",
     };
 
+    /// <summary>
+    /// The gains of reaching level <paramref name="nLevel"/>: the rise of the level rows' life and attack dice, the skill
+    /// points the row below grants when it is left, and the armour anchor it opens (anchor i opens at level i + 1). Level 0,
+    /// or one past the last row, gains nothing.
+    /// </summary>
+    public static Gains GainsAt(CharacterDef def, int nLevel)
+    {
+        var levels = def.m_levelArray;
+        if (nLevel <= 0 || nLevel >= levels.Length) return default;
+        var now = levels[nLevel];
+        var before = levels[nLevel - 1];
+        return new Gains(Math.Max(now.m_nMaxLife - before.m_nMaxLife, 0), Math.Max(before.m_nSkillPoints, 0),
+            Math.Max(now.m_nAttackDice - before.m_nAttackDice, 0), nLevel <= def.m_armorAnchorArray.Length);
+    }
+
     public override void Init(PopupController popupC, PopupModel popupM)
     {
         base.Init(popupC, popupM);
@@ -75,6 +116,24 @@ public sealed class LevelUpPopupView : PopupView
         var sTitle = TitleTextId(nKind);
         oTextLevelUp?.SetValue(sTitle.Length == 0 ? "" : qnLanguageManager.instance.GetString(sTitle));
         oTextLevel?.SetValue(nLevel.ToString(CultureInfo.InvariantCulture));
+        var heroM = (LevelUpType)nKind == LevelUpType.HERO ? WorldController.humanPlayerC?.GetCurrentCharacter()?.charaM : null;
+        ShowGains(heroM is null ? default : GainsAt(heroM.charaDef, nLevel));
+    }
+
+    private void ShowGains(Gains gains)
+    {
+        Show(oRootGainLife, oTextGainLife, gains.nLife);
+        Show(oRootGainSkills, oTextGainSkills, gains.nSkillPoints);
+        Show(oRootGainDice, oTextGainDice, gains.nAttackDice);
+        oRootGainArmor?.SetActive(gains.bArmorPart);
+        rRootGains?.Node.SetActive(gains.nRows > 0);
+        FitWindowHeight(gains.nRows == 0 ? NO_GAINS_HEIGHT : ALL_GAINS_HEIGHT - (4 - gains.nRows) * GAIN_ROW_HEIGHT);
+    }
+
+    private static void Show(Node? row, Text? value, int nGain)
+    {
+        row?.SetActive(nGain > 0);
+        value?.SetValue("+" + nGain.ToString(CultureInfo.InvariantCulture));
     }
 }
 
